@@ -1,0 +1,393 @@
+using HoofVolley.Platform.Animation;
+using HoofVolley.Platform.Audio;
+using HoofVolley.Platform.Devices;
+using HoofVolley.Platform.Diagnostics;
+using HoofVolley.Platform.Input;
+using HoofVolley.Platform.Mathematics;
+using HoofVolley.Platform.Physics;
+using HoofVolley.Platform.Rendering;
+using HoofVolley.Platform.SceneGraph;
+using HoofVolley.Platform.Scenes;
+using HoofVolley.Platform.Storage;
+using HoofVolley.Platform.Timing;
+using HoofVolley.Platform.UI;
+
+namespace HoofVolley.Platform;
+
+/// <summary>
+/// One instance of the runtime platform: time, input, scenes, physics, animation, audio, UI, the
+/// preference store, the device and the log. The game reaches it through <see cref="Current"/>;
+/// every test builds a fresh one. <see cref="RunFrame"/> is the one place where the frame order lives.
+/// </summary>
+public sealed class GamePlatform
+{
+    private static GamePlatform? _current;
+
+    private List<Component> _pendingStart = new();
+    private List<Component> _startWork = new();
+    private readonly List<Component?> _frame = new();
+    private readonly List<Component?> _late = new();
+    private int _frameHoles;
+    private int _lateHoles;
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<SceneObject> _destroyWork = new();
+    private readonly List<(double Due, SceneObject Target)> _timedDestroys = new();
+    private readonly bool _rethrow;
+
+    /// <summary>Creates a platform and makes it the current one.</summary>
+    public GamePlatform(PlatformOptions? options = null)
+    {
+        options ??= new PlatformOptions();
+        _rethrow = options.RethrowExceptions;
+        Log = new PlatformLog { EchoToStderr = options.EchoLog };
+        DataDirectory = options.DataDirectory;
+        if (DataDirectory != null) Log.OpenFile(Path.Combine(DataDirectory, "hoofvolley.log"));
+        Time = new GameTime();
+        Random = new SeededRandom(options.Seed);
+        Device = new Device(Log, options.Clock ?? new SystemClock(), options.UrlLauncher ?? new SystemUrlLauncher());
+        Store = new PreferenceStore(DataDirectory == null ? null : Path.Combine(DataDirectory, "preferences.json"), Log);
+        Input = new InputState();
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Animation = new AnimationSystem(this);
+        Audio = new AudioSystem();
+        UI = new UiSystem(this);
+        _current = this;
+    }
+
+    /// <summary>The platform the game runs on.</summary>
+    public static GamePlatform Current => _current ?? throw new InvalidOperationException("no platform has been created");
+
+    /// <summary>True when a platform exists.</summary>
+    public static bool HasCurrent => _current != null;
+
+    /// <summary>Folder of the store and log, or null.</summary>
+    public string? DataDirectory { get; }
+
+    /// <summary>Frame time, game time, frame counter, time scale, target frame rate.</summary>
+    public GameTime Time { get; }
+
+    /// <summary>Keys and touches of the current frame.</summary>
+    public InputState Input { get; }
+
+    /// <summary>Where input comes from; null gives an empty sample every frame.</summary>
+    public IInputSource? InputSource { get; set; }
+
+    /// <summary>The preference store.</summary>
+    public PreferenceStore Store { get; }
+
+    /// <summary>The platform log.</summary>
+    public PlatformLog Log { get; }
+
+    /// <summary>Application and device.</summary>
+    public Device Device { get; }
+
+    /// <summary>The seeded random source.</summary>
+    public SeededRandom Random { get; }
+
+    /// <summary>Scene loading and the current scene.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>Colliders, movers and contacts.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Animation controllers.</summary>
+    public AnimationSystem Animation { get; }
+
+    /// <summary>Master volume and the sound device.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>Canvases and UI events.</summary>
+    public UiSystem UI { get; }
+
+    /// <summary>Draws each frame; null when headless.</summary>
+    public IRenderer? Renderer { get; set; }
+
+    internal Scheduler Scheduler { get; }
+
+    /// <summary>Exceptions that escaped component code and were logged.</summary>
+    public int ExceptionCount { get; private set; }
+
+    /// <summary>Components currently visited by frame notices.</summary>
+    public int FrameReceiverCount => _frame.Count - _frameHoles;
+
+    /// <summary>Pending scheduled calls and routine waits (dead ones included until due).</summary>
+    public int ScheduledCount => Scheduler.Count;
+
+    /// <summary>
+    /// Runs one frame, <paramref name="unscaledDelta"/> seconds after the previous one, in the fixed
+    /// order documented on <see cref="Component"/>.
+    /// </summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        _current = this;
+        Time.Advance(unscaledDelta);
+
+        // 1. Input sampled; UI presses and clicks, then finished swipes, delivered.
+        Input.BeginFrame();
+        InputSource?.Sample(Input, this);
+        UI.ProcessInput(Input);
+        Input.DeliverGestures();
+
+        // 2. A load asked for in an earlier frame replaces the scene.
+        Scenes.ApplyPending();
+
+        // 3. First-frame notices.
+        RunFirstFrames();
+
+        // 4. Frame notices.
+        Dispatch(_frame, Notice.Frame);
+
+        // 5. Animation: states, events, poses.
+        Animation.Advance(Time.DeltaTime);
+
+        // 6. Physics: trigger entries and collisions.
+        Physics.Step();
+
+        // 7. Due scheduled calls and waiting routines.
+        Scheduler.RunDue();
+
+        // 8. Late frame notices.
+        Dispatch(_late, Notice.LateFrame);
+
+        // 9. Destructions requested during the frame.
+        ApplyDestructions();
+
+        Audio.Update();
+        Store.Tick(Time.UnscaledTime);
+
+        // 10. Render.
+        Renderer?.Render(this);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> seconds each (tests, headless runs).</summary>
+    public void Step(int frames, float delta = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) RunFrame(delta);
+    }
+
+    /// <summary>Runs frames of <paramref name="delta"/> until <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public void StepSeconds(float seconds, float delta = 1f / 60f) => Step((int)MathF.Round(seconds / delta), delta);
+
+    /// <summary>Orderly end: the store is saved and the log file closed.</summary>
+    public void Shutdown()
+    {
+        Store.Save();
+        Log.CloseFile();
+    }
+
+    // ---- component bookkeeping ---------------------------------------------------------
+
+    internal void RegisterComponent(Component c)
+    {
+        // Nothing to do until the component starts: frame lists take it after its first-frame notice.
+        _ = c;
+    }
+
+    internal void QueueFirstFrame(Component c)
+    {
+        if (c.StartQueued || c.Started) return;
+        c.StartQueued = true;
+        _pendingStart.Add(c);
+    }
+
+    private void RunFirstFrames()
+    {
+        // Components enabled during this phase wait for the next frame's phase.
+        (_startWork, _pendingStart) = (_pendingStart, _startWork);
+        for (int i = 0; i < _startWork.Count; i++)
+        {
+            Component c = _startWork[i];
+            c.StartQueued = false;
+            if (c.Destroyed || c.Started || !c.EnableNotified) continue;
+            c.Started = true;
+            ComponentTypeInfo info = ComponentTypeInfo.For(c.GetType());
+            if (info.HasFirstFrame) Notify(c, Notice.FirstFrame);
+            if (c.Destroyed) continue;
+            if (info.HasFrame) { c.FrameSlot = _frame.Count; _frame.Add(c); }
+            if (info.HasLateFrame) { c.LateSlot = _late.Count; _late.Add(c); }
+        }
+        _startWork.Clear();
+    }
+
+    private void Dispatch(List<Component?> list, Notice notice)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component? c = list[i];
+            if (c == null || !c.EnableNotified) continue;
+            Notify(c, notice);
+        }
+    }
+
+    internal void Notify(Component c, Notice notice)
+    {
+        try
+        {
+            switch (notice)
+            {
+                case Notice.Create: c.OnCreate(); break;
+                case Notice.Enable: c.OnEnable(); break;
+                case Notice.FirstFrame: c.OnFirstFrame(); break;
+                case Notice.Frame: c.OnFrame(); break;
+                case Notice.LateFrame: c.OnLateFrame(); break;
+                case Notice.Disable: c.OnDisable(); break;
+                case Notice.Destroy: c.OnDestroyed(); break;
+            }
+        }
+        catch (Exception e) when (!_rethrow)
+        {
+            ReportException(e, c, NoticeName(notice));
+        }
+    }
+
+    private static string NoticeName(Notice n) => n switch
+    {
+        Notice.Create => "OnCreate",
+        Notice.Enable => "OnEnable",
+        Notice.FirstFrame => "OnFirstFrame",
+        Notice.Frame => "OnFrame",
+        Notice.LateFrame => "OnLateFrame",
+        Notice.Disable => "OnDisable",
+        _ => "OnDestroyed",
+    };
+
+    /// <summary>Delivers a trigger entry to every enabled component of <paramref name="target"/>.</summary>
+    internal void DeliverTrigger(SceneObject target, Collider other)
+    {
+        List<Component> list = target.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Component c = list[i];
+            if (!c.EnableNotified || !ComponentTypeInfo.For(c.GetType()).HasTrigger) continue;
+            try { c.OnTriggerEntry(other); }
+            catch (Exception e) when (!_rethrow) { ReportException(e, c, "OnTriggerEntry"); }
+            if (target.IsDestroyed) return;
+        }
+    }
+
+    /// <summary>Delivers a collision to every enabled component of <paramref name="target"/>.</summary>
+    internal void DeliverCollision(SceneObject target, Collision collision)
+    {
+        List<Component> list = target.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            Component c = list[i];
+            if (!c.EnableNotified || !ComponentTypeInfo.For(c.GetType()).HasCollision) continue;
+            try { c.OnCollision(collision); }
+            catch (Exception e) when (!_rethrow) { ReportException(e, c, "OnCollision"); }
+        }
+    }
+
+    /// <summary>Logs an exception that escaped component code; the frame goes on.</summary>
+    internal void ReportException(Exception e, Component c, string where)
+    {
+        if (_rethrow) throw new InvalidOperationException("exception in " + c.GetType().Name + "." + where + " on " + c.SceneObject?.Name, e);
+        ExceptionCount++;
+        string at = e.StackTrace?.Split('\n').FirstOrDefault()?.Trim() ?? "";
+        Log.Error("exception in " + c.GetType().Name + "." + where + " on " + (c.SceneObject?.Name ?? "?") + ": "
+                  + e.GetType().Name + ": " + e.Message + " " + at);
+    }
+
+    // ---- destruction -------------------------------------------------------------------
+
+    internal void RequestDestroy(SceneObject target, float delay)
+    {
+        if (delay > 0f)
+        {
+            _timedDestroys.Add((Time.TimeAsDouble + delay, target));
+            return;
+        }
+        if (target.DestroyQueued) return;
+        target.DestroyQueued = true;
+        _destroyQueue.Add(target);
+    }
+
+    private void ApplyDestructions()
+    {
+        if (_timedDestroys.Count > 0)
+        {
+            double now = Time.TimeAsDouble;
+            for (int i = _timedDestroys.Count - 1; i >= 0; i--)
+            {
+                (double due, SceneObject target) = _timedDestroys[i];
+                if (target.IsDestroyed) { _timedDestroys.RemoveAt(i); continue; }
+                if (due > now) continue;
+                _timedDestroys.RemoveAt(i);
+                RequestDestroy(target, 0f);
+            }
+        }
+        // Destruction notices may ask for more destructions: keep going until none are left.
+        while (_destroyQueue.Count > 0)
+        {
+            _destroyWork.Clear();
+            _destroyWork.AddRange(_destroyQueue);
+            _destroyQueue.Clear();
+            for (int i = 0; i < _destroyWork.Count; i++) DestroyNow(_destroyWork[i]);
+        }
+        CompactFrameLists();
+    }
+
+    /// <summary>Destroys an object and its subtree at once: disable notices, then destruction notices, then removal.</summary>
+    internal void DestroyNow(SceneObject target)
+    {
+        if (target.IsDestroyed) return;
+        var subtree = new List<SceneObject>();
+        target.CollectSubtree(subtree);
+        foreach (SceneObject o in subtree)
+        {
+            foreach (Component c in o.ComponentList)
+            {
+                if (c.Destroyed || !c.EnableNotified) continue;
+                c.EnableNotified = false;
+                Notify(c, Notice.Disable);
+            }
+        }
+        foreach (SceneObject o in subtree)
+        {
+            foreach (Component c in o.ComponentList)
+            {
+                if (c.Destroyed) continue;
+                if (c.Created) Notify(c, Notice.Destroy);
+                c.Destroyed = true;
+                Unlist(c);
+            }
+        }
+        target.Transform.SetParent(null, keepWorld: true);
+        foreach (SceneObject o in subtree)
+        {
+            o.IsDestroyed = true;
+            o.Scene?.RemoveObject(o);
+        }
+    }
+
+    private void Unlist(Component c)
+    {
+        if (c.FrameSlot >= 0 && c.FrameSlot < _frame.Count && _frame[c.FrameSlot] == c) { _frame[c.FrameSlot] = null; _frameHoles++; }
+        if (c.LateSlot >= 0 && c.LateSlot < _late.Count && _late[c.LateSlot] == c) { _late[c.LateSlot] = null; _lateHoles++; }
+        c.FrameSlot = -1;
+        c.LateSlot = -1;
+    }
+
+    private void CompactFrameLists()
+    {
+        if (_frameHoles > 32 && _frameHoles > _frame.Count / 4) { Compact(_frame, frame: true); _frameHoles = 0; }
+        if (_lateHoles > 32 && _lateHoles > _late.Count / 4) { Compact(_late, frame: false); _lateHoles = 0; }
+    }
+
+    private static void Compact(List<Component?> list, bool frame)
+    {
+        int w = 0;
+        for (int r = 0; r < list.Count; r++)
+        {
+            Component? c = list[r];
+            if (c == null) continue;
+            list[w] = c;
+            if (frame) c.FrameSlot = w; else c.LateSlot = w;
+            w++;
+        }
+        list.RemoveRange(w, list.Count - w);
+    }
+}

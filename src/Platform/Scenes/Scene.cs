@@ -1,0 +1,210 @@
+using System.Numerics;
+using HoofVolley.Platform.Rendering;
+using HoofVolley.Platform.SceneGraph;
+
+namespace HoofVolley.Platform.Scenes;
+
+/// <summary>
+/// A loaded scene: its objects, a tag index and the environment lighting. Objects are created with
+/// Create; while a builder assembles the scene no notices run, and once it is done every
+/// component gets its creation and enable notices, object by object in creation order.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject?> _objects = new();
+    private readonly Dictionary<SceneObject, int> _slots = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, List<SceneObject>> _tags = new();
+    private int _holes;
+
+    internal Scene(string name, GamePlatform platform)
+    {
+        Name = name;
+        Platform = platform;
+    }
+
+    /// <summary>The scene's name ("Menu", "GamePlay"...).</summary>
+    public string Name { get; }
+
+    /// <summary>The platform the scene lives on.</summary>
+    public GamePlatform Platform { get; }
+
+    /// <summary>Sun, ambient light, fog and sky of the scene.</summary>
+    public SceneEnvironment Environment { get; } = new();
+
+    /// <summary>True while a builder or a clone is being assembled: notices wait until it is complete.</summary>
+    internal bool IsAssembling { get; set; }
+
+    /// <summary>Number of live objects in the scene.</summary>
+    public int ObjectCount => _slots.Count;
+
+    /// <summary>The live objects, in creation order.</summary>
+    public IEnumerable<SceneObject> Objects
+    {
+        get
+        {
+            for (int i = 0; i < _objects.Count; i++) if (_objects[i] is { } o) yield return o;
+        }
+    }
+
+    /// <summary>Top-level live objects, in creation order.</summary>
+    public List<SceneObject> RootObjects => Objects.Where(o => o.Parent == null).ToList();
+
+    /// <summary>Creates a top-level object in this scene.</summary>
+    public SceneObject Create(string name, string? tag = null)
+    {
+        var o = new SceneObject(name, this);
+        if (tag != null) o.Tag = tag;
+        AddObject(o, root: true);
+        return o;
+    }
+
+    /// <summary>Creates an object under <paramref name="parent"/> in this scene.</summary>
+    public SceneObject Create(string name, SceneObject parent, string? tag = null)
+    {
+        SceneObject o = parent.CreateChild(name);
+        if (tag != null) o.Tag = tag;
+        return o;
+    }
+
+    /// <summary>Runs <paramref name="build"/> with notices held back, then delivers them; how scene builders and fixtures assemble objects.</summary>
+    public void Assemble(Action<Scene> build)
+    {
+        bool outer = !IsAssembling;
+        IsAssembling = true;
+        int first = _objects.Count;
+        try
+        {
+            build(this);
+        }
+        finally
+        {
+            if (outer)
+            {
+                IsAssembling = false;
+                DeliverCreation(first);
+            }
+        }
+    }
+
+    internal SceneObject CreateDetachedLive(string name) => new(name, this);
+
+    internal void AddObject(SceneObject o, bool root)
+    {
+        if (_slots.ContainsKey(o)) return;
+        o.Scene = this;
+        _slots[o] = _objects.Count;
+        _objects.Add(o);
+        IndexTag(o, o.Tag);
+        foreach (Component c in o.ComponentList) Platform.RegisterComponent(c);
+        if (!IsAssembling)
+        {
+            o.RecomputeActiveSilently();
+            for (int i = 0; i < o.ComponentList.Count; i++) o.RefreshComponent(o.ComponentList[i]);
+        }
+    }
+
+    /// <summary>Moves an already live object in without notices (kept across loads).</summary>
+    internal void AddObjectKeepingState(SceneObject o)
+    {
+        o.Scene = this;
+        _slots[o] = _objects.Count;
+        _objects.Add(o);
+        IndexTag(o, o.Tag);
+    }
+
+    internal void RemoveObject(SceneObject o)
+    {
+        if (!_slots.Remove(o, out int slot)) return;
+        _objects[slot] = null;
+        _holes++;
+        Untag(o, o.Tag);
+        if (_holes > 64 && _holes > _objects.Count / 4) Compact();
+    }
+
+    private void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < _objects.Count; r++)
+        {
+            SceneObject? o = _objects[r];
+            if (o == null) continue;
+            _objects[w] = o;
+            _slots[o] = w;
+            w++;
+        }
+        _objects.RemoveRange(w, _objects.Count - w);
+        _holes = 0;
+    }
+
+    internal void IndexTag(SceneObject o, string tag)
+    {
+        if (!_slots.ContainsKey(o)) return;
+        if (!_tags.TryGetValue(tag, out List<SceneObject>? list)) _tags[tag] = list = new List<SceneObject>();
+        list.Add(o);
+    }
+
+    internal void Untag(SceneObject o, string tag)
+    {
+        if (_tags.TryGetValue(tag, out List<SceneObject>? list)) list.Remove(o);
+    }
+
+    internal SceneObject? FindWithTag(string tag)
+    {
+        if (!_tags.TryGetValue(tag, out List<SceneObject>? list)) return null;
+        for (int i = 0; i < list.Count; i++) if (list[i].ActiveInHierarchy && !list[i].IsDestroyed) return list[i];
+        return null;
+    }
+
+    internal void CollectWithTag(string tag, List<SceneObject> into)
+    {
+        if (!_tags.TryGetValue(tag, out List<SceneObject>? list)) return;
+        for (int i = 0; i < list.Count; i++) if (list[i].ActiveInHierarchy && !list[i].IsDestroyed) into.Add(list[i]);
+    }
+
+    /// <summary>Clones <paramref name="template"/> with its subtree into this scene; every component is registered before any creation notice runs.</summary>
+    internal SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        if (template.IsDestroyed) throw new InvalidOperationException("cannot clone destroyed " + template.Name);
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var created = new List<SceneObject>();
+        SceneObject root = template.CloneTree(this, map, created);
+        SceneObject.RemapReferences(created, map);
+        if (parent != null)
+        {
+            root.Transform.SetParent(parent, keepWorld: false);
+            root.Transform.LocalPosition = position;
+            root.Transform.LocalRotation = rotation;
+        }
+        else
+        {
+            root.Transform.LocalPosition = position;
+            root.Transform.LocalRotation = rotation;
+        }
+        bool outer = !IsAssembling;
+        IsAssembling = true;
+        int first = _objects.Count;
+        foreach (SceneObject o in created) AddObject(o, o == root && parent == null);
+        if (outer)
+        {
+            IsAssembling = false;
+            DeliverCreation(first);
+        }
+        return root;
+    }
+
+    private void DeliverCreation(int firstSlot)
+    {
+        // Hierarchy flags first, so every notice sees the final active state.
+        for (int i = firstSlot; i < _objects.Count; i++) _objects[i]?.RecomputeActiveSilently();
+        for (int i = firstSlot; i < _objects.Count; i++)
+        {
+            SceneObject? o = _objects[i];
+            if (o == null || o.IsDestroyed) continue;
+            List<Component> list = o.ComponentList;
+            for (int c = 0; c < list.Count; c++) o.RefreshComponent(list[c]);
+        }
+    }
+
+    /// <inheritdoc />
+    public override string ToString() => "scene " + Name;
+}
