@@ -21,6 +21,8 @@ namespace HoofVolley.Platform;
 /// </summary>
 public sealed class GamePlatform
 {
+    // Per thread, so tests that each build a platform can run side by side; the game uses one thread.
+    [ThreadStatic]
     private static GamePlatform? _current;
 
     private List<Component> _pendingStart = new();

@@ -1,0 +1,17 @@
+namespace HoofVolley.Game;
+
+/// <summary>Registers the game's scenes with the platform.</summary>
+public static class GameScenes
+{
+    /// <summary>Name of the menu scene.</summary>
+    public const string Menu = "Menu";
+
+    /// <summary>Name of the run scene.</summary>
+    public const string GamePlay = "GamePlay";
+
+    /// <summary>Registers every scene builder of the game.</summary>
+    public static void RegisterAll(SceneManager scenes)
+    {
+        _ = scenes;
+    }
+}

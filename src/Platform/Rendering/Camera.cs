@@ -1,0 +1,28 @@
+using HoofVolley.Platform.SceneGraph;
+
+namespace HoofVolley.Platform.Rendering;
+
+/// <summary>A view of the scene from its object's placement, looking along its forward (+z) axis.</summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>Near clipping plane.</summary>
+    public float Near { get; set; } = 0.3f;
+
+    /// <summary>Far clipping plane.</summary>
+    public float Far { get; set; } = 1000f;
+
+    /// <summary>Clear colour when the sky gradient is off.</summary>
+    public Color ClearColor { get; set; } = new(0.75f, 0.83f, 0.9f);
+
+    /// <summary>Draw the scene's sky gradient behind everything instead of the clear colour.</summary>
+    public bool SkyGradient { get; set; } = true;
+
+    /// <summary>Cameras are drawn in increasing depth; a later camera draws over an earlier one.</summary>
+    public int Depth { get; set; }
+
+    /// <summary>Part of the window drawn into, in 0..1 of width and height from the bottom left (x, y, w, h).</summary>
+    public System.Numerics.Vector4 Viewport { get; set; } = new(0f, 0f, 1f, 1f);
+}

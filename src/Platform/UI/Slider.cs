@@ -1,0 +1,22 @@
+using HoofVolley.Platform.Rendering;
+
+namespace HoofVolley.Platform.UI;
+
+/// <summary>A stat bar: a value in a range, drawn as a filled track. Values outside the range are kept but drawn clamped.</summary>
+public sealed class Slider : UIElement
+{
+    /// <summary>Lower end of the range.</summary>
+    public float MinValue { get; set; }
+
+    /// <summary>Upper end of the range.</summary>
+    public float MaxValue { get; set; } = 1f;
+
+    /// <summary>The value as set.</summary>
+    public float Value { get; set; }
+
+    /// <summary>Fraction of the track drawn filled, 0..1.</summary>
+    public float NormalizedValue => MaxValue <= MinValue ? 0f : Math.Clamp((Value - MinValue) / (MaxValue - MinValue), 0f, 1f);
+
+    /// <summary>Colour of the filled part.</summary>
+    public Color FillColor { get; set; } = new(0.95f, 0.7f, 0.2f);
+}
