@@ -9,5 +9,10 @@ public static class ClassWideState
     /// <summary>Resets every class-wide field of the game to its value at launch.</summary>
     public static void ResetAll()
     {
+        Run.death.bound = false;
+        Run.death.boostt = false;
+        Run.death.fillamount = 0f;
+        Run.death.coinboost = false;
+        Run.coinrotate.magnet = false;
     }
 }
