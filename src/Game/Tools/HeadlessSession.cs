@@ -24,7 +24,7 @@ public sealed class HeadlessSession : IDisposable
         Directory.CreateDirectory(DataDirectory);
         ClassWideState.ResetAll();
         Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
-        Platform = new GamePlatform(new PlatformOptions { DataDirectory = DataDirectory, Seed = seed, Clock = Clock });
+        Platform = new GamePlatform(new PlatformOptions { DataDirectory = DataDirectory, Seed = seed, Clock = Clock, UrlLauncher = Links });
         GameScenes.RegisterAll(Platform.Scenes);
         Platform.InputSource = input;
     }
@@ -37,6 +37,9 @@ public sealed class HeadlessSession : IDisposable
 
     /// <summary>The local clock, moved along with the frames so daily timers behave as in play.</summary>
     public ManualClock Clock { get; }
+
+    /// <summary>Links the game asked to open; no browser is started.</summary>
+    public RecordingUrlLauncher Links { get; } = new();
 
     /// <summary>Loads a scene at once.</summary>
     public void Load(string scene) => Platform.Scenes.LoadNow(scene);

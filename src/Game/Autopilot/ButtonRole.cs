@@ -1,0 +1,22 @@
+namespace HoofVolley.Game.Autopilot;
+
+/// <summary>What a button on screen does, as far as the autopilot cares.</summary>
+public enum ButtonRole
+{
+    /// <summary>Something else.</summary>
+    Other,
+    /// <summary>The menu's start button.</summary>
+    Start,
+    /// <summary>Revive for a gem on the death panel.</summary>
+    ReviveGem,
+    /// <summary>Revive at no cost on the death panel.</summary>
+    ReviveFree,
+    /// <summary>Give up on the death panel.</summary>
+    GiveUp,
+    /// <summary>Restart on the end panel.</summary>
+    Restart,
+    /// <summary>Back to the menu on the end panel.</summary>
+    MainMenu,
+    /// <summary>Closes a pop-up that covers the menu.</summary>
+    Close,
+}

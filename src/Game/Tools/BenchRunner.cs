@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using HoofVolley.Game.Autopilot;
+
+namespace HoofVolley.Game.Tools;
+
+/// <summary>
+/// Runs a scene headless for a number of frames, by default the run scene played by the autopilot,
+/// timing each frame's logic and counting its allocations.
+/// </summary>
+public sealed class BenchRunner
+{
+    /// <summary>Scene to run.</summary>
+    public string Scene { get; init; } = GameScenes.GamePlay;
+
+    /// <summary>Frames to run.</summary>
+    public int Frames { get; init; } = BenchReport.FramesPerMinute;
+
+    /// <summary>Seed of the platform and the autopilot.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Whether the autopilot plays; otherwise nobody touches anything.</summary>
+    public bool Autoplay { get; init; } = true;
+
+    /// <summary>The autopilot's settings.</summary>
+    public AutopilotOptions Autopilot { get; init; } = new();
+
+    /// <summary>The autopilot of the last run, for its counts.</summary>
+    public AutopilotInputSource? LastPilot { get; private set; }
+
+    /// <summary>Runs the benchmark and returns its report.</summary>
+    public BenchReport Run()
+    {
+        using var session = new HeadlessSession(Seed);
+        GamePlatform p = session.Platform;
+        LastPilot = Autoplay ? new AutopilotInputSource(Seed, Autopilot) : null;
+        p.InputSource = LastPilot;
+        var rec = new FrameRecorder(Frames);
+        int loads = 0;
+        p.Scenes.SceneLoaded += _ => loads++;
+        session.Load(Scene);
+        SceneCensus start = SceneCensus.Take(p);
+        GC.Collect();
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < Frames; i++)
+        {
+            rec.BeginFrame();
+            session.StepFrame();
+            rec.EndFrame();
+        }
+        double wall = watch.Elapsed.TotalSeconds;
+        SceneCensus end = SceneCensus.Take(p);
+        return BenchReport.From(rec, Scene, windowed: false, wall, p.Time.UnscaledTime, start, end, loads, p.ExceptionCount, p.Log.ErrorCount);
+    }
+}
