@@ -19,5 +19,6 @@ public static class ClassWideState
         death.boostt = false;
         death.fillamount = 0f;
         death.coinboost = false;
+        coinrotate.magnet = false;
     }
 }
