@@ -9,5 +9,6 @@ public static class ClassWideState
     /// <summary>Resets every class-wide field of the game to its value at launch.</summary>
     public static void ResetAll()
     {
+        Menus.ArcherSelection.Instance = null;
     }
 }
