@@ -70,7 +70,8 @@ public sealed class ArcherSelection : Component
         else
         {
             NotEnoughCoins?.SetActive(true);
-            Store.SetInt(key, 0);
+            // A failed purchase marks the colour locked, but never takes back one already owned.
+            if (Store.GetInt(key) != 1) Store.SetInt(key, 0);
         }
     }
 
