@@ -1,19 +1,9 @@
 namespace HoofVolley.Game.Autopilot;
 
-/// <summary>The colliders of the live scenes whose bounds overlap a box.</summary>
+/// <summary>The colliders whose shapes overlap a box, through the physics broad phase.</summary>
 internal static class ColliderQuery
 {
-    /// <summary>Adds the enabled colliders of active objects overlapping <paramref name="area"/> to <paramref name="into"/>.</summary>
-    public static void Overlapping(GamePlatform platform, BoundingBox area, List<Collider> into)
-    {
-        foreach (SceneObject o in platform.Scenes.ActiveScene.Objects)
-        {
-            if (!o.ActiveInHierarchy) continue;
-            IReadOnlyList<Component> list = o.Components;
-            for (int i = 0; i < list.Count; i++)
-            {
-                if (list[i] is Collider c && c.IsActiveAndEnabled && c.WorldBounds.Intersects(area)) into.Add(c);
-            }
-        }
-    }
+    /// <summary>Fills <paramref name="into"/> with the enabled colliders of active objects overlapping <paramref name="area"/>.</summary>
+    public static void Overlapping(GamePlatform platform, BoundingBox area, List<Collider> into) =>
+        platform.Physics.OverlapBox(area.Center, area.Size * 0.5f, into, includeTriggers: true);
 }
