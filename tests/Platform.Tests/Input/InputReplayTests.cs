@@ -96,8 +96,29 @@ public class InputReplayTests
         string[] lines = text.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(new[]
         {
-            InputRecorder.Header, "0 resize 1280 720", "2 key Left", "3 keyup Left", "5 down 0 640 360", "6 up 0 640 360",
+            InputRecorder.Header, "0 resize 1280 720", "0 dt 0.016666668", "2 key Left", "3 keyup Left", "5 down 0 640 360", "6 up 0 640 360",
         }, lines);
+    }
+
+    [Fact]
+    public void Changing_frame_times_are_recorded_and_offered_to_the_host_frame_by_frame()
+    {
+        var text = new StringWriter();
+        var (f, _, _) = Session(new InputRecorder(new ScriptedInputSource(), text));
+        float[] deltas = { 0.016f, 0.016f, 0.033f, 0.020f, 0.020f };
+        foreach (float d in deltas) f.Platform.RunFrame(d);
+
+        var replay = ReplayInputSource.FromText(text.ToString());
+        var (g, _, _) = Session(replay);
+        var replayed = new List<float>();
+        for (int i = 0; i < deltas.Length; i++)
+        {
+            float dt = replay.NextFrameDelta ?? -1f;
+            replayed.Add(dt);
+            g.Platform.RunFrame(dt);
+        }
+        Assert.Equal(deltas, replayed);
+        Assert.Equal(f.Platform.Time.UnscaledTime, g.Platform.Time.UnscaledTime);
     }
 
     [Fact]
