@@ -29,7 +29,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly Texture2D _white;
     private readonly Texture2D _blob;
     private readonly GpuMesh _shadowQuad;
-    private readonly PMaterial _shadowMaterial = new("blob shadow", new PColor(0f, 0f, 0f, 0.45f)) { Unlit = true, Transparent = true };
+    private readonly PMaterial _shadowMaterial = new("blob shadow", new PColor(0f, 0f, 0f, 0.55f)) { Unlit = true, Transparent = true };
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<Matrix4x4> _shadows = new();
@@ -199,7 +199,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (height > ShadowMaxHeight) return;
         Vector3 size = box.Size;
         // Shrinks as the caster rises, so a jump reads from the ground.
-        float radius = MathF.Max(size.X, size.Z) * 0.55f * (1f - 0.5f * height / ShadowMaxHeight);
+        float radius = MathF.Max(size.X, size.Z) * 0.7f * (1f - 0.5f * height / ShadowMaxHeight);
         _shadows.Add(Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f) * Matrix4x4.CreateTranslation(c.X, ground + ShadowLift, c.Z));
     }
 

@@ -46,11 +46,18 @@ public static class RaylibWindow
         if (options.Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
 
         using var renderer = new RaylibRenderer(log);
-        using var audio = new RaylibAudio(platform, log, options.Mute);
+        using var audio = new RaylibAudio(log, options.Mute);
+        audio.Install(platform);
         platform.Renderer = renderer;
         platform.InputSource ??= new RaylibInput();
         var appState = new AppStateWatch(platform);
+        platform.Device.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         log.Info("window " + Raylib_cs.Raylib.GetScreenWidth() + "x" + Raylib_cs.Raylib.GetScreenHeight() + " opened");
+        if (options.StartScene != null)
+        {
+            log.Info("starting scene " + options.StartScene);
+            platform.Scenes.LoadNow(options.StartScene);
+        }
 
         var clock = Stopwatch.StartNew();
         double previous = clock.Elapsed.TotalSeconds;

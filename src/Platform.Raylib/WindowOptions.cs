@@ -6,6 +6,9 @@ public sealed class WindowOptions
     /// <summary>Window title.</summary>
     public string Title { get; init; } = "HoofVolley";
 
+    /// <summary>Scene loaded once the window, renderer and sound device are in place, or null to keep the current one.</summary>
+    public string? StartScene { get; init; }
+
     /// <summary>Initial client width in pixels.</summary>
     public int Width { get; init; } = 1280;
 

@@ -39,9 +39,15 @@ public static class FixtureScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;
 
+        scene.Environment.FogStart = 25f;
+        scene.Environment.FogEnd = 110f;
+        scene.Environment.AmbientSky = new Color(0.42f, 0.48f, 0.6f);
+        scene.Environment.AmbientGround = new Color(0.28f, 0.3f, 0.2f);
+        scene.Environment.SunColor = new Color(0.95f, 0.85f, 0.7f);
+
         var ground = scene.Create("Meadow");
         var groundRenderer = ground.AddComponent<MeshRenderer>();
-        groundRenderer.Mesh = FixtureMeshes.Ground("meadow", 60f);
+        groundRenderer.Mesh = FixtureMeshes.Ground("meadow", 300f);
         groundRenderer.Material = new Material("grass", new Color(0.42f, 0.68f, 0.3f));
 
         var box = scene.Create("Box");
@@ -66,10 +72,11 @@ public static class FixtureScene
         {
             var coin = scene.Create("Coin " + i, "coin");
             coin.Transform.Position = new Vector3(-2.4f + (i % 3) * 0.6f, 0.4f, 1.5f + (i / 3) * 1.4f);
+            coin.Transform.Rotation = MathEx.Euler(0f, i * 25f, 0f);
             var r = coin.AddComponent<MeshRenderer>();
             r.Mesh = coinMesh;
             r.Material = gold;
-            coin.AddComponent<Spinner>().DegreesPerSecond = 120f;
+            coin.AddComponent<Spinner>().DegreesPerSecond = 90f;
         }
 
         var canvasObject = scene.Create("Canvas");

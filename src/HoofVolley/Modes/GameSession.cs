@@ -5,16 +5,16 @@ using HoofVolley.Platform.Input;
 
 namespace HoofVolley.Modes;
 
-/// <summary>A platform set up from the command line: store folder, seed, scenes registered, start scene loaded.</summary>
+/// <summary>A platform set up from the command line: store folder, seed, scenes registered, input source chosen.</summary>
 internal sealed class GameSession : IDisposable
 {
-    private IDisposable? _recorder;
+    private InputRecorder? _recorder;
 
     private GameSession(GamePlatform platform) => Platform = platform;
 
     public GamePlatform Platform { get; }
 
-    /// <summary>Builds the platform and loads the start scene; null (after an error line) when the scene is unknown or a file cannot be opened.</summary>
+    /// <summary>Builds the platform with every scene registered (the start scene is loaded by the mode, once its devices are in place); null (after an error line) when the scene is unknown or a file cannot be opened.</summary>
     public static GameSession? Start(LaunchOptions options, IInputSource? devices)
     {
         var platform = new GamePlatform(new PlatformOptions
@@ -36,8 +36,8 @@ internal sealed class GameSession : IDisposable
         try
         {
             IInputSource? input = devices;
-            //REPLAY
-            session._recorder = null;
+            if (options.Replay != null) input = ReplayInputSource.FromFile(options.Replay, platform.Log);
+            if (options.Record != null) input = session._recorder = InputRecorder.ToFile(options.Record, input);
             platform.InputSource = input;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -46,8 +46,6 @@ internal sealed class GameSession : IDisposable
             platform.Shutdown();
             return null;
         }
-        platform.Log.Info("starting scene " + options.Scene);
-        platform.Scenes.LoadNow(options.Scene);
         return session;
     }
 

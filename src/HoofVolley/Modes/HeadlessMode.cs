@@ -15,6 +15,7 @@ internal sealed class HeadlessMode : IRunMode
         using GameSession? session = GameSession.Start(options, devices: null);
         if (session == null) return CommandLine.UsageError;
         var platform = session.Platform;
+        platform.Scenes.LoadNow(options.Scene);
         var clock = Stopwatch.StartNew();
         long frames = 0;
         try

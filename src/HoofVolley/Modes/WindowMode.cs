@@ -11,6 +11,7 @@ internal sealed class WindowMode : IRunMode
         if (session == null) return CommandLine.UsageError;
         FrameStats stats = RaylibWindow.Run(session.Platform, new WindowOptions
         {
+            StartScene = options.Scene,
             Width = options.Width,
             Height = options.Height,
             MaxFrames = options.Frames ?? 0,
