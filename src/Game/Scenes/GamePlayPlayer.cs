@@ -1,0 +1,150 @@
+using HoofVolley.Game.Content;
+using HoofVolley.Game.Player;
+
+namespace HoofVolley.Game.Scenes;
+
+/// <summary>The player's parts that the run's components are wired to.</summary>
+public sealed class PlayerParts
+{
+    public SceneObject Root = null!;
+    public CharacterMover Mover = null!;
+    public SoundSource Running = null!;
+    public SoundSource Effects = null!;
+    public horsecontroller Runner = null!;
+    public SceneObject HorseSaddle = null!;
+    public Animator Horse = null!;
+    public SceneObject Rider = null!;
+    public Animator Man = null!;
+    public SceneObject Contact = null!;
+    public SceneObject RunCamera = null!;
+    public camerashake Shake = null!;
+    public SceneObject DeathCamera = null!;
+    public SceneObject MenuCamera = null!;
+    public SceneObject ShieldEffect = null!;
+    public SceneObject BoostEffect = null!;
+    public SceneObject CoinPickPoint = null!;
+}
+
+/// <summary>
+/// Builds the player: the horse with the mounted archer, its character mover, sound sources and
+/// animators, the runner controller (authored disabled: the run manager enables it), the contact
+/// collider on its own layer, and the run, death and menu cameras.
+/// </summary>
+public static class GamePlayPlayer
+{
+    /// <summary>Height of the run camera above the horse's feet.</summary>
+    public const float RunCameraHeight = 4.6f;
+
+    /// <summary>Distance of the run camera behind the horse.</summary>
+    public const float RunCameraBack = 9f;
+
+    /// <summary>Builds the player at <paramref name="position"/>.</summary>
+    public static PlayerParts Build(Scene scene, Vector3 position)
+    {
+        var p = new PlayerParts();
+        p.Root = scene.Create("Player", GameTags.Player);
+        p.Root.Layer = GameLayers.Player;
+        p.Root.Transform.Position = position;
+
+        p.Mover = p.Root.AddComponent<CharacterMover>();
+        p.Mover.Center = new Vector3(0f, 1f, 0f);
+        p.Mover.Radius = 0.6f;
+        p.Mover.Height = 2f;
+
+        p.Running = p.Root.AddComponent<SoundSource>();
+        p.Running.Loop = true;
+        p.Running.PlayOnEnable = true;
+        p.Running.Volume = 0.6f;
+
+        p.Effects = p.Root.AddComponent<SoundSource>();
+
+        p.Runner = p.Root.AddComponent<horsecontroller>();
+        p.Runner.Enabled = false;
+
+        p.HorseSaddle = scene.Create("HorseSaddle", p.Root);
+        GamePlayArt.Show(p.HorseSaddle, PlaceholderHorse(), shadow: true);
+        p.Horse = p.HorseSaddle.AddComponent<Animator>();
+
+        // Named for the runner's `man`: the rider figure, detached at the end of a run.
+        p.Rider = scene.Create("man", p.HorseSaddle);
+        p.Rider.Transform.LocalPosition = new Vector3(0f, 1.55f, -0.1f);
+        GamePlayArt.Show(p.Rider, PlaceholderRider());
+        p.Man = p.Rider.AddComponent<Animator>();
+
+        p.Contact = scene.Create("PlayerContact", p.Root);
+        p.Contact.Layer = GameLayers.PlayerContact;
+        BoxCollider body = p.Contact.AddComponent<BoxCollider>();
+        body.Center = new Vector3(0f, 1.2f, 0.3f);
+        body.Size = new Vector3(1.2f, 1.8f, 2.6f);
+
+        p.ShieldEffect = Effect(scene, p.Root, "ShieldEffect", Palette.Shield, 2.2f);
+        p.BoostEffect = Effect(scene, p.Root, "BoostEffect", Palette.Boost, 1.8f);
+        p.CoinPickPoint = scene.Create("CoinPickPoint", p.Root);
+        p.CoinPickPoint.Transform.LocalPosition = new Vector3(0f, 1.6f, 1.4f);
+
+        p.RunCamera = scene.Create("RunCamera", p.Root);
+        p.RunCamera.Transform.LocalPosition = new Vector3(0f, RunCameraHeight, -RunCameraBack);
+        p.RunCamera.Transform.LocalRotation = MathEx.Euler(15f, 0f, 0f);
+        Camera run = p.RunCamera.AddComponent<Camera>();
+        run.Far = RoadGeometry.CameraFar;
+        run.FieldOfView = 60f;
+        p.Shake = p.RunCamera.AddComponent<camerashake>();
+        p.Shake.cam = p.RunCamera.Transform;
+        p.Shake.Enabled = false;
+        // The run manager shows it on the first frame.
+        p.RunCamera.SetActive(false);
+
+        p.DeathCamera = scene.Create("DeathCamera", p.Root);
+        p.DeathCamera.Transform.LocalPosition = new Vector3(6.5f, 3.2f, 9f);
+        p.DeathCamera.Transform.LocalRotation = MathEx.LookRotation(new Vector3(1f, 0.3f, 3.5f) - new Vector3(6.5f, 3.2f, 9f));
+        Camera dc = p.DeathCamera.AddComponent<Camera>();
+        dc.Far = RoadGeometry.CameraFar;
+        p.DeathCamera.SetActive(false);
+
+        p.MenuCamera = scene.Create("MenuCamera");
+        p.MenuCamera.Transform.Position = position + new Vector3(5f, 2.6f, 8f);
+        p.MenuCamera.Transform.Rotation = MathEx.LookRotation(new Vector3(0f, 1.3f, 0f) - new Vector3(5f, 2.6f, 8f));
+        Camera mc = p.MenuCamera.AddComponent<Camera>();
+        mc.Far = RoadGeometry.CameraFar;
+        return p;
+    }
+
+    private static SceneObject Effect(Scene scene, SceneObject parent, string name, Color color, float radius)
+    {
+        SceneObject o = scene.Create(name, parent);
+        o.Transform.LocalPosition = new Vector3(0f, 1.3f, 0.2f);
+        var b = new MeshBuilder();
+        b.Ring(radius, 0.08f, 20, 4, color, MeshBuilder.At(Vector3.Zero, 90f, 0f, 0f));
+        b.Ring(radius * 0.8f, 0.06f, 20, 4, color, MeshBuilder.At(new Vector3(0f, 0.6f, 0f), 90f, 0f, 0f));
+        var m = new Material(name, Color.White) { Emission = color, Transparent = true };
+        GamePlayArt.Show(o, b.ToMesh(name), m);
+        o.SetActive(false);
+        return o;
+    }
+
+    // Simple stand-ins until the content models of horse and rider are wired in.
+    private static Mesh PlaceholderHorse()
+    {
+        var b = new MeshBuilder();
+        b.Box(new Vector3(0f, 1.35f, 0f), new Vector3(0.9f, 0.9f, 2.2f), Palette.Wood);
+        b.Box(new Vector3(0f, 2.0f, 1.15f), new Vector3(0.45f, 1.0f, 0.5f), Palette.Wood);
+        b.Box(new Vector3(0f, 2.35f, 1.55f), new Vector3(0.4f, 0.4f, 0.8f), Palette.WoodDark);
+        for (int i = 0; i < 4; i++)
+        {
+            float x = i % 2 == 0 ? -0.3f : 0.3f, z = i < 2 ? 0.8f : -0.8f;
+            b.Box(new Vector3(x, 0.5f, z), new Vector3(0.22f, 1.0f, 0.22f), Palette.WoodDark);
+        }
+        b.Box(new Vector3(0f, 1.85f, -0.1f), new Vector3(0.95f, 0.12f, 0.8f), Palette.Leather);
+        return b.ToMesh("HorsePlaceholder");
+    }
+
+    private static Mesh PlaceholderRider()
+    {
+        var b = new MeshBuilder();
+        b.Box(new Vector3(0f, 0.75f, 0f), new Vector3(0.55f, 0.8f, 0.35f), Palette.ClothGreen);
+        b.Sphere(0.22f, Palette.Skin, MeshBuilder.At(0f, 1.35f, 0f));
+        b.Box(new Vector3(-0.35f, 0.2f, 0.1f), new Vector3(0.18f, 0.5f, 0.5f), Palette.Leather);
+        b.Box(new Vector3(0.35f, 0.2f, 0.1f), new Vector3(0.18f, 0.5f, 0.5f), Palette.Leather);
+        return b.ToMesh("RiderPlaceholder");
+    }
+}
