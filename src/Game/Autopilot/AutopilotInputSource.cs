@@ -63,12 +63,10 @@ public sealed class AutopilotInputSource : IInputSource
     private void MenuStep(GamePlatform platform, double now)
     {
         if (!_options.StartFromMenu) return;
-        Button? close = _buttons.Pressable(ButtonRole.Close);
-        Button? start = _buttons.Pressable(ButtonRole.Start);
         if (_panelSince < 0) _panelSince = now;
         if (now - _panelSince < _options.PanelDelaySeconds || now < _nextPanelPress || _timeline.PointerBusy) return;
-        // A pop-up over the menu (daily reward, promotion) is closed before the start button is pressed.
-        Button? target = close ?? start;
+        // The road choice first; a pop-up over the menu (daily reward, a question) is closed before start is pressed.
+        Button? target = _buttons.Pressable(ButtonRole.ChooseRoad) ?? _buttons.Pressable(ButtonRole.Close) ?? _buttons.Pressable(ButtonRole.Start);
         if (target == null) return;
         if (Press(platform, target)) _nextPanelPress = now + 1.0;
     }

@@ -36,7 +36,9 @@ public sealed class SceneButtons
         if (n.Contains("restart") || n.Contains("retry") || n.Contains("playagain")) return ButtonRole.Restart;
         if (n.Contains("mainmenu") || n.Contains("home")) return ButtonRole.MainMenu;
         if (n.Contains("start") || n == "play" || n.Contains("playbutton")) return ButtonRole.Start;
-        if (n.Contains("close") || n.Contains("back") || n.Contains("collect") || n.Contains("later")) return ButtonRole.Close;
+        if (n.Contains("road")) return ButtonRole.ChooseRoad;
+        if (n.Contains("close") || n.Contains("claim") || n.Contains("collect") || n.StartsWith("ok", StringComparison.Ordinal)
+            || n.StartsWith("no", StringComparison.Ordinal) || n.Contains("later")) return ButtonRole.Close;
         return ButtonRole.Other;
     }
 

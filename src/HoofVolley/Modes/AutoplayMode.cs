@@ -25,6 +25,7 @@ internal sealed class AutoplayMode : IRunMode
         if (o.Headless)
         {
             long frames = 0;
+            platform.Scenes.LoadNow(o.Scene);
             try
             {
                 while (!cancel.IsCancellationRequested && !platform.Device.QuitRequested && (o.Frames == null || frames < o.Frames))
@@ -47,6 +48,7 @@ internal sealed class AutoplayMode : IRunMode
         {
             RaylibWindow.Run(platform, new WindowOptions
             {
+                StartScene = o.Scene,
                 Width = o.Width,
                 Height = o.Height,
                 MaxFrames = o.Frames ?? 0,

@@ -81,11 +81,11 @@ internal sealed class BenchMode : IRunMode
             GamePlatform p = session.Platform;
             int loads = 0;
             p.Scenes.SceneLoaded += _ => loads++;
-            SceneCensus start = SceneCensus.Take(p);
             probe.CensusAtFrame = frames;
             var watch = Stopwatch.StartNew();
             RaylibWindow.Run(p, new WindowOptions
             {
+                StartScene = scene,
                 Width = options.Width,
                 Height = options.Height,
                 MaxFrames = frames,
@@ -95,6 +95,7 @@ internal sealed class BenchMode : IRunMode
             }, cancel);
             double wall = watch.Elapsed.TotalSeconds;
             if (pilot != null) PrintPilot(pilot.Stats);
+            SceneCensus start = probe.StartCensus ?? default;
             SceneCensus end = probe.Census ?? start;
             return BenchReport.From(rec, scene, windowed: true, wall, p.Time.UnscaledTime, start, end, loads, p.ExceptionCount, p.Log.ErrorCount);
         }

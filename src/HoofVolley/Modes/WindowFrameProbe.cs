@@ -28,9 +28,13 @@ internal sealed class WindowFrameProbe : IInputSource
     /// <summary>The census taken at <see cref="CensusAtFrame"/>, or null.</summary>
     public SceneCensus? Census { get; private set; }
 
+    /// <summary>The census taken on the first sample, right after the start scene was loaded.</summary>
+    public SceneCensus? StartCensus { get; private set; }
+
     public void Sample(InputState input, GamePlatform platform)
     {
         if (_open) _recorder.EndFrame();
+        StartCensus ??= SceneCensus.Take(platform);
         if (platform.Time.FrameCount == CensusAtFrame) Census = SceneCensus.Take(platform);
         if (platform.Renderer is { } r and not TimedRenderer) platform.Renderer = new TimedRenderer(r, _recorder);
         _recorder.BeginFrame();
