@@ -34,6 +34,7 @@ public sealed class GamePlatform
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<SceneObject> _destroyWork = new();
     private readonly List<(double Due, SceneObject Target)> _timedDestroys = new();
+    private readonly Stack<List<SceneObject>> _subtreeLists = new();
     private readonly bool _rethrow;
 
     /// <summary>Creates a platform and makes it the current one.</summary>
@@ -339,7 +340,21 @@ public sealed class GamePlatform
     internal void DestroyNow(SceneObject target)
     {
         if (target.IsDestroyed) return;
-        var subtree = new List<SceneObject>();
+        // Lists are reused: a coin picked up or an arrow timing out must not cost an allocation.
+        List<SceneObject> subtree = _subtreeLists.Count > 0 ? _subtreeLists.Pop() : new List<SceneObject>();
+        try
+        {
+            DestroySubtree(target, subtree);
+        }
+        finally
+        {
+            subtree.Clear();
+            _subtreeLists.Push(subtree);
+        }
+    }
+
+    private void DestroySubtree(SceneObject target, List<SceneObject> subtree)
+    {
         target.CollectSubtree(subtree);
         foreach (SceneObject o in subtree)
         {
