@@ -71,9 +71,12 @@ public sealed class BenchReport
     /// <summary>Error lines in the log.</summary>
     public int ErrorLines { get; init; }
 
-    /// <summary>Builds the report from the recorded frames.</summary>
+    /// <summary>Logic time and live objects of each game minute.</summary>
+    public IReadOnlyList<MinuteFigures> Minutes { get; init; } = Array.Empty<MinuteFigures>();
+
+    /// <summary>Builds the report from the recorded frames; <paramref name="objectsPerMinute"/> holds the live objects at the end of each minute.</summary>
     public static BenchReport From(FrameRecorder rec, string scene, bool windowed, double wallSeconds, double gameSeconds,
-        SceneCensus start, SceneCensus end, int sceneLoads, int exceptions, int errorLines)
+        SceneCensus start, SceneCensus end, int sceneLoads, int exceptions, int errorLines, int[]? objectsPerMinute = null)
     {
         double ms = 1000.0 / Stopwatch.Frequency;
         int n = rec.Count;
@@ -85,8 +88,19 @@ public sealed class BenchReport
             zero++;
             if (i >= n - minute) zeroLast++;
         }
+        var minutes = new List<MinuteFigures>();
+        for (int m = 0; m * FramesPerMinute < n; m++)
+        {
+            int from = m * FramesPerMinute;
+            TimingSummary t = TimingSummary.Of(rec.LogicTicks, from, Math.Min(FramesPerMinute, n - from), ms);
+            int zeroHere = 0;
+            for (int i = from; i < Math.Min(n, from + FramesPerMinute); i++) if (rec.AllocatedBytes[i] == 0) zeroHere++;
+            int objs = objectsPerMinute != null && m < objectsPerMinute.Length ? objectsPerMinute[m] : 0;
+            minutes.Add(new MinuteFigures(m + 1, t.Mean, t.Median, t.P99, objs, (double)zeroHere / t.Count));
+        }
         return new BenchReport
         {
+            Minutes = minutes,
             Scene = scene,
             Windowed = windowed,
             Frames = n,
@@ -128,6 +142,17 @@ public sealed class BenchReport
         sb.Append(c, $"allocated per frame:   median {Allocated.Median:F0} B, p99 {Allocated.P99:F0} B, max {Allocated.Max:F0} B; frames allocating nothing {ZeroAllocShare * 100:F1}% (last minute {ZeroAllocShareLastMinute * 100:F1}%)\n");
         sb.Append(c, $"live at start:         {Start.Objects} objects, {Start.Colliders} colliders, {Start.Components} components ({Start.Scene})\n");
         sb.Append(c, $"live at end:           {End.Objects} objects, {End.Colliders} colliders, {End.Components} components ({End.Scene})\n");
+        if (Minutes.Count > 1)
+        {
+            sb.Append("  minute   mean ms  median ms   p99 ms  live objects  no-alloc frames\n");
+            int every = Minutes.Count > 12 ? 5 : 1;
+            for (int i = 0; i < Minutes.Count; i++)
+            {
+                MinuteFigures f = Minutes[i];
+                if (i != 0 && i != Minutes.Count - 1 && f.Minute % every != 0) continue;
+                sb.Append(c, $"  {f.Minute,6}  {f.MeanMs,8:F3}  {f.MedianMs,9:F3}  {f.P99Ms,7:F3}  {f.LiveObjects,12}  {f.ZeroAllocShare * 100,14:F1}%\n");
+            }
+        }
         sb.Append(c, $"peak working set:      {PeakWorkingSet / (1024.0 * 1024.0):F1} MiB\n");
         sb.Append(c, $"scene loads {SceneLoads}, exceptions {Exceptions}, error lines {ErrorLines}\n");
         return sb.ToString();
@@ -161,6 +186,19 @@ public sealed class BenchReport
         if (Render.Count > 0) Summary(w, "renderMs", Render);
         Census(w, "liveAtStart", Start);
         Census(w, "liveAtEnd", End);
+        w.WriteStartArray("minutes");
+        foreach (MinuteFigures f in Minutes)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("minute", f.Minute);
+            w.WriteNumber("meanMs", Math.Round(f.MeanMs, 4));
+            w.WriteNumber("medianMs", Math.Round(f.MedianMs, 4));
+            w.WriteNumber("p99Ms", Math.Round(f.P99Ms, 4));
+            w.WriteNumber("liveObjects", f.LiveObjects);
+            w.WriteNumber("zeroAllocShare", Math.Round(f.ZeroAllocShare, 4));
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
         w.WriteNumber("peakWorkingSetBytes", PeakWorkingSet);
         w.WriteNumber("sceneLoads", SceneLoads);
         w.WriteNumber("exceptions", Exceptions);

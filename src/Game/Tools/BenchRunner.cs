@@ -24,17 +24,22 @@ public sealed class BenchRunner
     /// <summary>The autopilot's settings.</summary>
     public AutopilotOptions Autopilot { get; init; } = new();
 
+    /// <summary>Frames of a throw-away session run first, so the measured run starts with its code compiled.</summary>
+    public int WarmupFrames { get; init; } = BenchReport.FramesPerMinute;
+
     /// <summary>The autopilot of the last run, for its counts.</summary>
     public AutopilotInputSource? LastPilot { get; private set; }
 
     /// <summary>Runs the benchmark and returns its report.</summary>
     public BenchReport Run()
     {
+        if (WarmupFrames > 0) Warmup();
         using var session = new HeadlessSession(Seed);
         GamePlatform p = session.Platform;
         LastPilot = Autoplay ? new AutopilotInputSource(Seed, Autopilot) : null;
         p.InputSource = LastPilot;
         var rec = new FrameRecorder(Frames);
+        var objects = new int[(Frames + BenchReport.FramesPerMinute - 1) / BenchReport.FramesPerMinute];
         int loads = 0;
         p.Scenes.SceneLoaded += _ => loads++;
         session.Load(Scene);
@@ -46,9 +51,18 @@ public sealed class BenchRunner
             rec.BeginFrame();
             session.StepFrame();
             rec.EndFrame();
+            if ((i + 1) % BenchReport.FramesPerMinute == 0 || i == Frames - 1) objects[i / BenchReport.FramesPerMinute] = session.LiveObjects;
         }
         double wall = watch.Elapsed.TotalSeconds;
         SceneCensus end = SceneCensus.Take(p);
-        return BenchReport.From(rec, Scene, windowed: false, wall, p.Time.UnscaledTime, start, end, loads, p.ExceptionCount, p.Log.ErrorCount);
+        return BenchReport.From(rec, Scene, windowed: false, wall, p.Time.UnscaledTime, start, end, loads, p.ExceptionCount, p.Log.ErrorCount, objects);
+    }
+
+    private void Warmup()
+    {
+        using var session = new HeadlessSession(unchecked(Seed + 1));
+        session.Platform.InputSource = Autoplay ? new AutopilotInputSource(unchecked(Seed + 1), Autopilot) : null;
+        session.Load(Scene);
+        session.Step(WarmupFrames);
     }
 }
