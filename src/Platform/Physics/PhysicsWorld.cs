@@ -131,8 +131,9 @@ public sealed class PhysicsWorld
         _all.RemoveAt(last);
         c.AllSlot = -1;
         c.OnMovingBody = false;
-        UpdateBody(c);
+        // Leave the world first: a character mover counts as a body for as long as it is in the world.
         c.World = null;
+        UpdateBody(c);
     }
 
     internal void RefreshBodies(SceneObject o)
