@@ -5,7 +5,7 @@ public enum ButtonRole
 {
     /// <summary>Something else.</summary>
     Other,
-    /// <summary>The menu's start button.</summary>
+    /// <summary>The menu's start button and the buttons that lead on from it to the road choice.</summary>
     Start,
     /// <summary>Revive for a gem on the death panel.</summary>
     ReviveGem,

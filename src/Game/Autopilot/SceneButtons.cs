@@ -35,7 +35,7 @@ public sealed class SceneButtons
         if (n.Contains("gameover") || n.Contains("giveup") || n.Contains("give up")) return ButtonRole.GiveUp;
         if (n.Contains("restart") || n.Contains("retry") || n.Contains("playagain")) return ButtonRole.Restart;
         if (n.Contains("mainmenu") || n.Contains("home")) return ButtonRole.MainMenu;
-        if (n.Contains("start") || n == "play" || n.Contains("playbutton")) return ButtonRole.Start;
+        if (n.Contains("start") || n == "play" || n.Contains("playbutton") || n.StartsWith("next", StringComparison.Ordinal)) return ButtonRole.Start;
         if (n.Contains("road")) return ButtonRole.ChooseRoad;
         if (n.Contains("close") || n.Contains("claim") || n.Contains("collect") || n.StartsWith("ok", StringComparison.Ordinal)
             || n.StartsWith("no", StringComparison.Ordinal) || n.Contains("later")) return ButtonRole.Close;
