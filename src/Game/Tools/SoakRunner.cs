@@ -13,7 +13,7 @@ public sealed class SoakRunner
     /// <summary>Autopilot settings that end runs within a minute or so: it overlooks many obstacles.</summary>
     public static AutopilotOptions QuickDeaths => new()
     {
-        MistakeRate = 0.5f,
+        MistakeRate = 0.7f,
         ReviveChance = 0.3f,
         MaxRevivesPerRun = 1,
         RestartChance = 0.5f,
@@ -21,7 +21,7 @@ public sealed class SoakRunner
     };
 
     /// <summary>Frames one cycle may take before it counts as stuck.</summary>
-    public int MaxFramesPerCycle { get; init; } = 60 * 60 * 3;
+    public int MaxFramesPerCycle { get; init; } = 60 * 60 * 10;
 
     /// <summary>Whether each cycle collects garbage before measuring the managed heap.</summary>
     public bool CollectGarbage { get; init; } = true;

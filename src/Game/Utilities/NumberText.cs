@@ -9,7 +9,7 @@ namespace HoofVolley.Game.Utilities;
 /// </summary>
 public sealed class NumberText
 {
-    private const int MaxShared = 1 << 17;
+    private const int MaxShared = 1 << 14;
     private static string?[] _shared = new string?[1024];
 
     private int _value;
