@@ -22,6 +22,9 @@ public sealed class FuzzRunner
     /// <summary>Share of chaos frames against autopilot frames.</summary>
     public float ChaosShare { get; init; } = 0.6f;
 
+    /// <summary>Called after the game's scenes are registered, to replace some with fixtures (tests).</summary>
+    public Action<SceneManager>? SceneSetup { get; init; }
+
     /// <summary>The seed of session <paramref name="index"/> of a run seeded with <paramref name="seed"/>.</summary>
     public static int SessionSeed(int seed, int index) => unchecked(seed * 1_000_003 + index * 7_919 + 17);
 
@@ -57,6 +60,7 @@ public sealed class FuzzRunner
         framesRun = 0;
         using var session = new HeadlessSession(sessionSeed);
         GamePlatform p = session.Platform;
+        SceneSetup?.Invoke(p.Scenes);
         p.Log.AddListener(line =>
         {
             if (line.Level == LogLevel.Error && errors.Count < KeptErrors && !errors.Contains(line.Text)) errors.Add(line.Text);

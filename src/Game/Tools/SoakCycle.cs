@@ -8,4 +8,6 @@ public readonly record struct SoakCycle(
     int Frames,
     bool ViaMenu,
     long ManagedBytes,
-    long WorkingSet);
+    long WorkingSet,
+    int PhysicsBodies,
+    int FrameReceivers);

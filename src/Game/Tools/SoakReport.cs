@@ -25,18 +25,21 @@ public sealed class SoakReport
     public double WallSeconds { get; set; }
 
     /// <summary>
-    /// Cycles whose object count is above the count of the first cycle that began on the same start
-    /// segment (the segment shows in the player's start position): growth that a restart did not clear.
+    /// Cycles where objects, colliders, components, physics bodies or frame receivers are above the
+    /// first cycle that began on the same start segment (the segment shows in the player's start
+    /// position): growth that a new run did not clear.
     /// </summary>
     public List<SoakCycle> Grown()
     {
-        var level = new Dictionary<int, int>();
+        var level = new Dictionary<int, SoakCycle>();
         var grown = new List<SoakCycle>();
         foreach (SoakCycle c in Cycles)
         {
             int key = (int)MathF.Round(c.PlayerStartZ);
-            if (!level.TryGetValue(key, out int first)) level[key] = c.Census.Objects;
-            else if (c.Census.Objects > first) grown.Add(c);
+            if (!level.TryGetValue(key, out SoakCycle first)) level[key] = c;
+            else if (c.Census.Objects > first.Census.Objects || c.Census.Colliders > first.Census.Colliders
+                     || c.Census.Components > first.Census.Components || c.PhysicsBodies > first.PhysicsBodies
+                     || c.FrameReceivers > first.FrameReceivers) grown.Add(c);
         }
         return grown;
     }
@@ -47,7 +50,7 @@ public sealed class SoakReport
         CultureInfo ci = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
         sb.Append(ci, $"soak: {Cycles.Count} cycles, {StuckCycles} stuck, {Exceptions} exceptions, {ErrorLines} error lines, {WallSeconds:F1} s wall\n");
-        sb.Append("  cycle  via    frames  start z  objects colliders components  managed MiB  working set MiB\n");
+        sb.Append("  cycle  via    frames  start z  objects colliders components  bodies  managed MiB  working set MiB\n");
         Line(sb, Start, "start");
         for (int i = 0; i < Cycles.Count; i++)
         {
@@ -67,5 +70,5 @@ public sealed class SoakReport
 
     private static void Line(StringBuilder sb, SoakCycle c, string via) =>
         sb.Append(CultureInfo.InvariantCulture,
-            $"  {c.Cycle,5}  {via,-5} {c.Frames,7}  {c.PlayerStartZ,7:F1}  {c.Census.Objects,7} {c.Census.Colliders,9} {c.Census.Components,10}  {c.ManagedBytes / 1048576.0,11:F1}  {c.WorkingSet / 1048576.0,15:F1}\n");
+            $"  {c.Cycle,5}  {via,-5} {c.Frames,7}  {c.PlayerStartZ,7:F1}  {c.Census.Objects,7} {c.Census.Colliders,9} {c.Census.Components,10}  {c.PhysicsBodies,6}  {c.ManagedBytes / 1048576.0,11:F1}  {c.WorkingSet / 1048576.0,15:F1}\n");
 }

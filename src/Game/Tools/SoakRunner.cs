@@ -85,6 +85,6 @@ public sealed class SoakRunner
         SceneObject? player = SceneObject.FindWithTag("Player");
         using var process = Process.GetCurrentProcess();
         return new SoakCycle(cycle, SceneCensus.Take(p), player?.Transform.Position.Z ?? float.NaN, frames, viaMenu,
-            GC.GetTotalMemory(false), process.WorkingSet64);
+            GC.GetTotalMemory(false), process.WorkingSet64, p.Physics.BodyCount, p.FrameReceiverCount);
     }
 }
