@@ -69,7 +69,8 @@ public static class RaylibWindow
             while (!Raylib_cs.Raylib.WindowShouldClose())
             {
                 double frameStart = clock.Elapsed.TotalSeconds;
-                float dt = stats.Frames == 0 ? 1f / Math.Max(1, platform.Time.TargetFrameRate) : (float)(frameStart - previous);
+                float dt = options.FixedStep is > 0f and var step ? step
+                    : stats.Frames == 0 ? 1f / Math.Max(1, platform.Time.TargetFrameRate) : (float)(frameStart - previous);
                 previous = frameStart;
 
                 // Window events: full-screen toggle, focus and minimise, size.

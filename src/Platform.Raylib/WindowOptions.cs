@@ -30,6 +30,9 @@ public sealed class WindowOptions
     /// <summary>Start in borderless full screen.</summary>
     public bool Fullscreen { get; init; }
 
+    /// <summary>Advance every frame by this many seconds instead of the time it took (benchmarks: game time then follows the frame count); null for real time.</summary>
+    public float? FixedStep { get; init; }
+
     /// <summary>Run the frames as fast as they go, ignoring the game's target frame rate (benchmarks).</summary>
     public bool Unpaced { get; init; }
 }

@@ -53,6 +53,9 @@ public sealed class BenchReport
     /// <summary>Render time per frame, milliseconds (window only).</summary>
     public TimingSummary Render { get; init; }
 
+    /// <summary>Draw calls per frame, mean and most (window only).</summary>
+    public (double Mean, int Max) DrawCalls { get; set; }
+
     /// <summary>What was alive at the start.</summary>
     public SceneCensus Start { get; init; }
 
@@ -138,7 +141,11 @@ public sealed class BenchReport
         Row(sb, "logic, first minute", FirstMinute);
         Row(sb, "logic, last minute", LastMinute);
         sb.Append(c, $"  last/first            {MeanRatio,6:F2}    {MedianRatio,6:F2}\n");
-        if (Render.Count > 0) Row(sb, "render", Render);
+        if (Render.Count > 0)
+        {
+            Row(sb, "render", Render);
+            sb.Append(c, $"  draw calls per frame   mean {DrawCalls.Mean:F1}, most {DrawCalls.Max}\n");
+        }
         sb.Append(c, $"allocated per frame:   median {Allocated.Median:F0} B, p99 {Allocated.P99:F0} B, max {Allocated.Max:F0} B; frames allocating nothing {ZeroAllocShare * 100:F1}% (last minute {ZeroAllocShareLastMinute * 100:F1}%)\n");
         sb.Append(c, $"live at start:         {Start.Objects} objects, {Start.Colliders} colliders, {Start.Components} components ({Start.Scene})\n");
         sb.Append(c, $"live at end:           {End.Objects} objects, {End.Colliders} colliders, {End.Components} components ({End.Scene})\n");
@@ -183,7 +190,12 @@ public sealed class BenchReport
         w.WriteNumber("zeroShare", Math.Round(ZeroAllocShare, 4));
         w.WriteNumber("zeroShareLastMinute", Math.Round(ZeroAllocShareLastMinute, 4));
         w.WriteEndObject();
-        if (Render.Count > 0) Summary(w, "renderMs", Render);
+        if (Render.Count > 0)
+        {
+            Summary(w, "renderMs", Render);
+            w.WriteNumber("drawCallsMean", Math.Round(DrawCalls.Mean, 2));
+            w.WriteNumber("drawCallsMax", DrawCalls.Max);
+        }
         Census(w, "liveAtStart", Start);
         Census(w, "liveAtEnd", End);
         w.WriteStartArray("minutes");

@@ -58,11 +58,14 @@ public sealed class BenchRunner
         return BenchReport.From(rec, Scene, windowed: false, wall, p.Time.UnscaledTime, start, end, loads, p.ExceptionCount, p.Log.ErrorCount, objects);
     }
 
-    private void Warmup()
+    private void Warmup() => WarmUp(Scene, unchecked(Seed + 1), WarmupFrames, Autoplay ? Autopilot : null);
+
+    /// <summary>Runs a throw-away headless session so the game's code is compiled before anything is measured.</summary>
+    public static void WarmUp(string scene, int seed, int frames, AutopilotOptions? autopilot)
     {
-        using var session = new HeadlessSession(unchecked(Seed + 1));
-        session.Platform.InputSource = Autoplay ? new AutopilotInputSource(unchecked(Seed + 1), Autopilot) : null;
-        session.Load(Scene);
-        session.Step(WarmupFrames);
+        using var session = new HeadlessSession(seed);
+        session.Platform.InputSource = autopilot != null ? new AutopilotInputSource(seed, autopilot) : null;
+        session.Load(scene);
+        session.Step(frames);
     }
 }

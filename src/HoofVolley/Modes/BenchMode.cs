@@ -72,6 +72,7 @@ internal sealed class BenchMode : IRunMode
         string dir = ToolLaunch.TempDataDirectory("bench");
         try
         {
+            BenchRunner.WarmUp(scene, unchecked(options.Seed + 1), BenchReport.FramesPerMinute, _autoplay ? new AutopilotOptions() : null);
             var rec = new FrameRecorder(frames + 1);
             AutopilotInputSource? pilot = _autoplay ? new AutopilotInputSource(options.Seed) : null;
             IInputSource? devices = pilot ?? (IInputSource)new RaylibInput();
@@ -83,7 +84,7 @@ internal sealed class BenchMode : IRunMode
             p.Scenes.SceneLoaded += _ => loads++;
             probe.CensusAtFrame = frames;
             var watch = Stopwatch.StartNew();
-            RaylibWindow.Run(p, new WindowOptions
+            FrameStats window = RaylibWindow.Run(p, new WindowOptions
             {
                 StartScene = scene,
                 Width = options.Width,
@@ -92,12 +93,15 @@ internal sealed class BenchMode : IRunMode
                 Mute = options.Mute,
                 Unpaced = true,
                 VSync = false,
+                FixedStep = 1f / 60f,
             }, cancel);
             double wall = watch.Elapsed.TotalSeconds;
             if (pilot != null) PrintPilot(pilot.Stats);
             SceneCensus start = probe.StartCensus ?? default;
             SceneCensus end = probe.Census ?? start;
-            return BenchReport.From(rec, scene, windowed: true, wall, p.Time.UnscaledTime, start, end, loads, p.ExceptionCount, p.Log.ErrorCount);
+            BenchReport report = BenchReport.From(rec, scene, windowed: true, wall, p.Time.UnscaledTime, start, end, loads, p.ExceptionCount, p.Log.ErrorCount);
+            report.DrawCalls = (window.MeanDrawCalls, window.MaxDrawCalls);
+            return report;
         }
         finally
         {
