@@ -21,6 +21,9 @@ internal struct LaneView
     /// <summary>Distance to the nearest living enemy in the lane; infinity when none.</summary>
     public float EnemyDistance;
 
+    /// <summary>Distance to the nearest living enemy on the verge beside this lane (edge lanes only); infinity when none.</summary>
+    public float VergeEnemyDistance;
+
     /// <summary>Coins and pickups ahead, weighted.</summary>
     public float Value;
 
@@ -29,5 +32,6 @@ internal struct LaneView
     {
         DangerDistance = float.PositiveInfinity,
         EnemyDistance = float.PositiveInfinity,
+        VergeEnemyDistance = float.PositiveInfinity,
     };
 }

@@ -37,7 +37,7 @@ internal sealed class RoadView
         float feet = playerBox.Min.Y;
         float front = playerBox.Max.Z;
         float back = playerBox.Min.Z;
-        var area = new BoundingBox(new Vector3(LaneX[0] - 3f, feet - 5f, back - 1f), new Vector3(LaneX[2] + 3f, feet + 30f, front + distance));
+        var area = new BoundingBox(new Vector3(LaneX[0] - 7f, feet - 5f, back - 1f), new Vector3(LaneX[2] + 7f, feet + 30f, front + distance));
         _found.Clear();
         ColliderQuery.Overlapping(platform, area, _found);
         for (int i = 0; i < _found.Count; i++)
@@ -69,6 +69,7 @@ internal sealed class RoadView
             // The road and verges under the hooves are floor, not danger.
             if (b.Max.Y <= feet + FloorTolerance) continue;
             bool enemy = FindEnemy(o) != null;
+            if (enemy) NoteVergeEnemy(b, MathF.Max(0f, ahead));
             for (int lane = 0; lane < 3; lane++)
             {
                 if (b.Max.X < LaneX[lane] - LaneHalfWidth || b.Min.X > LaneX[lane] + LaneHalfWidth) continue;
@@ -83,6 +84,12 @@ internal sealed class RoadView
                 v.Danger = c;
             }
         }
+    }
+
+    private void NoteVergeEnemy(BoundingBox b, float ahead)
+    {
+        int lane = b.Max.X < LaneX[0] - LaneHalfWidth ? 0 : b.Min.X > LaneX[2] + LaneHalfWidth ? 2 : -1;
+        if (lane >= 0 && ahead < _lanes[lane].VergeEnemyDistance) _lanes[lane].VergeEnemyDistance = ahead;
     }
 
     private void AddValue(BoundingBox b, float ahead, float valueDistance, float value)

@@ -9,6 +9,7 @@ internal sealed class RunDriver
     private const float DefaultJumpSpeed = 5f;
     private const float DefaultGravity = 20f;
     private const float ShotInterval = 0.6f;
+    private const float VergeShotInterval = 2f;
     private const float AlignedTolerance = 0.8f;
     private const float PassThroughSeconds = 0.4f;
     private const float ValueMoveInterval = 0.5f;
@@ -112,6 +113,12 @@ internal sealed class RunDriver
         {
             _owner.Shoot(platform, delay);
             _nextShot = now + ShotInterval;
+        }
+        else if (cur.VergeEnemyDistance < _options.ShootDistance * 0.5f && now >= _nextShot && aligned)
+        {
+            // A soldier on the verge beside the lane gets a warning shot now and then, as a player would loose one.
+            _owner.Shoot(platform, delay);
+            _nextShot = now + VergeShotInterval;
         }
         if (now < _laneBusyUntil) return;
 
