@@ -111,7 +111,8 @@ public sealed class AttractModeInputSource : IInputSource
             else platform.Store.SetString(k, tv);
         }
         _saved.Clear();
-        if (backToMenu && platform.Scenes.ActiveSceneName != GameScenes.Menu) platform.Scenes.LoadAsync(GameScenes.Menu);
+        // The menu comes back fresh, whichever panel or scene the demo had reached.
+        if (backToMenu) platform.Scenes.LoadAsync(GameScenes.Menu);
         platform.Log.Info("attract mode: ended");
     }
 
