@@ -9,7 +9,7 @@ namespace HoofVolley.Fixtures;
 /// <summary>
 /// A small scene for checking the window backend: a lit, textured, turning box on a meadow, a
 /// marker box on the +x side (it must appear on the right), a row of coins drawn with one
-/// instanced call, a camera and the title label.
+/// instanced call, a camera, the title label and a frame counter kept in the store.
 /// </summary>
 public static class FixtureScene
 {
@@ -36,6 +36,7 @@ public static class FixtureScene
         var cameraObject = scene.Create("Main Camera");
         cameraObject.Transform.Position = new Vector3(0f, 2.2f, -5.5f);
         cameraObject.Transform.Rotation = MathEx.Euler(14f, 0f, 0f);
+        cameraObject.AddComponent<FrameCounter>();
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;
 
