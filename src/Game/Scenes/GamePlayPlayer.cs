@@ -73,7 +73,10 @@ public static class GamePlayPlayer
 
         p.Contact = scene.Create("PlayerContact", p.Root);
         p.Contact.Layer = GameLayers.PlayerContact;
+        // A trigger carried as a moving body: it finds pickups and obstacles but never blocks the mover.
+        p.Contact.AddComponent<MovingBody>();
         BoxCollider body = p.Contact.AddComponent<BoxCollider>();
+        body.IsTrigger = true;
         body.Center = new Vector3(0f, 1.2f, 0.3f);
         body.Size = new Vector3(1.2f, 1.8f, 2.6f);
 

@@ -103,7 +103,9 @@ public class GamemanagerTests
     public void The_coin_boost_pays_one_coin_per_drain_step_on_frames_that_are_multiples_of_interval()
     {
         GamePlatform p = GameFixture.GamePlay();
-        p.Step(1);
+        p.Step(20);
+        // Stop the horse so no pickup interferes.
+        horsecontroller.speed = 0f;
         // 51 coins from an empty bar as the contact handler adds them, then the 52nd starts the boost.
         float fill = 0f;
         for (int i = 0; i < 51; i++) fill += 0.02f;
@@ -134,14 +136,15 @@ public class GamemanagerTests
     public void The_drain_follows_the_scene_interval(int interval)
     {
         GamePlatform p = GameFixture.GamePlay();
-        p.Step(1);
+        p.Step(20);
+        horsecontroller.speed = 0f;
         Manager(p).interval = interval;
         death.fillamount = 0.5f;
         death.coinboost = true;
         int before = p.Store.GetInt("totalcoins");
         p.Step(20);
         int steps = 0;
-        for (long f = 2; f <= 21; f++) if (f % interval == 0) steps++;
+        for (long f = 21; f <= 40; f++) if (f % interval == 0) steps++;
         Assert.Equal(steps, p.Store.GetInt("totalcoins") - before);
     }
 
