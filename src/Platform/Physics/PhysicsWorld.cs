@@ -244,7 +244,7 @@ public sealed class PhysicsWorld
                 Vector3 relative = other.BodySlot >= 0 ? travel - Travel(other) : travel;
                 if (!ShapeMath.SweptOverlap(shape, relative, otherShape, other.Bounds)) continue;
                 _pairs[key] = _step;
-                if (!known) _events.Add(new Contact(body, other, trigger));
+                if (!known) _events.Add(new Contact(body, other, trigger, bi));
             }
         }
         CandidatesLastStep = candidates;
@@ -260,6 +260,8 @@ public sealed class PhysicsWorld
 
     private void Deliver()
     {
+        // Notices go out in an order that does not depend on how the broad phase found them.
+        if (_events.Count > 1) _events.Sort(ContactOrder.Instance);
         for (int i = 0; i < _events.Count; i++)
         {
             Contact e = _events[i];
@@ -302,7 +304,15 @@ public sealed class PhysicsWorld
 
     private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
-    private readonly record struct Contact(Collider Body, Collider Other, bool Trigger);
+    private readonly record struct Contact(Collider Body, Collider Other, bool Trigger, int BodyIndex);
+
+    private sealed class ContactOrder : IComparer<Contact>
+    {
+        public static readonly ContactOrder Instance = new();
+
+        public int Compare(Contact x, Contact y) =>
+            x.BodyIndex != y.BodyIndex ? x.BodyIndex.CompareTo(y.BodyIndex) : x.Other.Id.CompareTo(y.Other.Id);
+    }
 
     // ---- the character mover -----------------------------------------------------------
 
@@ -331,13 +341,13 @@ public sealed class PhysicsWorld
         float minNormalY = MathF.Cos(Math.Clamp(mover.SlopeLimit, 0f, 89f) * (MathF.PI / 180f));
         float length = displacement.Length();
         int steps = Math.Clamp((int)MathF.Ceiling(length / MathF.Max(0.5f * r, 0.005f)), 1, MaxMoveSteps);
+        // Each step moves by an equal share and is pushed back out of what it entered: the push-outs make the
+        // slide along walls and keep the capsule on the ground, and a step never reaches a collider's far side.
+        Vector3 step = displacement / steps;
         Vector3 offset = Vector3.Zero;
-        Vector3 remaining = displacement;
         MoveFlags flags = MoveFlags.None;
         for (int s = 0; s < steps; s++)
         {
-            Vector3 step = remaining / (steps - s);
-            remaining -= step;
             offset += step;
             if (_moveShapes.Count == 0) continue;
             for (int iteration = 0; iteration < PushIterations; iteration++)
@@ -353,14 +363,10 @@ public sealed class PhysicsWorld
                         pushed = true;
                     }
                     // Only a surface the move pressed on counts: lifting off the ground is not standing on it.
-                    if (Vector3.Dot(displacement, normal) <= 1e-6f)
-                    {
-                        if (normal.Y >= minNormalY) flags |= MoveFlags.Below;
-                        else if (normal.Y <= -minNormalY) flags |= MoveFlags.Above;
-                        else flags |= MoveFlags.Sides;
-                    }
-                    float into = Vector3.Dot(remaining, normal);
-                    if (into < 0f) remaining -= normal * into;
+                    if (Vector3.Dot(displacement, normal) > 1e-6f) continue;
+                    if (normal.Y >= minNormalY) flags |= MoveFlags.Below;
+                    else if (normal.Y <= -minNormalY) flags |= MoveFlags.Above;
+                    else flags |= MoveFlags.Sides;
                 }
                 if (!pushed) break;
             }

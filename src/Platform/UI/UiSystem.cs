@@ -274,7 +274,10 @@ public sealed class UiSystem
                     if (slot >= 0) MovePress(ref _presses[slot], t.Position, threshold);
                     break;
                 case TouchPhase.Ended:
-                    if (slot >= 0) EndPress(ref _presses[slot], t.Position, cancelled: false);
+                    if (slot < 0) break;
+                    // The last stretch before the lift still drags.
+                    MovePress(ref _presses[slot], t.Position, threshold);
+                    EndPress(ref _presses[slot], t.Position, cancelled: false);
                     break;
                 case TouchPhase.Canceled:
                     if (slot >= 0) EndPress(ref _presses[slot], t.Position, cancelled: true);
