@@ -4,7 +4,9 @@ namespace HoofVolley.Game.Content;
 /// Builds flat-shaded, vertex-coloured low-poly meshes from placed primitives. Every face gets its
 /// own vertices and a face normal, so the warm sun picks out each facet. Each primitive takes a
 /// colour and an optional placement matrix (see <see cref="At(Vector3, float, float, float)"/>);
-/// primitives are centred on their local origin before placement.
+/// primitives are centred on their local origin before placement. Faces are passed in right-handed
+/// order (the normal is cross(b - a, c - a)); the mesh stores them the other way round, which is
+/// counter-clockwise seen from outside in the game's left-handed world, as the renderer culls.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -52,7 +54,9 @@ public sealed class MeshBuilder
         _normals.Add(n); _normals.Add(n); _normals.Add(n);
         _uvs.Add(uvA); _uvs.Add(uvB); _uvs.Add(uvC);
         _colors.Add(shaded); _colors.Add(shaded); _colors.Add(shaded);
-        _indices.Add(i); _indices.Add(i + 1); _indices.Add(i + 2);
+        // The world is left-handed (x right, y up, z forward), so "counter-clockwise seen from outside"
+        // is the reverse of the right-handed order the normal was computed from.
+        _indices.Add(i); _indices.Add(i + 2); _indices.Add(i + 1);
     }
 
     /// <summary>Adds a flat quad a-b-c-d (counter-clockwise seen from outside) as two triangles of one face.</summary>

@@ -52,8 +52,9 @@ public class ModelsTests
             {
                 Vector3 a = m.Positions[m.Indices[t]], b = m.Positions[m.Indices[t + 1]], c = m.Positions[m.Indices[t + 2]];
                 Vector3 face = Vector3.Cross(b - a, c - a);
-                // Flat shading: the stored normal agrees with the winding the renderer culls by.
-                Assert.True(Vector3.Dot(face, m.Normals[m.Indices[t]]) > 0f, $"{m.Name} triangle {t / 3} winds against its normal");
+                // Flat shading: the stored normal agrees with the winding the renderer culls by (counter-clockwise
+                // seen from outside in the left-handed world, so the right-handed cross product points inward).
+                Assert.True(Vector3.Dot(face, m.Normals[m.Indices[t]]) < 0f, $"{m.Name} triangle {t / 3} winds against its normal");
             }
             Assert.True(m.Bounds.Max.X >= m.Bounds.Min.X && m.Bounds.Max.Y >= m.Bounds.Min.Y, m.Name);
         }
