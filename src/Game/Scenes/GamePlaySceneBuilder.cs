@@ -88,6 +88,7 @@ public static class GamePlaySceneBuilder
         runner.distance = hud.EndDistance;
         runner.highestdistance = hud.EndBest;
         runner.horsesound = player.Effects;
+        runner.horseturn = RulesSounds.HorseTurn;
         runner.horsespeed = HorseSpeed;
         Populate(runner.population, road, coin, enemy);
     }
