@@ -50,12 +50,12 @@ public sealed class GamePlatform
         Random = new SeededRandom(options.Seed);
         Device = new Device(Log, options.Clock ?? new SystemClock(), options.UrlLauncher ?? new SystemUrlLauncher());
         Store = new PreferenceStore(DataDirectory == null ? null : Path.Combine(DataDirectory, "preferences.json"), Log);
-        Input = new InputState();
+        Input = new InputState(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
-        Audio = new AudioSystem();
+        Audio = new AudioSystem(this);
         UI = new UiSystem(this);
         _current = this;
     }
