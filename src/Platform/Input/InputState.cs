@@ -85,9 +85,10 @@ public sealed class InputState
     public Touch GetTouch(int index) => _touches[index];
 
     /// <summary>The pointer (mouse, or the latest finger) position in pixels, y up; kept between frames for hover.</summary>
+    /// <remarks>The UI hovers the button under it while <see cref="HasPointer"/> holds.</remarks>
     public Vector2 PointerPosition { get; private set; }
 
-    /// <summary>False until a pointer position is known, and after the mouse leaves the window.</summary>
+    /// <summary>False until a pointer position is known, after the mouse leaves the window, and after a finger other than the mouse (finger 0) lifts.</summary>
     public bool HasPointer { get; private set; }
 
     /// <summary>Every event written this frame, in order (the recorder reads it).</summary>
@@ -191,7 +192,9 @@ public sealed class InputState
         if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled || _endPending[i]) return;
         Vector2 at = cancel ? t.Position : e.Position;
         if (!float.IsFinite(at.X) || !float.IsFinite(at.Y)) at = t.Position;
-        if (!cancel) { PointerPosition = at; HasPointer = true; }
+        if (!cancel) PointerPosition = at;
+        // The mouse (finger 0) still points after its button is released; a lifted finger points nowhere.
+        HasPointer = e.PointerId == 0 && !cancel;
         if (t.Phase == TouchPhase.Began)
         {
             // Released within its first frame: keep the began phase now, end next frame.
