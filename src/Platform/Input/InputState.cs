@@ -16,6 +16,10 @@ namespace HoofVolley.Platform.Input;
 /// with y up. Every touch has a frame in which it began and a later frame in which it ended: a press
 /// released within the frame it began ends in the next frame, so neither the UI nor the game misses it.
 /// </para>
+/// <para>
+/// Events written outside the input phase of a frame (between frames, or by a component during its
+/// frame notice) are held and take effect at the start of the next frame, as if the source had written them then.
+/// </para>
 /// </summary>
 public sealed class InputState
 {
@@ -36,7 +40,9 @@ public sealed class InputState
     private readonly List<InputEvent> _frameEvents = new();
     private List<InputEvent> _deferred = new();
     private List<InputEvent> _deferredWork = new();
+    private readonly List<InputEvent> _early = new();
     private bool _replaying;
+    private bool _inInputPhase;
 
     /// <summary>Creates an input state that is not attached to a platform (screen resizes are only recorded).</summary>
     public InputState()
@@ -123,6 +129,11 @@ public sealed class InputState
     /// <summary>Applies one raw event (what every writer method does).</summary>
     public void Apply(in InputEvent e)
     {
+        if (_platform != null && !_inInputPhase && !_replaying)
+        {
+            _early.Add(e);
+            return;
+        }
         if (!_replaying) _frameEvents.Add(e);
         switch (e.Kind)
         {
@@ -247,6 +258,12 @@ public sealed class InputState
             _replaying = false;
             _deferredWork.Clear();
         }
+        _inInputPhase = true;
+        if (_early.Count > 0)
+        {
+            for (int i = 0; i < _early.Count; i++) Apply(_early[i]);
+            _early.Clear();
+        }
     }
 
     private void RemoveTouch(int i)
@@ -281,7 +298,11 @@ public sealed class InputState
     internal float ShorterScreenSide => _device == null ? 720f : Math.Min(_device.ScreenWidth, _device.ScreenHeight);
 
     /// <summary>Hands finished swipes of this frame to the gesture recogniser's listeners.</summary>
-    internal void DeliverGestures() => Gestures.Process(this);
+    internal void DeliverGestures()
+    {
+        Gestures.Process(this);
+        _inInputPhase = false;
+    }
 
     internal GamePlatform? Platform => _platform;
 }
