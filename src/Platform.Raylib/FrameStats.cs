@@ -7,6 +7,11 @@ public sealed class FrameStats
     private readonly float[] _ms = new float[Capacity];
     private int _count;
     private long _drawCallSum;
+    private long _steadyBytes;
+    private long _steadyFrames;
+
+    /// <summary>Frames at the start that are not counted as steady (scene built, uploads, caches warming).</summary>
+    public const int WarmUpFrames = 30;
 
     /// <summary>Frames run.</summary>
     public long Frames { get; private set; }
@@ -17,8 +22,16 @@ public sealed class FrameStats
     /// <summary>Mean draw calls per frame.</summary>
     public double MeanDrawCalls => Frames == 0 ? 0 : _drawCallSum / (double)Frames;
 
-    internal void Add(double milliseconds, int drawCalls)
+    /// <summary>Managed bytes allocated per frame on the loop's thread after the warm-up frames.</summary>
+    public double SteadyBytesPerFrame => _steadyFrames == 0 ? 0 : _steadyBytes / (double)_steadyFrames;
+
+    internal void Add(double milliseconds, int drawCalls, long allocatedBytes)
     {
+        if (Frames >= WarmUpFrames)
+        {
+            _steadyBytes += allocatedBytes;
+            _steadyFrames++;
+        }
         _ms[_count % Capacity] = (float)milliseconds;
         _count++;
         Frames++;
@@ -43,5 +56,5 @@ public sealed class FrameStats
 
     /// <inheritdoc />
     public override string ToString() =>
-        FormattableString.Invariant($"{Frames} frames, median frame {MedianMs:0.00} ms, 95th percentile {Percentile(0.95):0.00} ms, draw calls mean {MeanDrawCalls:0.0} max {MaxDrawCalls}");
+        FormattableString.Invariant($"{Frames} frames, median frame {MedianMs:0.00} ms, 95th percentile {Percentile(0.95):0.00} ms, draw calls mean {MeanDrawCalls:0.0} max {MaxDrawCalls}, {SteadyBytesPerFrame:0} bytes allocated per steady frame");
 }

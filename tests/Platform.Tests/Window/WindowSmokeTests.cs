@@ -35,8 +35,9 @@ public sealed class WindowSmokeTests : IClassFixture<XServer>, IDisposable
         Assert.Equal((1280, 720), (image.Width, image.Height));
         int area = image.Width * image.Height;
 
-        // The box's orange, lit on one side and in shade on the other (grass, sky and gold coins do not pass).
-        var box = image.Count((r, g, b) => r > 80 && r > g * 1.25 && g > b * 1.5 && b < 110);
+        // The box's orange, lit on one side and in shade on the other (grass, sky and gold coins do not pass),
+        // above the corner panel whose bar is orange too.
+        var box = image.Count((r, g, b) => r > 80 && r > g * 1.25 && g > b * 1.5 && b < 110, image.Height / 5, image.Height * 2 / 3);
         Assert.True(box.Count > area / 100, "box pixels: " + box.Count);
         Assert.InRange(box.MeanX, image.Width * 0.35, image.Width * 0.65);
 
