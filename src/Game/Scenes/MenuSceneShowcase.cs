@@ -90,7 +90,7 @@ public static partial class MenuScene
             for (int i = 0; i < ItemCount; i++)
             {
                 int item = i;
-                Shop.arrows[i] = Static("Arrow" + i, b => ArrowModel(b, item, new Vector3(-0.35f, 1.25f, 0f)), showcase);
+                Shop.arrows[i] = Static("Arrow" + i, b => ArrowModel(b, item, new Vector3(-0.35f, 1.35f, -0.2f)), showcase);
                 Shop.quiver[i] = Static("Quiver" + i, b => QuiverModel(b, item, new Vector3(0.75f, 1.05f, 0.1f)), showcase);
             }
             Shop.arrowselectionobject = showcase;
@@ -132,14 +132,14 @@ public static partial class MenuScene
             Color tint = ArrowTint(i);
             float length = 1.3f + 0.05f * i;
             Matrix4x4 lying = MeshBuilder.At(at, 0f, 0f, 90f);
-            b.Cylinder(0.025f, length, 6, Palette.WoodLight, lying);
-            float head = 0.12f + 0.02f * (i % 4);
-            b.Cone(0.05f + 0.012f * (i % 3), head, i % 2 == 0 ? 4 : 6, i >= 5 ? tint : Palette.Steel,
+            b.Cylinder(0.04f, length, 6, Palette.WoodLight, lying);
+            float head = 0.2f + 0.03f * (i % 4);
+            b.Cone(0.08f + 0.015f * (i % 3), head, i % 2 == 0 ? 4 : 6, i >= 5 ? tint : Palette.Steel,
                 MeshBuilder.At(at + new Vector3(length * 0.5f + head * 0.5f, 0f, 0f), 0f, 0f, -90f));
             for (int f = 0; f < 3; f++)
             {
                 b.Box(at + new Vector3(-length * 0.5f + 0.12f, 0.05f * MathF.Cos(f * 2.1f), 0.05f * MathF.Sin(f * 2.1f)),
-                    new Vector3(0.22f, 0.04f, 0.04f), tint);
+                    new Vector3(0.3f, 0.09f, 0.03f), tint);
             }
             if (i >= 5) b.Sphere(0.08f, tint, MeshBuilder.At(at + new Vector3(length * 0.5f, 0f, 0f)), 0);
         }
