@@ -13,8 +13,6 @@ public static partial class MenuScene
 
     private sealed partial class Builder
     {
-        private readonly Material _flat = new("menu_flat", Color.White);
-
         public void BuildWorld()
         {
             SceneEnvironment env = _scene.Environment;
@@ -47,7 +45,7 @@ public static partial class MenuScene
             SceneObject o = parent == null ? _scene.Create(name) : _scene.Create(name, parent);
             MeshRenderer r = o.AddComponent<MeshRenderer>();
             r.Mesh = b.ToMesh(name);
-            r.Material = _flat;
+            r.Material = Materials.Flat;
             return o;
         }
 
@@ -137,8 +135,8 @@ public static partial class MenuScene
         private void BuildMenuCamera()
         {
             SceneObject cam = _scene.Create("MainMenuCamera");
-            cam.Transform.LocalPosition = new Vector3(0.6f, 1.75f, -6.2f);
-            cam.Transform.LookAt(new Vector3(0f, 1.05f, 0f));
+            cam.Transform.LocalPosition = new Vector3(0.7f, 2.1f, -7.6f);
+            cam.Transform.LookAt(new Vector3(0f, 1.45f, 0f));
             Camera c = cam.AddComponent<Camera>();
             c.FieldOfView = 50f;
             c.Far = 400f;
