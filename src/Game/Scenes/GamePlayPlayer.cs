@@ -74,8 +74,7 @@ public static class GamePlayPlayer
 
         p.Contact = scene.Create("PlayerContact", p.Root);
         p.Contact.Layer = GameLayers.PlayerContact;
-        // A trigger carried as a moving body: it finds pickups and obstacles but never blocks the mover.
-        p.Contact.AddComponent<MovingBody>();
+        // A trigger (the contact handler makes it a moving body): it finds pickups and obstacles but never blocks the mover.
         BoxCollider body = p.Contact.AddComponent<BoxCollider>();
         body.IsTrigger = true;
         body.Center = new Vector3(0f, 1.2f, 0.3f);
