@@ -105,6 +105,9 @@ public sealed class GamePlatform
     /// <summary>Canvases and UI events.</summary>
     public UiSystem UI { get; }
 
+    /// <summary>The enabled mesh renderers and cameras a renderer draws.</summary>
+    public RenderRegistry Rendering { get; } = new();
+
     /// <summary>Draws each frame; null when headless.</summary>
     public IRenderer? Renderer { get; set; }
 
