@@ -37,4 +37,28 @@ public static class GameLayers
 
     /// <summary>Scenery that takes part in no contact.</summary>
     public const int Scenery = 16;
+
+    private static readonly int[] All = { Default, Ground, Player, PlayerContact, SegmentMarker, Pickup, Obstacle, Enemy, Arrow, Scenery };
+
+    /// <summary>
+    /// Sets which of the game's layers meet. The mover meets the ground and the segment markers; the
+    /// contact collider meets pickups, obstacles and enemies; arrows meet enemies, obstacles and the ground.
+    /// </summary>
+    public static void Configure(PhysicsWorld physics)
+    {
+        foreach (int a in All)
+        {
+            foreach (int b in All) physics.SetLayersMeet(a, b, false);
+        }
+        Meet(physics, Player, Ground, SegmentMarker, Default);
+        Meet(physics, PlayerContact, Pickup, Obstacle, Enemy);
+        Meet(physics, Arrow, Enemy, Obstacle, Ground, Default);
+        Meet(physics, Enemy, Ground, Default);
+        Meet(physics, Default, Default, Ground);
+    }
+
+    private static void Meet(PhysicsWorld physics, int layer, params int[] others)
+    {
+        foreach (int o in others) physics.SetLayersMeet(layer, o, true);
+    }
 }

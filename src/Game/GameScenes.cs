@@ -13,5 +13,6 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(GamePlay, Scenes.GamePlaySceneBuilder.Build);
+        scenes.Register(Menu, Scenes.MenuScene.Build);
     }
 }

@@ -265,9 +265,12 @@ public class horsecontroller : Component
 
     public void getcontroller() => controller = GetComponent<CharacterMover>();
 
-    protected override void OnTriggerEntry(Collider other)
+    protected override void OnTriggerEntry(Collider other) => EnterZone(other.SceneObject.Tag);
+
+    /// <summary>A trigger zone with <paramref name="tag"/> was entered: the four segment markers switch segments, any other tag does nothing.</summary>
+    internal void EnterZone(string tag)
     {
-        switch (other.SceneObject.Tag)
+        switch (tag)
         {
             case GameTags.TrackOneFalse:
                 speed += 0.2f;

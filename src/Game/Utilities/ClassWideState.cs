@@ -20,5 +20,6 @@ public static class ClassWideState
         death.fillamount = 0f;
         death.coinboost = false;
         coinrotate.magnet = false;
+        Menus.ArcherSelection.Instance = null;
     }
 }

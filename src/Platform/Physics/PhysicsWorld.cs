@@ -32,6 +32,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _all = new();
     private readonly List<Collider> _bodies = new();
     private readonly List<Collider> _moved = new();
+    private readonly List<Collider> _watched = new();
     private readonly List<Collider> _query = new();
     private readonly List<Collider> _moveColliders = new();
     private readonly List<WorldShape> _moveShapes = new();
@@ -113,6 +114,8 @@ public sealed class PhysicsWorld
         _all.Add(c);
         c.Transform.AddListener(c);
         c.Bounds = c.WorldBounds;
+        c.ShapeDirty = false;
+        KeepPlacement(c);
         c.LastPosition = c.Transform.Position;
         _grid.Insert(c);
         c.OnMovingBody = HasMovingBody(c.SceneObject);
@@ -123,6 +126,7 @@ public sealed class PhysicsWorld
     {
         if (c.World != this) return;
         c.Transform.RemoveListener(c);
+        Unwatch(c);
         _grid.Remove(c);
         int last = _all.Count - 1;
         Collider moved = _all[last];
@@ -180,20 +184,85 @@ public sealed class PhysicsWorld
         _moved.Add(c);
     }
 
-    /// <summary>Refreshes the boxes of colliders that moved since the last refresh.</summary>
+    /// <summary>
+    /// Refreshes the boxes of colliders that moved since the last refresh. A collider that only turned in place (a
+    /// spinning coin) keeps its box; it is watched by its local placement instead, which costs far less than
+    /// recomputing its world placement every frame, until it really moves.
+    /// </summary>
     private void Flush()
     {
-        int n = _moved.Count;
-        for (int i = 0; i < n; i++)
+        int refreshed = 0;
+        for (int i = 0; i < _moved.Count; i++)
         {
             Collider c = _moved[i];
             c.MovePending = false;
             if (c.World != this) continue;
-            c.Bounds = c.WorldBounds;
-            _grid.Update(c);
+            if (!c.ShapeDirty && c.TurnsInPlace && SamePlacement(c))
+            {
+                Watch(c);
+                continue;
+            }
+            Refresh(c);
+            refreshed++;
         }
         _moved.Clear();
-        RefreshedLastStep = n;
+        for (int i = _watched.Count - 1; i >= 0; i--)
+        {
+            Collider c = _watched[i];
+            if (SamePlacement(c)) continue;
+            Refresh(c);
+            refreshed++;
+        }
+        RefreshedLastStep = refreshed;
+    }
+
+    private void Refresh(Collider c)
+    {
+        c.Bounds = c.WorldBounds;
+        c.ShapeDirty = false;
+        _grid.Update(c);
+        KeepPlacement(c);
+        // Reading the world placement made the transform tell its listeners again: no need to watch it.
+        Unwatch(c);
+    }
+
+    private static void KeepPlacement(Collider c)
+    {
+        Transform t = c.Transform;
+        c.PlacedLocalPosition = t.LocalPosition;
+        c.PlacedLocalScale = t.LocalScale;
+        c.PlacedParent = t.Parent;
+        c.PlacedParentVersion = t.Parent?.Version ?? 0;
+    }
+
+    /// <summary>
+    /// True when the collider sits where it was last refreshed: same local position and scale, same parent, and the
+    /// parent's placement has not gone stale since (any move above bumps the parent's version).
+    /// </summary>
+    private static bool SamePlacement(Collider c)
+    {
+        Transform t = c.Transform;
+        Transform? parent = t.Parent;
+        return parent == c.PlacedParent && (parent == null || parent.Version == c.PlacedParentVersion)
+               && t.LocalPosition == c.PlacedLocalPosition && t.LocalScale == c.PlacedLocalScale;
+    }
+
+    private void Watch(Collider c)
+    {
+        if (c.WatchSlot >= 0) return;
+        c.WatchSlot = _watched.Count;
+        _watched.Add(c);
+    }
+
+    private void Unwatch(Collider c)
+    {
+        if (c.WatchSlot < 0) return;
+        int last = _watched.Count - 1;
+        Collider moved = _watched[last];
+        _watched[c.WatchSlot] = moved;
+        moved.WatchSlot = c.WatchSlot;
+        _watched.RemoveAt(last);
+        c.WatchSlot = -1;
     }
 
     private void Query(in BoundingBox box, List<Collider> results)
@@ -244,7 +313,7 @@ public sealed class PhysicsWorld
                 Vector3 relative = other.BodySlot >= 0 ? travel - Travel(other) : travel;
                 if (!ShapeMath.SweptOverlap(shape, relative, otherShape, other.Bounds)) continue;
                 _pairs[key] = _step;
-                if (!known) _events.Add(new Contact(body, other, trigger));
+                if (!known) _events.Add(new Contact(body, other, trigger, bi));
             }
         }
         CandidatesLastStep = candidates;
@@ -260,6 +329,8 @@ public sealed class PhysicsWorld
 
     private void Deliver()
     {
+        // Notices go out in an order that does not depend on how the broad phase found them.
+        if (_events.Count > 1) _events.Sort(ContactOrder.Instance);
         for (int i = 0; i < _events.Count; i++)
         {
             Contact e = _events[i];
@@ -302,7 +373,15 @@ public sealed class PhysicsWorld
 
     private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
-    private readonly record struct Contact(Collider Body, Collider Other, bool Trigger);
+    private readonly record struct Contact(Collider Body, Collider Other, bool Trigger, int BodyIndex);
+
+    private sealed class ContactOrder : IComparer<Contact>
+    {
+        public static readonly ContactOrder Instance = new();
+
+        public int Compare(Contact x, Contact y) =>
+            x.BodyIndex != y.BodyIndex ? x.BodyIndex.CompareTo(y.BodyIndex) : x.Other.Id.CompareTo(y.Other.Id);
+    }
 
     // ---- the character mover -----------------------------------------------------------
 
@@ -331,13 +410,13 @@ public sealed class PhysicsWorld
         float minNormalY = MathF.Cos(Math.Clamp(mover.SlopeLimit, 0f, 89f) * (MathF.PI / 180f));
         float length = displacement.Length();
         int steps = Math.Clamp((int)MathF.Ceiling(length / MathF.Max(0.5f * r, 0.005f)), 1, MaxMoveSteps);
+        // Each step moves by an equal share and is pushed back out of what it entered: the push-outs make the
+        // slide along walls and keep the capsule on the ground, and a step never reaches a collider's far side.
+        Vector3 step = displacement / steps;
         Vector3 offset = Vector3.Zero;
-        Vector3 remaining = displacement;
         MoveFlags flags = MoveFlags.None;
         for (int s = 0; s < steps; s++)
         {
-            Vector3 step = remaining / (steps - s);
-            remaining -= step;
             offset += step;
             if (_moveShapes.Count == 0) continue;
             for (int iteration = 0; iteration < PushIterations; iteration++)
@@ -353,14 +432,10 @@ public sealed class PhysicsWorld
                         pushed = true;
                     }
                     // Only a surface the move pressed on counts: lifting off the ground is not standing on it.
-                    if (Vector3.Dot(displacement, normal) <= 1e-6f)
-                    {
-                        if (normal.Y >= minNormalY) flags |= MoveFlags.Below;
-                        else if (normal.Y <= -minNormalY) flags |= MoveFlags.Above;
-                        else flags |= MoveFlags.Sides;
-                    }
-                    float into = Vector3.Dot(remaining, normal);
-                    if (into < 0f) remaining -= normal * into;
+                    if (Vector3.Dot(displacement, normal) > 1e-6f) continue;
+                    if (normal.Y >= minNormalY) flags |= MoveFlags.Below;
+                    else if (normal.Y <= -minNormalY) flags |= MoveFlags.Above;
+                    else flags |= MoveFlags.Sides;
                 }
                 if (!pushed) break;
             }
