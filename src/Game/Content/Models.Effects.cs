@@ -51,7 +51,7 @@ public static partial class Models
             {
                 float a = i / 7f * MathF.Tau;
                 var at = new Vector3(MathF.Cos(a) * 1.1f, 1.6f + MathF.Sin(a) * 0.9f, -2.6f - (i % 3) * 0.6f);
-                b.Cone(0.07f, 2.6f + (i % 2), 3, Color.White, MeshBuilder.At(at, -90));
+                b.Cone(0.05f, 1.8f + (i % 2) * 0.8f, 3, Color.White, MeshBuilder.At(at, -90));
             }
         }), Materials.Effect("boost", Palette.Boost.WithAlpha(0.55f)));
         Part(o, "glow", new Vector3(0f, 1.6f, 1.4f), CachedMesh("fx_ring", b => b.Ring(1.0f, 0.08f, 16, 3, Color.White)),

@@ -60,7 +60,7 @@ public static partial class Models
     public static Mesh HillMesh(int variant) => CachedMesh("hill_" + (variant & 1), b =>
     {
         b.FaceJitter = 0.07f;
-        Color c = (variant & 1) == 0 ? Palette.Grass : Palette.GrassDark;
+        Color c = ((variant & 1) == 0 ? Palette.Grass : Palette.GrassDark).Scale(0.8f);
         b.Sphere(1f, c, MS(0, -4f, 0, 26f, 14f, 32f, 0, variant * 25f), 2);
     });
 
