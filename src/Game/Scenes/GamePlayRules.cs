@@ -1,7 +1,6 @@
 using HoofVolley.Game.Content;
 using HoofVolley.Game.Player;
 using HoofVolley.Game.Run;
-using HoofVolley.Game.Utilities;
 
 namespace HoofVolley.Game.Scenes;
 
@@ -19,7 +18,7 @@ public static class GamePlayRules
     public static death AddContactHandler(PlayerParts player)
     {
         // The contact collider rides on the player: as a body its overlaps with zones are searched.
-        player.Contact.AddComponent<MovingBody>();
+        if (player.Contact.GetComponent<MovingBody>() == null) player.Contact.AddComponent<MovingBody>();
         return player.Contact.AddComponent<death>();
     }
 
@@ -42,7 +41,6 @@ public static class GamePlayRules
         contact.pickable2 = RulesSounds.Pickup;
         contact.horse = player.Horse;
         contact.ArcherAnim = player.Man;
-        if (sparkle.GetComponent<SelfRemovingEffect>() == null) sparkle.AddComponent<SelfRemovingEffect>().lifetime = 2f;
 
         coin.AddComponent<coinrotate>();
         Enemy(enemy);
@@ -82,19 +80,24 @@ public static class GamePlayRules
         BoxCollider? target = enemy.GetComponent<BoxCollider>();
         if (target != null)
         {
-            // Tall enough for an arrow loosed from the saddle.
-            target.Center = new Vector3(0f, 1.6f, 0f);
-            target.Size = new Vector3(1.6f, 3.2f, 1.6f);
+            // Tall enough for an arrow loosed from the bow, which rides well above a soldier's head.
+            target.Center = new Vector3(0f, 1.7f, 0f);
+            target.Size = new Vector3(1.6f, 3.4f, 1.6f);
         }
-        SceneObject body = enemy.Transform.GetChild(0).SceneObject;
+        SceneObject body = enemy.FindChild("body") ?? enemy.Transform.GetChild(0).SceneObject;
+        if (body.Transform.SiblingIndex != 0) body.Transform.SetSiblingIndex(0);
         body.Layer = GameLayers.Obstacle;
-        BoxCollider zone = body.AddComponent<BoxCollider>();
+        BoxCollider zone = body.GetComponent<BoxCollider>() ?? body.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
         zone.Center = new Vector3(0f, 1f, 0f);
         zone.Size = new Vector3(1.2f, 2f, 1.2f);
 
-        SceneObject bloodPoint = enemy.CreateChild("BloodPoint");
-        bloodPoint.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        SceneObject? bloodPoint = enemy.FindChild("bloodpoint");
+        if (bloodPoint == null)
+        {
+            bloodPoint = enemy.CreateChild("bloodpoint");
+            bloodPoint.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        }
         SceneObject killed = enemy.CreateChild("KilledMark");
         killed.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
         var mark = new MeshBuilder();
@@ -105,8 +108,8 @@ public static class GamePlayRules
 
         enemyscript e = enemy.GetComponent<enemyscript>() ?? enemy.AddComponent<enemyscript>();
         e.child = body;
-        e.sword = enemy.FindChild(body.Name + "/Sword");
-        e.blood = Blood();
+        e.sword = FindDeep(body, "sword");
+        e.blood = Template(holder => Models.Blood(holder));
         e.bloodpoint = bloodPoint;
         e.animpic = killed;
         e.deathsounds.Clear();
@@ -114,18 +117,25 @@ public static class GamePlayRules
         body.SetActive(false);
     }
 
-    private static SceneObject Blood()
+    /// <summary>A model made under a throwaway holder, taken out as a template of its own.</summary>
+    private static SceneObject Template(Func<SceneObject, SceneObject> make)
     {
-        var blood = new SceneObject("Blood");
-        var b = new MeshBuilder();
-        for (int i = 0; i < 7; i++)
+        var holder = new SceneObject("holder");
+        SceneObject made = make(holder);
+        made.Transform.SetParent(null, keepWorld: false);
+        return made;
+    }
+
+    private static SceneObject? FindDeep(SceneObject root, string name)
+    {
+        for (int i = 0; i < root.Transform.ChildCount; i++)
         {
-            float a = i * MathF.Tau / 7f;
-            b.Box(new Vector3(MathF.Cos(a) * 0.35f, MathF.Sin(a) * 0.35f, 0.1f * (i % 3)), new Vector3(0.14f, 0.14f, 0.14f), Palette.MagnetRed);
+            SceneObject child = root.Transform.GetChild(i).SceneObject;
+            if (child.Name == name) return child;
+            SceneObject? found = FindDeep(child, name);
+            if (found != null) return found;
         }
-        GamePlayArt.Show(blood, b.ToMesh("Blood"), new Material("Blood", Color.White) { Unlit = true });
-        blood.AddComponent<SelfRemovingEffect>().lifetime = 1f;
-        return blood;
+        return null;
     }
 
     /// <summary>The bow on the rider's animated object, the arrow drawn on it and the flying arrow.</summary>
@@ -133,20 +143,21 @@ public static class GamePlayRules
     {
         SceneObject rider = player.Rider;
         archerbow bow = rider.GetComponent<archerbow>() ?? rider.AddComponent<archerbow>();
-
-        SceneObject drawn = rider.FindChild("DrawnArrow") ?? rider.CreateChild("DrawnArrow");
-        if (drawn.GetComponent<MeshRenderer>() == null)
+        SceneObject? drawn = FindDeep(rider, "arrowdummy");
+        SceneObject? release = FindDeep(rider, "arrowspawn");
+        if (drawn == null)
         {
+            drawn = rider.CreateChild("arrowdummy");
             drawn.Transform.LocalPosition = new Vector3(0.25f, 0.95f, 0.45f);
-            drawn.Transform.LocalRotation = MathEx.Euler(90f, 0f, 0f);
-            GamePlayArt.Show(drawn, ArrowMesh());
+            drawn.Transform.LocalRotation = MathEx.Euler(-90f, 0f, 0f);
+            GamePlayArt.Show(drawn, Models.ArrowMesh(0));
+        }
+        if (release == null)
+        {
+            release = rider.CreateChild("arrowspawn");
+            release.Transform.LocalPosition = new Vector3(0f, 0.8f, 1.2f);
         }
         drawn.SetActive(false);
-
-        // In front of the horse's chest, at the height of a soldier's body.
-        SceneObject release = player.HorseSaddle.CreateChild("ArrowSpawn");
-        release.Transform.LocalPosition = new Vector3(0.3f, 1.9f, 2.2f);
-
         bow.arrowdummy = drawn;
         bow.arrowinspos = release.Transform;
         bow.arrowtemplate = ArrowTemplate();
@@ -165,22 +176,10 @@ public static class GamePlayRules
         BoxCollider box = arrow.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, -0.3f, 0f);
         box.Size = new Vector3(0.3f, 1.6f, 0.3f);
-        GamePlayArt.Show(arrow, ArrowMesh());
+        // The model's tip lies along its down axis, like the flight.
+        GamePlayArt.Show(arrow, Models.ArrowMesh(0));
         return arrow;
     }
-
-    private static readonly Lazy<Mesh> ArrowMeshLazy = new(() =>
-    {
-        var b = new MeshBuilder();
-        // Shaft along -y, the tip at the low end, the fletching at the top.
-        b.Box(new Vector3(0f, -0.2f, 0f), new Vector3(0.05f, 1.3f, 0.05f), Palette.WoodLight);
-        b.Cone(0.09f, 0.22f, 4, Palette.Steel, MeshBuilder.At(new Vector3(0f, -0.85f, 0f), 180f, 0f, 0f));
-        b.Box(new Vector3(0f, 0.38f, 0f), new Vector3(0.22f, 0.2f, 0.02f), Palette.Parchment);
-        b.Box(new Vector3(0f, 0.38f, 0f), new Vector3(0.02f, 0.2f, 0.22f), Palette.Parchment);
-        return b.ToMesh("FlyingArrow");
-    });
-
-    private static Mesh ArrowMesh() => ArrowMeshLazy.Value;
 
     /// <summary>The hoof beats and jump sound, raised by the horse's animation events.</summary>
     private static void HorseSounds(PlayerParts player)

@@ -5,7 +5,7 @@ namespace HoofVolley.Game.Tests.Scenes;
 
 /// <summary>
 /// Plays a run by swipes only, the way a careful player would: it looks a short way down the road
-/// and swipes toward the nearest lane free of obstacles.
+/// and swipes toward the nearest lane free of obstacles (fences, carts, soldiers standing in a lane).
 /// </summary>
 internal sealed class RunAutopilot
 {
@@ -13,16 +13,13 @@ internal sealed class RunAutopilot
     private readonly GamePlatform _p;
     private readonly ScriptedInputSource _input;
     private readonly List<Transform> _obstacles = new();
+    private readonly List<Collider> _zones = new();
     private long _busyUntil;
 
     public RunAutopilot(GamePlatform p, ScriptedInputSource input)
     {
         _p = p;
         _input = input;
-        foreach (SceneObject o in p.Scenes.ActiveScene.Objects)
-        {
-            if (o.Parent?.Name == "Obstacles") _obstacles.Add(o.Transform);
-        }
     }
 
     public int Swipes { get; private set; }
@@ -32,6 +29,12 @@ internal sealed class RunAutopilot
     {
         if (_p.Time.FrameCount < _busyUntil) return;
         Vector3 at = r.Transform.Position;
+        // Every obstacle zone in the stretch ahead, spawned soldiers included.
+        _zones.Clear();
+        _obstacles.Clear();
+        _p.Physics.OverlapBox(new Vector3(RoadGeometry.CentreX, 1f, at.Z + LookAhead * 0.5f), new Vector3(9f, 2f, LookAhead * 0.5f + 2f), _zones,
+            includeTriggers: true, layerMask: 1 << GameLayers.Obstacle);
+        foreach (Collider c in _zones) _obstacles.Add(c.Transform);
         float nearest = float.MaxValue;
         Span<bool> blocked = stackalloc bool[3];
         // Rows within a few units of the nearest one count together.
