@@ -128,7 +128,7 @@ public readonly record struct InputEvent(InputEventKind Kind, Key Key, int Point
         writer.Write(buf[..n]);
     }
 
-    private static void WriteFloat(TextWriter writer, float value)
+    internal static void WriteFloat(TextWriter writer, float value)
     {
         Span<char> buf = stackalloc char[32];
         value.TryFormat(buf, out int n, "R", CultureInfo.InvariantCulture);
@@ -144,6 +144,6 @@ public readonly record struct InputEvent(InputEventKind Kind, Key Key, int Point
     private static bool TryInt(string s, out int v) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out v);
 
-    private static bool TryFloat(string s, out float v) =>
+    internal static bool TryFloat(string s, out float v) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
 }

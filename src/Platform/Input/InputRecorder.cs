@@ -5,7 +5,9 @@ namespace HoofVolley.Platform.Input;
 /// the real source (<c>platform.InputSource = new InputRecorder(windowInput, writer)</c>). Each line is
 /// the recorder's frame number (0 = the first frame it sampled) and the event, e.g. "120 key Left",
 /// "130 down 0 640 360". The first frame also records the screen size, so a replay lays the UI out
-/// the same way. <see cref="ReplayInputSource"/> plays such a file back.
+/// the same way, and a "dt" line records the frame time whenever it changes (once for a fixed step), so
+/// a windowed replay can run the recorded frame times (<see cref="ReplayInputSource.NextFrameDelta"/>).
+/// <see cref="ReplayInputSource"/> plays such a file back.
 /// </summary>
 public sealed class InputRecorder : IInputSource, IDisposable
 {
@@ -16,6 +18,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
     private readonly TextWriter _writer;
     private readonly bool _ownsWriter;
     private long _frame;
+    private float _lastDelta = float.NaN;
 
     /// <summary>Records what <paramref name="inner"/> produces (nothing when null) to <paramref name="writer"/>.</summary>
     public InputRecorder(IInputSource? inner, TextWriter writer, bool ownsWriter = false)
@@ -55,6 +58,15 @@ public sealed class InputRecorder : IInputSource, IDisposable
         {
             InputEvent.WriteFrame(_writer, 0);
             InputEvent.Resized(platform.Device.ScreenWidth, platform.Device.ScreenHeight).WriteTo(_writer);
+            _writer.WriteLine();
+        }
+        float dt = platform.Time.UnscaledDeltaTime;
+        if (!dt.Equals(_lastDelta))
+        {
+            _lastDelta = dt;
+            InputEvent.WriteFrame(_writer, frame);
+            _writer.Write("dt ");
+            InputEvent.WriteFloat(_writer, dt);
             _writer.WriteLine();
         }
         _inner?.Sample(input, platform);

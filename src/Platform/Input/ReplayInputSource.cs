@@ -7,12 +7,15 @@ namespace HoofVolley.Platform.Input;
 /// Plays a recording made by <see cref="InputRecorder"/> into a later session, headless or windowed:
 /// frame 0 of the file is the first frame this source samples. Blank lines and lines starting with
 /// "#" are skipped; a malformed line is skipped with a log line naming it. The same seed, scene and
-/// frame time reproduce the same play.
+/// frame times reproduce the same play: headless runs step a fixed time anyway, and a windowed host
+/// runs each frame with <see cref="NextFrameDelta"/> when the recording holds frame times.
 /// </summary>
 public sealed class ReplayInputSource : IInputSource
 {
     private readonly List<(long Frame, InputEvent Event)> _events = new();
     private readonly List<string> _problems = new();
+    private readonly List<(long Frame, float Delta)> _deltas = new();
+    private int _deltaAt = -1;
     private PlatformLog? _log;
     private int _next;
     private long _frame;
@@ -40,6 +43,17 @@ public sealed class ReplayInputSource : IInputSource
             if (frame < lastFrame)
             {
                 Problem(number, line, "frame goes backwards");
+                continue;
+            }
+            if (words.Count >= 2 && words[1] == "dt")
+            {
+                if (words.Count != 3 || !InputEvent.TryFloat(words[2], out float dt) || dt < 0f)
+                {
+                    Problem(number, line, "bad frame time");
+                    continue;
+                }
+                lastFrame = frame;
+                _deltas.Add((frame, dt));
                 continue;
             }
             if (!InputEvent.TryParse(words.ToArray().AsSpan(1), out InputEvent e, out string error))
@@ -77,6 +91,19 @@ public sealed class ReplayInputSource : IInputSource
     /// <summary>Frames sampled so far.</summary>
     public long FramesPlayed => _frame;
 
+    /// <summary>
+    /// The recorded frame time of the frame this source samples next, or null when the recording holds
+    /// none. A windowed host passes it to <see cref="GamePlatform.RunFrame"/> instead of the measured time.
+    /// </summary>
+    public float? NextFrameDelta
+    {
+        get
+        {
+            while (_deltaAt + 1 < _deltas.Count && _deltas[_deltaAt + 1].Frame <= _frame) _deltaAt++;
+            return _deltaAt >= 0 ? _deltas[_deltaAt].Delta : null;
+        }
+    }
+
     /// <inheritdoc />
     public void Sample(InputState input, GamePlatform platform)
     {
@@ -95,7 +122,9 @@ public sealed class ReplayInputSource : IInputSource
 
     private void Problem(int number, string line, string why)
     {
-        string shown = line.Length > 80 ? line[..80] : line;
+        var chars = (line.Length > 80 ? line[..80] : line).ToCharArray();
+        for (int i = 0; i < chars.Length; i++) if (char.IsControl(chars[i])) chars[i] = '?';
+        string shown = new(chars);
         string text = "replay line " + number.ToString(CultureInfo.InvariantCulture) + " skipped (" + why + "): " + shown;
         _problems.Add(text);
         _log?.Error(text);
