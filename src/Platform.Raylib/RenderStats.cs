@@ -41,7 +41,7 @@ public sealed class RenderStats
 
     /// <inheritdoc />
     public override string ToString() =>
-        FormattableString.Invariant($"draw calls {DrawCalls} (meshes {MeshDraws}, instanced {InstancedDraws} with {Instances} copies), renderers drawn {RenderersDrawn}, culled {RenderersCulled}, shadows {Shadows}, UI elements {UiElements}, triangles {Triangles}");
+        FormattableString.Invariant($"draw calls {DrawCalls} (meshes {MeshDraws}, instanced {InstancedDraws} with {Instances} copies), renderers drawn {RenderersDrawn}, culled {RenderersCulled}, shadows {Shadows}, UI elements {UiElements}, uploads {Uploads}, triangles {Triangles}");
 
     internal void Reset()
     {
