@@ -1,11 +1,24 @@
+using System.Runtime.InteropServices;
+
 namespace HoofVolley;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        _ = args;
-        Console.WriteLine("HoofVolley: the window is not built yet.");
-        return 0;
+        using var quit = new CancellationTokenSource();
+        // Ctrl+C and a polite kill end the loop in order, so the store is saved; a second Ctrl+C ends at once.
+        Console.CancelKeyPress += (_, e) =>
+        {
+            if (quit.IsCancellationRequested) return;
+            e.Cancel = true;
+            quit.Cancel();
+        };
+        using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx =>
+        {
+            ctx.Cancel = true;
+            quit.Cancel();
+        });
+        return CommandLine.Run(args, quit.Token);
     }
 }

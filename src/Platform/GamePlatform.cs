@@ -35,6 +35,8 @@ public sealed class GamePlatform
     private readonly List<SceneObject> _destroyWork = new();
     private readonly List<(double Due, SceneObject Target)> _timedDestroys = new();
     private readonly bool _rethrow;
+    private readonly List<SceneObject> _subtree = new();
+    private bool _subtreeInUse;
 
     /// <summary>Creates a platform and makes it the current one.</summary>
     public GamePlatform(PlatformOptions? options = null)
@@ -48,12 +50,12 @@ public sealed class GamePlatform
         Random = new SeededRandom(options.Seed);
         Device = new Device(Log, options.Clock ?? new SystemClock(), options.UrlLauncher ?? new SystemUrlLauncher());
         Store = new PreferenceStore(DataDirectory == null ? null : Path.Combine(DataDirectory, "preferences.json"), Log);
-        Input = new InputState();
+        Input = new InputState(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
-        Audio = new AudioSystem();
+        Audio = new AudioSystem(this);
         UI = new UiSystem(this);
         _current = this;
     }
@@ -102,6 +104,9 @@ public sealed class GamePlatform
 
     /// <summary>Canvases and UI events.</summary>
     public UiSystem UI { get; }
+
+    /// <summary>The enabled mesh renderers and cameras a renderer draws.</summary>
+    public RenderRegistry Rendering { get; } = new();
 
     /// <summary>Draws each frame; null when headless.</summary>
     public IRenderer? Renderer { get; set; }
@@ -336,7 +341,11 @@ public sealed class GamePlatform
     internal void DestroyNow(SceneObject target)
     {
         if (target.IsDestroyed) return;
-        var subtree = new List<SceneObject>();
+        // Reuse one list: destruction happens on ordinary frames (every coin picked up).
+        List<SceneObject> subtree = _subtreeInUse ? new List<SceneObject>() : _subtree;
+        bool pooled = !_subtreeInUse;
+        _subtreeInUse = true;
+        subtree.Clear();
         target.CollectSubtree(subtree);
         foreach (SceneObject o in subtree)
         {
@@ -363,6 +372,8 @@ public sealed class GamePlatform
             o.IsDestroyed = true;
             o.Scene?.RemoveObject(o);
         }
+        subtree.Clear();
+        if (pooled) _subtreeInUse = false;
     }
 
     private void Unlist(Component c)

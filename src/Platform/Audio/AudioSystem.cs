@@ -1,17 +1,79 @@
 namespace HoofVolley.Platform.Audio;
 
-/// <summary>Master volume and the device that plays the sound sources.</summary>
+/// <summary>
+/// The master volume and the device that plays the sound sources. Headless by default
+/// (<see cref="HeadlessAudioBackend"/>); the window backend installs its own device with
+/// <see cref="SetBackend"/> before the first scene loads.
+/// </summary>
 public sealed class AudioSystem
 {
+    private readonly GamePlatform? _platform;
+    private readonly List<SoundSource> _sources = new();
     private float _masterVolume = 1f;
+    private IAudioBackend _backend;
 
-    /// <summary>Global listener volume: 1 normal, 0 silent.</summary>
+    /// <summary>Creates an audio system with a headless device, not attached to a platform.</summary>
+    public AudioSystem() : this(null) { }
+
+    internal AudioSystem(GamePlatform? platform)
+    {
+        _platform = platform;
+        var headless = new HeadlessAudioBackend();
+        if (platform != null) headless.Clock = () => platform.Time.UnscaledTime;
+        _backend = headless;
+    }
+
+    /// <summary>Global listener volume: 1 normal, 0 silent. Values outside 0..1 are clamped; non-numbers ignored.</summary>
     public float MasterVolume
     {
         get => _masterVolume;
-        set => _masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _masterVolume;
+        set
+        {
+            if (!float.IsFinite(value)) return;
+            _masterVolume = Math.Clamp(value, 0f, 1f);
+            _backend.SetMasterVolume(_masterVolume);
+        }
     }
 
+    /// <summary>The device in use.</summary>
+    public IAudioBackend Backend => _backend;
+
+    /// <summary>The device as the headless recorder, or null when a real device is installed.</summary>
+    public HeadlessAudioBackend? Headless => _backend as HeadlessAudioBackend;
+
+    /// <summary>Sound sources that are enabled and active now.</summary>
+    public IReadOnlyList<SoundSource> ActiveSources => _sources;
+
+    /// <summary>
+    /// Installs a device. Voices of the old device are stopped; sources start their voices on the new
+    /// one at their next play. A headless device without a clock is given the platform's unscaled time.
+    /// </summary>
+    public void SetBackend(IAudioBackend backend)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        for (int i = 0; i < _sources.Count; i++) _sources[i].StopVoices();
+        _backend = backend;
+        if (backend is HeadlessAudioBackend h && h.Clock == null && _platform != null)
+        {
+            GamePlatform p = _platform;
+            h.Clock = () => p.Time.UnscaledTime;
+        }
+        _backend.SetMasterVolume(_masterVolume);
+    }
+
+    /// <summary>Stops every voice of every active source.</summary>
+    public void StopAll()
+    {
+        for (int i = 0; i < _sources.Count; i++) _sources[i].StopVoices();
+    }
+
+    internal void Register(SoundSource source)
+    {
+        if (!_sources.Contains(source)) _sources.Add(source);
+    }
+
+    internal void Unregister(SoundSource source) => _sources.Remove(source);
+
     /// <summary>Brings the device in line with the sources (called once per frame).</summary>
-    internal void Update() { }
+    internal void Update() => _backend.Update(_platform?.Time.UnscaledDeltaTime ?? 0f);
 }

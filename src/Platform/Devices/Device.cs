@@ -50,6 +50,21 @@ public sealed class Device
         QuitRequestedEvent?.Invoke();
     }
 
+    /// <summary>True while the app is in the foreground (focused and not minimised).</summary>
+    public bool IsForeground { get; private set; } = true;
+
+    /// <summary>Raised on each change between foreground (true) and background (false).</summary>
+    public event Action<bool>? AppStateChanged;
+
+    /// <summary>Reports that the app moved to the foreground or background (the backend does); repeats of the same state are ignored.</summary>
+    public void SetAppState(bool foreground)
+    {
+        if (foreground == IsForeground) return;
+        IsForeground = foreground;
+        _log.Info(foreground ? "app moved to the foreground" : "app moved to the background");
+        AppStateChanged?.Invoke(foreground);
+    }
+
     /// <summary>Sets the screen size (the backend does, on a resize).</summary>
     public void SetScreenSize(int width, int height)
     {

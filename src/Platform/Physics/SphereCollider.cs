@@ -1,18 +1,35 @@
 using System.Numerics;
-using HoofVolley.Platform.Rendering;
 
 namespace HoofVolley.Platform.Physics;
 
-/// <summary>A sphere, given by its centre and radius in the object's own space.</summary>
+/// <summary>A sphere, given by its centre and radius in the object's own space (the radius grows with the largest scale).</summary>
 public sealed class SphereCollider : Collider
 {
+    private Vector3 _center;
+    private float _radius = 0.5f;
+
     /// <summary>Centre in local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged(); }
+    }
 
     /// <summary>Radius in local space.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = MathF.Max(0f, value); ShapeChanged(); }
+    }
 
-    /// <inheritdoc />
-    public override BoundingBox WorldBounds =>
-        new BoundingBox(Center - new Vector3(Radius), Center + new Vector3(Radius)).Transformed(Transform.LocalToWorld);
+    internal override bool TurnsInPlace => _center == Vector3.Zero;
+
+    internal override void GetWorldShape(out WorldShape shape)
+    {
+        System.Numerics.Matrix4x4 m = Transform.LocalToWorld;
+        float scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).Length(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length()));
+        Vector3 c = Vector3.Transform(_center, m);
+        shape = WorldShape.Round(c, c, _radius * scale);
+    }
 }

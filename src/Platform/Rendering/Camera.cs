@@ -25,4 +25,10 @@ public sealed class Camera : Component
 
     /// <summary>Part of the window drawn into, in 0..1 of width and height from the bottom left (x, y, w, h).</summary>
     public System.Numerics.Vector4 Viewport { get; set; } = new(0f, 0f, 1f, 1f);
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => Platform.Rendering.Add(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => Platform.Rendering.Remove(this);
 }

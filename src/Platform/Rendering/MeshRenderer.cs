@@ -20,4 +20,12 @@ public class MeshRenderer : Component
 
     /// <summary>Whether a soft round shadow is drawn on the ground below this renderer.</summary>
     public bool CastsBlobShadow { get; set; }
+
+    internal int RegistrySlot = -1;
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => Platform.Rendering.Add(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => Platform.Rendering.Remove(this);
 }

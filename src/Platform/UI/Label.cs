@@ -1,12 +1,16 @@
 namespace HoofVolley.Platform.UI;
 
-/// <summary>A text label.</summary>
+/// <summary>
+/// A text label. The renderer draws it at <see cref="FontSize"/> × the rectangle's scale in pixels,
+/// placed by <see cref="Alignment"/>, broken at the rectangle's width when <see cref="Wrap"/> is on.
+/// Labels do not catch presses. Set <see cref="Text"/> only when the shown value changes (cache the string).
+/// </summary>
 public sealed class Label : UIElement
 {
     /// <summary>Creates a label that does not catch presses.</summary>
     public Label() => CatchesPresses = false;
 
-    /// <summary>The text shown.</summary>
+    /// <summary>The text shown (null shows nothing).</summary>
     public string Text { get; set; } = "";
 
     /// <summary>Font size in reference units.</summary>

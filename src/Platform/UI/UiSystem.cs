@@ -1,12 +1,278 @@
+using System.Numerics;
 using HoofVolley.Platform.Input;
+using HoofVolley.Platform.Rendering;
+using HoofVolley.Platform.SceneGraph;
 
 namespace HoofVolley.Platform.UI;
 
-/// <summary>Canvases, layout, hit-testing and click delivery.</summary>
+/// <summary>
+/// Canvases, layout, hit-testing and click delivery.
+/// <para>
+/// Draw order: canvases by increasing <see cref="Canvas.SortOrder"/>; inside a canvas, depth first, a
+/// parent before its children, children in sibling order, components in the order added. Hit-testing
+/// runs the other way: the top-most element that catches presses wins (higher canvas first, then later
+/// siblings and deeper children). The press then goes to the nearest button and scroll view on that
+/// element's object or its ancestors. A click is a press and release on the same button; a touch whose
+/// press landed on such an element is marked <see cref="Touch.StartedOnUi"/> and is never a swipe.
+/// </para>
+/// <para>
+/// Keyboard focus (opt-in, per canvas with <see cref="Canvas.KeyboardNavigation"/> or for all with
+/// <see cref="KeyboardNavigation"/>): on the top-most such canvas that shows an interactable button,
+/// Tab and Shift+Tab step through its buttons in draw order, the arrow keys move to the nearest button
+/// in that direction, Enter clicks the focused one.
+/// </para>
+/// </summary>
 public sealed class UiSystem
 {
-    internal UiSystem(GamePlatform platform) => _ = platform;
+    /// <summary>Pointer travel, as a fraction of the screen's shorter side, that turns a press in a scroll view into a drag.</summary>
+    public const float DragThresholdFraction = 0.015f;
 
-    /// <summary>Delivers presses and clicks of this frame's touches to the top-most interactable element.</summary>
-    internal void ProcessInput(InputState input) => _ = input;
+    private readonly GamePlatform _platform;
+    private readonly List<Canvas> _canvases = new();
+    private bool _orderDirty;
+    private int _registrations;
+    private readonly List<UiDrawItem> _hits = new();
+    private bool _hitsStale = true;
+    private readonly UiPointerRouter _pointers;
+    private readonly UiFocusNavigator _focus;
+
+    internal UiSystem(GamePlatform platform)
+    {
+        _platform = platform;
+        _pointers = new UiPointerRouter(this);
+        _focus = new UiFocusNavigator(this);
+    }
+
+    /// <summary>Let keyboard focus work on every canvas, not only those that ask for it.</summary>
+    public bool KeyboardNavigation { get; set; }
+
+    /// <summary>Enabled canvases in draw order.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            SortCanvases();
+            return _canvases;
+        }
+    }
+
+    /// <summary>The button holding the keyboard focus, or null.</summary>
+    public Button? FocusedButton => _focus.Focused;
+
+    /// <summary>The button under the pointer, or null.</summary>
+    public Button? HoveredButton => _pointers.Hovered;
+
+    /// <summary>Gives the keyboard focus to <paramref name="button"/> (null clears it).</summary>
+    public void SetFocus(Button? button) => _focus.SetFocus(button);
+
+    /// <summary>Brings canvases in draw order and their scale in line with the screen; rectangles follow when read.</summary>
+    public void Layout()
+    {
+        SortCanvases();
+        for (int i = 0; i < _canvases.Count; i++) _canvases[i].Refresh();
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with every element to draw this frame, back to front.
+    /// Allocates nothing once the list has grown to the UI's size.
+    /// </summary>
+    public void CollectDrawList(List<UiDrawItem> into)
+    {
+        into.Clear();
+        Layout();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            Canvas c = _canvases[i];
+            if (c.IsActiveAndEnabled) Walk(c.SceneObject, c, false, default, into, forDraw: true);
+        }
+    }
+
+    /// <summary>The top-most active element at <paramref name="screenPosition"/> (pixels, y up) that catches presses, or null.</summary>
+    public UIElement? HitTest(Vector2 screenPosition)
+    {
+        _hitsStale = true;
+        return TopHit(screenPosition);
+    }
+
+    /// <summary>True when a press at <paramref name="screenPosition"/> would land on the UI.</summary>
+    public bool IsOverUi(Vector2 screenPosition) => HitTest(screenPosition) != null;
+
+    /// <summary>The button a press at <paramref name="screenPosition"/> would go to, or null.</summary>
+    public Button? ButtonAt(Vector2 screenPosition)
+    {
+        UIElement? e = HitTest(screenPosition);
+        return e == null ? null : Route(e, out _);
+    }
+
+    // ---- canvases ----------------------------------------------------------------------
+
+    internal void Register(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        canvas.RegistrationOrder = _registrations++;
+        _canvases.Add(canvas);
+        _orderDirty = true;
+        _hitsStale = true;
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        if (_canvases.Remove(canvas)) _hitsStale = true;
+    }
+
+    internal void MarkOrderDirty()
+    {
+        _orderDirty = true;
+        _hitsStale = true;
+    }
+
+    private void SortCanvases()
+    {
+        if (!_orderDirty) return;
+        // Insertion sort: stable, allocation-free, and the list is short and nearly sorted.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            Canvas c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, _canvases[j]))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
+        _orderDirty = false;
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.RegistrationOrder < b.RegistrationOrder;
+
+    // ---- walking the tree --------------------------------------------------------------
+
+    private void Walk(SceneObject o, Canvas canvas, bool hasClip, ScreenRect clip, List<UiDrawItem> into, bool forDraw)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed) return;
+        IReadOnlyList<Component> comps = o.Components;
+        UIRect? rect = null;
+        bool rectLooked = false;
+        Button? button = null;
+        bool hasImage = false;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Button b && b.IsActiveAndEnabled) button ??= b;
+            else if (comps[i] is Image im && im.IsActiveAndEnabled) hasImage = true;
+        }
+        ScrollView? clipper = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not UIElement e || !e.IsActiveAndEnabled) continue;
+            if (forDraw && e is Button && hasImage) continue;
+            if (!rectLooked) { rect = e.LayoutRect; rectLooked = true; }
+            ScreenRect r = rect?.ScreenRect ?? canvas.ScreenRectInternal;
+            float scale = rect?.Scale ?? canvas.ScaleFactor;
+            Color tint = e.Color;
+            if (e is Button eb) tint *= eb.StateTint;
+            else if (button != null && e is Image) tint *= button.StateTint;
+            into.Add(new UiDrawItem(e, r, scale, tint, hasClip, clip, canvas));
+            if (e is ScrollView sv && sv.ClipsContent && clipper == null) clipper = sv;
+        }
+        if (clipper != null)
+        {
+            ScreenRect r = (rect ?? clipper.LayoutRect)?.ScreenRect ?? canvas.ScreenRectInternal;
+            clip = hasClip ? clip.Intersect(r) : r;
+            hasClip = true;
+        }
+        Transform t = o.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            SceneObject child = t.GetChild(i).SceneObject;
+            // A canvas inside a canvas is drawn as a root of its own.
+            if (child.GetComponent<Canvas>() is { } nested && nested.IsActiveAndEnabled) continue;
+            Walk(child, canvas, hasClip, clip, into, forDraw);
+        }
+    }
+
+    private void RefreshHits()
+    {
+        _hits.Clear();
+        Layout();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            Canvas c = _canvases[i];
+            if (c.IsActiveAndEnabled) Walk(c.SceneObject, c, false, default, _hits, forDraw: false);
+        }
+        _hitsStale = false;
+    }
+
+    /// <summary>The top-most element catching presses at <paramref name="p"/>, from the hit list (rebuilt when stale).</summary>
+    internal UIElement? TopHit(Vector2 p)
+    {
+        if (_hitsStale) RefreshHits();
+        for (int i = _hits.Count - 1; i >= 0; i--)
+        {
+            UiDrawItem h = _hits[i];
+            if (!h.Element.CatchesPresses || !h.Element.IsActiveAndEnabled) continue;
+            if (!h.Rect.Contains(p) || (h.HasClip && !h.Clip.Contains(p))) continue;
+            return h.Element;
+        }
+        return null;
+    }
+
+    /// <summary>The button and scroll view a press on <paramref name="e"/> goes to: the nearest on its object or above.</summary>
+    internal static Button? Route(UIElement e, out ScrollView? scroll)
+    {
+        Button? button = null;
+        scroll = null;
+        for (Transform? t = e.SceneObject.Transform; t != null; t = t.Parent)
+        {
+            SceneObject o = t.SceneObject;
+            if (button == null && scroll == null && o.GetComponent<Button>() is { IsActiveAndEnabled: true } b) button = b;
+            if (scroll == null && o.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } s) scroll = s;
+            if (scroll != null) break;
+            if (o.GetComponent<Canvas>() != null) break;
+        }
+        return button;
+    }
+    /// <summary>The UI changed (a click, a drag): the next hit test walks the tree again.</summary>
+    internal void InvalidateHits() => _hitsStale = true;
+
+    // ---- input -------------------------------------------------------------------------
+
+    /// <summary>Delivers presses and clicks of this frame's touches to the top-most interactable element, then keyboard focus.</summary>
+    internal void ProcessInput(InputState input)
+    {
+        _hitsStale = true;
+        if (_canvases.Count == 0 && !_pointers.AnyPress)
+        {
+            _pointers.ClearHover();
+            if (_focus.Focused != null) _focus.SetFocus(null);
+            return;
+        }
+        float threshold = DragThresholdFraction * Math.Min(_platform.Device.ScreenWidth, _platform.Device.ScreenHeight);
+        _pointers.Process(input, threshold);
+        if (AnyNavigation()) _focus.Process(input);
+    }
+
+    private bool AnyNavigation()
+    {
+        if (KeyboardNavigation || _focus.Focused != null) return true;
+        for (int i = 0; i < _canvases.Count; i++) if (_canvases[i].KeyboardNavigation) return true;
+        return false;
+    }
+
+    /// <summary>The interactable, visible buttons of the top-most canvas that navigates, in draw order.</summary>
+    internal void CollectNavigableButtons(List<Button> into)
+    {
+        into.Clear();
+        if (_hitsStale) RefreshHits();
+        for (int c = _canvases.Count - 1; c >= 0 && into.Count == 0; c--)
+        {
+            Canvas canvas = _canvases[c];
+            if (!canvas.IsActiveAndEnabled || !(KeyboardNavigation || canvas.KeyboardNavigation)) continue;
+            for (int i = 0; i < _hits.Count; i++)
+            {
+                if (_hits[i].Canvas == canvas && _hits[i].Element is Button { Interactable: true } b && !into.Contains(b)) into.Add(b);
+            }
+        }
+    }
 }

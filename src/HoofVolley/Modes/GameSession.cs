@@ -1,0 +1,54 @@
+using HoofVolley.Fixtures;
+using HoofVolley.Game;
+using HoofVolley.Platform;
+using HoofVolley.Platform.Input;
+
+namespace HoofVolley.Modes;
+
+/// <summary>A platform set up from the command line: store folder, seed, scenes registered, input source chosen.</summary>
+internal sealed class GameSession : IDisposable
+{
+    private InputRecorder? _recorder;
+
+    private GameSession(GamePlatform platform) => Platform = platform;
+
+    public GamePlatform Platform { get; }
+
+    /// <summary>Builds the platform with every scene registered (the start scene is loaded by the mode, once its devices are in place); null (after an error line) when the scene is unknown or a file cannot be opened.</summary>
+    public static GameSession? Start(LaunchOptions options, IInputSource? devices)
+    {
+        var platform = new GamePlatform(new PlatformOptions
+        {
+            DataDirectory = options.DataDirectory,
+            Seed = options.Seed,
+            EchoLog = true,
+        });
+        GameScenes.RegisterAll(platform.Scenes);
+        FixtureScene.Register(platform.Scenes);
+        CrowdFixtureScene.Register(platform.Scenes);
+        if (!platform.Scenes.Has(options.Scene))
+        {
+            Console.Error.WriteLine("hoofvolley: unknown scene \"" + options.Scene + "\"; known scenes: "
+                                    + string.Join(", ", platform.Scenes.Names.Order(StringComparer.Ordinal)));
+            platform.Shutdown();
+            return null;
+        }
+        var session = new GameSession(platform);
+        try
+        {
+            IInputSource? input = devices;
+            if (options.Replay != null) input = ReplayInputSource.FromFile(options.Replay, platform.Log);
+            if (options.Record != null) input = session._recorder = InputRecorder.ToFile(options.Record, input);
+            platform.InputSource = input;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("hoofvolley: " + e.Message);
+            platform.Shutdown();
+            return null;
+        }
+        return session;
+    }
+
+    public void Dispose() => _recorder?.Dispose();
+}

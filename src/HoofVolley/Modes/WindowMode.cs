@@ -1,0 +1,23 @@
+using HoofVolley.Platform.Raylib;
+
+namespace HoofVolley.Modes;
+
+/// <summary>The game in a window: renderer, sound and the window's input devices.</summary>
+internal sealed class WindowMode : IRunMode
+{
+    public int Run(LaunchOptions options, CancellationToken cancel)
+    {
+        using GameSession? session = GameSession.Start(options, new RaylibInput());
+        if (session == null) return CommandLine.UsageError;
+        FrameStats stats = RaylibWindow.Run(session.Platform, new WindowOptions
+        {
+            StartScene = options.Scene,
+            Width = options.Width,
+            Height = options.Height,
+            MaxFrames = options.Frames ?? 0,
+            ScreenshotPath = options.Screenshot,
+            Mute = options.Mute,
+        }, cancel);
+        return stats.Frames > 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,45 @@
+using Raylib_cs;
+using PTexture = HoofVolley.Platform.Rendering.Texture;
+
+namespace HoofVolley.Platform.Raylib;
+
+/// <summary>A platform texture uploaded to the GPU, kept in its backend handle and refreshed when its version changes.</summary>
+internal sealed unsafe class GpuTexture
+{
+    private GpuTexture(Texture2D texture, int version)
+    {
+        Texture = texture;
+        Version = version;
+    }
+
+    public Texture2D Texture { get; }
+
+    public int Version { get; }
+
+    public static Texture2D For(PTexture t, ref int uploads)
+    {
+        if (t.BackendHandle is GpuTexture g)
+        {
+            if (g.Version == t.Version) return g.Texture;
+            if (g.Texture.Width == t.Width && g.Texture.Height == t.Height)
+            {
+                fixed (byte* p = t.Pixels) Raylib_cs.Raylib.UpdateTexture(g.Texture, p);
+                t.BackendHandle = new GpuTexture(g.Texture, t.Version);
+                uploads++;
+                return g.Texture;
+            }
+            Raylib_cs.Raylib.UnloadTexture(g.Texture);
+        }
+        Texture2D tex;
+        fixed (byte* p = t.Pixels)
+        {
+            var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        }
+        Raylib_cs.Raylib.SetTextureFilter(tex, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        t.BackendHandle = new GpuTexture(tex, t.Version);
+        uploads++;
+        return tex;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using HoofVolley.Platform.Diagnostics;
+using Raylib_cs;
+
+namespace HoofVolley.Platform.Raylib;
+
+/// <summary>
+/// The window loop, laid out like raylib's examples: open the window; while it is open, sample
+/// window events, run one platform frame (input, update, draw) and present it; then close. The
+/// platform's own frame order is untouched: this backend only feeds input and draws.
+/// </summary>
+public static class RaylibWindow
+{
+    private const int MinWidth = 320;
+    private const int MinHeight = 240;
+
+    /// <summary>
+    /// Opens the window, runs <paramref name="platform"/> until the window closes, the game quits,
+    /// <paramref name="cancel"/> fires or <see cref="WindowOptions.MaxFrames"/> have run, then shuts the
+    /// platform down (the store is saved) and closes the window. Uses the platform's input source when
+    /// one is set (a recorder or a replay), the window's devices otherwise.
+    /// </summary>
+    public static FrameStats Run(GamePlatform platform, WindowOptions options, CancellationToken cancel = default)
+    {
+        PlatformLog log = platform.Log;
+        var stats = new FrameStats();
+
+        // Initialise -------------------------------------------------------------------------
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (options.VSync && !options.Unpaced) flags |= ConfigFlags.VSyncHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            log.Error("could not open a window (is a display available?)");
+            platform.Shutdown();
+            return stats;
+        }
+        Raylib_cs.Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        WindowIcon.Apply();
+        // Escape belongs to the game (quit panel), not to raylib.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        // We pace frames ourselves so the frame time measured excludes the wait.
+        Raylib_cs.Raylib.SetTargetFPS(0);
+        if (options.Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+
+        using var renderer = new RaylibRenderer(log);
+        using var audio = new RaylibAudio(log, options.Mute);
+        audio.Install(platform);
+        platform.Renderer = renderer;
+        platform.InputSource ??= new RaylibInput();
+        var appState = new AppStateWatch(platform);
+        platform.Device.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        log.Info("window " + Raylib_cs.Raylib.GetScreenWidth() + "x" + Raylib_cs.Raylib.GetScreenHeight() + " opened");
+        if (options.StartScene != null)
+        {
+            log.Info("starting scene " + options.StartScene);
+            platform.Scenes.LoadNow(options.StartScene);
+        }
+
+        var clock = Stopwatch.StartNew();
+        double previous = clock.Elapsed.TotalSeconds;
+        bool screenshotDone = false;
+
+        // Main loop ------------------------------------------------------------------------
+        try
+        {
+            while (!Raylib_cs.Raylib.WindowShouldClose())
+            {
+                double frameStart = clock.Elapsed.TotalSeconds;
+                long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+                float dt = stats.Frames == 0 ? 1f / Math.Max(1, platform.Time.TargetFrameRate) : (float)(frameStart - previous);
+                previous = frameStart;
+
+                // Window events: full-screen toggle, focus and minimise, size.
+                bool alt = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);
+                if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)))
+                    Raylib_cs.Raylib.ToggleBorderlessWindowed();
+                appState.Update();
+                platform.Device.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+
+                // Update and draw: one platform frame (input sampled, logic, render).
+                Raylib_cs.Raylib.BeginDrawing();
+                platform.RunFrame(dt);
+                bool last = platform.Device.QuitRequested || cancel.IsCancellationRequested
+                            || (options.MaxFrames > 0 && stats.Frames + 1 >= options.MaxFrames);
+                if (last && options.ScreenshotPath != null)
+                {
+                    Screenshot.Save(options.ScreenshotPath, log);
+                    screenshotDone = true;
+                }
+                Raylib_cs.Raylib.EndDrawing();
+
+                stats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0, renderer.Stats.DrawCalls,
+                          GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                if (last) break;
+                Pace(platform, options, clock, frameStart);
+            }
+        }
+        finally
+        {
+            if (options.ScreenshotPath != null && !screenshotDone) log.Error("the window closed before the last frame; no screenshot written");
+            log.Info(stats.ToString());
+            // De-initialise ----------------------------------------------------------------
+            platform.Renderer = null;
+            platform.Shutdown();
+            renderer.Dispose();
+            audio.Dispose();
+            Raylib_cs.Raylib.CloseWindow();
+        }
+        return stats;
+    }
+
+    private static void Pace(GamePlatform platform, WindowOptions options, Stopwatch clock, double frameStart)
+    {
+        int fps = platform.Time.TargetFrameRate;
+        if (options.Unpaced || fps <= 0) return;
+        double remaining = 1.0 / fps - (clock.Elapsed.TotalSeconds - frameStart);
+        if (remaining > 0) Raylib_cs.Raylib.WaitTime(remaining);
+    }
+}

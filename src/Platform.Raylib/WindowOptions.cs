@@ -1,0 +1,35 @@
+namespace HoofVolley.Platform.Raylib;
+
+/// <summary>How the window loop opens its window and when it stops.</summary>
+public sealed class WindowOptions
+{
+    /// <summary>Window title.</summary>
+    public string Title { get; init; } = "HoofVolley";
+
+    /// <summary>Scene loaded once the window, renderer and sound device are in place, or null to keep the current one.</summary>
+    public string? StartScene { get; init; }
+
+    /// <summary>Initial client width in pixels.</summary>
+    public int Width { get; init; } = 1280;
+
+    /// <summary>Initial client height in pixels.</summary>
+    public int Height { get; init; } = 720;
+
+    /// <summary>Stop after this many frames; 0 runs until the window closes or the game quits.</summary>
+    public long MaxFrames { get; init; }
+
+    /// <summary>Write the last frame drawn to this PNG file, or null.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Ask the driver to wait for the display's refresh.</summary>
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Start without opening the audio device.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Start in borderless full screen.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Run the frames as fast as they go, ignoring the game's target frame rate (benchmarks).</summary>
+    public bool Unpaced { get; init; }
+}

@@ -1,0 +1,132 @@
+using System.Globalization;
+using HoofVolley.Platform.Diagnostics;
+
+namespace HoofVolley.Platform.Input;
+
+/// <summary>
+/// Plays a recording made by <see cref="InputRecorder"/> into a later session, headless or windowed:
+/// frame 0 of the file is the first frame this source samples. Blank lines and lines starting with
+/// "#" are skipped; a malformed line is skipped with a log line naming it. The same seed, scene and
+/// frame times reproduce the same play: headless runs step a fixed time anyway, and a windowed host
+/// runs each frame with <see cref="NextFrameDelta"/> when the recording holds frame times.
+/// </summary>
+public sealed class ReplayInputSource : IInputSource
+{
+    private readonly List<(long Frame, InputEvent Event)> _events = new();
+    private readonly List<string> _problems = new();
+    private readonly List<(long Frame, float Delta)> _deltas = new();
+    private int _deltaAt = -1;
+    private PlatformLog? _log;
+    private int _next;
+    private long _frame;
+
+    /// <summary>Reads a recording; problems go to <paramref name="log"/> (or to the platform log at the first frame).</summary>
+    public ReplayInputSource(TextReader reader, PlatformLog? log = null)
+    {
+        _log = log;
+        string? line;
+        int number = 0;
+        long lastFrame = 0;
+        var words = new List<string>(6);
+        while ((line = reader.ReadLine()) != null)
+        {
+            number++;
+            string trimmed = line.Trim();
+            if (trimmed.Length == 0 || trimmed[0] == '#') continue;
+            words.Clear();
+            foreach (string w in trimmed.Split(' ', StringSplitOptions.RemoveEmptyEntries)) words.Add(w);
+            if (!long.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out long frame))
+            {
+                Problem(number, line, "no frame number");
+                continue;
+            }
+            if (frame < lastFrame)
+            {
+                Problem(number, line, "frame goes backwards");
+                continue;
+            }
+            if (words.Count >= 2 && words[1] == "dt")
+            {
+                if (words.Count != 3 || !InputEvent.TryFloat(words[2], out float dt) || dt < 0f)
+                {
+                    Problem(number, line, "bad frame time");
+                    continue;
+                }
+                lastFrame = frame;
+                _deltas.Add((frame, dt));
+                continue;
+            }
+            if (!InputEvent.TryParse(words.ToArray().AsSpan(1), out InputEvent e, out string error))
+            {
+                Problem(number, line, error);
+                continue;
+            }
+            lastFrame = frame;
+            _events.Add((frame, e));
+        }
+    }
+
+    /// <summary>Reads a recording file.</summary>
+    public static ReplayInputSource FromFile(string path, PlatformLog? log = null)
+    {
+        using var reader = new StreamReader(path);
+        return new ReplayInputSource(reader, log);
+    }
+
+    /// <summary>Reads a recording from text.</summary>
+    public static ReplayInputSource FromText(string text, PlatformLog? log = null) => new(new StringReader(text), log);
+
+    /// <summary>Events read from the recording.</summary>
+    public int EventCount => _events.Count;
+
+    /// <summary>Lines that were skipped, with the reason.</summary>
+    public IReadOnlyList<string> Problems => _problems;
+
+    /// <summary>The last frame that holds an event (−1 for an empty recording).</summary>
+    public long LastFrame => _events.Count == 0 ? -1 : _events[^1].Frame;
+
+    /// <summary>True once every event has been played.</summary>
+    public bool IsFinished => _next >= _events.Count;
+
+    /// <summary>Frames sampled so far.</summary>
+    public long FramesPlayed => _frame;
+
+    /// <summary>
+    /// The recorded frame time of the frame this source samples next, or null when the recording holds
+    /// none. A windowed host passes it to <see cref="GamePlatform.RunFrame"/> instead of the measured time.
+    /// </summary>
+    public float? NextFrameDelta
+    {
+        get
+        {
+            while (_deltaAt + 1 < _deltas.Count && _deltas[_deltaAt + 1].Frame <= _frame) _deltaAt++;
+            return _deltaAt >= 0 ? _deltas[_deltaAt].Delta : null;
+        }
+    }
+
+    /// <inheritdoc />
+    public void Sample(InputState input, GamePlatform platform)
+    {
+        if (_log == null)
+        {
+            _log = platform.Log;
+            for (int i = 0; i < _problems.Count; i++) _log.Error(_problems[i]);
+        }
+        long frame = _frame++;
+        while (_next < _events.Count && _events[_next].Frame <= frame)
+        {
+            input.Apply(_events[_next].Event);
+            _next++;
+        }
+    }
+
+    private void Problem(int number, string line, string why)
+    {
+        var chars = (line.Length > 80 ? line[..80] : line).ToCharArray();
+        for (int i = 0; i < chars.Length; i++) if (char.IsControl(chars[i])) chars[i] = '?';
+        string shown = new(chars);
+        string text = "replay line " + number.ToString(CultureInfo.InvariantCulture) + " skipped (" + why + "): " + shown;
+        _problems.Add(text);
+        _log?.Error(text);
+    }
+}

@@ -1,0 +1,253 @@
+namespace HoofVolley.Platform.Tests.UI;
+
+public class UiSystemTests
+{
+    private static readonly Vector2 Size = new(200f, 100f);
+
+    [Fact]
+    public void A_tap_clicks_the_button_of_the_higher_canvas_even_when_it_registered_first()
+    {
+        var clicks = new List<string>();
+        var f = new UiFixture().Build(s =>
+        {
+            Canvas top = UiFixture.AddCanvas(s, "Popup", sortOrder: 10);
+            Canvas bottom = UiFixture.AddCanvas(s, "Menu", sortOrder: 0);
+            UiFixture.AddButton(s, top.SceneObject, "Yes", new Vector2(640f, 360f), Size, clicks);
+            UiFixture.AddButton(s, bottom.SceneObject, "Start", new Vector2(640f, 360f), Size, clicks);
+        });
+        f.Input.Tap(new Vector2(640f, 360f));
+        f.Platform.Step(3);
+        Assert.Equal(new[] { "Yes" }, clicks);
+    }
+
+    [Theory]
+    // Later sibling drawn over the earlier one.
+    [InlineData(700f, 360f, "Second")]
+    // Only the earlier sibling is there.
+    [InlineData(560f, 360f, "First")]
+    // The child drawn over its parent button.
+    [InlineData(760f, 360f, "Child")]
+    // A label over a button does not catch: the press goes through to the button.
+    [InlineData(590f, 360f, "First")]
+    public void The_top_most_element_under_the_finger_takes_the_press(float x, float y, string expected)
+    {
+        var clicks = new List<string>();
+        var f = new UiFixture().Build(s =>
+        {
+            Canvas c = UiFixture.AddCanvas(s, "Canvas");
+            UiFixture.AddButton(s, c.SceneObject, "First", new Vector2(600f, 360f), Size, clicks);
+            Button second = UiFixture.AddButton(s, c.SceneObject, "Second", new Vector2(720f, 360f), Size, clicks);
+            UiFixture.AddButton(s, second.SceneObject, "Child", new Vector2(160f, 50f), new Vector2(40f, 40f), clicks);
+            UiFixture.AddElement<Label>(s, c.SceneObject, "Caption", new Vector2(590f, 360f), new Vector2(30f, 30f));
+        });
+        f.Input.Tap(new Vector2(x, y));
+        f.Platform.Step(3);
+        Assert.Equal(new[] { expected }, clicks);
+    }
+
+    [Fact]
+    public void A_non_interactable_button_does_not_click_and_does_not_let_the_press_through()
+    {
+        var clicks = new List<string>();
+        Button locked = null!;
+        var f = new UiFixture().Build(s =>
+        {
+            Canvas c = UiFixture.AddCanvas(s, "Canvas");
+            UiFixture.AddButton(s, c.SceneObject, "Below", new Vector2(640f, 360f), Size, clicks);
+            locked = UiFixture.AddButton(s, c.SceneObject, "Buy", new Vector2(640f, 360f), Size, clicks);
+            locked.Interactable = false;
+        });
+        f.Input.Tap(new Vector2(640f, 360f));
+        f.Platform.Step(3);
+        Assert.Empty(clicks);
+        Assert.False(locked.Click());
+
+        locked.Interactable = true;
+        f.Input.Tap(new Vector2(640f, 360f));
+        f.Platform.Step(3);
+        Assert.Equal(new[] { "Buy" }, clicks);
+    }
+
+    [Fact]
+    public void An_inactive_or_disabled_button_neither_draws_nor_hits()
+    {
+        var clicks = new List<string>();
+        Button hidden = null!, off = null!;
+        var f = new UiFixture().Build(s =>
+        {
+            Canvas c = UiFixture.AddCanvas(s, "Canvas");
+            UiFixture.AddButton(s, c.SceneObject, "Below", new Vector2(640f, 360f), Size, clicks);
+            hidden = UiFixture.AddButton(s, c.SceneObject, "Hidden", new Vector2(640f, 360f), Size, clicks);
+            off = UiFixture.AddButton(s, c.SceneObject, "Off", new Vector2(640f, 360f), Size, clicks);
+        });
+        hidden.SceneObject.SetActive(false);
+        off.Enabled = false;
+        f.Input.Tap(new Vector2(640f, 360f));
+        f.Platform.Step(3);
+        Assert.Equal(new[] { "Below" }, clicks);
+        var items = new List<UiDrawItem>();
+        f.Platform.UI.CollectDrawList(items);
+        Assert.Equal(new[] { "Below" }, items.Select(i => i.Element.SceneObject.Name));
+    }
+
+    [Fact]
+    public void A_click_needs_the_press_and_the_release_on_the_same_button()
+    {
+        var clicks = new List<string>();
+        var f = new UiFixture().Build(s =>
+        {
+            Canvas c = UiFixture.AddCanvas(s, "Canvas");
+            UiFixture.AddButton(s, c.SceneObject, "A", new Vector2(300f, 360f), Size, clicks);
+            UiFixture.AddButton(s, c.SceneObject, "B", new Vector2(900f, 360f), Size, clicks);
+        });
+        f.Input.Swipe(new Vector2(300f, 360f), new Vector2(900f, 360f));
+        f.Platform.Step(8);
+        Assert.Empty(clicks);
+        // Sliding off and back onto the button still clicks it.
+        f.Input.At(f.Input.NextFrame, InputEvent.Down(0, new Vector2(300f, 360f)))
+                .At(f.Input.NextFrame + 1, InputEvent.Move(0, new Vector2(600f, 360f)))
+                .At(f.Input.NextFrame + 2, InputEvent.Move(0, new Vector2(310f, 370f)))
+                .At(f.Input.NextFrame + 3, InputEvent.Up(0, new Vector2(310f, 370f)));
+        f.Platform.Step(6);
+        Assert.Equal(new[] { "A" }, clicks);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_stroke_that_starts_on_a_button_is_not_a_swipe(bool startOnButton, bool expectSwipe)
+    {
+        var clicks = new List<string>();
+        var f = new UiFixture().Build(s =>
+        {
+            Canvas c = UiFixture.AddCanvas(s, "Canvas");
+            UiFixture.AddButton(s, c.SceneObject, "Pause", new Vector2(100f, 600f), Size, clicks);
+        });
+        var swipes = new List<SwipeDirection>();
+        f.Platform.Input.Gestures.SwipeEnded += swipes.Add;
+        Vector2 from = startOnButton ? new Vector2(100f, 600f) : new Vector2(400f, 600f);
+        f.Input.Swipe(from, from + new Vector2(0f, -300f));
+        f.Platform.Step(8);
+        Assert.Equal(expectSwipe, swipes.Count == 1);
+        Assert.Empty(clicks);
+    }
+
+    [Theory]
+    // The mouse (finger 0) still points at the button after its click...
+    [InlineData(0, true)]
+    // ...a lifted finger on a phone points nowhere.
+    [InlineData(3, false)]
+    public void The_pointer_hovers_the_button_under_it_until_the_finger_lifts(int finger, bool hoveredAfter)
+    {
+        var clicks = new List<string>();
+        Button play = null!;
+        var f = new UiFixture().Build(s =>
+        {
+            Canvas c = UiFixture.AddCanvas(s, "Menu");
+            play = UiFixture.AddButton(s, c.SceneObject, "Play", new Vector2(640f, 360f), Size, clicks);
+        });
+        f.Input.At(0, InputEvent.Down(finger, new Vector2(640f, 360f)));
+        f.Platform.Step(2);
+        Assert.True(play.IsHovered && play.IsPressed);
+        Assert.Equal(play.PressedTint, play.StateTint);
+        f.Input.At(f.Input.NextFrame, InputEvent.Up(finger, new Vector2(640f, 360f)));
+        f.Platform.Step(2);
+        Assert.Equal(new[] { "Play" }, clicks);
+        Assert.False(play.IsPressed);
+        Assert.Equal(hoveredAfter, play.IsHovered);
+    }
+
+    [Fact]
+    public void Dragging_a_scroll_view_moves_its_content_and_reports_start_and_end_once()
+    {
+        var clicks = new List<string>();
+        var events = new List<string>();
+        UIRect content = null!;
+        ScrollView view = null!;
+        var f = new UiFixture(2560, 1440).Build(s =>
+        {
+            Canvas c = UiFixture.AddCanvas(s, "Canvas");
+            view = UiFixture.AddElement<ScrollView>(s, c.SceneObject, "Carousel", new Vector2(640f, 360f), new Vector2(800f, 300f));
+            content = s.Create("Panel", view.SceneObject).AddComponent<UIRect>().Stretch();
+            view.Content = content;
+            UiFixture.AddButton(s, content.SceneObject, "Install", new Vector2(400f, 150f), Size, clicks);
+            view.DragStarted += () => events.Add("start");
+            view.DragEnded += () => events.Add("end");
+        });
+        // 300 px to the left on a screen scaled by 2: 150 reference units.
+        f.Input.Swipe(new Vector2(1280f, 720f), new Vector2(980f, 720f), frames: 5);
+        f.Platform.Step(8);
+        Assert.Equal(new[] { "start", "end" }, events);
+        Assert.Equal(-150f, content.AnchoredPosition.X, 3);
+        Assert.Equal(0f, content.AnchoredPosition.Y);
+        Assert.False(view.IsDragging);
+        Assert.Empty(clicks);
+        // A tap on the moved card's button still clicks it, without a drag.
+        f.Input.Tap(new Vector2(980f, 720f));
+        f.Platform.Step(3);
+        Assert.Equal(new[] { "Install" }, clicks);
+        Assert.Equal(2, events.Count);
+    }
+
+    [Fact]
+    public void The_draw_list_runs_back_to_front_with_state_tints()
+    {
+        var clicks = new List<string>();
+        Image background = null!;
+        Button play = null!;
+        var f = new UiFixture().Build(s =>
+        {
+            Canvas hud = UiFixture.AddCanvas(s, "Hud", sortOrder: 5);
+            Canvas menu = UiFixture.AddCanvas(s, "Menu", sortOrder: 0);
+            UiFixture.AddElement<Label>(s, hud.SceneObject, "Score", new Vector2(640f, 700f), new Vector2(200f, 40f));
+            background = UiFixture.AddElement<Image>(s, menu.SceneObject, "Panel", new Vector2(640f, 360f), new Vector2(800f, 600f));
+            background.Color = new Color(0.5f, 0.4f, 0.3f);
+            play = UiFixture.AddButton(s, background.SceneObject, "Play", new Vector2(400f, 300f), Size, clicks);
+            play.SceneObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.5f);
+            UiFixture.AddElement<Label>(s, play.SceneObject, "Caption", new Vector2(100f, 50f), Size);
+        });
+        play.Interactable = false;
+        var items = new List<UiDrawItem>();
+        f.Platform.UI.CollectDrawList(items);
+
+        // The button has an image, so the image draws (tinted) in its place.
+        Assert.Equal(new[] { "Panel", "Play", "Caption", "Score" }, items.Select(i => i.Element.SceneObject.Name));
+        Assert.IsType<Image>(items[1].Element);
+        Assert.Equal(new Color(0.6f, 0.6f, 0.6f, 0.35f), items[1].Tint);
+        Assert.Equal(background.Color, items[0].Tint);
+        Assert.Equal(new ScreenRect(540f, 310f, 200f, 100f), items[1].Rect);
+    }
+
+    [Fact]
+    public void Keyboard_focus_moves_between_buttons_and_enter_presses_the_focused_one()
+    {
+        var clicks = new List<string>();
+        Canvas menu = null!;
+        var f = new UiFixture().Build(s =>
+        {
+            menu = UiFixture.AddCanvas(s, "Menu");
+            UiFixture.AddButton(s, menu.SceneObject, "Play", new Vector2(640f, 500f), Size, clicks);
+            UiFixture.AddButton(s, menu.SceneObject, "Shop", new Vector2(400f, 300f), Size, clicks);
+            UiFixture.AddButton(s, menu.SceneObject, "Quit", new Vector2(880f, 300f), Size, clicks);
+        });
+        // Off by default: the keys belong to the game.
+        f.Input.KeyPress(Key.Tab).KeyPress(f.Input.NextFrame + 2, Key.Enter);
+        f.Platform.Step(5);
+        Assert.Null(f.Platform.UI.FocusedButton);
+        Assert.Empty(clicks);
+
+        menu.KeyboardNavigation = true;
+        string Focus() => f.Platform.UI.FocusedButton?.SceneObject.Name ?? "none";
+        var seen = new List<string>();
+        foreach (Key k in new[] { Key.Tab, Key.Tab, Key.Left, Key.Up, Key.Right })
+        {
+            f.Input.KeyPress(k);
+            f.Platform.Step(2);
+            seen.Add(Focus());
+        }
+        Assert.Equal(new[] { "Play", "Shop", "Shop", "Play", "Quit" }, seen);
+        f.Input.KeyPress(Key.Enter);
+        f.Platform.Step(2);
+        Assert.Equal(new[] { "Quit" }, clicks);
+    }
+}
