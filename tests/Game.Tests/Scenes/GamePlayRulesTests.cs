@@ -12,7 +12,7 @@ public sealed class GamePlayRulesTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "hoofvolley-run-" + Guid.NewGuid().ToString("N"));
 
-    private (GamePlatform P, ScriptedInputSource Input) Start(int seed = 1)
+    private (GamePlatform P, ScriptedInputSource Input) Start(int seed = 1, Action<GamePlatform>? before = null)
     {
         ClassWideState.ResetAll();
         Directory.CreateDirectory(_dir);
@@ -26,6 +26,7 @@ public sealed class GamePlayRulesTests : IDisposable
         });
         p.InputSource = input;
         GameScenes.RegisterAll(p.Scenes);
+        before?.Invoke(p);
         p.Scenes.LoadNow(GameScenes.GamePlay);
         return (p, input);
     }
@@ -115,6 +116,24 @@ public sealed class GamePlayRulesTests : IDisposable
 
         HeadlessAudioBackend audio = p.Audio.Headless!;
         for (int n = 1; n <= 4; n++) Assert.True(audio.CountPlays("khur" + n) >= 2, "khur" + n);
+    }
+
+    [Fact]
+    public void The_running_horse_wears_the_ARCHER_colour_and_the_fallen_horse_the_shop_horse()
+    {
+        (GamePlatform p, _) = Start(before: q =>
+        {
+            q.Store.SetInt("ARCHER", 2);
+            q.Store.SetInt("horseselected", 5);
+        });
+        SkinnedMeshRenderer coat = GameFixture.Find(p, "Player").GetComponentInChildren<SkinnedMeshRenderer>()!;
+        p.StepSeconds(0.5f);
+        Assert.Same(HoofVolley.Game.Content.Textures.HorseCoat(2), coat.Material!.MainTexture);
+
+        GameFixture.Component<death>(p).gameover();
+        p.StepSeconds(0.2f);
+
+        Assert.Same(HoofVolley.Game.Content.Textures.ShopHorse(5), coat.Material!.MainTexture);
     }
 
     [Fact]
