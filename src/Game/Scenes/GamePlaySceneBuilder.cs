@@ -18,7 +18,6 @@ public static class GamePlaySceneBuilder
     {
         Action<string> logError = scene.Platform.Log.Error;
         Sky(scene.Environment);
-        GameLayers.Configure(scene.Platform.Physics);
 
         RoadSegment[] road = GamePlayRoad.Build(scene, logError);
         PlayerParts player = GamePlayPlayer.Build(scene, road[0].SpawnPoint.Transform.Position);

@@ -44,6 +44,10 @@ public sealed class AnimationState
         _events.Insert(at, new AnimationEvent(t, method, floatArg, intArg));
         return this;
     }
+
+    /// <summary>Adds an event at <paramref name="seconds"/> into the pass (at playback speed 1); see <see cref="AddEvent"/>.</summary>
+    public AnimationState AddEventAtSeconds(float seconds, string method, float? floatArg = null, int? intArg = null) =>
+        AddEvent(seconds / Length, method, floatArg, intArg);
 }
 
 /// <summary>An event in a state: a call by name at a normalised time, with an optional number.</summary>

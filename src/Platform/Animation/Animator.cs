@@ -8,7 +8,8 @@ namespace HoofVolley.Platform.Animation;
 /// time scale 0 (or speed 0) nothing moves, no transition is taken and no event fires. Setting a parameter is
 /// immediate; transitions are evaluated when the animator advances (at most one per frame). Events fire once per pass
 /// when the state's time crosses them and call a method by name on the components of this object, with the event's
-/// number when the method takes one. The runtime state (parameter values, current state, posed parts) belongs to
+/// number when the method takes one; only the current state's events fire (during a blend the previous state is a
+/// held pose). The runtime state (parameter values, current state, posed parts) belongs to
 /// each animator; clones start from the default state with every parameter false. Disabling keeps the state.
 /// </summary>
 public sealed class Animator : Component, ICloneAware

@@ -391,7 +391,8 @@ public sealed class PhysicsWorld
         mover.GetCore(out Vector3 a, out Vector3 b, out float r);
         float skin = ContactOffset;
         BoundingBox start = mover.Bounds;
-        var reach = new Vector3(skin + 0.01f);
+        // Push-outs may carry the capsule a little beyond the straight path.
+        var reach = new Vector3(skin + 0.5f * r);
         var swept = new BoundingBox(Vector3.Min(start.Min, start.Min + displacement) - reach,
             Vector3.Max(start.Max, start.Max + displacement) + reach);
         _query.Clear();

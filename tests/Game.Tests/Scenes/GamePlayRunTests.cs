@@ -74,4 +74,32 @@ public class GamePlayRunTests
         }
         Assert.True(changes >= 6);
     }
+
+    [Fact]
+    public void A_recorded_run_replays_to_the_same_place_score_and_coins()
+    {
+        var script = new ScriptedInputSource();
+        var text = new StringWriter();
+        var recorder = new InputRecorder(script, text);
+        GamePlatform first = GameFixture.GamePlay(5, recorder);
+        var pilot = new RunAutopilot(first, script);
+        horsecontroller r = GameFixture.Component<horsecontroller>(first);
+        for (int frame = 0; frame < 2400; frame++)
+        {
+            pilot.Decide(r);
+            first.Step(1);
+        }
+        recorder.Flush();
+        Vector3 end = r.Transform.Position;
+        int score = gamemanager.score, coins = first.Store.GetInt("totalcoins");
+        Assert.True(pilot.Swipes > 3);
+
+        GamePlatform second = GameFixture.GamePlay(5, ReplayInputSource.FromText(text.ToString()));
+        second.Step(2400);
+        horsecontroller again = GameFixture.Component<horsecontroller>(second);
+        Assert.Equal(end, again.Transform.Position);
+        Assert.Equal(score, gamemanager.score);
+        Assert.Equal(coins, second.Store.GetInt("totalcoins"));
+    }
 }
+

@@ -91,7 +91,7 @@ public class AnimatorTests
         var c = new AnimatorController("horse");
         c.AddState("run", 0.5f, loop: true)
             .AddEvent(0f, "pick", intArg: 3)
-            .AddEvent(0.5f, "playkhur1", floatArg: 0.7f);
+            .AddEventAtSeconds(0.25f, "playkhur1", floatArg: 0.7f);
         (_, EventRecorder events) = Make(c);
 
         _platform.Step(31);
