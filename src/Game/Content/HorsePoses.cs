@@ -31,7 +31,8 @@ internal static class HorsePoses
 
     public static void Gallop(Pose p, float t)
     {
-        p.Offset("body", new Vector3(0f, 0.07f * MathF.Cos(Tau * (t - 0.8f)), 0f));
+        // The body rides lower than at rest: angled legs are shorter than straight ones.
+        p.Offset("body", new Vector3(0f, -0.1f + 0.07f * MathF.Cos(Tau * (t - 0.8f)), 0f));
         p.Rotate("body", 4f * MathF.Sin(Tau * (t - 0.15f)), 0f, 0f);
         p.Rotate("neck", -7f * MathF.Sin(Tau * (t - 0.3f)), 0f, 0f);
         p.Rotate("head", 6f * MathF.Sin(Tau * (t - 0.45f)), 0f, 0f);
@@ -41,7 +42,7 @@ internal static class HorsePoses
             bool front = i >= 2;
             float phase = t - HoofBeats[i];
             // Hoof lands forward at its beat, sweeps back under the body, then folds and swings forward.
-            float swing = (front ? 38f : 32f) * -MathF.Cos(Tau * phase);
+            float swing = (front ? 32f : 27f) * -MathF.Cos(Tau * phase);
             float fold = MathF.Max(0f, MathF.Sin(Tau * (phase - 0.5f)));
             p.Rotate(Legs[i], swing, 0f, 0f);
             p.Rotate(Shins[i], (front ? 75f : 55f) * fold, 0f, 0f);
