@@ -110,7 +110,7 @@ public static class Textures
         {
             float u = (x + 0.5f) / n, v = (y + 0.5f) / n;
             float grain = Noise.Fbm(u * 16f, v * 16f, 11, 3, 16);
-            Color c = Palette.Dirt.Lerp(Palette.DirtLight, grain * 0.6f);
+            Color c = Palette.DirtDark.Lerp(Palette.Dirt, 0.2f + grain * 0.6f).Scale(0.86f);
             // Worn lane tracks: darker, packed earth where hooves run.
             for (int lane = 0; lane < 3; lane++)
             {
@@ -121,10 +121,10 @@ public static class Textures
             foreach (float edge in new[] { 0.35f, 0.65f })
             {
                 float d = MathF.Abs(u - edge);
-                if (d < 0.012f && Noise.Hash(x, y / 3, 5) > 0.35f) c = Palette.DirtLight.Lerp(Palette.Stone, 0.4f);
+                if (d < 0.01f && Noise.Hash(x, y / 2, 5) > 0.6f) c = c.Lerp(Palette.StoneDark, 0.5f);
             }
             // Scattered pebbles.
-            if (Noise.Hash(x, y, 17) > 0.992f) c = Palette.Stone;
+            if (Noise.Hash(x, y, 17) > 0.994f) c = Palette.StoneDark;
             // Grassy edges.
             float edgeDist = MathF.Min(u, 1f - u);
             float tuft = Noise.Fbm(v * 24f, edgeDist * 30f, 23, 2, 24);
@@ -144,7 +144,7 @@ public static class Textures
         {
             float u = (x + 0.5f) / n, v = (y + 0.5f) / n;
             float g = Noise.Fbm(u * 8f, v * 8f, 41, 3, 8);
-            Color c = Palette.GrassDark.Lerp(Palette.GrassLight, g);
+            Color c = Palette.GrassDark.Scale(0.72f).Lerp(Palette.Grass.Scale(0.85f), g);
             float h = Noise.Hash(x, y, 43);
             if (h > 0.985f) c = Palette.Flower;
             else if (h > 0.978f) c = Palette.FlowerPink;
