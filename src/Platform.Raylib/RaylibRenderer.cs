@@ -67,6 +67,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <inheritdoc />
     public void Render(GamePlatform platform)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         Stats.Reset();
         _uploads = 0;
         int width = Raylib_cs.Raylib.GetRenderWidth();
@@ -85,6 +86,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Viewport(0, 0, width, height);
         Stats.DrawCalls += Ui.Draw(platform, Stats);
         Stats.Uploads = _uploads;
+        Stats.RenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     private int CollectCameras(IReadOnlyList<Camera> cameras)

@@ -36,6 +36,9 @@ public sealed class RenderStats
     /// <summary>Triangles submitted this frame.</summary>
     public long Triangles { get; internal set; }
 
+    /// <summary>Milliseconds spent in the renderer this frame (on the CPU; the GPU may finish later).</summary>
+    public double RenderMilliseconds { get; internal set; }
+
     internal void Reset()
     {
         DrawCalls = MeshDraws = InstancedDraws = Instances = RenderersDrawn = RenderersCulled = Shadows = Cameras = UiElements = Uploads = 0;

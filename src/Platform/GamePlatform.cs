@@ -35,6 +35,8 @@ public sealed class GamePlatform
     private readonly List<SceneObject> _destroyWork = new();
     private readonly List<(double Due, SceneObject Target)> _timedDestroys = new();
     private readonly bool _rethrow;
+    private readonly List<SceneObject> _subtree = new();
+    private bool _subtreeInUse;
 
     /// <summary>Creates a platform and makes it the current one.</summary>
     public GamePlatform(PlatformOptions? options = null)
@@ -339,7 +341,11 @@ public sealed class GamePlatform
     internal void DestroyNow(SceneObject target)
     {
         if (target.IsDestroyed) return;
-        var subtree = new List<SceneObject>();
+        // Reuse one list: destruction happens on ordinary frames (every coin picked up).
+        List<SceneObject> subtree = _subtreeInUse ? new List<SceneObject>() : _subtree;
+        bool pooled = !_subtreeInUse;
+        _subtreeInUse = true;
+        subtree.Clear();
         target.CollectSubtree(subtree);
         foreach (SceneObject o in subtree)
         {
@@ -366,6 +372,8 @@ public sealed class GamePlatform
             o.IsDestroyed = true;
             o.Scene?.RemoveObject(o);
         }
+        subtree.Clear();
+        if (pooled) _subtreeInUse = false;
     }
 
     private void Unlist(Component c)

@@ -56,25 +56,6 @@ public static class GamePlayArt
                 b.Sphere(1.3f, Palette.Rock, MeshBuilder.At(new Vector3(0f, 0.8f, 0f), new Vector3(1.3f, 0.8f, 1f)));
                 b.Sphere(0.7f, Palette.RockDark, MeshBuilder.At(new Vector3(1.1f, 0.4f, 0.3f), new Vector3(1f, 0.7f, 1f)));
                 break;
-            case "gem":
-                b.Cone(0.6f, 0.9f, 6, Palette.Gem, MeshBuilder.At(new Vector3(0f, 1.45f, 0f)));
-                b.Cone(0.6f, 0.7f, 6, Palette.GemDark, MeshBuilder.At(new Vector3(0f, 1.0f, 0f), 180f, 0f, 0f));
-                break;
-            case "magnet":
-                b.Box(new Vector3(-0.45f, 1.3f, 0f), new Vector3(0.35f, 1.0f, 0.35f), Palette.MagnetRed);
-                b.Box(new Vector3(0.45f, 1.3f, 0f), new Vector3(0.35f, 1.0f, 0.35f), Palette.MagnetRed);
-                b.Box(new Vector3(0f, 0.75f, 0f), new Vector3(1.25f, 0.35f, 0.35f), Palette.MagnetRed);
-                b.Box(new Vector3(-0.45f, 1.9f, 0f), new Vector3(0.36f, 0.25f, 0.36f), Palette.Steel);
-                b.Box(new Vector3(0.45f, 1.9f, 0f), new Vector3(0.36f, 0.25f, 0.36f), Palette.Steel);
-                break;
-            case "current":
-                b.Wedge(new Vector3(0.9f, 0.9f, 0.4f), Palette.Boost, MeshBuilder.At(new Vector3(0f, 1.6f, 0f)));
-                b.Wedge(new Vector3(0.9f, 0.9f, 0.4f), Palette.Boost, MeshBuilder.At(new Vector3(0f, 0.9f, 0f), 0f, 0f, 180f));
-                break;
-            case "coin":
-                b.Cylinder(0.55f, 0.14f, 12, Palette.Gold, MeshBuilder.At(new Vector3(0f, 1f, 0f), 90f, 0f, 0f));
-                b.Cylinder(0.38f, 0.18f, 12, Palette.GoldLight, MeshBuilder.At(new Vector3(0f, 1f, 0f), 90f, 0f, 0f));
-                break;
             default:
                 b.Box(new Vector3(0f, 0.5f, 0f), Vector3.One, Palette.Rock);
                 break;

@@ -61,20 +61,20 @@ public static class GamePlayPlayer
         p.Runner = p.Root.AddComponent<horsecontroller>();
         p.Runner.Enabled = false;
 
+        // The rig that yaws at a lane change carries the horse's animator, so its events reach the horse sounds here.
         p.HorseSaddle = scene.Create("HorseSaddle", p.Root);
-        GamePlayArt.Show(p.HorseSaddle, PlaceholderHorse(), shadow: true);
         p.Horse = p.HorseSaddle.AddComponent<Animator>();
+        p.Horse.Controller = Animations.Horse;
+        SceneObject horse = Models.Horse(p.HorseSaddle, animate: false);
 
-        // Named for the runner's `man`: the rider figure, detached at the end of a run.
-        p.Rider = scene.Create("man", p.HorseSaddle);
-        p.Rider.Transform.LocalPosition = new Vector3(0f, 1.55f, -0.1f);
-        GamePlayArt.Show(p.Rider, PlaceholderRider());
-        p.Man = p.Rider.AddComponent<Animator>();
+        // Named for the runner's `man`: the rider figure on the saddle, detached at the end of a run.
+        SceneObject seat = horse.FindChild("body/seat") ?? horse;
+        p.Rider = Models.Rider(seat, name: "man");
+        p.Man = p.Rider.GetComponent<Animator>()!;
 
         p.Contact = scene.Create("PlayerContact", p.Root);
         p.Contact.Layer = GameLayers.PlayerContact;
-        // A trigger carried as a moving body: it finds pickups and obstacles but never blocks the mover.
-        p.Contact.AddComponent<MovingBody>();
+        // A trigger (the contact handler makes it a moving body): it finds pickups and obstacles but never blocks the mover.
         BoxCollider body = p.Contact.AddComponent<BoxCollider>();
         body.IsTrigger = true;
         body.Center = new Vector3(0f, 1.2f, 0.3f);
@@ -123,31 +123,5 @@ public static class GamePlayPlayer
         GamePlayArt.Show(o, b.ToMesh(name), m);
         o.SetActive(false);
         return o;
-    }
-
-    // Simple stand-ins until the content models of horse and rider are wired in.
-    private static Mesh PlaceholderHorse()
-    {
-        var b = new MeshBuilder();
-        b.Box(new Vector3(0f, 1.35f, 0f), new Vector3(0.9f, 0.9f, 2.2f), Palette.Wood);
-        b.Box(new Vector3(0f, 2.0f, 1.15f), new Vector3(0.45f, 1.0f, 0.5f), Palette.Wood);
-        b.Box(new Vector3(0f, 2.35f, 1.55f), new Vector3(0.4f, 0.4f, 0.8f), Palette.WoodDark);
-        for (int i = 0; i < 4; i++)
-        {
-            float x = i % 2 == 0 ? -0.3f : 0.3f, z = i < 2 ? 0.8f : -0.8f;
-            b.Box(new Vector3(x, 0.5f, z), new Vector3(0.22f, 1.0f, 0.22f), Palette.WoodDark);
-        }
-        b.Box(new Vector3(0f, 1.85f, -0.1f), new Vector3(0.95f, 0.12f, 0.8f), Palette.Leather);
-        return b.ToMesh("HorsePlaceholder");
-    }
-
-    private static Mesh PlaceholderRider()
-    {
-        var b = new MeshBuilder();
-        b.Box(new Vector3(0f, 0.75f, 0f), new Vector3(0.55f, 0.8f, 0.35f), Palette.ClothGreen);
-        b.Sphere(0.22f, Palette.Skin, MeshBuilder.At(0f, 1.35f, 0f));
-        b.Box(new Vector3(-0.35f, 0.2f, 0.1f), new Vector3(0.18f, 0.5f, 0.5f), Palette.Leather);
-        b.Box(new Vector3(0.35f, 0.2f, 0.1f), new Vector3(0.18f, 0.5f, 0.5f), Palette.Leather);
-        return b.ToMesh("RiderPlaceholder");
     }
 }

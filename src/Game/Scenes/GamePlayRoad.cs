@@ -1,3 +1,5 @@
+using HoofVolley.Game.Content;
+
 namespace HoofVolley.Game.Scenes;
 
 /// <summary>
@@ -34,6 +36,10 @@ public static class GamePlayRoad
         SegmentLayout layout = SegmentLayout.Load(number, logError);
         SceneObject root = scene.Create(SegmentNames[number - 1], road);
         root.Transform.Position = new Vector3(RoadGeometry.CentreX, 0f, CycleSlot[number - 1] * RoadGeometry.Pitch);
+
+        // The textured road and verges are laid out in world x; the segment root sits on the road's centre.
+        SceneObject roadArt = Models.RoadGround(root, RoadGeometry.SegmentLength, "RoadSurface");
+        roadArt.Transform.LocalPosition = new Vector3(-RoadGeometry.CentreX, 0f, 0f);
 
         SceneObject scenery = scene.Create("Scenery", root);
         scenery.Layer = GameLayers.Scenery;
@@ -112,7 +118,13 @@ public static class GamePlayRoad
         SceneObject o = scene.Create(Capitalise(item.Kind), parent, item.Kind);
         o.Layer = GameLayers.Pickup;
         o.Transform.LocalPosition = Local(item);
-        GamePlayArt.Show(o, GamePlayArt.Model(item.Kind), GamePlayArt.Glow, shadow: true);
+        SceneObject model = item.Kind switch
+        {
+            GameTags.Gem => Models.Gem(o),
+            GameTags.Magnet => Models.Magnet(o),
+            _ => Models.Boost(o),
+        };
+        model.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
         SphereCollider s = o.AddComponent<SphereCollider>();
         s.IsTrigger = true;
         s.Center = new Vector3(0f, 1.2f, 0f);

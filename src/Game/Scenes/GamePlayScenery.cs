@@ -3,19 +3,15 @@ using HoofVolley.Game.Content;
 namespace HoofVolley.Game.Scenes;
 
 /// <summary>
-/// The static look of one road segment, merged into a single vertex-coloured mesh: dirt road,
-/// grass, the shared lead-in and tail stretches, and roadside scenery of the segment's theme
+/// The static look of one road segment beside the road, merged into a single vertex-coloured mesh: the shared lead-in and tail stretches, and roadside scenery of the segment's theme
 /// (meadow, village, forest, castle). Deterministic: a segment looks the same every time.
 /// </summary>
 public static class GamePlayScenery
 {
-    private const float GrassHalfWidth = 140f;
-
     /// <summary>Builds the merged mesh of a segment with the given theme and number.</summary>
     public static Mesh Build(string theme, int number)
     {
         var b = new MeshBuilder();
-        Ground(b);
         Stretch(b, 0f);
         Stretch(b, RoadGeometry.Pitch);
         var rng = new Random(1000 + number);
@@ -30,21 +26,6 @@ public static class GamePlayScenery
         }
         Hills(b, rng, z0, z1);
         return b.ToMesh("Segment" + number + "Scenery");
-    }
-
-    private static void Ground(MeshBuilder b)
-    {
-        float len = RoadGeometry.SegmentLength, mid = len * 0.5f;
-        const float road = RoadGeometry.RoadHalfWidth;
-        b.Box(new Vector3(0f, -0.1f, mid), new Vector3(road * 2f, 0.2f, len), Palette.Dirt);
-        // Wheel ruts between the positions read as three lanes.
-        for (int i = -1; i <= 1; i += 2)
-            b.Box(new Vector3(i * RoadGeometry.LaneStep * 0.5f, -0.09f, mid), new Vector3(0.5f, 0.2f, len), Palette.DirtDark);
-        b.Box(new Vector3(-road - 0.4f, -0.08f, mid), new Vector3(0.8f, 0.2f, len), Palette.DirtLight);
-        b.Box(new Vector3(road + 0.4f, -0.08f, mid), new Vector3(0.8f, 0.2f, len), Palette.DirtLight);
-        float grassW = GrassHalfWidth - road - 0.8f;
-        b.Box(new Vector3(-road - 0.8f - grassW * 0.5f, -0.13f, mid), new Vector3(grassW, 0.2f, len), Palette.Grass);
-        b.Box(new Vector3(road + 0.8f + grassW * 0.5f, -0.13f, mid), new Vector3(grassW, 0.2f, len), Palette.Grass);
     }
 
     // The lead-in and the tail of every segment: identical, so a swap there shows nothing.

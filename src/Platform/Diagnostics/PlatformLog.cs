@@ -90,8 +90,16 @@ public sealed class PlatformLog
         if (EchoToStderr || _file != null)
         {
             string prefix = level == LogLevel.Error ? "[error] " : "[info] ";
-            if (EchoToStderr) Console.Error.WriteLine(prefix + text);
-            _file?.WriteLine(prefix + text);
+            if (EchoToStderr)
+            {
+                Console.Error.Write(prefix);
+                Console.Error.WriteLine(text);
+            }
+            if (_file != null)
+            {
+                _file.Write(prefix);
+                _file.WriteLine(text);
+            }
         }
         for (int i = 0; i < _listeners.Count; i++) _listeners[i](line);
     }
