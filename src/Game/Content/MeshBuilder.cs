@@ -255,6 +255,11 @@ public sealed class MeshBuilder
         Matrix4x4 normalMatrix = Matrix4x4.Transpose(inv);
         bool hasUv = mesh.UVs.Length == mesh.Positions.Length, hasColor = mesh.Colors.Length == mesh.Positions.Length;
         int start = _positions.Count;
+        _positions.EnsureCapacity(start + mesh.Positions.Length);
+        _normals.EnsureCapacity(start + mesh.Positions.Length);
+        _uvs.EnsureCapacity(start + mesh.Positions.Length);
+        _colors.EnsureCapacity(start + mesh.Positions.Length);
+        _indices.EnsureCapacity(_indices.Count + mesh.Indices.Length);
         for (int i = 0; i < mesh.Positions.Length; i++)
         {
             _positions.Add(Vector3.Transform(mesh.Positions[i], at));

@@ -19,16 +19,16 @@ public static partial class Models
         b.Cylinder(0.42f * s, 2.6f * s, 6, Palette.Bark, M(0, 1.3f * s, 0), 0.28f * s);
         b.Beam(V(0, 2.2f * s, 0), V(0.9f * s, 3.2f * s, 0.2f), 0.22f * s, 0.22f * s, Palette.Bark);
         b.Sphere(1f, Palette.Leaf, MS(0, 3.9f * s, 0, 2.1f * s, 1.7f * s, 2.0f * s, 0, variant * 30f));
-        b.Sphere(1f, Palette.LeafDark, MS(1.3f * s, 3.4f * s, 0.4f, 1.4f * s, 1.2f * s, 1.4f * s));
-        b.Sphere(1f, Palette.Leaf.Lerp(Palette.LeafDark, 0.4f), MS(-1.2f * s, 3.5f * s, -0.5f, 1.5f * s, 1.3f * s, 1.5f * s));
-        b.Sphere(1f, Palette.Leaf.Lerp(Palette.GrassLight, 0.3f), MS(0.2f, 4.9f * s, 0.2f, 1.3f * s, 1.0f * s, 1.3f * s));
+        b.Sphere(1f, Palette.LeafDark, MS(1.3f * s, 3.4f * s, 0.4f, 1.4f * s, 1.2f * s, 1.4f * s), 0);
+        b.Sphere(1f, Palette.Leaf.Lerp(Palette.LeafDark, 0.4f), MS(-1.2f * s, 3.5f * s, -0.5f, 1.5f * s, 1.3f * s, 1.5f * s), 0);
+        b.Sphere(1f, Palette.Leaf.Lerp(Palette.GrassLight, 0.3f), MS(0.2f, 4.9f * s, 0.2f, 1.3f * s, 1.0f * s, 1.3f * s), 0);
     });
 
     /// <summary>A round bush of two or three leaf balls, about 1.4 units tall.</summary>
     public static Mesh BushMesh(int variant) => CachedMesh("bush_" + (variant & 1), b =>
     {
         b.Sphere(1f, Palette.LeafDark, MS(0, 0.6f, 0, 1.0f, 0.8f, 0.9f), 1);
-        b.Sphere(1f, Palette.Leaf, MS(0.7f, 0.45f, 0.2f, 0.7f, 0.6f, 0.7f), 1);
+        b.Sphere(1f, Palette.Leaf, MS(0.7f, 0.45f, 0.2f, 0.7f, 0.6f, 0.7f), 0);
         if ((variant & 1) == 1) b.Sphere(1f, Palette.FlowerPink, MS(-0.3f, 1.1f, 0.4f, 0.25f, 0.2f, 0.25f), 0);
     });
 
@@ -61,7 +61,7 @@ public static partial class Models
     {
         b.FaceJitter = 0.07f;
         Color c = ((variant & 1) == 0 ? Palette.Grass : Palette.GrassDark).Scale(0.8f);
-        b.Sphere(1f, c, MS(0, -4f, 0, 26f, 14f, 32f, 0, variant * 25f), 2);
+        b.Sphere(1f, c, MS(0, -4f, 0, 26f, 14f, 32f, 0, variant * 25f), 1);
     });
 
     /// <summary>A stretch of castle wall 12 long (along z), 7 high, with merlons along the top.</summary>

@@ -35,6 +35,7 @@ public static class Textures
     public static Texture[] AllHorseCoats()
     {
         var all = new Texture[Coats.Length];
+        Parallel.For(0, Coats.Length, i => _ = Coats[i].Value);
         for (int i = 0; i < all.Length; i++) all[i] = Coats[i].Value;
         return all;
     }
@@ -43,6 +44,7 @@ public static class Textures
     public static Texture[] AllShopHorses()
     {
         var all = new Texture[ShopCoats.Length];
+        Parallel.For(0, ShopCoats.Length, i => _ = ShopCoats[i].Value);
         for (int i = 0; i < all.Length; i++) all[i] = ShopCoats[i].Value;
         return all;
     }
