@@ -80,8 +80,10 @@ public static class GamePlayPlayer
         body.Center = new Vector3(0f, 1.2f, 0.3f);
         body.Size = new Vector3(1.2f, 1.8f, 2.6f);
 
-        p.ShieldEffect = Effect(scene, p.Root, "ShieldEffect", Palette.Shield, 2.2f);
-        p.BoostEffect = Effect(scene, p.Root, "BoostEffect", Palette.Boost, 1.8f);
+        p.ShieldEffect = Models.ShieldBubble(p.Root, "ShieldEffect");
+        p.ShieldEffect.SetActive(false);
+        p.BoostEffect = Models.BoostAura(p.Root, "BoostEffect");
+        p.BoostEffect.SetActive(false);
         p.CoinPickPoint = scene.Create("CoinPickPoint", p.Root);
         p.CoinPickPoint.Transform.LocalPosition = new Vector3(0f, 1.6f, 1.4f);
 
@@ -110,18 +112,5 @@ public static class GamePlayPlayer
         Camera mc = p.MenuCamera.AddComponent<Camera>();
         mc.Far = RoadGeometry.CameraFar;
         return p;
-    }
-
-    private static SceneObject Effect(Scene scene, SceneObject parent, string name, Color color, float radius)
-    {
-        SceneObject o = scene.Create(name, parent);
-        o.Transform.LocalPosition = new Vector3(0f, 1.3f, 0.2f);
-        var b = new MeshBuilder();
-        b.Ring(radius, 0.08f, 20, 4, color, MeshBuilder.At(Vector3.Zero, 90f, 0f, 0f));
-        b.Ring(radius * 0.8f, 0.06f, 20, 4, color, MeshBuilder.At(new Vector3(0f, 0.6f, 0f), 90f, 0f, 0f));
-        var m = new Material(name, Color.White) { Emission = color, Transparent = true };
-        GamePlayArt.Show(o, b.ToMesh(name), m);
-        o.SetActive(false);
-        return o;
     }
 }

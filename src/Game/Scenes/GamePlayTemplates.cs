@@ -35,17 +35,12 @@ public static class GamePlayTemplates
         return enemy;
     }
 
-    /// <summary>The little burst shown where a coin is picked up.</summary>
+    /// <summary>The little burst shown where a coin is picked up (it removes itself).</summary>
     public static SceneObject CoinSparkle()
     {
-        var o = new SceneObject("CoinSparkle");
-        var b = new MeshBuilder();
-        for (int i = 0; i < 6; i++)
-        {
-            float a = i * MathF.PI / 3f;
-            b.Box(new Vector3(MathF.Cos(a) * 0.5f, MathF.Sin(a) * 0.5f, 0f), new Vector3(0.12f, 0.12f, 0.12f), Palette.Spark);
-        }
-        GamePlayArt.Show(o, b.ToMesh("CoinSparkle"), new Material("Spark", Color.White) { Unlit = true });
-        return o;
+        var holder = new SceneObject("CoinSparkleModel");
+        SceneObject sparkle = Models.CoinSparkle(holder);
+        sparkle.Transform.SetParent(null, keepWorld: false);
+        return sparkle;
     }
 }
