@@ -48,7 +48,7 @@ public static partial class MenuScene
 
     private static Color BowTint(int i) => BowTints[i];
 
-    private static AudioClip? MenuMusic() => null;
+    private static AudioClip MenuMusic() => Sounds.MenuMusic;
 
-    private static AudioClip? ClaimSound() => null;
+    private static AudioClip ClaimSound() => Sounds.ClaimReward;
 }

@@ -158,7 +158,7 @@ public static partial class MenuScene
             MenuCameraFit fit = cam.AddComponent<MenuCameraFit>();
             fit.view = c;
             fit.verticalFov = 40f;
-            fit.minHorizontalFov = 34f;
+            fit.minHorizontalFov = 46f;
             return cam;
         }
 

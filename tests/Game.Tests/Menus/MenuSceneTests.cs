@@ -47,6 +47,10 @@ public class MenuSceneTests : IDisposable
         Assert.True(Shown("CoinBalance"));
         Assert.Equal("0", The<MenuManager>().Coinstext!.Text);
         Assert.Equal("CLAIM REWARD", The<DailyReward>().displayText!.Text);
+        MusicManager music = The<MusicManager>();
+        Assert.True(music.AudioS!.IsPlaying);
+        Assert.True(music.AudioS.Loop);
+        Assert.Equal(1f, _f.Platform.Audio.MasterVolume);
         SkinnedMeshRenderer horse = The<ArcherSelection>().horse!;
         Assert.Same(The<ArcherSelection>().horsecolor[0].MainTexture, horse.Material!.MainTexture);
     }
@@ -73,6 +77,8 @@ public class MenuSceneTests : IDisposable
         Press("DailyRewardPanel", "ClaimButton");
         int coins = _f.Store.GetInt("totalcoins");
         Assert.InRange(coins, 200, 1000);
+        var audio = (HeadlessAudioBackend)_f.Platform.Audio.Backend;
+        Assert.Equal(1, audio.CountPlays(HoofVolley.Game.Content.Sounds.ClaimReward.Name));
         Assert.NotEqual("CLAIM REWARD", The<DailyReward>().displayText!.Text);
         Press("DailyRewardPanel", "CloseButton");
 
