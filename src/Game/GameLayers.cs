@@ -1,7 +1,7 @@
 namespace HoofVolley.Game;
 
 /// <summary>
-/// Collision layers of the gameplay scene, in one place. The player's character mover
+/// Collision layers of the gameplay scene, in one place (the scene sets which of them meet). The player's character mover
 /// (<see cref="Player"/>) stands on <see cref="Ground"/> and enters <see cref="SegmentMarker"/>
 /// zones; the contact handler's collider (<see cref="PlayerContact"/>, a child of the player) enters
 /// pickups and obstacles but never segment markers, which would count as obstacles there.
@@ -37,28 +37,4 @@ public static class GameLayers
 
     /// <summary>Scenery that takes part in no contact.</summary>
     public const int Scenery = 16;
-
-    private static readonly int[] All = { Default, Ground, Player, PlayerContact, SegmentMarker, Pickup, Obstacle, Enemy, Arrow, Scenery };
-
-    /// <summary>
-    /// Sets which of the game's layers meet. The mover meets the ground and the segment markers; the
-    /// contact collider meets pickups, obstacles and enemies; arrows meet enemies, obstacles and the ground.
-    /// </summary>
-    public static void Configure(PhysicsWorld physics)
-    {
-        foreach (int a in All)
-        {
-            foreach (int b in All) physics.SetLayersMeet(a, b, false);
-        }
-        Meet(physics, Player, Ground, SegmentMarker, Default);
-        Meet(physics, PlayerContact, Pickup, Obstacle, Enemy);
-        Meet(physics, Arrow, Enemy, Obstacle, Ground, Default);
-        Meet(physics, Enemy, Ground, Default);
-        Meet(physics, Default, Default, Ground);
-    }
-
-    private static void Meet(PhysicsWorld physics, int layer, params int[] others)
-    {
-        foreach (int o in others) physics.SetLayersMeet(layer, o, true);
-    }
 }

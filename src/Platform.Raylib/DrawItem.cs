@@ -14,16 +14,13 @@ internal struct DrawItem
     public long SortKey;
 }
 
-/// <summary>Sorts opaque draws so equal material and mesh are adjacent (batched), transparent ones back to front.</summary>
-internal sealed class DrawItemOrder : IComparer<DrawItem>
+/// <summary>
+/// Sort orders: opaque draws so equal material and mesh are adjacent (batched), transparent ones back
+/// to front. Kept as delegates, since sorting with an IComparer makes a new delegate on every call.
+/// </summary>
+internal static class DrawItemOrder
 {
-    public static readonly DrawItemOrder Opaque = new(transparent: false);
-    public static readonly DrawItemOrder Transparent = new(transparent: true);
+    public static readonly Comparison<DrawItem> Opaque = static (a, b) => a.SortKey.CompareTo(b.SortKey);
 
-    private readonly bool _transparent;
-
-    private DrawItemOrder(bool transparent) => _transparent = transparent;
-
-    public int Compare(DrawItem a, DrawItem b) =>
-        _transparent ? b.Distance.CompareTo(a.Distance) : a.SortKey.CompareTo(b.SortKey);
+    public static readonly Comparison<DrawItem> Transparent = static (a, b) => b.Distance.CompareTo(a.Distance);
 }

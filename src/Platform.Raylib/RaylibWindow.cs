@@ -69,6 +69,7 @@ public static class RaylibWindow
             while (!Raylib_cs.Raylib.WindowShouldClose())
             {
                 double frameStart = clock.Elapsed.TotalSeconds;
+                long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 float dt = options.FixedStep is > 0f and var step ? step
                     : stats.Frames == 0 ? 1f / Math.Max(1, platform.Time.TargetFrameRate) : (float)(frameStart - previous);
                 previous = frameStart;
@@ -92,7 +93,8 @@ public static class RaylibWindow
                 }
                 Raylib_cs.Raylib.EndDrawing();
 
-                stats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0, renderer.Stats.DrawCalls);
+                stats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0, renderer.Stats.RenderMilliseconds, renderer.Stats.DrawCalls,
+                          GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
                 if (last) break;
                 Pace(platform, options, clock, frameStart);
             }
@@ -101,6 +103,7 @@ public static class RaylibWindow
         {
             if (options.ScreenshotPath != null && !screenshotDone) log.Error("the window closed before the last frame; no screenshot written");
             log.Info(stats.ToString());
+            log.Info("last frame: " + renderer.Stats);
             // De-initialise ----------------------------------------------------------------
             platform.Renderer = null;
             platform.Shutdown();

@@ -34,8 +34,9 @@ public sealed class GamePlatform
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<SceneObject> _destroyWork = new();
     private readonly List<(double Due, SceneObject Target)> _timedDestroys = new();
-    private readonly Stack<List<SceneObject>> _subtreeLists = new();
     private readonly bool _rethrow;
+    private readonly List<SceneObject> _subtree = new();
+    private bool _subtreeInUse;
 
     /// <summary>Creates a platform and makes it the current one.</summary>
     public GamePlatform(PlatformOptions? options = null)
@@ -340,21 +341,11 @@ public sealed class GamePlatform
     internal void DestroyNow(SceneObject target)
     {
         if (target.IsDestroyed) return;
-        // Lists are reused: a coin picked up or an arrow timing out must not cost an allocation.
-        List<SceneObject> subtree = _subtreeLists.Count > 0 ? _subtreeLists.Pop() : new List<SceneObject>();
-        try
-        {
-            DestroySubtree(target, subtree);
-        }
-        finally
-        {
-            subtree.Clear();
-            _subtreeLists.Push(subtree);
-        }
-    }
-
-    private void DestroySubtree(SceneObject target, List<SceneObject> subtree)
-    {
+        // Reuse one list: destruction happens on ordinary frames (every coin picked up).
+        List<SceneObject> subtree = _subtreeInUse ? new List<SceneObject>() : _subtree;
+        bool pooled = !_subtreeInUse;
+        _subtreeInUse = true;
+        subtree.Clear();
         target.CollectSubtree(subtree);
         foreach (SceneObject o in subtree)
         {
@@ -381,6 +372,8 @@ public sealed class GamePlatform
             o.IsDestroyed = true;
             o.Scene?.RemoveObject(o);
         }
+        subtree.Clear();
+        if (pooled) _subtreeInUse = false;
     }
 
     private void Unlist(Component c)

@@ -4,7 +4,9 @@ namespace HoofVolley.Game.Content;
 /// Builds flat-shaded, vertex-coloured low-poly meshes from placed primitives. Every face gets its
 /// own vertices and a face normal, so the warm sun picks out each facet. Each primitive takes a
 /// colour and an optional placement matrix (see <see cref="At(Vector3, float, float, float)"/>);
-/// primitives are centred on their local origin before placement.
+/// primitives are centred on their local origin before placement. Faces are passed in right-handed
+/// order (the normal is cross(b - a, c - a)); the mesh stores them the other way round, which is
+/// counter-clockwise seen from outside in the game's left-handed world, as the renderer culls.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -52,7 +54,9 @@ public sealed class MeshBuilder
         _normals.Add(n); _normals.Add(n); _normals.Add(n);
         _uvs.Add(uvA); _uvs.Add(uvB); _uvs.Add(uvC);
         _colors.Add(shaded); _colors.Add(shaded); _colors.Add(shaded);
-        _indices.Add(i); _indices.Add(i + 1); _indices.Add(i + 2);
+        // The world is left-handed (x right, y up, z forward), so "counter-clockwise seen from outside"
+        // is the reverse of the right-handed order the normal was computed from.
+        _indices.Add(i); _indices.Add(i + 2); _indices.Add(i + 1);
     }
 
     /// <summary>Adds a flat quad a-b-c-d (counter-clockwise seen from outside) as two triangles of one face.</summary>
@@ -224,6 +228,26 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>A box of cross-section <paramref name="width"/> × <paramref name="depth"/> running from <paramref name="from"/> to <paramref name="to"/> (limbs, planks, straps).</summary>
+    public MeshBuilder Beam(Vector3 from, Vector3 to, float width, float depth, Color color, Matrix4x4? at = null)
+    {
+        Vector3 d = to - from;
+        float len = d.Length();
+        if (len < 1e-6f) return this;
+        Matrix4x4 place = Matrix4x4.CreateFromQuaternion(FromUp(d / len)) * Matrix4x4.CreateTranslation((from + to) * 0.5f);
+        return Box(new Vector3(width, len, depth), color, at is { } m ? place * m : place);
+    }
+
+    /// <summary>The rotation that turns +y onto <paramref name="dir"/> (a unit vector).</summary>
+    public static Quaternion FromUp(Vector3 dir)
+    {
+        float dot = Vector3.Dot(Vector3.UnitY, dir);
+        if (dot > 0.99999f) return Quaternion.Identity;
+        if (dot < -0.99999f) return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        Vector3 axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir));
+        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
+    }
+
     /// <summary>Adds every face of a finished mesh, placed, optionally tinted (merging scenery into one mesh).</summary>
     public MeshBuilder Append(Mesh mesh, Matrix4x4 at, Color? tint = null)
     {
@@ -231,6 +255,11 @@ public sealed class MeshBuilder
         Matrix4x4 normalMatrix = Matrix4x4.Transpose(inv);
         bool hasUv = mesh.UVs.Length == mesh.Positions.Length, hasColor = mesh.Colors.Length == mesh.Positions.Length;
         int start = _positions.Count;
+        _positions.EnsureCapacity(start + mesh.Positions.Length);
+        _normals.EnsureCapacity(start + mesh.Positions.Length);
+        _uvs.EnsureCapacity(start + mesh.Positions.Length);
+        _colors.EnsureCapacity(start + mesh.Positions.Length);
+        _indices.EnsureCapacity(_indices.Count + mesh.Indices.Length);
         for (int i = 0; i < mesh.Positions.Length; i++)
         {
             _positions.Add(Vector3.Transform(mesh.Positions[i], at));
@@ -262,15 +291,21 @@ public sealed class MeshBuilder
     /// Replaces every UV by a side projection: u along z (tail to nose), v along y (top to bottom),
     /// over the given box, so a coat texture reads as seen from the side.
     /// </summary>
-    public MeshBuilder ProjectSideUVs(Vector3 min, Vector3 max)
+    public MeshBuilder ProjectSideUVs(Vector3 min, Vector3 max, float uScale = 1f)
     {
         Vector3 size = Vector3.Max(max - min, new Vector3(1e-4f));
         for (int i = 0; i < _positions.Count; i++)
         {
             Vector3 p = _positions[i];
-            // The far side is mirrored in u so markings match left and right.
-            _uvs[i] = new Vector2(Math.Clamp((p.Z - min.Z) / size.Z, 0f, 1f), Math.Clamp(1f - (p.Y - min.Y) / size.Y, 0f, 1f));
+            _uvs[i] = new Vector2(Math.Clamp((p.Z - min.Z) / size.Z, 0f, 1f) * uScale, Math.Clamp(1f - (p.Y - min.Y) / size.Y, 0f, 1f));
         }
+        return this;
+    }
+
+    /// <summary>Sets every UV to one point (parts that take one swatch of a texture).</summary>
+    public MeshBuilder SetAllUVs(Vector2 uv)
+    {
+        for (int i = 0; i < _uvs.Count; i++) _uvs[i] = uv;
         return this;
     }
 

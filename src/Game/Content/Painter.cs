@@ -59,29 +59,30 @@ public sealed class Painter
         return pts;
     }
 
-    /// <summary>Fills where <paramref name="sdf"/> is negative, blending over what is there, with a soft one-pixel edge.</summary>
-    public Painter Fill(Func<float, float, float> sdf, Color color)
-    {
-        for (int y = 0; y < Texture.Height; y++)
-        for (int x = 0; x < Texture.Width; x++)
-        {
-            float d = sdf(x + 0.5f, y + 0.5f);
-            if (d > 1f) continue;
-            float cover = Math.Clamp(0.5f - d, 0f, 1f);
-            Blend(x, y, color, cover);
-        }
-        return this;
-    }
+    /// <summary>
+    /// Fills where <paramref name="sdf"/> is negative, blending over what is there, with a soft
+    /// one-pixel edge. The distance must not grow faster than one per pixel (true distances do).
+    /// </summary>
+    public Painter Fill(Func<float, float, float> sdf, Color color) => Fill(sdf, (_, _) => color);
 
     /// <summary>Fills with a colour chosen per pixel (gradients, patterns) where the shape covers.</summary>
     public Painter Fill(Func<float, float, float> sdf, Func<float, float, Color> shade)
     {
-        for (int y = 0; y < Texture.Height; y++)
-        for (int x = 0; x < Texture.Width; x++)
+        // Distances grow by at most one per pixel, so a block whose centre is far outside is skipped whole.
+        const int block = 8;
+        const float reach = block * 0.7072f + 1.5f;
+        for (int by = 0; by < Texture.Height; by += block)
+        for (int bx = 0; bx < Texture.Width; bx += block)
         {
-            float d = sdf(x + 0.5f, y + 0.5f);
-            if (d > 1f) continue;
-            Blend(x, y, shade(x + 0.5f, y + 0.5f), Math.Clamp(0.5f - d, 0f, 1f));
+            if (sdf(bx + block * 0.5f, by + block * 0.5f) > reach) continue;
+            int yEnd = Math.Min(by + block, Texture.Height), xEnd = Math.Min(bx + block, Texture.Width);
+            for (int y = by; y < yEnd; y++)
+            for (int x = bx; x < xEnd; x++)
+            {
+                float d = sdf(x + 0.5f, y + 0.5f);
+                if (d > 1f) continue;
+                Blend(x, y, shade(x + 0.5f, y + 0.5f), Math.Clamp(0.5f - d, 0f, 1f));
+            }
         }
         return this;
     }

@@ -75,9 +75,10 @@ public class gamemanager : Component
     {
         clickonstart();
         if (Store.HasKey("isttime")) return;
-        Store.SetInt("magnetduration", 0);
-        Store.SetInt("boosttime", 0);
-        Store.SetInt("sheildtime", 0);
+        // Levels bought in the menu before the first run ever are the player's; only missing ones start at 0.
+        if (!Store.HasKey("magnetduration")) Store.SetInt("magnetduration", 0);
+        if (!Store.HasKey("boosttime")) Store.SetInt("boosttime", 0);
+        if (!Store.HasKey("sheildtime")) Store.SetInt("sheildtime", 0);
         Store.SetInt("isttime", 2);
         Store.SetInt("totalgems", 3);
         Store.SetInt("arrowbought", 0);

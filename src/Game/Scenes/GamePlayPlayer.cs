@@ -61,27 +61,29 @@ public static class GamePlayPlayer
         p.Runner = p.Root.AddComponent<horsecontroller>();
         p.Runner.Enabled = false;
 
+        // The rig that yaws at a lane change carries the horse's animator, so its events reach the horse sounds here.
         p.HorseSaddle = scene.Create("HorseSaddle", p.Root);
-        GamePlayArt.Show(p.HorseSaddle, PlaceholderHorse(), shadow: true);
         p.Horse = p.HorseSaddle.AddComponent<Animator>();
+        p.Horse.Controller = Animations.Horse;
+        SceneObject horse = Models.Horse(p.HorseSaddle, animate: false);
 
-        // Named for the runner's `man`: the rider figure, detached at the end of a run.
-        p.Rider = scene.Create("man", p.HorseSaddle);
-        p.Rider.Transform.LocalPosition = new Vector3(0f, 1.55f, -0.1f);
-        GamePlayArt.Show(p.Rider, PlaceholderRider());
-        p.Man = p.Rider.AddComponent<Animator>();
+        // Named for the runner's `man`: the rider figure on the saddle, detached at the end of a run.
+        SceneObject seat = horse.FindChild("body/seat") ?? horse;
+        p.Rider = Models.Rider(seat, name: "man");
+        p.Man = p.Rider.GetComponent<Animator>()!;
 
         p.Contact = scene.Create("PlayerContact", p.Root);
         p.Contact.Layer = GameLayers.PlayerContact;
-        // A trigger carried as a moving body: it finds pickups and obstacles but never blocks the mover.
-        p.Contact.AddComponent<MovingBody>();
+        // A trigger (the contact handler makes it a moving body): it finds pickups and obstacles but never blocks the mover.
         BoxCollider body = p.Contact.AddComponent<BoxCollider>();
         body.IsTrigger = true;
         body.Center = new Vector3(0f, 1.2f, 0.3f);
         body.Size = new Vector3(1.2f, 1.8f, 2.6f);
 
-        p.ShieldEffect = Effect(scene, p.Root, "ShieldEffect", Palette.Shield, 2.2f);
-        p.BoostEffect = Effect(scene, p.Root, "BoostEffect", Palette.Boost, 1.8f);
+        p.ShieldEffect = Models.ShieldBubble(p.Root, "ShieldEffect");
+        p.ShieldEffect.SetActive(false);
+        p.BoostEffect = Models.BoostAura(p.Root, "BoostEffect");
+        p.BoostEffect.SetActive(false);
         p.CoinPickPoint = scene.Create("CoinPickPoint", p.Root);
         p.CoinPickPoint.Transform.LocalPosition = new Vector3(0f, 1.6f, 1.4f);
 
@@ -110,44 +112,5 @@ public static class GamePlayPlayer
         Camera mc = p.MenuCamera.AddComponent<Camera>();
         mc.Far = RoadGeometry.CameraFar;
         return p;
-    }
-
-    private static SceneObject Effect(Scene scene, SceneObject parent, string name, Color color, float radius)
-    {
-        SceneObject o = scene.Create(name, parent);
-        o.Transform.LocalPosition = new Vector3(0f, 1.3f, 0.2f);
-        var b = new MeshBuilder();
-        b.Ring(radius, 0.08f, 20, 4, color, MeshBuilder.At(Vector3.Zero, 90f, 0f, 0f));
-        b.Ring(radius * 0.8f, 0.06f, 20, 4, color, MeshBuilder.At(new Vector3(0f, 0.6f, 0f), 90f, 0f, 0f));
-        var m = new Material(name, Color.White) { Emission = color, Transparent = true };
-        GamePlayArt.Show(o, b.ToMesh(name), m);
-        o.SetActive(false);
-        return o;
-    }
-
-    // Simple stand-ins until the content models of horse and rider are wired in.
-    private static Mesh PlaceholderHorse()
-    {
-        var b = new MeshBuilder();
-        b.Box(new Vector3(0f, 1.35f, 0f), new Vector3(0.9f, 0.9f, 2.2f), Palette.Wood);
-        b.Box(new Vector3(0f, 2.0f, 1.15f), new Vector3(0.45f, 1.0f, 0.5f), Palette.Wood);
-        b.Box(new Vector3(0f, 2.35f, 1.55f), new Vector3(0.4f, 0.4f, 0.8f), Palette.WoodDark);
-        for (int i = 0; i < 4; i++)
-        {
-            float x = i % 2 == 0 ? -0.3f : 0.3f, z = i < 2 ? 0.8f : -0.8f;
-            b.Box(new Vector3(x, 0.5f, z), new Vector3(0.22f, 1.0f, 0.22f), Palette.WoodDark);
-        }
-        b.Box(new Vector3(0f, 1.85f, -0.1f), new Vector3(0.95f, 0.12f, 0.8f), Palette.Leather);
-        return b.ToMesh("HorsePlaceholder");
-    }
-
-    private static Mesh PlaceholderRider()
-    {
-        var b = new MeshBuilder();
-        b.Box(new Vector3(0f, 0.75f, 0f), new Vector3(0.55f, 0.8f, 0.35f), Palette.ClothGreen);
-        b.Sphere(0.22f, Palette.Skin, MeshBuilder.At(0f, 1.35f, 0f));
-        b.Box(new Vector3(-0.35f, 0.2f, 0.1f), new Vector3(0.18f, 0.5f, 0.5f), Palette.Leather);
-        b.Box(new Vector3(0.35f, 0.2f, 0.1f), new Vector3(0.18f, 0.5f, 0.5f), Palette.Leather);
-        return b.ToMesh("RiderPlaceholder");
     }
 }

@@ -1,3 +1,5 @@
+using HoofVolley.Game.Content;
+
 namespace HoofVolley.Game.Scenes;
 
 /// <summary>
@@ -34,6 +36,10 @@ public static class GamePlayRoad
         SegmentLayout layout = SegmentLayout.Load(number, logError);
         SceneObject root = scene.Create(SegmentNames[number - 1], road);
         root.Transform.Position = new Vector3(RoadGeometry.CentreX, 0f, CycleSlot[number - 1] * RoadGeometry.Pitch);
+
+        // The textured road and verges are laid out in world x; the segment root sits on the road's centre.
+        SceneObject roadArt = Models.RoadGround(root, RoadGeometry.SegmentLength, "RoadSurface");
+        roadArt.Transform.LocalPosition = new Vector3(-RoadGeometry.CentreX, 0f, 0f);
 
         SceneObject scenery = scene.Create("Scenery", root);
         scenery.Layer = GameLayers.Scenery;
@@ -93,15 +99,24 @@ public static class GamePlayRoad
         SceneObject o = scene.Create(Capitalise(item.Kind) + n, parent);
         o.Layer = GameLayers.Obstacle;
         o.Transform.LocalPosition = Local(item);
-        GamePlayArt.Show(o, GamePlayArt.Model(item.Kind), shadow: true);
+        SceneObject model = item.Kind switch
+        {
+            "fence" => Models.Fence(o),
+            "barrel" => Models.BarrelStack(o),
+            "cart" => Models.Cart(o),
+            "hay" => Models.HayBales(o),
+            _ => Models.Rock(o),
+        };
+        model.Layer = GameLayers.Scenery;
         BoxCollider box = o.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         (Vector3 centre, Vector3 size) = item.Kind switch
         {
             "fence" => (new Vector3(0f, 0.7f, 0f), new Vector3(4.4f, 1.4f, 0.6f)),
-            "barrel" => (new Vector3(0.4f, 0.8f, 0.2f), new Vector3(3f, 1.6f, 1.8f)),
-            "cart" => (new Vector3(0f, 1.1f, 0f), new Vector3(3f, 2.2f, 3.6f)),
-            _ => (new Vector3(0.3f, 0.8f, 0f), new Vector3(3.6f, 1.6f, 2.2f)),
+            "barrel" => (new Vector3(0f, 1.2f, 0f), new Vector3(2.6f, 2.4f, 1.6f)),
+            "cart" => (new Vector3(0f, 1.2f, 0f), new Vector3(3.2f, 2.4f, 2f)),
+            "hay" => (new Vector3(0f, 1f, 0f), new Vector3(3.6f, 2f, 1.4f)),
+            _ => (new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 2.4f)),
         };
         box.Center = centre;
         box.Size = size;
@@ -112,7 +127,13 @@ public static class GamePlayRoad
         SceneObject o = scene.Create(Capitalise(item.Kind), parent, item.Kind);
         o.Layer = GameLayers.Pickup;
         o.Transform.LocalPosition = Local(item);
-        GamePlayArt.Show(o, GamePlayArt.Model(item.Kind), GamePlayArt.Glow, shadow: true);
+        SceneObject model = item.Kind switch
+        {
+            GameTags.Gem => Models.Gem(o),
+            GameTags.Magnet => Models.Magnet(o),
+            _ => Models.Boost(o),
+        };
+        model.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
         SphereCollider s = o.AddComponent<SphereCollider>();
         s.IsTrigger = true;
         s.Center = new Vector3(0f, 1.2f, 0f);

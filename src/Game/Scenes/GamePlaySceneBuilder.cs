@@ -18,7 +18,6 @@ public static class GamePlaySceneBuilder
     {
         Action<string> logError = scene.Platform.Log.Error;
         Sky(scene.Environment);
-        GameLayers.Configure(scene.Platform.Physics);
 
         RoadSegment[] road = GamePlayRoad.Build(scene, logError);
         PlayerParts player = GamePlayPlayer.Build(scene, road[0].SpawnPoint.Transform.Position);
@@ -88,6 +87,7 @@ public static class GamePlaySceneBuilder
         runner.distance = hud.EndDistance;
         runner.highestdistance = hud.EndBest;
         runner.horsesound = player.Effects;
+        runner.horseturn = RulesSounds.HorseTurn;
         runner.horsespeed = HorseSpeed;
         Populate(runner.population, road, coin, enemy);
     }

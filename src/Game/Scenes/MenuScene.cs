@@ -44,6 +44,7 @@ public static partial class MenuScene
             Daily = scene.Create("DailyReward").AddComponent<DailyReward>();
             Music = scene.Create("MusicManager").AddComponent<MusicManager>();
             Keys = scene.Create("MenuKeys").AddComponent<MenuKeys>();
+            Layout = Keys.SceneObject.AddComponent<MenuAspectLayout>();
         }
 
         public SceneObject Managers { get; }
@@ -54,30 +55,47 @@ public static partial class MenuScene
         public DailyReward Daily { get; }
         public MusicManager Music { get; }
         public MenuKeys Keys { get; }
+        public MenuAspectLayout Layout { get; }
+
+        // On a tall window the side columns and cards move below the horse.
+        private void Portrait(SceneObject o, Vector2 anchor, Vector2 position) => Layout.Add(o.GetComponent<UIRect>()!, anchor, position);
 
         public void BuildUi()
         {
+            // Three layers, so keyboard focus stays on the top-most one that shows buttons: panels,
+            // panels over the main menu, and questions over everything.
             SceneObject canvas = UiKit.Canvas(_scene, "MenuCanvas", 0);
-            KeyboardNavigation(canvas);
+            SceneObject overlay = UiKit.Canvas(_scene, "OverlayCanvas", 5);
             SceneObject modal = UiKit.Canvas(_scene, "ModalCanvas", 10);
-            KeyboardNavigation(modal);
+            foreach (SceneObject c in new[] { canvas, overlay, modal }) c.GetComponent<Canvas>()!.KeyboardNavigation = true;
+            SceneObject top = UiKit.Canvas(_scene, "BalanceCanvas", 20);
 
             // Later objects draw on top: the main menu first, modal questions last.
             BuildMainMenu(canvas);
             BuildColourSelection(canvas);
             BuildSceneSelection(canvas);
             BuildEquipmentShop(canvas);
-            BuildPowerUps(canvas);
-            BuildBalance(canvas);
-            BuildDaily(modal);
-            BuildSettings(modal);
+            BuildPowerUps(overlay);
+            BuildDaily(overlay);
+            BuildSettings(overlay);
             BuildCoinMessages(modal);
             BuildExit(modal);
             BuildLoading(modal);
+            BuildBalance(top);
             AddEscapeRoutes();
+            BuildFocusMarker(modal);
         }
 
-        private static void KeyboardNavigation(SceneObject canvas) => _ = canvas;
+        private void BuildFocusMarker(SceneObject modal)
+        {
+            SceneObject frame = Hidden(UiKit.Rect(modal, "FocusFrame", UiKit.Center, Vector2.One));
+            Image glow = frame.AddComponent<Image>();
+            glow.Color = Palette.GoldLight;
+            glow.CornerRadius = UiKit.ButtonRadius + 10f;
+            glow.CatchesPresses = false;
+            MenuFocusMarker marker = Keys.SceneObject.AddComponent<MenuFocusMarker>();
+            marker.frame = frame;
+        }
 
         private SceneObject Hidden(SceneObject o)
         {

@@ -38,6 +38,7 @@ public static partial class MenuScene
             ColumnButton(left, 1, "ArrowsButton", "ARROWS", Shop.clickonARROWselectionbutton, Palette.ButtonGreen);
             ColumnButton(left, 2, "BowsButton", "BOWS", Shop.clickonbOWselectionbutton, Palette.ButtonGreen);
             ColumnButton(left, 3, "PowerUpsButton", "POWER-UPS", PowerUps.clickonshopbutton, Palette.ButtonBlue);
+            Portrait(left, UiKit.Bottom, new Vector2(-200f, 230f));
 
             SceneObject right = UiKit.Rect(_mainMenu, "ExtrasColumn", UiKit.Right, new Vector2(MenuButton.X, 4 * MenuButton.Y + 60f),
                 new Vector2(-30f, 20f));
@@ -45,6 +46,7 @@ public static partial class MenuScene
             ColumnButton(right, 1, "FreeCoinsButton", "FREE COINS", Menu.RewardedAd, Palette.ButtonBlue);
             ColumnButton(right, 2, "RateButton", "RATE US", () => Menu.Link(RateLink), Palette.PanelWood);
             ColumnButton(right, 3, "MoreGamesButton", "MORE GAMES", () => Menu.MoreLink(MoreGamesLink), Palette.PanelWood);
+            Portrait(right, UiKit.Bottom, new Vector2(200f, 230f));
 
             UiKit.IconButton(_mainMenu, "SettingsButton", Icons.SoundOn, () => _settings.SetActive(true), UiKit.TopRight,
                 new Vector2(-190f, -30f), new Vector2(120f, 120f));

@@ -35,7 +35,7 @@ public static partial class MenuScene
         private static (SceneObject?[] Stars, SceneObject Buy) PowerRow(SceneObject card, int row, string name, string title, string hint,
             Color tint, Action buy)
         {
-            SceneObject r = UiKit.Rect(card, name, UiKit.Top, new Vector2(940f, 160f), new Vector2(0f, -130f - row * 175f));
+            SceneObject r = UiKit.Rect(card, name, UiKit.Top, new Vector2(940f, 160f), new Vector2(0f, -110f - row * 165f));
             Image back = r.AddComponent<Image>();
             back.Color = Palette.ParchmentDark.WithAlpha(0.6f);
             back.CornerRadius = 22f;

@@ -24,6 +24,7 @@ public static partial class MenuScene
 
             // The info card on the left: name, price and the two bars.
             SceneObject card = UiKit.Panel(_colourPanel, "InfoCard", UiKit.Left, new Vector2(420f, 400f), new Vector2(24f, 60f));
+            Portrait(card, UiKit.Bottom, new Vector2(-220f, 330f));
             Colours.NameText = UiKit.Label(card, "Name", "", UiKit.FontHeading * 0.8f, UiKit.Top, new Vector2(380f, 70f), new Vector2(0f, -28f));
             Colours.PriceText = UiKit.Price(card, "Price", 0, UiKit.Top, new Vector2(0f, -110f));
             UiKit.Label(card, "SpeedCaption", "SPEED", UiKit.FontSmall, UiKit.Top, new Vector2(340f, 44f), new Vector2(0f, -190f),
@@ -35,6 +36,7 @@ public static partial class MenuScene
 
             // Buy, select or the chosen marker, and the lock, on the right.
             SceneObject actions = UiKit.Rect(_colourPanel, "Actions", UiKit.Right, new Vector2(360f, 300f), new Vector2(-24f, 60f));
+            Portrait(actions, UiKit.Bottom, new Vector2(210f, 330f));
             Colours.LockeImg = UiKit.Picture(actions, "Lock", Icons.Lock, UiKit.Top, new Vector2(120f, 120f)).SceneObject;
             Colours.BuyButton = UiKit.Button(actions, "BuyButton", "BUY", Colours.Buy, UiKit.Bottom, new Vector2(0f, 20f),
                 new Vector2(340f, 110f), Palette.ButtonGold).SceneObject;

@@ -178,9 +178,10 @@ public static partial class MenuScene
             return lockObject;
         }
 
-        private static (Slider Upper, Slider Lower) StatBars(SceneObject panel, string upper, string lower)
+        private (Slider Upper, Slider Lower) StatBars(SceneObject panel, string upper, string lower)
         {
             SceneObject card = UiKit.Panel(panel, "StatsCard", UiKit.Left, new Vector2(380f, 260f), new Vector2(24f, 120f));
+            Portrait(card, UiKit.Bottom, new Vector2(0f, 390f));
             UiKit.Label(card, "UpperCaption", upper, UiKit.FontSmall, UiKit.Top, new Vector2(320f, 44f), new Vector2(0f, -30f),
                 alignment: TextAlignment.Left);
             Slider a = StatSlider(card, "UpperBar", -80f, Palette.MagnetRed);

@@ -13,8 +13,6 @@ public static partial class MenuScene
 
     private sealed partial class Builder
     {
-        private readonly Material _flat = new("menu_flat", Color.White);
-
         public void BuildWorld()
         {
             SceneEnvironment env = _scene.Environment;
@@ -47,13 +45,20 @@ public static partial class MenuScene
             SceneObject o = parent == null ? _scene.Create(name) : _scene.Create(name, parent);
             MeshRenderer r = o.AddComponent<MeshRenderer>();
             r.Mesh = b.ToMesh(name);
-            r.Material = _flat;
+            r.Material = Materials.Flat;
             return o;
         }
 
         private static void BuildMeadow(MeshBuilder b)
         {
-            b.Disc(170f, 40, Palette.Grass, MeshBuilder.At(0f, 0f, 20f));
+            // Small tiles, so fog (worked out per vertex) fades the meadow smoothly into the sky.
+            const float tile = 8f;
+            for (int x = -20; x < 20; x++)
+            for (int z = -8; z < 22; z++)
+            {
+                Color grass = ((x * 7 + z * 13) & 3) == 0 ? Palette.GrassLight : Palette.Grass;
+                b.Quad(new Vector2(tile, tile), grass, MeshBuilder.At((x + 0.5f) * tile, 0f, (z + 0.5f) * tile));
+            }
             b.Disc(3.2f, 12, Palette.DirtLight, MeshBuilder.At(0f, 0.02f, 0f));
             // Rolling hills far behind the castle soften the horizon.
             for (int i = 0; i < 7; i++)
@@ -130,8 +135,8 @@ public static partial class MenuScene
         private void BuildMenuCamera()
         {
             SceneObject cam = _scene.Create("MainMenuCamera");
-            cam.Transform.LocalPosition = new Vector3(0.6f, 1.75f, -6.2f);
-            cam.Transform.LookAt(new Vector3(0f, 1.05f, 0f));
+            cam.Transform.LocalPosition = new Vector3(0.7f, 2.1f, -7.6f);
+            cam.Transform.LookAt(new Vector3(0f, 1.45f, 0f));
             Camera c = cam.AddComponent<Camera>();
             c.FieldOfView = 50f;
             c.Far = 400f;
@@ -153,7 +158,7 @@ public static partial class MenuScene
             MenuCameraFit fit = cam.AddComponent<MenuCameraFit>();
             fit.view = c;
             fit.verticalFov = 40f;
-            fit.minHorizontalFov = 34f;
+            fit.minHorizontalFov = 46f;
             return cam;
         }
 

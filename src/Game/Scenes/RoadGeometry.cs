@@ -19,7 +19,7 @@ public static class RoadGeometry
     public const float VergeX = 11f;
 
     /// <summary>Half the width of the dirt road.</summary>
-    public const float RoadHalfWidth = 9f;
+    public const float RoadHalfWidth = 10f;
 
     /// <summary>Length of the shared lead-in and tail stretches; longer than the view distance.</summary>
     public const float StretchLength = 140f;

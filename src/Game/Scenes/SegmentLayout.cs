@@ -14,7 +14,7 @@ public readonly record struct SegmentItem(string Kind, float X, float Z);
 /// coins  &lt;lane&gt; &lt;z&gt; &lt;count&gt; [spacing]   a row of coin markers (spacing 4 unless given)
 /// enemy  &lt;lane&gt; &lt;z&gt;                    an enemy marker
 /// gem|magnet|current &lt;lane&gt; &lt;z&gt;       a pickup
-/// fence|barrel|cart|rock &lt;lane&gt; &lt;z&gt;    an obstacle
+/// fence|barrel|cart|rock|hay &lt;lane&gt; &lt;z&gt; an obstacle
 /// </code>
 /// Lanes are L, C, R (the three positions) or LS, RS (the verges beside the road); z runs from 0
 /// to <see cref="RoadGeometry.PlayLength"/>. Bad lines are logged with their number and skipped.
@@ -25,7 +25,7 @@ public sealed class SegmentLayout
     public static readonly string[] PickupKinds = { GameTags.Gem, GameTags.Magnet, GameTags.Current };
 
     /// <summary>Obstacle kinds.</summary>
-    public static readonly string[] ObstacleKinds = { "fence", "barrel", "cart", "rock" };
+    public static readonly string[] ObstacleKinds = { "fence", "barrel", "cart", "rock", "hay" };
 
     /// <summary>The roadside look.</summary>
     public string Scenery { get; private set; } = "meadow";

@@ -25,6 +25,7 @@ internal sealed class GameSession : IDisposable
         });
         GameScenes.RegisterAll(platform.Scenes);
         FixtureScene.Register(platform.Scenes);
+        CrowdFixtureScene.Register(platform.Scenes);
         if (!platform.Scenes.Has(options.Scene))
         {
             Console.Error.WriteLine("hoofvolley: unknown scene \"" + options.Scene + "\"; known scenes: "

@@ -90,7 +90,6 @@ public sealed class PlatformLog
         if (EchoToStderr || _file != null)
         {
             string prefix = level == LogLevel.Error ? "[error] " : "[info] ";
-            // Prefix and text written apart: no joined string per line.
             if (EchoToStderr)
             {
                 Console.Error.Write(prefix);

@@ -16,6 +16,10 @@ namespace HoofVolley.Platform.Input;
 /// with y up. Every touch has a frame in which it began and a later frame in which it ended: a press
 /// released within the frame it began ends in the next frame, so neither the UI nor the game misses it.
 /// </para>
+/// <para>
+/// Events written outside the input phase of a frame (between frames, or by a component during its
+/// frame notice) are held and take effect at the start of the next frame, as if the source had written them then.
+/// </para>
 /// </summary>
 public sealed class InputState
 {
@@ -36,7 +40,9 @@ public sealed class InputState
     private readonly List<InputEvent> _frameEvents = new();
     private List<InputEvent> _deferred = new();
     private List<InputEvent> _deferredWork = new();
+    private readonly List<InputEvent> _early = new();
     private bool _replaying;
+    private bool _inInputPhase;
 
     /// <summary>Creates an input state that is not attached to a platform (screen resizes are only recorded).</summary>
     public InputState()
@@ -85,9 +91,10 @@ public sealed class InputState
     public Touch GetTouch(int index) => _touches[index];
 
     /// <summary>The pointer (mouse, or the latest finger) position in pixels, y up; kept between frames for hover.</summary>
+    /// <remarks>The UI hovers the button under it while <see cref="HasPointer"/> holds.</remarks>
     public Vector2 PointerPosition { get; private set; }
 
-    /// <summary>False until a pointer position is known, and after the mouse leaves the window.</summary>
+    /// <summary>False until a pointer position is known, after the mouse leaves the window, and after a finger other than the mouse (finger 0) lifts.</summary>
     public bool HasPointer { get; private set; }
 
     /// <summary>Every event written this frame, in order (the recorder reads it).</summary>
@@ -122,6 +129,11 @@ public sealed class InputState
     /// <summary>Applies one raw event (what every writer method does).</summary>
     public void Apply(in InputEvent e)
     {
+        if (_platform != null && !_inInputPhase && !_replaying)
+        {
+            _early.Add(e);
+            return;
+        }
         if (!_replaying) _frameEvents.Add(e);
         switch (e.Kind)
         {
@@ -191,7 +203,9 @@ public sealed class InputState
         if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled || _endPending[i]) return;
         Vector2 at = cancel ? t.Position : e.Position;
         if (!float.IsFinite(at.X) || !float.IsFinite(at.Y)) at = t.Position;
-        if (!cancel) { PointerPosition = at; HasPointer = true; }
+        if (!cancel) PointerPosition = at;
+        // The mouse (finger 0) still points after its button is released; a lifted finger points nowhere.
+        HasPointer = e.PointerId == 0 && !cancel;
         if (t.Phase == TouchPhase.Began)
         {
             // Released within its first frame: keep the began phase now, end next frame.
@@ -244,6 +258,12 @@ public sealed class InputState
             _replaying = false;
             _deferredWork.Clear();
         }
+        _inInputPhase = true;
+        if (_early.Count > 0)
+        {
+            for (int i = 0; i < _early.Count; i++) Apply(_early[i]);
+            _early.Clear();
+        }
     }
 
     private void RemoveTouch(int i)
@@ -278,7 +298,11 @@ public sealed class InputState
     internal float ShorterScreenSide => _device == null ? 720f : Math.Min(_device.ScreenWidth, _device.ScreenHeight);
 
     /// <summary>Hands finished swipes of this frame to the gesture recogniser's listeners.</summary>
-    internal void DeliverGestures() => Gestures.Process(this);
+    internal void DeliverGestures()
+    {
+        Gestures.Process(this);
+        _inInputPhase = false;
+    }
 
     internal GamePlatform? Platform => _platform;
 }

@@ -37,7 +37,7 @@ internal sealed class BroadPhaseGrid
                 long key = Key(x, z);
                 if (!_cells.TryGetValue(key, out List<Collider>? list))
                 {
-                    list = _spare.Count > 0 ? _spare.Pop() : new List<Collider>(4);
+                    list = _spare.Count > 0 ? _spare.Pop() : new List<Collider>(8);
                     _cells.Add(key, list);
                 }
                 list.Add(c);

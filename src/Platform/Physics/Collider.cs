@@ -27,6 +27,12 @@ public abstract class Collider : Component, ITransformListener, ICloneAware
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
     internal bool Oversize;
     internal Vector3 LastPosition;
+    internal bool ShapeDirty;
+    internal int WatchSlot = -1;
+    internal Vector3 PlacedLocalPosition;
+    internal Vector3 PlacedLocalScale;
+    internal Transform? PlacedParent;
+    internal int PlacedParentVersion;
 
     /// <summary>True for a trigger zone, false for a solid collider.</summary>
     public bool IsTrigger
@@ -58,6 +64,9 @@ public abstract class Collider : Component, ITransformListener, ICloneAware
 
     internal abstract void GetWorldShape(out WorldShape shape);
 
+    /// <summary>True when turning the object in place cannot change the collider's box (a sphere at the object's origin).</summary>
+    internal virtual bool TurnsInPlace => false;
+
     /// <summary>Joins the physics world of the object's platform.</summary>
     protected internal override void OnEnable()
     {
@@ -73,7 +82,11 @@ public abstract class Collider : Component, ITransformListener, ICloneAware
     void ITransformListener.OnTransformChanged(Transform transform) => World?.MarkMoved(this);
 
     /// <summary>Tells the world that size or kind changed, so the broad phase refreshes this collider lazily.</summary>
-    protected void ShapeChanged() => World?.MarkMoved(this);
+    protected void ShapeChanged()
+    {
+        ShapeDirty = true;
+        World?.MarkMoved(this);
+    }
 
     /// <inheritdoc />
     public virtual void OnCloned(Component source)
@@ -85,5 +98,6 @@ public abstract class Collider : Component, ITransformListener, ICloneAware
         OnMovingBody = false;
         MovePending = false;
         QueryStamp = 0;
+        WatchSlot = -1;
     }
 }

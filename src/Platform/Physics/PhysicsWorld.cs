@@ -32,6 +32,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _all = new();
     private readonly List<Collider> _bodies = new();
     private readonly List<Collider> _moved = new();
+    private readonly List<Collider> _watched = new();
     private readonly List<Collider> _query = new();
     private readonly List<Collider> _moveColliders = new();
     private readonly List<WorldShape> _moveShapes = new();
@@ -113,6 +114,8 @@ public sealed class PhysicsWorld
         _all.Add(c);
         c.Transform.AddListener(c);
         c.Bounds = c.WorldBounds;
+        c.ShapeDirty = false;
+        KeepPlacement(c);
         c.LastPosition = c.Transform.Position;
         _grid.Insert(c);
         c.OnMovingBody = HasMovingBody(c.SceneObject);
@@ -123,6 +126,7 @@ public sealed class PhysicsWorld
     {
         if (c.World != this) return;
         c.Transform.RemoveListener(c);
+        Unwatch(c);
         _grid.Remove(c);
         int last = _all.Count - 1;
         Collider moved = _all[last];
@@ -181,20 +185,85 @@ public sealed class PhysicsWorld
         _moved.Add(c);
     }
 
-    /// <summary>Refreshes the boxes of colliders that moved since the last refresh.</summary>
+    /// <summary>
+    /// Refreshes the boxes of colliders that moved since the last refresh. A collider that only turned in place (a
+    /// spinning coin) keeps its box; it is watched by its local placement instead, which costs far less than
+    /// recomputing its world placement every frame, until it really moves.
+    /// </summary>
     private void Flush()
     {
-        int n = _moved.Count;
-        for (int i = 0; i < n; i++)
+        int refreshed = 0;
+        for (int i = 0; i < _moved.Count; i++)
         {
             Collider c = _moved[i];
             c.MovePending = false;
             if (c.World != this) continue;
-            c.Bounds = c.WorldBounds;
-            _grid.Update(c);
+            if (!c.ShapeDirty && c.TurnsInPlace && SamePlacement(c))
+            {
+                Watch(c);
+                continue;
+            }
+            Refresh(c);
+            refreshed++;
         }
         _moved.Clear();
-        RefreshedLastStep = n;
+        for (int i = _watched.Count - 1; i >= 0; i--)
+        {
+            Collider c = _watched[i];
+            if (SamePlacement(c)) continue;
+            Refresh(c);
+            refreshed++;
+        }
+        RefreshedLastStep = refreshed;
+    }
+
+    private void Refresh(Collider c)
+    {
+        c.Bounds = c.WorldBounds;
+        c.ShapeDirty = false;
+        _grid.Update(c);
+        KeepPlacement(c);
+        // Reading the world placement made the transform tell its listeners again: no need to watch it.
+        Unwatch(c);
+    }
+
+    private static void KeepPlacement(Collider c)
+    {
+        Transform t = c.Transform;
+        c.PlacedLocalPosition = t.LocalPosition;
+        c.PlacedLocalScale = t.LocalScale;
+        c.PlacedParent = t.Parent;
+        c.PlacedParentVersion = t.Parent?.Version ?? 0;
+    }
+
+    /// <summary>
+    /// True when the collider sits where it was last refreshed: same local position and scale, same parent, and the
+    /// parent's placement has not gone stale since (any move above bumps the parent's version).
+    /// </summary>
+    private static bool SamePlacement(Collider c)
+    {
+        Transform t = c.Transform;
+        Transform? parent = t.Parent;
+        return parent == c.PlacedParent && (parent == null || parent.Version == c.PlacedParentVersion)
+               && t.LocalPosition == c.PlacedLocalPosition && t.LocalScale == c.PlacedLocalScale;
+    }
+
+    private void Watch(Collider c)
+    {
+        if (c.WatchSlot >= 0) return;
+        c.WatchSlot = _watched.Count;
+        _watched.Add(c);
+    }
+
+    private void Unwatch(Collider c)
+    {
+        if (c.WatchSlot < 0) return;
+        int last = _watched.Count - 1;
+        Collider moved = _watched[last];
+        _watched[c.WatchSlot] = moved;
+        moved.WatchSlot = c.WatchSlot;
+        _watched.RemoveAt(last);
+        c.WatchSlot = -1;
     }
 
     private void Query(in BoundingBox box, List<Collider> results)
@@ -322,7 +391,8 @@ public sealed class PhysicsWorld
         mover.GetCore(out Vector3 a, out Vector3 b, out float r);
         float skin = ContactOffset;
         BoundingBox start = mover.Bounds;
-        var reach = new Vector3(skin + 0.01f);
+        // Push-outs may carry the capsule a little beyond the straight path.
+        var reach = new Vector3(skin + 0.5f * r);
         var swept = new BoundingBox(Vector3.Min(start.Min, start.Min + displacement) - reach,
             Vector3.Max(start.Max, start.Max + displacement) + reach);
         _query.Clear();

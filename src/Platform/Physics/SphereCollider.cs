@@ -22,6 +22,8 @@ public sealed class SphereCollider : Collider
         set { _radius = MathF.Max(0f, value); ShapeChanged(); }
     }
 
+    internal override bool TurnsInPlace => _center == Vector3.Zero;
+
     internal override void GetWorldShape(out WorldShape shape)
     {
         System.Numerics.Matrix4x4 m = Transform.LocalToWorld;

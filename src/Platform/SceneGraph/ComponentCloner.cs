@@ -21,11 +21,16 @@ internal static class ComponentCloner
         c.FrameSlot = -1;
         c.LateSlot = -1;
         c.ActivationEpoch = 0;
-        if (c is ICloneAware aware) aware.OnCloned(source);
         return c;
     }
 
-    public static void Remap(Component c, Dictionary<object, object> map)
+    public static void Remap(Component c, Component source, Dictionary<object, object> map)
+    {
+        RemapFields(c, map);
+        if (c is ICloneAware aware) aware.OnCloned(source);
+    }
+
+    private static void RemapFields(Component c, Dictionary<object, object> map)
     {
         foreach (FieldInfo f in ComponentTypeInfo.For(c.GetType()).CloneFields)
         {

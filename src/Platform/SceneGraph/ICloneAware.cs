@@ -2,7 +2,7 @@ namespace HoofVolley.Platform.SceneGraph;
 
 /// <summary>
 /// A component that owns state a plain field copy must not share with its template (its own
-/// buffers, per-instance caches) resets it here, right after the copy is made.
+/// buffers, per-instance caches) resets it here, after the copy is made and its references point into the clone.
 /// </summary>
 public interface ICloneAware
 {

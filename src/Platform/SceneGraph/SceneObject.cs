@@ -367,9 +367,11 @@ public sealed class SceneObject
 
     internal static void RemapReferences(List<SceneObject> created, Dictionary<object, object> map)
     {
+        var sources = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        foreach (KeyValuePair<object, object> kv in map) sources[kv.Value] = kv.Key;
         foreach (SceneObject o in created)
         {
-            foreach (Component c in o._components) ComponentCloner.Remap(c, map);
+            foreach (Component c in o._components) ComponentCloner.Remap(c, (Component)sources[c], map);
         }
     }
 

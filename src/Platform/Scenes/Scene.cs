@@ -15,6 +15,7 @@ public sealed class Scene
     private readonly Dictionary<SceneObject, int> _slots = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, List<SceneObject>> _tags = new();
     private int _holes;
+    private int _delivering;
 
     internal Scene(string name, GamePlatform platform)
     {
@@ -118,7 +119,8 @@ public sealed class Scene
         _objects[slot] = null;
         _holes++;
         Untag(o, o.Tag);
-        if (_holes > 64 && _holes > _objects.Count / 4) Compact();
+        // Never shift slots while creation notices walk them.
+        if (_delivering == 0 && _holes > 64 && _holes > _objects.Count / 4) Compact();
     }
 
     private void Compact()
@@ -196,12 +198,20 @@ public sealed class Scene
     {
         // Hierarchy flags first, so every notice sees the final active state.
         for (int i = firstSlot; i < _objects.Count; i++) _objects[i]?.RecomputeActiveSilently();
-        for (int i = firstSlot; i < _objects.Count; i++)
+        _delivering++;
+        try
         {
-            SceneObject? o = _objects[i];
-            if (o == null || o.IsDestroyed) continue;
-            List<Component> list = o.ComponentList;
-            for (int c = 0; c < list.Count; c++) o.RefreshComponent(list[c]);
+            for (int i = firstSlot; i < _objects.Count; i++)
+            {
+                SceneObject? o = _objects[i];
+                if (o == null || o.IsDestroyed || o.Scene != this) continue;
+                List<Component> list = o.ComponentList;
+                for (int c = 0; c < list.Count; c++) o.RefreshComponent(list[c]);
+            }
+        }
+        finally
+        {
+            _delivering--;
         }
     }
 

@@ -33,23 +33,15 @@ public sealed class UiSystem
     private int _registrations;
     private readonly List<UiDrawItem> _hits = new();
     private bool _hitsStale = true;
-    private readonly Press[] _presses = new Press[InputState.MaxTouches];
-    private Button? _hovered;
-    private Button? _focused;
-    private readonly List<Button> _navButtons = new();
+    private readonly UiPointerRouter _pointers;
+    private readonly UiFocusNavigator _focus;
 
-    private struct Press
+    internal UiSystem(GamePlatform platform)
     {
-        public bool Active;
-        public int FingerId;
-        public Button? Button;
-        public ScrollView? Scroll;
-        public bool Dragging;
-        public Vector2 Start;
-        public Vector2 Last;
+        _platform = platform;
+        _pointers = new UiPointerRouter(this);
+        _focus = new UiFocusNavigator(this);
     }
-
-    internal UiSystem(GamePlatform platform) => _platform = platform;
 
     /// <summary>Let keyboard focus work on every canvas, not only those that ask for it.</summary>
     public bool KeyboardNavigation { get; set; }
@@ -65,19 +57,13 @@ public sealed class UiSystem
     }
 
     /// <summary>The button holding the keyboard focus, or null.</summary>
-    public Button? FocusedButton => _focused;
+    public Button? FocusedButton => _focus.Focused;
 
     /// <summary>The button under the pointer, or null.</summary>
-    public Button? HoveredButton => _hovered;
+    public Button? HoveredButton => _pointers.Hovered;
 
     /// <summary>Gives the keyboard focus to <paramref name="button"/> (null clears it).</summary>
-    public void SetFocus(Button? button)
-    {
-        if (_focused == button) return;
-        if (_focused != null) _focused.IsFocused = false;
-        _focused = button;
-        if (button != null) button.IsFocused = true;
-    }
+    public void SetFocus(Button? button) => _focus.SetFocus(button);
 
     /// <summary>Brings canvases in draw order and their scale in line with the screen; rectangles follow when read.</summary>
     public void Layout()
@@ -104,7 +90,7 @@ public sealed class UiSystem
     /// <summary>The top-most active element at <paramref name="screenPosition"/> (pixels, y up) that catches presses, or null.</summary>
     public UIElement? HitTest(Vector2 screenPosition)
     {
-        RefreshHits();
+        _hitsStale = true;
         return TopHit(screenPosition);
     }
 
@@ -218,8 +204,10 @@ public sealed class UiSystem
         _hitsStale = false;
     }
 
-    private UIElement? TopHit(Vector2 p)
+    /// <summary>The top-most element catching presses at <paramref name="p"/>, from the hit list (rebuilt when stale).</summary>
+    internal UIElement? TopHit(Vector2 p)
     {
+        if (_hitsStale) RefreshHits();
         for (int i = _hits.Count - 1; i >= 0; i--)
         {
             UiDrawItem h = _hits[i];
@@ -231,7 +219,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The button and scroll view a press on <paramref name="e"/> goes to: the nearest on its object or above.</summary>
-    private static Button? Route(UIElement e, out ScrollView? scroll)
+    internal static Button? Route(UIElement e, out ScrollView? scroll)
     {
         Button? button = null;
         scroll = null;
@@ -245,262 +233,46 @@ public sealed class UiSystem
         }
         return button;
     }
+    /// <summary>The UI changed (a click, a drag): the next hit test walks the tree again.</summary>
+    internal void InvalidateHits() => _hitsStale = true;
 
     // ---- input -------------------------------------------------------------------------
 
-    /// <summary>Delivers presses and clicks of this frame's touches to the top-most interactable element.</summary>
+    /// <summary>Delivers presses and clicks of this frame's touches to the top-most interactable element, then keyboard focus.</summary>
     internal void ProcessInput(InputState input)
     {
         _hitsStale = true;
-        bool nav = AnyNavigation();
-        if (_canvases.Count == 0 && !AnyPress())
+        if (_canvases.Count == 0 && !_pointers.AnyPress)
         {
-            ClearHover();
+            _pointers.ClearHover();
+            if (_focus.Focused != null) _focus.SetFocus(null);
             return;
         }
         float threshold = DragThresholdFraction * Math.Min(_platform.Device.ScreenWidth, _platform.Device.ScreenHeight);
-
-        for (int i = 0; i < input.TouchCount; i++)
-        {
-            Touch t = input.GetTouch(i);
-            int slot = FindPress(t.FingerId);
-            switch (t.Phase)
-            {
-                case TouchPhase.Began:
-                    BeginPress(input, i, t);
-                    break;
-                case TouchPhase.Moved:
-                case TouchPhase.Stationary:
-                    if (slot >= 0) MovePress(ref _presses[slot], t.Position, threshold);
-                    break;
-                case TouchPhase.Ended:
-                    if (slot < 0) break;
-                    // The last stretch before the lift still drags.
-                    MovePress(ref _presses[slot], t.Position, threshold);
-                    EndPress(ref _presses[slot], t.Position, cancelled: false);
-                    break;
-                case TouchPhase.Canceled:
-                    if (slot >= 0) EndPress(ref _presses[slot], t.Position, cancelled: true);
-                    break;
-            }
-        }
-        DropLostPresses(input);
-        UpdateHover(input);
-        if (nav) Navigate(input);
+        _pointers.Process(input, threshold);
+        if (AnyNavigation()) _focus.Process(input);
     }
-
-    private void BeginPress(InputState input, int index, Touch t)
-    {
-        if (_hitsStale) RefreshHits();
-        UIElement? e = TopHit(t.Position);
-        if (e == null) return;
-        input.MarkStartedOnUi(index);
-        Button? button = Route(e, out ScrollView? scroll);
-        if (button == null && scroll == null) return;
-        int slot = FindFreePress(t.FingerId);
-        if (slot < 0) return;
-        bool pressable = button != null && button.Interactable;
-        _presses[slot] = new Press
-        {
-            Active = true, FingerId = t.FingerId, Button = pressable ? button : null, Scroll = scroll,
-            Start = t.Position, Last = t.Position,
-        };
-        if (pressable) button!.IsPressed = true;
-    }
-
-    private void MovePress(ref Press p, Vector2 at, float threshold)
-    {
-        Vector2 delta = at - p.Last;
-        p.Last = at;
-        if (p.Scroll != null && !p.Scroll.IsActiveAndEnabled)
-        {
-            if (p.Dragging) p.Scroll.RaiseEnd();
-            p.Scroll = null;
-            p.Dragging = false;
-        }
-        if (p.Scroll != null && !p.Dragging)
-        {
-            Vector2 travel = at - p.Start;
-            float along = (p.Scroll.Horizontal ? MathF.Abs(travel.X) : 0f) + (p.Scroll.Vertical ? MathF.Abs(travel.Y) : 0f);
-            if (along > threshold)
-            {
-                p.Dragging = true;
-                if (p.Button != null) { p.Button.IsPressed = false; p.Button = null; }
-                p.Scroll.RaiseStart();
-                // The travel up to the threshold moves the content too, so it stays under the finger.
-                delta = travel;
-                _hitsStale = true;
-            }
-        }
-        if (p.Dragging && p.Scroll != null && delta != Vector2.Zero)
-        {
-            p.Scroll.MoveContent(delta);
-            _hitsStale = true;
-        }
-        if (p.Button != null)
-        {
-            if (_hitsStale) RefreshHits();
-            UIElement? e = TopHit(at);
-            p.Button.IsPressed = e != null && Route(e, out _) == p.Button;
-        }
-    }
-
-    private void EndPress(ref Press p, Vector2 at, bool cancelled)
-    {
-        Press done = p;
-        p = default;
-        if (done.Dragging && done.Scroll != null)
-        {
-            done.Scroll.RaiseEnd();
-            _hitsStale = true;
-        }
-        if (done.Button == null) return;
-        done.Button.IsPressed = false;
-        if (cancelled) return;
-        if (_hitsStale) RefreshHits();
-        UIElement? e = TopHit(at);
-        if (e == null || Route(e, out _) != done.Button) return;
-        done.Button.Click();
-        // A click may open and close panels: later presses this frame see the new UI.
-        _hitsStale = true;
-    }
-
-    private void DropLostPresses(InputState input)
-    {
-        for (int s = 0; s < _presses.Length; s++)
-        {
-            if (!_presses[s].Active) continue;
-            bool found = false;
-            for (int i = 0; i < input.TouchCount; i++)
-            {
-                if (input.GetTouch(i).FingerId == _presses[s].FingerId) { found = true; break; }
-            }
-            Button? b = _presses[s].Button;
-            if (b != null && !b.IsActiveAndEnabled) { b.IsPressed = false; _presses[s].Button = null; }
-            if (!found) EndPress(ref _presses[s], _presses[s].Last, cancelled: true);
-        }
-    }
-
-    private int FindPress(int fingerId)
-    {
-        for (int s = 0; s < _presses.Length; s++) if (_presses[s].Active && _presses[s].FingerId == fingerId) return s;
-        return -1;
-    }
-
-    private int FindFreePress(int fingerId)
-    {
-        int existing = FindPress(fingerId);
-        if (existing >= 0) return existing;
-        for (int s = 0; s < _presses.Length; s++) if (!_presses[s].Active) return s;
-        return -1;
-    }
-
-    private bool AnyPress()
-    {
-        for (int s = 0; s < _presses.Length; s++) if (_presses[s].Active) return true;
-        return false;
-    }
-
-    private void UpdateHover(InputState input)
-    {
-        Button? now = null;
-        if (input.HasPointer)
-        {
-            if (_hitsStale) RefreshHits();
-            UIElement? e = TopHit(input.PointerPosition);
-            if (e != null) now = Route(e, out _);
-        }
-        if (now == _hovered) return;
-        if (_hovered != null) _hovered.IsHovered = false;
-        _hovered = now;
-        if (now != null) now.IsHovered = true;
-    }
-
-    private void ClearHover()
-    {
-        if (_hovered != null) _hovered.IsHovered = false;
-        _hovered = null;
-    }
-
-    // ---- keyboard focus ----------------------------------------------------------------
 
     private bool AnyNavigation()
     {
-        if (KeyboardNavigation) return _canvases.Count > 0;
+        if (KeyboardNavigation || _focus.Focused != null) return true;
         for (int i = 0; i < _canvases.Count; i++) if (_canvases[i].KeyboardNavigation) return true;
-        return _focused != null;
-    }
-
-    private void Navigate(InputState input)
-    {
-        bool tab = input.GetKeyDown(Key.Tab);
-        bool enter = input.GetKeyDown(Key.Enter);
-        Vector2 dir = Vector2.Zero;
-        if (input.GetKeyDown(Key.Left)) dir = new Vector2(-1f, 0f);
-        else if (input.GetKeyDown(Key.Right)) dir = new Vector2(1f, 0f);
-        else if (input.GetKeyDown(Key.Up)) dir = new Vector2(0f, 1f);
-        else if (input.GetKeyDown(Key.Down)) dir = new Vector2(0f, -1f);
-
-        if (_hitsStale) RefreshHits();
-        CollectNavButtons();
-        if (_focused != null && !_navButtons.Contains(_focused)) SetFocus(null);
-        if (!tab && !enter && dir == Vector2.Zero) return;
-        if (_navButtons.Count == 0) return;
-
-        if (enter)
-        {
-            _focused?.Click();
-            _hitsStale = true;
-            return;
-        }
-        if (_focused == null)
-        {
-            SetFocus(_navButtons[0]);
-            return;
-        }
-        if (tab)
-        {
-            bool back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-            int at = _navButtons.IndexOf(_focused);
-            int next = (at + (back ? _navButtons.Count - 1 : 1)) % _navButtons.Count;
-            SetFocus(_navButtons[next]);
-            return;
-        }
-        Button? best = null;
-        float bestScore = float.MaxValue;
-        Vector2 from = NavCenter(_focused);
-        for (int i = 0; i < _navButtons.Count; i++)
-        {
-            Button b = _navButtons[i];
-            if (b == _focused) continue;
-            Vector2 d = NavCenter(b) - from;
-            float along = Vector2.Dot(d, dir);
-            if (along <= 1f) continue;
-            float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
-            // Prefer buttons straight ahead; sideways distance counts double.
-            float score = along + 2f * across;
-            if (score < bestScore) { bestScore = score; best = b; }
-        }
-        if (best != null) SetFocus(best);
+        return false;
     }
 
     /// <summary>The interactable, visible buttons of the top-most canvas that navigates, in draw order.</summary>
-    private void CollectNavButtons()
+    internal void CollectNavigableButtons(List<Button> into)
     {
-        _navButtons.Clear();
-        for (int c = _canvases.Count - 1; c >= 0 && _navButtons.Count == 0; c--)
+        into.Clear();
+        if (_hitsStale) RefreshHits();
+        for (int c = _canvases.Count - 1; c >= 0 && into.Count == 0; c--)
         {
             Canvas canvas = _canvases[c];
             if (!canvas.IsActiveAndEnabled || !(KeyboardNavigation || canvas.KeyboardNavigation)) continue;
             for (int i = 0; i < _hits.Count; i++)
             {
-                if (_hits[i].Canvas == canvas && _hits[i].Element is Button { Interactable: true } b && !_navButtons.Contains(b))
-                {
-                    _navButtons.Add(b);
-                }
+                if (_hits[i].Canvas == canvas && _hits[i].Element is Button { Interactable: true } b && !into.Contains(b)) into.Add(b);
             }
         }
     }
-
-    private static Vector2 NavCenter(Button b) => b.LayoutRect?.ScreenRect.Center ?? Vector2.Zero;
 }

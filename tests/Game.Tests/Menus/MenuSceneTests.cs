@@ -47,6 +47,10 @@ public class MenuSceneTests : IDisposable
         Assert.True(Shown("CoinBalance"));
         Assert.Equal("0", The<MenuManager>().Coinstext!.Text);
         Assert.Equal("CLAIM REWARD", The<DailyReward>().displayText!.Text);
+        MusicManager music = The<MusicManager>();
+        Assert.True(music.AudioS!.IsPlaying);
+        Assert.True(music.AudioS.Loop);
+        Assert.Equal(1f, _f.Platform.Audio.MasterVolume);
         SkinnedMeshRenderer horse = The<ArcherSelection>().horse!;
         Assert.Same(The<ArcherSelection>().horsecolor[0].MainTexture, horse.Material!.MainTexture);
     }
@@ -73,6 +77,8 @@ public class MenuSceneTests : IDisposable
         Press("DailyRewardPanel", "ClaimButton");
         int coins = _f.Store.GetInt("totalcoins");
         Assert.InRange(coins, 200, 1000);
+        var audio = (HeadlessAudioBackend)_f.Platform.Audio.Backend;
+        Assert.Equal(1, audio.CountPlays(HoofVolley.Game.Content.Sounds.ClaimReward.Name));
         Assert.NotEqual("CLAIM REWARD", The<DailyReward>().displayText!.Text);
         Press("DailyRewardPanel", "CloseButton");
 
@@ -173,5 +179,52 @@ public class MenuSceneTests : IDisposable
         MusicManager music = again.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<MusicManager>()).First(m => m != null)!;
         Assert.False(music.AudioS!.IsPlaying);
         Assert.Equal("off", again.Store.GetString("music"));
+    }
+
+    [Fact]
+    public void The_keyboard_opens_the_exit_question_moves_the_focus_and_presses_buttons()
+    {
+        var keys = new ScriptedInputSource();
+        _f.Platform.InputSource = keys;
+        OpenMenu();
+
+        keys.KeyPress(Key.Escape);
+        _f.Step(2);
+        Assert.True(Shown("ExitPanel"));
+        keys.KeyPress(Key.Tab);
+        _f.Step(2);
+        Button focused = _f.Platform.UI.FocusedButton!;
+        Assert.Equal("YesButton", focused.SceneObject.Name); // the question holds the focus, not the menu behind it
+        Assert.True(Shown("FocusFrame"));
+        keys.KeyPress(Key.Right);
+        _f.Step(2);
+        Assert.Equal("NoButton", _f.Platform.UI.FocusedButton!.SceneObject.Name);
+        keys.KeyPress(Key.Enter);
+        _f.Step(2);
+        Assert.False(Shown("ExitPanel"));
+        Assert.False(_f.Platform.Device.QuitRequested);
+
+        keys.KeyPress(Key.Tab);
+        _f.Step(2);
+        Assert.Equal("PlayButton", _f.Platform.UI.FocusedButton!.SceneObject.Name);
+        keys.KeyPress(Key.Enter);
+        _f.Step(2);
+        Assert.True(Shown("HorseSelectionPanel"));
+        keys.KeyPress(Key.Escape);
+        _f.Step(2);
+        Assert.True(Shown("MainMenuPanel"));
+        Assert.False(Shown("HorseSelectionPanel"));
+    }
+
+    [Fact]
+    public void A_tap_on_the_play_button_opens_the_colour_selection()
+    {
+        var input = new ScriptedInputSource();
+        _f.Platform.InputSource = input;
+        OpenMenu();
+        // PLAY sits at the bottom centre: 120 reference units up, two thirds of that on a 1280 x 720 screen.
+        input.Tap(new Vector2(640f, 80f));
+        _f.Step(3);
+        Assert.True(Shown("HorseSelectionPanel"));
     }
 }

@@ -238,6 +238,55 @@ public class HorsecontrollerTests
         p.Step(15);
         Assert.Equal(1, p.Input.Gestures.ListenerCount);
     }
+
+    [Fact]
+    public void Left_from_the_right_leans_the_rider_but_right_from_the_left_does_not()
+    {
+        (GamePlatform p, horsecontroller r, _) = Running();
+        r.turnright();
+        p.StepSeconds(0.5f);
+        r.turnleft();
+        Assert.True(r.man!.GetBool("left"));
+        Assert.Equal(994f, r.xaxis);
+        p.StepSeconds(0.5f);
+        Assert.False(r.man.GetBool("left"));
+        r.turnleft();
+        p.StepSeconds(0.5f);
+        r.turnright();
+        Assert.False(r.man.GetBool("right"));
+        Assert.Equal(994f, r.xaxis);
+        Assert.Equal(0, r.playerPosInt);
+        Assert.Equal(-1, r.previousplayerpos);
+    }
+
+    [Fact]
+    public void A_shot_in_progress_blocks_new_shooting_requests()
+    {
+        (GamePlatform p, horsecontroller r, ScriptedInputSource input) = Running();
+        input.KeyPress(Key.Down);
+        p.Step(2);
+        Assert.True(r.man!.GetBool("shoot"));
+        for (int i = 0; i < 30 && !r.man.IsInState("idleHorseBowShoot"); i++) p.Step(1);
+        Assert.True(r.man.IsInState("idleHorseBowShoot"));
+        r.CancelInvoke(nameof(horsecontroller.shootfalse));
+        r.man.SetBool("shoot", false);
+        r.shoot();
+        Assert.False(r.man.GetBool("shoot"));
+        Assert.False(r.IsInvoking(nameof(horsecontroller.shootfalse)));
+    }
+
+    [Fact]
+    public void The_up_arrow_sets_the_jump_on_horse_and_rider_for_half_a_second()
+    {
+        (GamePlatform p, horsecontroller r, ScriptedInputSource input) = Running();
+        input.KeyPress(Key.Up);
+        p.Step(2);
+        Assert.True(r.horse!.GetBool("jump"));
+        Assert.True(r.man!.GetBool("jump"));
+        p.StepSeconds(0.5f);
+        Assert.False(r.horse.GetBool("jump"));
+        Assert.False(r.man.GetBool("jump"));
+    }
 }
 
 internal static class TransformTestExtensions

@@ -68,6 +68,24 @@ public class InputStateTests
         Assert.Equal((800, 600), (p.Device.ScreenWidth, p.Device.ScreenHeight));
     }
 
+    [Fact]
+    public void Input_written_between_frames_takes_effect_in_the_next_frame()
+    {
+        var p = new GamePlatform(new PlatformOptions { RethrowExceptions = true });
+        var text = new StringWriter();
+        p.InputSource = new InputRecorder(null, text);
+        p.Step(1);
+        p.Input.KeyDown(Key.Left);
+        p.Input.PointerDown(0, new Vector2(5f, 5f));
+        Assert.False(p.Input.GetKeyDown(Key.Left));
+        p.Step(1);
+        Assert.True(p.Input.GetKeyDown(Key.Left));
+        Assert.Equal(TouchPhase.Began, p.Input.GetTouch(0).Phase);
+        // The recorder sees them in the frame they took effect.
+        Assert.Contains("1 key Left", text.ToString());
+        Assert.Contains("1 down 0 5 5", text.ToString());
+    }
+
     [Theory]
     [InlineData("key Left", true)]
     [InlineData("keyup Escape", true)]

@@ -123,9 +123,11 @@ public class CharacterMoverTests
     }
 
     [Fact]
-    public void Triggers_and_colliders_on_layers_that_do_not_meet_do_not_block()
+    public void Triggers_switched_off_colliders_and_layers_that_do_not_meet_do_not_block()
     {
         var f = new PhysicsFixture();
+        f.Box("deadenemy", new Vector3(0f, 1f, 12f), new Vector3(10f, 4f, 1f)).GetComponent<BoxCollider>()!.Enabled = false;
+        f.Box("hidden", new Vector3(0f, 1f, 13f), new Vector3(10f, 4f, 1f)).SetActive(false);
         f.Box("zone", new Vector3(0f, 1f, 5f), new Vector3(10f, 4f, 1f), trigger: true);
         SceneObject ghost = f.Box("ghostwall", new Vector3(0f, 1f, 10f), new Vector3(10f, 4f, 1f));
         ghost.Layer = 3;

@@ -183,6 +183,34 @@ public class PhysicsWorldTests
         Assert.Equal(how == "scene reloaded" ? 1 : 0, f.World.ColliderCount);
     }
 
+    /// <summary>Turns its object a degree about its vertical axis every frame, as coins do.</summary>
+    private sealed class Spinner : Component
+    {
+        protected internal override void OnFrame() => Transform.Rotate(Vector3.UnitY, 1f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_spinning_coin_that_is_then_moved_is_found_at_its_new_place(bool byParent)
+    {
+        var f = new PhysicsFixture();
+        SceneObject row = f.Scene.Create("row");
+        SceneObject coin = f.Sphere("coin", new Vector3(0f, 1f, 300f), 0.5f, tag: "coin");
+        coin.Transform.SetParent(row.Transform);
+        coin.AddComponent<Spinner>();
+        CharacterMover mover = f.Mover("horse", Vector3.Zero);
+        ContactRecorder player = PhysicsFixture.Record(mover.SceneObject);
+        f.Platform.Step(30);
+        Assert.Equal(0, f.World.RefreshedLastStep);
+
+        if (byParent) row.Transform.Position = new Vector3(0f, 0f, -300f);
+        else coin.Transform.Position = new Vector3(0f, 1f, 0f);
+        f.Platform.Step(1);
+
+        Assert.Equal(1, player.Entries);
+    }
+
     [Fact]
     public void Static_colliders_far_away_cost_the_step_nothing()
     {

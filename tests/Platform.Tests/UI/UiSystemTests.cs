@@ -132,6 +132,31 @@ public class UiSystemTests
         Assert.Empty(clicks);
     }
 
+    [Theory]
+    // The mouse (finger 0) still points at the button after its click...
+    [InlineData(0, true)]
+    // ...a lifted finger on a phone points nowhere.
+    [InlineData(3, false)]
+    public void The_pointer_hovers_the_button_under_it_until_the_finger_lifts(int finger, bool hoveredAfter)
+    {
+        var clicks = new List<string>();
+        Button play = null!;
+        var f = new UiFixture().Build(s =>
+        {
+            Canvas c = UiFixture.AddCanvas(s, "Menu");
+            play = UiFixture.AddButton(s, c.SceneObject, "Play", new Vector2(640f, 360f), Size, clicks);
+        });
+        f.Input.At(0, InputEvent.Down(finger, new Vector2(640f, 360f)));
+        f.Platform.Step(2);
+        Assert.True(play.IsHovered && play.IsPressed);
+        Assert.Equal(play.PressedTint, play.StateTint);
+        f.Input.At(f.Input.NextFrame, InputEvent.Up(finger, new Vector2(640f, 360f)));
+        f.Platform.Step(2);
+        Assert.Equal(new[] { "Play" }, clicks);
+        Assert.False(play.IsPressed);
+        Assert.Equal(hoveredAfter, play.IsHovered);
+    }
+
     [Fact]
     public void Dragging_a_scroll_view_moves_its_content_and_reports_start_and_end_once()
     {

@@ -1,0 +1,74 @@
+namespace HoofVolley.Platform.Tests;
+
+public class SceneTests
+{
+    /// <summary>A singleton that survives loads and removes later copies of itself at creation.</summary>
+    private sealed class Keeper : Component
+    {
+        public static Keeper? Instance;
+        protected internal override void OnCreate()
+        {
+            if (Instance != null && !Instance.IsDestroyed)
+            {
+                Destroy(SceneObject);
+                return;
+            }
+            Instance = this;
+            SceneObject.KeepAcrossLoads(SceneObject);
+        }
+    }
+
+    [Fact]
+    public void A_persistent_object_survives_loads_and_a_second_copy_removes_itself()
+    {
+        using var t = new TestPlatform();
+        Keeper.Instance = null;
+        t.Platform.Scenes.Register("Menu", s => { s.Create("keeper").AddComponent<Keeper>(); s.Create("menu thing"); });
+        t.Platform.Scenes.Register("GamePlay", s => s.Create("run thing"));
+        t.Platform.Scenes.LoadNow("Menu");
+        Keeper first = Keeper.Instance!;
+
+        t.Platform.Scenes.LoadAsync("GamePlay");
+        Assert.Equal("Menu", t.Platform.Scenes.ActiveSceneName);
+        t.Platform.Step(1);
+        Assert.Equal("GamePlay", t.Platform.Scenes.ActiveSceneName);
+        Assert.False(first.IsDestroyed);
+        Assert.Equal(new[] { "run thing" }, t.Scene.Objects.Select(o => o.Name));
+
+        t.Platform.Scenes.LoadAsync("Menu");
+        t.Platform.Step(2);
+        Assert.Same(first, Keeper.Instance);
+        Assert.Equal(1, t.Platform.Scenes.Persistent.ObjectCount);
+        Assert.DoesNotContain(t.Scene.Objects, o => o.Name == "keeper");
+    }
+
+    [Fact]
+    public void A_load_asked_for_during_a_frame_applies_at_the_start_of_the_next_frame_and_unknown_names_are_logged()
+    {
+        using var t = new TestPlatform();
+        t.Platform.Scenes.Register("A", s => s.Create("a"));
+        t.Platform.Scenes.LoadAsync("nowhere");
+        Assert.Contains(t.Platform.Log.Lines, l => l.Level == Diagnostics.LogLevel.Error && l.Text.Contains("nowhere"));
+        t.Platform.Scenes.LoadAsync("A");
+        Assert.Equal("", t.Platform.Scenes.ActiveSceneName);
+        t.Platform.Step(1);
+        Assert.Equal("A", t.Platform.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Find_by_tag_returns_active_objects_only()
+    {
+        using var t = new TestPlatform();
+        SceneObject hidden = null!, shown = null!;
+        t.Scene.Assemble(s =>
+        {
+            hidden = s.Create("hidden", "Player");
+            hidden.SetActive(false);
+            shown = s.Create("shown", "Player");
+        });
+        Assert.Same(shown, SceneObject.FindWithTag("Player"));
+        shown.Tag = "Other";
+        Assert.Null(SceneObject.FindWithTag("Player"));
+        Assert.Same(shown, SceneObject.FindWithTag("Other"));
+    }
+}

@@ -1,0 +1,80 @@
+using System.Text.RegularExpressions;
+using HoofVolley.Platform.Diagnostics;
+using HoofVolley.Platform.Storage;
+
+namespace HoofVolley.Platform.Tests.Window;
+
+/// <summary>Starts the real executable in a window on a private X server and looks at what it drew.</summary>
+public sealed class WindowSmokeTests : IClassFixture<XServer>, IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private readonly XServer _x;
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "hoofvolley-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowSmokeTests(XServer x)
+    {
+        _x = x;
+        Directory.CreateDirectory(_dir);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    [SkippableFact]
+    public void The_fixture_scene_shows_the_lit_box_the_marker_on_the_right_and_the_title()
+    {
+        Skip.If(_x.Unavailable != null, _x.Unavailable);
+        string png = Path.Combine(_dir, "out.png");
+        using var game = new GameProcess(_x.Display, "--scene", "Fixture", "--frames", "120", "--screenshot", png, "--data-dir", _dir);
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Errors);
+        Assert.True(File.Exists(png), "no screenshot; the game wrote:\n" + game.Errors);
+
+        PngPixels image = PngPixels.Load(png);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        int area = image.Width * image.Height;
+
+        // The box's orange, lit on one side and in shade on the other (grass, sky and gold coins do not pass),
+        // above the corner panel whose bar is orange too.
+        var box = image.Count((r, g, b) => r > 80 && r > g * 1.25 && g > b * 1.5 && b < 110, image.Height / 5, image.Height * 2 / 3);
+        Assert.True(box.Count > area / 100, "box pixels: " + box.Count);
+        Assert.InRange(box.MeanX, image.Width * 0.35, image.Width * 0.65);
+
+        // The marker stands at +x: it must be drawn right of the middle.
+        var marker = image.Count((r, g, b) => r > 60 && b > g * 2 && r > b && g < 60);
+        Assert.True(marker.Count > area / 400, "marker pixels: " + marker.Count);
+        Assert.True(marker.MeanX > image.Width * 0.6, "marker drawn at x " + marker.MeanX);
+
+        // The title: white letters with a dark outline in the top band, over a sky with neither.
+        int band = image.Height / 5;
+        var letters = image.Count((r, g, b) => r > 225 && g > 225 && b > 225, 0, band);
+        var outline = image.Count((r, g, b) => r < 50 && g < 50 && b < 50, 0, band);
+        Assert.True(letters.Count > area / 500, "title pixels: " + letters.Count);
+        Assert.True(outline.Count > area / 2000, "outline pixels: " + outline.Count);
+        Assert.InRange(letters.MeanX, image.Width * 0.4, image.Width * 0.6);
+
+        // No sound card here is fine: at most one line says so, the run went on, and nothing but the
+        // game's own log reached the console (no raylib or ALSA chatter).
+        Assert.True(Regex.Matches(game.Errors + game.Output, "audio", RegexOptions.IgnoreCase).Count <= 1, game.Errors + game.Output);
+        Assert.All(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.StartsWith("[", line));
+        Assert.Equal("", game.Output.Trim());
+    }
+
+    [SkippableFact]
+    public void Quitting_the_window_saves_the_store_with_the_last_frame()
+    {
+        Skip.If(_x.Unavailable != null, _x.Unavailable);
+        using var game = new GameProcess(_x.Display, "--scene", "Fixture", "--data-dir", _dir);
+        Assert.True(game.WaitForLog("starting scene Fixture", Timeout), game.Errors);
+        Thread.Sleep(700);
+        game.Terminate();
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Errors);
+
+        Match frames = Regex.Match(game.Errors, @"(\d+) frames, median frame");
+        Assert.True(frames.Success, game.Errors);
+        var store = new PreferenceStore(Path.Combine(_dir, "preferences.json"), new PlatformLog());
+        // The store writes itself about once a second; only the save at quitting has the very last frame.
+        Assert.Equal(int.Parse(frames.Groups[1].Value), store.GetInt("fixtureframes", -1));
+    }
+}
