@@ -1,0 +1,126 @@
+namespace HoofVolley.Game.Content;
+
+/// <summary>
+/// The animation controllers of the game's models, built once per process and shared by every
+/// animator (clones of a template share their controller). Poses move the named parts that
+/// <see cref="Models"/> creates; each pose writes every part its controller moves, so switching
+/// states never leaves a part where another state put it.
+/// </summary>
+public static class Animations
+{
+    private static readonly Lazy<AnimatorController> HorseLazy = new(BuildHorse);
+    private static readonly Lazy<AnimatorController> RiderLazy = new(BuildRider);
+    private static readonly Lazy<AnimatorController> EnemyLazy = new(BuildEnemy);
+    private static readonly Lazy<AnimatorController> ShowcaseHorseLazy = new(BuildShowcaseHorse);
+
+    /// <summary>Length of one gallop stride, seconds; the rider's ride cycle matches it.</summary>
+    public const float GallopLength = 0.5f;
+
+    /// <summary>
+    /// The horse: parameters "start", "stop", "jump", "death", "health"; states "idle" (loop),
+    /// "gallop" (loop, hoof-beat events "playkhur1".."playkhur4" with volume 0.6), "jump" (event
+    /// "playjump" 1) and "death" (falls on its side). "start" gallops, "stop" stands, "jump" jumps
+    /// and lands back in the gallop once cleared, "death" falls, "health" with "death" cleared gallops again.
+    /// </summary>
+    public static AnimatorController Horse => HorseLazy.Value;
+
+    /// <summary>
+    /// The rider: parameters "start", "jump", "left", "right", "death", "health", "shoot"; states
+    /// "idle", "ride" (loop), "leanleft", "leanright", "jump", "idleHorseBowShoot" (the bow draw,
+    /// events "showarrow", "instantiatearrow", "hidearrow") and "death". Each lean or jump lasts
+    /// while its parameter is true; the shot plays through and returns to riding once "shoot" is false.
+    /// </summary>
+    public static AnimatorController Rider => RiderLazy.Value;
+
+    /// <summary>
+    /// The enemy soldier's body: parameters "attack" and "mar"; states "standup" (entered when the
+    /// body is activated: rises from a kneel), "idle" (guard), "attack" (sword swings, loop) and "die".
+    /// </summary>
+    public static AnimatorController Enemy => EnemyLazy.Value;
+
+    /// <summary>A horse that only stands and breathes (menu showcases).</summary>
+    public static AnimatorController ShowcaseHorse => ShowcaseHorseLazy.Value;
+
+    private static AnimatorController BuildHorse()
+    {
+        var c = new AnimatorController("horse");
+        foreach (string p in new[] { "start", "stop", "jump", "death", "health" }) c.AddParameter(p);
+        AnimationState idle = c.AddState("idle", 3f, true, HorsePoses.Idle);
+        AnimationState gallop = c.AddState("gallop", GallopLength, true, HorsePoses.Gallop);
+        for (int i = 0; i < 4; i++) gallop.AddEvent(HorsePoses.HoofBeats[i], "playkhur" + (i + 1), 0.6f);
+        AnimationState jump = c.AddState("jump", 0.5f, false, HorsePoses.Jump);
+        jump.AddEvent(0.02f, "playjump", 1f);
+        AnimationState death = c.AddState("death", 1.2f, false, HorsePoses.Death);
+        c.DefaultState = idle;
+
+        foreach (AnimationState alive in new[] { idle, gallop, jump })
+            c.AddTransition(alive, death, 0.1f, null, AnimationCondition.IsTrue("death"));
+        c.AddTransition(idle, gallop, 0.2f, null, AnimationCondition.IsTrue("start"), AnimationCondition.IsFalse("stop"));
+        c.AddTransition(gallop, idle, 0.25f, null, AnimationCondition.IsTrue("stop"));
+        c.AddTransition(gallop, jump, 0.08f, null, AnimationCondition.IsTrue("jump"));
+        c.AddTransition(jump, idle, 0.15f, 1f, AnimationCondition.IsTrue("stop"));
+        c.AddTransition(jump, gallop, 0.12f, 1f, AnimationCondition.IsFalse("jump"));
+        c.AddTransition(death, gallop, 0.3f, null, AnimationCondition.IsTrue("health"), AnimationCondition.IsFalse("death"));
+        return c;
+    }
+
+    private static AnimatorController BuildShowcaseHorse()
+    {
+        var c = new AnimatorController("showcase_horse");
+        c.AddState("idle", 3f, true, HorsePoses.Idle);
+        return c;
+    }
+
+    private static AnimatorController BuildRider()
+    {
+        var c = new AnimatorController("rider");
+        foreach (string p in new[] { "start", "jump", "left", "right", "death", "health", "shoot" }) c.AddParameter(p);
+        AnimationState idle = c.AddState("idle", 3f, true, RiderPoses.Idle);
+        AnimationState ride = c.AddState("ride", GallopLength, true, RiderPoses.Ride);
+        AnimationState left = c.AddState("leanleft", 0.25f, false, RiderPoses.LeanLeft);
+        AnimationState right = c.AddState("leanright", 0.25f, false, RiderPoses.LeanRight);
+        AnimationState jump = c.AddState("jump", 0.5f, false, RiderPoses.Jump);
+        AnimationState shoot = c.AddState("idleHorseBowShoot", RiderPoses.ShootLength, false, RiderPoses.Shoot);
+        shoot.AddEvent(RiderPoses.ShowArrowAt, "showarrow");
+        shoot.AddEvent(RiderPoses.ReleaseAt, "instantiatearrow");
+        shoot.AddEvent(RiderPoses.HideArrowAt, "hidearrow");
+        AnimationState death = c.AddState("death", 1f, false, RiderPoses.Death);
+        c.DefaultState = idle;
+
+        foreach (AnimationState alive in new[] { idle, ride, left, right, jump, shoot })
+            c.AddTransition(alive, death, 0.1f, null, AnimationCondition.IsTrue("death"));
+        foreach (AnimationState from in new[] { idle, ride, left, right, jump })
+            c.AddTransition(from, shoot, 0.06f, null, AnimationCondition.IsTrue("shoot"));
+        c.AddTransition(idle, ride, 0.2f, null, AnimationCondition.IsTrue("start"));
+        c.AddTransition(ride, left, 0.08f, null, AnimationCondition.IsTrue("left"));
+        c.AddTransition(ride, right, 0.08f, null, AnimationCondition.IsTrue("right"));
+        c.AddTransition(ride, jump, 0.08f, null, AnimationCondition.IsTrue("jump"));
+        c.AddTransition(left, ride, 0.12f, null, AnimationCondition.IsFalse("left"));
+        c.AddTransition(right, ride, 0.12f, null, AnimationCondition.IsFalse("right"));
+        c.AddTransition(jump, ride, 0.12f, 1f, AnimationCondition.IsFalse("jump"));
+        c.AddTransition(shoot, ride, 0.12f, 1f, AnimationCondition.IsFalse("shoot"), AnimationCondition.IsTrue("start"));
+        c.AddTransition(shoot, idle, 0.12f, 1f, AnimationCondition.IsFalse("shoot"), AnimationCondition.IsFalse("start"));
+        c.AddTransition(death, ride, 0.3f, null, AnimationCondition.IsTrue("health"), AnimationCondition.IsFalse("death"));
+        return c;
+    }
+
+    private static AnimatorController BuildEnemy()
+    {
+        var c = new AnimatorController("enemy");
+        c.AddParameter("attack");
+        c.AddParameter("mar");
+        AnimationState standup = c.AddState("standup", 0.9f, false, EnemyPoses.StandUp);
+        AnimationState idle = c.AddState("idle", 1.6f, true, EnemyPoses.Idle);
+        AnimationState attack = c.AddState("attack", 0.8f, true, EnemyPoses.Attack);
+        AnimationState die = c.AddState("die", 1.1f, false, EnemyPoses.Die);
+        c.DefaultState = standup;
+
+        foreach (AnimationState alive in new[] { standup, idle, attack })
+            c.AddTransition(alive, die, 0.08f, null, AnimationCondition.IsTrue("mar"));
+        c.AddTransition(standup, attack, 0.1f, 1f, AnimationCondition.IsTrue("attack"));
+        c.AddTransition(standup, idle, 0.15f, 1f, AnimationCondition.IsFalse("attack"));
+        c.AddTransition(idle, attack, 0.1f, null, AnimationCondition.IsTrue("attack"));
+        c.AddTransition(attack, idle, 0.2f, null, AnimationCondition.IsFalse("attack"));
+        return c;
+    }
+}

@@ -1,0 +1,60 @@
+namespace HoofVolley.Game.Content;
+
+/// <summary>
+/// A self-removing burst: each child flies out from the centre along the direction of its rest
+/// position, falls under gravity and shrinks away; the object destroys itself after
+/// <see cref="Lifetime"/> seconds. Blood and sparkle effects carry it.
+/// </summary>
+public sealed class BurstEffect : Component
+{
+    private Transform[] _parts = Array.Empty<Transform>();
+    private Vector3[] _velocities = Array.Empty<Vector3>();
+    private Vector3[] _scales = Array.Empty<Vector3>();
+    private float _age;
+
+    /// <summary>Seconds until the effect removes itself.</summary>
+    public float Lifetime { get; set; } = 0.8f;
+
+    /// <summary>Initial speed of the pieces, units per second.</summary>
+    public float Speed { get; set; } = 4f;
+
+    /// <summary>Downward acceleration, units per second squared.</summary>
+    public float Gravity { get; set; } = 9f;
+
+    /// <summary>Extra upward speed given to every piece.</summary>
+    public float Lift { get; set; } = 1.5f;
+
+    protected override void OnCreate()
+    {
+        int n = Transform.ChildCount;
+        _parts = new Transform[n];
+        _velocities = new Vector3[n];
+        _scales = new Vector3[n];
+        for (int i = 0; i < n; i++)
+        {
+            Transform t = Transform.GetChild(i);
+            _parts[i] = t;
+            _scales[i] = t.LocalScale;
+            Vector3 dir = t.LocalPosition.LengthSquared() > 1e-8f ? Vector3.Normalize(t.LocalPosition) : Vector3.UnitY;
+            // Pieces nearer the centre fly slower, so the burst has some depth.
+            float speed = Speed * (0.6f + 0.4f * MathF.Min(1f, t.LocalPosition.Length() * 4f));
+            _velocities[i] = dir * speed + new Vector3(0f, Lift, 0f);
+        }
+        Destroy(SceneObject, Lifetime);
+    }
+
+    protected override void OnFrame()
+    {
+        float dt = Time.DeltaTime;
+        _age += dt;
+        float shrink = MathF.Max(0f, 1f - _age / Lifetime);
+        for (int i = 0; i < _parts.Length; i++)
+        {
+            _velocities[i].Y -= Gravity * dt;
+            Transform t = _parts[i];
+            t.LocalPosition += _velocities[i] * dt;
+            t.LocalScale = _scales[i] * shrink;
+        }
+    }
+
+}

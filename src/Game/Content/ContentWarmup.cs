@@ -1,0 +1,67 @@
+namespace HoofVolley.Game.Content;
+
+/// <summary>
+/// Builds the procedural assets ahead of need, on worker threads, so the first scene load does not
+/// pay for them. Everything is built once per process and the results do not depend on timing or
+/// order (each asset is deterministic), so calling this is optional: whatever is not ready yet is
+/// built on first use.
+/// </summary>
+public static class ContentWarmup
+{
+    private static readonly object Gate = new();
+    private static Task? _running;
+
+    /// <summary>Starts building every texture, icon, sound and shared mesh; returns the task (the same one on later calls).</summary>
+    public static Task Start()
+    {
+        lock (Gate)
+        {
+            return _running ??= Task.WhenAll(
+                Task.Run(() => Textures.AllHorseCoats()),
+                Task.Run(() => Textures.AllShopHorses()),
+                Task.Run(() => { _ = Textures.Road; _ = Textures.Grass; }),
+                Task.Run(WarmIcons),
+                Task.Run(() => { _ = Sounds.MenuMusic; }),
+                Task.Run(() => { _ = Sounds.RunMusic; }),
+                Task.Run(WarmEffects),
+                Task.Run(WarmModels));
+        }
+    }
+
+    private static void WarmIcons()
+    {
+        Texture[] _ =
+        {
+            Icons.Coin, Icons.Gem, Icons.StarLit, Icons.StarUnlit, Icons.Lock, Icons.SoundOn, Icons.SoundOff, Icons.MusicOn,
+            Icons.MusicOff, Icons.Pause, Icons.Play, Icons.KilledEnemy, Icons.AppIcon, Icons.Close, Icons.ArrowLeft,
+            Icons.ArrowRight, Icons.Horseshoe, Icons.SoftCircle,
+        };
+    }
+
+    private static void WarmEffects()
+    {
+        AudioClip[] _ =
+        {
+            Sounds.Coin, Sounds.Pickup, Sounds.Death, Sounds.Arrow, Sounds.ArrowHit, Sounds.Hoof(1), Sounds.Hoof(2), Sounds.Hoof(3),
+            Sounds.Hoof(4), Sounds.Jump, Sounds.Neigh, Sounds.Turn, Sounds.ClaimReward, Sounds.Click,
+        };
+    }
+
+    private static void WarmModels()
+    {
+        var scratch = new SceneObject("warmup");
+        Models.Horse(scratch, animate: false);
+        Models.Rider(scratch, animate: false);
+        Models.Enemy(scratch, animate: false);
+        for (int i = 0; i < 8; i++)
+        {
+            Models.BowMesh(i);
+            Models.ArrowMesh(i);
+            Models.QuiverMesh(i);
+        }
+        Models.Coin(scratch);
+        Models.Gem(scratch);
+        Models.Magnet(scratch);
+        Models.Boost(scratch);
+    }
+}

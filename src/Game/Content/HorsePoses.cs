@@ -1,0 +1,89 @@
+namespace HoofVolley.Game.Content;
+
+/// <summary>
+/// Pose functions of the horse. Pitch turns a part about its x axis: negative lifts a leg forward
+/// (or the nose up), positive swings it back. Every function writes every part once.
+/// </summary>
+internal static class HorsePoses
+{
+    private const float Tau = MathF.PI * 2f;
+
+    /// <summary>Normalised times of the four hoof beats of a stride: hind left, hind right, fore left, fore right.</summary>
+    public static readonly float[] HoofBeats = { 0.02f, 0.14f, 0.34f, 0.46f };
+
+    private static readonly string[] Legs = { "leg_bl", "leg_br", "leg_fl", "leg_fr" };
+    private static readonly string[] Shins = { "shin_bl", "shin_br", "shin_fl", "shin_fr" };
+
+    public static void Idle(Pose p, float t)
+    {
+        float breath = MathF.Sin(t * Tau);
+        p.Offset("body", new Vector3(0f, 0.012f * breath, 0f));
+        p.Rotate("body", 0f, 0f, 0f);
+        p.Rotate("neck", -2f * breath, 0f, 0f);
+        p.Rotate("head", 4f * MathF.Sin(t * Tau * 2f), 3f * MathF.Sin(t * Tau), 0f);
+        p.Rotate("tail", 6f, 10f * MathF.Sin(t * Tau), 0f);
+        for (int i = 0; i < 4; i++)
+        {
+            p.Rotate(Legs[i], 0f, 0f, 0f);
+            p.Rotate(Shins[i], 0f, 0f, 0f);
+        }
+    }
+
+    public static void Gallop(Pose p, float t)
+    {
+        // The body rides lower than at rest: angled legs are shorter than straight ones.
+        p.Offset("body", new Vector3(0f, -0.1f + 0.07f * MathF.Cos(Tau * (t - 0.8f)), 0f));
+        p.Rotate("body", 4f * MathF.Sin(Tau * (t - 0.15f)), 0f, 0f);
+        p.Rotate("neck", -7f * MathF.Sin(Tau * (t - 0.3f)), 0f, 0f);
+        p.Rotate("head", 6f * MathF.Sin(Tau * (t - 0.45f)), 0f, 0f);
+        p.Rotate("tail", 28f + 8f * MathF.Sin(Tau * (t - 0.1f)), 4f * MathF.Sin(Tau * t), 0f);
+        for (int i = 0; i < 4; i++)
+        {
+            bool front = i >= 2;
+            float phase = t - HoofBeats[i];
+            // Hoof lands forward at its beat, sweeps back under the body, then folds and swings forward.
+            float swing = (front ? 32f : 27f) * -MathF.Cos(Tau * phase);
+            float fold = MathF.Max(0f, MathF.Sin(Tau * (phase - 0.5f)));
+            p.Rotate(Legs[i], swing, 0f, 0f);
+            p.Rotate(Shins[i], (front ? 75f : 55f) * fold, 0f, 0f);
+        }
+    }
+
+    public static void Jump(Pose p, float t)
+    {
+        float tuck = MathF.Sin(MathF.PI * Math.Clamp(t, 0f, 1f));
+        p.Offset("body", new Vector3(0f, 0.1f * tuck, 0f));
+        p.Rotate("body", -14f * MathF.Sin(Tau * t), 0f, 0f);
+        p.Rotate("neck", 10f * tuck, 0f, 0f);
+        p.Rotate("head", 8f * tuck, 0f, 0f);
+        p.Rotate("tail", 40f * tuck, 0f, 0f);
+        p.Rotate("leg_fl", -45f * tuck, 0f, 0f);
+        p.Rotate("leg_fr", -38f * tuck, 0f, 0f);
+        p.Rotate("shin_fl", 110f * tuck, 0f, 0f);
+        p.Rotate("shin_fr", 100f * tuck, 0f, 0f);
+        p.Rotate("leg_bl", 38f * tuck, 0f, 0f);
+        p.Rotate("leg_br", 32f * tuck, 0f, 0f);
+        p.Rotate("shin_bl", -30f * tuck, 0f, 0f);
+        p.Rotate("shin_br", -26f * tuck, 0f, 0f);
+    }
+
+    public static void Death(Pose p, float t)
+    {
+        float e = Ease(Math.Clamp(t / 0.75f, 0f, 1f));
+        float settle = t > 0.75f ? MathF.Sin((t - 0.75f) / 0.25f * MathF.PI) * 0.06f : 0f;
+        // Falls onto its left side: the barrel rolls and drops to lie on the ground.
+        p.Offset("body", new Vector3(-0.35f * e, -1.08f * e + settle, 0f));
+        p.Rotate("body", 0f, 0f, 84f * e);
+        p.Rotate("neck", -10f * e, 0f, 10f * e);
+        p.Rotate("head", 20f * e, 0f, 0f);
+        p.Rotate("tail", 10f * e, 0f, 0f);
+        for (int i = 0; i < 4; i++)
+        {
+            bool front = i >= 2;
+            p.Rotate(Legs[i], (front ? -25f : 20f) * e, 0f, 0f);
+            p.Rotate(Shins[i], (front ? 40f : -20f) * e, 0f, 0f);
+        }
+    }
+
+    public static float Ease(float x) => x * x * (3f - 2f * x);
+}
