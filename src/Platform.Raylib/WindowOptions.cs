@@ -30,8 +30,8 @@ public sealed class WindowOptions
     /// <summary>Start in borderless full screen.</summary>
     public bool Fullscreen { get; init; }
 
-    /// <summary>Advance every frame by this many seconds instead of the time it took (benchmarks: game time then follows the frame count); null for real time.</summary>
-    public float? FixedStep { get; init; }
+    /// <summary>Frame time to run each frame with instead of the measured one (a replay's recorded times); null or a null result keeps the measured time.</summary>
+    public Func<float?>? FrameDelta { get; init; }
 
     /// <summary>Run the frames as fast as they go, ignoring the game's target frame rate (benchmarks).</summary>
     public bool Unpaced { get; init; }

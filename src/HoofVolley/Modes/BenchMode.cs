@@ -93,7 +93,7 @@ internal sealed class BenchMode : IRunMode
                 Mute = options.Mute,
                 Unpaced = true,
                 VSync = false,
-                FixedStep = 1f / 60f,
+                FrameDelta = static () => 1f / 60f,
             }, cancel);
             double wall = watch.Elapsed.TotalSeconds;
             if (pilot != null) PrintPilot(pilot.Stats);
