@@ -116,9 +116,9 @@ public static partial class Models
 
     private static void BuildBody(MeshBuilder b)
     {
-        b.Cylinder(1f, 1f, 8, Color.White, Matrix4x4.CreateRotationY(MathF.PI / 8f) * MS(0, 1.55f, 0, 0.40f, 1.75f, 0.44f, 90));
-        b.Sphere(1f, Color.White, MS(0, 1.58f, 0.82f, 0.38f, 0.44f, 0.36f));
-        b.Sphere(1f, Color.White, MS(0, 1.66f, -0.82f, 0.42f, 0.46f, 0.42f));
+        b.Cylinder(1f, 1f, 8, Color.White, Matrix4x4.CreateRotationY(MathF.PI / 8f) * MS(0, 1.57f, 0, 0.42f, 1.75f, 0.5f, 90));
+        b.Sphere(1f, Color.White, MS(0, 1.6f, 0.82f, 0.4f, 0.5f, 0.38f));
+        b.Sphere(1f, Color.White, MS(0, 1.66f, -0.82f, 0.44f, 0.5f, 0.44f));
         Coat(b);
     }
 
