@@ -87,4 +87,35 @@ public class AnimationPlaybackTests
         Vector3 hoof = Vector3.Transform(-Vector3.UnitY, leg.LocalRotation * Quaternion.Inverse(rest));
         Assert.True(hoof.Z > 0.3f, $"foreleg points {hoof}");
     }
+
+    [Theory]
+    [InlineData("horse")]
+    [InlineData("rider")]
+    [InlineData("enemy")]
+    [InlineData("freeride")]
+    public void Every_state_of_a_controller_finds_all_the_parts_it_poses(string rig)
+    {
+        var platform = new GamePlatform();
+        Animator? animator = null;
+        platform.Scenes.Register("Rig", s =>
+        {
+            SceneObject root = s.Create("Root");
+            animator = rig switch
+            {
+                "horse" => Models.Horse(root).GetComponent<Animator>(),
+                "rider" => Models.Rider(root).GetComponent<Animator>(),
+                "enemy" => Models.Enemy(root).FindChild("body")!.GetComponent<Animator>(),
+                _ => Models.Horse(root).GetComponent<Animator>(),
+            };
+            if (rig == "freeride") animator!.Controller = Animations.FreeRideHorse;
+        });
+        platform.Scenes.LoadNow("Rig");
+        platform.Step(1);
+        foreach (AnimationState state in animator!.Controller!.States)
+        {
+            animator.Play(state.Name, 0.5f);
+            platform.Step(1);
+        }
+        Assert.DoesNotContain(platform.Log.Texts, t => t.Contains("has no part"));
+    }
 }
