@@ -34,11 +34,11 @@ public static class GamePlayRules
         contact.coinpickparticle = sparkle;
         contact.coinpickpos = player.CoinPickPoint;
         contact.sound = player.Effects;
-        contact.coinclip = RulesSounds.Coin;
-        contact.deathsound = RulesSounds.Crash;
+        contact.coinclip = Sounds.Coin;
+        contact.deathsound = Sounds.Death;
         contact.running = player.Running;
         contact.boostparticel = player.BoostEffect;
-        contact.pickable2 = RulesSounds.Pickup;
+        contact.pickable2 = Sounds.Pickup;
         contact.horse = player.Horse;
         contact.ArcherAnim = player.Man;
 
@@ -130,7 +130,7 @@ public static class GamePlayRules
         e.bloodpoint = bloodPoint;
         e.animpic = killed;
         e.deathsounds.Clear();
-        e.deathsounds.Add(RulesSounds.EnemyHit);
+        e.deathsounds.Add(Sounds.ArrowHit);
         body.SetActive(false);
     }
 
@@ -203,12 +203,12 @@ public static class GamePlayRules
     {
         horsesounds s = player.HorseSaddle.AddComponent<horsesounds>();
         s.abc = player.Effects;
-        s.horsejump = RulesSounds.HorseJump;
-        s.horsewinning = RulesSounds.HorseNeigh;
-        s.horseturn = RulesSounds.HorseTurn;
-        s.khur1 = RulesSounds.Hoof(1);
-        s.khur2 = RulesSounds.Hoof(2);
-        s.khur3 = RulesSounds.Hoof(3);
-        s.khur4 = RulesSounds.Hoof(4);
+        s.horsejump = Sounds.Jump;
+        s.horsewinning = Sounds.Neigh;
+        s.horseturn = Sounds.Turn;
+        s.khur1 = Sounds.Hoof(1);
+        s.khur2 = Sounds.Hoof(2);
+        s.khur3 = Sounds.Hoof(3);
+        s.khur4 = Sounds.Hoof(4);
     }
 }
