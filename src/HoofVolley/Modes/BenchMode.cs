@@ -83,6 +83,7 @@ internal sealed class BenchMode : IRunMode
             int loads = 0;
             p.Scenes.SceneLoaded += _ => loads++;
             probe.CensusAtFrame = frames;
+            probe.ObjectsPerMinute = new int[(frames + BenchReport.FramesPerMinute - 1) / BenchReport.FramesPerMinute];
             var watch = Stopwatch.StartNew();
             FrameStats window = RaylibWindow.Run(p, new WindowOptions
             {
@@ -99,7 +100,8 @@ internal sealed class BenchMode : IRunMode
             if (pilot != null) PrintPilot(pilot.Stats);
             SceneCensus start = probe.StartCensus ?? default;
             SceneCensus end = probe.Census ?? start;
-            BenchReport report = BenchReport.From(rec, scene, windowed: true, wall, p.Time.UnscaledTime, start, end, loads, p.ExceptionCount, p.Log.ErrorCount);
+            BenchReport report = BenchReport.From(rec, scene, windowed: true, wall, p.Time.UnscaledTime, start, end, loads, p.ExceptionCount, p.Log.ErrorCount,
+                probe.ObjectsPerMinute);
             report.DrawCalls = (window.MeanDrawCalls, window.MaxDrawCalls);
             return report;
         }

@@ -31,9 +31,15 @@ internal sealed class WindowFrameProbe : IInputSource
     /// <summary>The census taken on the first sample, right after the start scene was loaded.</summary>
     public SceneCensus? StartCensus { get; private set; }
 
+    /// <summary>Live objects at the end of each game minute, when set.</summary>
+    public int[]? ObjectsPerMinute { get; set; }
+
     public void Sample(InputState input, GamePlatform platform)
     {
         if (_open) _recorder.EndFrame();
+        long done = platform.Time.FrameCount - 1;
+        if (ObjectsPerMinute != null && done > 0 && done % BenchReport.FramesPerMinute == 0 && done / BenchReport.FramesPerMinute <= ObjectsPerMinute.Length)
+            ObjectsPerMinute[done / BenchReport.FramesPerMinute - 1] = platform.Scenes.ActiveScene.ObjectCount + platform.Scenes.Persistent.ObjectCount;
         StartCensus ??= SceneCensus.Take(platform);
         if (platform.Time.FrameCount == CensusAtFrame) Census = SceneCensus.Take(platform);
         if (platform.Renderer is { } r and not TimedRenderer) platform.Renderer = new TimedRenderer(r, _recorder);
