@@ -100,6 +100,8 @@ internal sealed class BenchMode : IRunMode
             if (pilot != null) PrintPilot(pilot.Stats);
             SceneCensus start = probe.StartCensus ?? default;
             SceneCensus end = probe.Census ?? start;
+            // The window stops before a sample after the last frame: the end census stands for the last minute.
+            if (probe.ObjectsPerMinute is { Length: > 0 } perMinute && perMinute[^1] == 0) perMinute[^1] = end.Objects;
             BenchReport report = BenchReport.From(rec, scene, windowed: true, wall, p.Time.UnscaledTime, start, end, loads, p.ExceptionCount, p.Log.ErrorCount,
                 probe.ObjectsPerMinute);
             report.DrawCalls = (window.MeanDrawCalls, window.MaxDrawCalls);
