@@ -31,6 +31,55 @@ public sealed class FuzzRunner
     /// <summary>The scene session <paramref name="index"/> starts in.</summary>
     public static string StartScene(int index) => index % 2 == 0 ? GameScenes.Menu : GameScenes.GamePlay;
 
+    /// <summary>
+    /// Plays a fuzz replay again the way its session ran: a fresh headless platform with the seed, start
+    /// scene and frame count written in the replay's comment line. Null (with <paramref name="error"/>) when
+    /// the text carries no such line.
+    /// </summary>
+    public FuzzFinding? Replay(string replayText, out string? error)
+    {
+        error = null;
+        System.Text.RegularExpressions.Match m = System.Text.RegularExpressions.Regex.Match(replayText,
+            @"platform seed (-?\d+), start scene (\w+), (\d+) frames", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+        if (!m.Success)
+        {
+            error = "not a fuzz replay: no line naming the platform seed, start scene and frames";
+            return null;
+        }
+        int seed = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+        string scene = m.Groups[2].Value;
+        int frames = int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture);
+        var errors = new List<string>();
+        string? crash = null;
+        int ran = 0;
+        using var session = new HeadlessSession(seed, input: ReplayInputSource.FromText(replayText));
+        GamePlatform p = session.Platform;
+        SceneSetup?.Invoke(p.Scenes);
+        p.Log.AddListener(line =>
+        {
+            if (line.Level == LogLevel.Error && errors.Count < KeptErrors && !errors.Contains(line.Text)) errors.Add(line.Text);
+        });
+        try
+        {
+            session.Load(scene);
+            for (; ran < frames && !p.Device.QuitRequested; ran++) session.StepFrame();
+        }
+        catch (Exception e)
+        {
+            crash = e.GetType().Name + ": " + e.Message;
+        }
+        return new FuzzFinding
+        {
+            Seed = seed,
+            StartScene = scene,
+            Frames = ran,
+            Exceptions = p.ExceptionCount,
+            ErrorLines = p.Log.ErrorCount,
+            Crash = crash,
+            Errors = errors,
+        };
+    }
+
     /// <summary>Runs sessions <paramref name="first"/> to <paramref name="first"/> + <paramref name="count"/> - 1.</summary>
     public FuzzReport Run(int seed, int first, int count, Action<int, FuzzFinding?>? afterSession = null)
     {

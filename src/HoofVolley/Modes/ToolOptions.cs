@@ -15,6 +15,7 @@ internal static class ToolOptions
     private static readonly Option<int> FirstSessionOption = new("--first-session") { Description = "Index of the first fuzz session", DefaultValueFactory = _ => 0 };
     private static readonly Option<int> JobsOption = new("--jobs") { Description = "Fuzz in this many processes side by side", DefaultValueFactory = _ => 1 };
     private static readonly Option<string> FuzzOutOption = new("--fuzz-out") { Description = "Folder for replays of failing fuzz sessions", DefaultValueFactory = _ => "fuzz-replays" };
+    private static readonly Option<string?> FuzzReplayOption = new("--fuzz-replay") { Description = "Play a fuzz session's replay FILE again headless and report what it logs" };
     private static readonly Option<int?> SoakOption = new("--soak") { Description = "Play N runs in a row headless and report growth" };
 
     /// <summary>Adds the options to the root command.</summary>
@@ -38,6 +39,7 @@ internal static class ToolOptions
         root.Options.Add(JobsOption);
         root.Options.Add(FuzzOutOption);
         root.Options.Add(SoakOption);
+        root.Options.Add(FuzzReplayOption);
     }
 
     /// <summary>The tool mode the command line asks for, or null for plain play.</summary>
@@ -48,6 +50,7 @@ internal static class ToolOptions
         {
             return new FuzzMode(fuzzSeed, r.GetValue(SessionsOption), r.GetValue(FirstSessionOption), r.GetValue(JobsOption), r.GetValue(FuzzOutOption) ?? "fuzz-replays");
         }
+        if (r.GetValue(FuzzReplayOption) is { } replay) return new FuzzReplayMode(replay);
         if (r.GetValue(SoakOption) is { } cycles) return new SoakMode(cycles);
         if (r.GetValue(BenchOption))
         {

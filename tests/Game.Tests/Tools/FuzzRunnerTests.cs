@@ -41,11 +41,11 @@ public class FuzzRunnerTests
         Assert.Contains(finding.Errors, e => e.Contains("escape number four"));
         Assert.NotNull(finding.ReplayText);
 
-        // Replayed into a fresh platform with the session's seed and start scene, the same exception comes back.
-        using var again = new HeadlessSession(finding.Seed, input: ReplayInputSource.FromText(finding.ReplayText));
-        again.Platform.Scenes.Register(GameScenes.Menu, s => s.Create("Fragile").AddComponent<BreaksOnEscape>());
-        again.Load(finding.StartScene);
-        again.Step(finding.Frames);
-        Assert.Equal(1, again.Platform.ExceptionCount);
+        // Replayed from its text alone (seed, start scene and frames ride along), the same exception comes back.
+        FuzzFinding? again = runner.Replay(finding.ReplayText, out string? error);
+        Assert.Null(error);
+        Assert.NotNull(again);
+        Assert.Equal(1, again.Exceptions);
+        Assert.Equal(finding.Frames, again.Frames);
     }
 }
