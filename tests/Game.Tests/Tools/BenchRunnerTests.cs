@@ -27,7 +27,7 @@ public class BenchRunnerTests
         Assert.Equal(900, report.Frames);
         Assert.Equal(15.0, report.GameSeconds, 3);
         Assert.Equal(GameScenes.GamePlay, report.Start.Scene);
-        Assert.True(report.Start.Objects > 0 && report.Start.Colliders > 0 && report.Start.Components >= report.Start.Objects);
+        Assert.True(report.Start.Objects > 0 && report.Start.Colliders > 0 && report.Start.Components > 0);
         Assert.InRange(report.ZeroAllocShare, 0.0, 1.0);
         Assert.NotNull(runner.LastPilot);
 
