@@ -25,7 +25,7 @@ public sealed class BenchRunner
     public AutopilotOptions Autopilot { get; init; } = new();
 
     /// <summary>Frames of a throw-away session run first, so the measured run starts with its code compiled.</summary>
-    public int WarmupFrames { get; init; } = BenchReport.FramesPerMinute;
+    public int WarmupFrames { get; init; } = 5 * BenchReport.FramesPerMinute;
 
     /// <summary>The autopilot of the last run, for its counts.</summary>
     public AutopilotInputSource? LastPilot { get; private set; }
