@@ -13,7 +13,7 @@ internal sealed class RoadView
     public static readonly float[] LaneX = { 988f, 994f, 1000f };
 
     private const float LaneHalfWidth = 1.4f;
-    private const float FloorTolerance = 0.35f;
+    private const float FloorTolerance = 0.1f;
     private const float PickupValue = 8f;
 
     private readonly List<Collider> _found = new(256);

@@ -1,3 +1,5 @@
+using HoofVolley.Game.Player;
+
 namespace HoofVolley.Game.Autopilot;
 
 /// <summary>
@@ -21,6 +23,7 @@ internal sealed class RunDriver
     private readonly AutopilotInputSource _owner;
     private SceneObject? _player;
     private CharacterMover? _mover;
+    private horsecontroller? _runner;
     private float _lastZ;
     private bool _hasLast;
     private float _speed;
@@ -51,6 +54,7 @@ internal sealed class RunDriver
     {
         _player = null;
         _mover = null;
+        _runner = null;
         _hasLast = false;
         _speed = 0f;
         _lane = 1;
@@ -74,6 +78,7 @@ internal sealed class RunDriver
         {
             _player = SceneObject.FindWithTag("Player");
             _mover = _player?.GetComponent<CharacterMover>();
+            _runner = _player?.GetComponent<horsecontroller>();
             _hasLast = false;
             if (_player == null) return;
         }
@@ -192,5 +197,7 @@ internal sealed class RunDriver
         if (_owner.Jump(platform, delay)) _nextJump = now + 2f * js / g + latency;
     }
 
-    private (float JumpSpeed, float Gravity) JumpTuning() => (DefaultJumpSpeed, DefaultGravity);
+    // The runner's own tuning when it has one (scene data), else the runner's defaults.
+    private (float JumpSpeed, float Gravity) JumpTuning() =>
+        _runner != null && _runner.jumpSpeed > 0f && _runner.gravity > 0f ? (_runner.jumpSpeed, _runner.gravity) : (DefaultJumpSpeed, DefaultGravity);
 }

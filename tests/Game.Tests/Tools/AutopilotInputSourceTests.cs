@@ -50,6 +50,27 @@ public class AutopilotInputSourceTests
     }
 
     [Fact]
+    public void It_jumps_a_low_obstacle_across_the_whole_road_and_clears_it_in_the_air()
+    {
+        const float z = 40f;
+        using var road = RoadFixture.Build(scene =>
+        {
+            for (int lane = -1; lane <= 1; lane++) RoadFixture.Obstacle(scene, lane, z, height: 0.3f, depth: 0.5f);
+        }, new AutopilotInputSource(5, Sure));
+        float heightOverObstacle = 0f;
+        for (int frame = 0; frame < 60 * 6; frame++)
+        {
+            road.Step();
+            Vector3 p = road.Player.Transform.Position;
+            if (MathF.Abs(p.Z - z) < 0.5f) heightOverObstacle = MathF.Max(heightOverObstacle, p.Y);
+        }
+        Assert.Equal(1, road.Runner.Jumps);
+        Assert.Equal(0, road.Runner.LaneChanges);
+        // The feet were above the obstacle's top as the horse passed over it.
+        Assert.True(heightOverObstacle > 0.3f, "height over the obstacle: " + heightOverObstacle);
+    }
+
+    [Fact]
     public void It_overlooks_every_obstacle_when_its_mistake_rate_is_one()
     {
         using var road = RoadFixture.Build(scene => RoadFixture.Obstacle(scene, 0, 40f),

@@ -26,10 +26,14 @@ internal sealed class RoadFixture : IDisposable
         var platform = new GamePlatform(new PlatformOptions { Seed = 3, RethrowExceptions = true });
         platform.Scenes.Register(GameScenes.GamePlay, scene =>
         {
+            SceneObject ground = scene.Create("Ground");
+            BoxCollider floor = ground.AddComponent<BoxCollider>();
+            floor.Center = new Vector3(994f, -0.5f, 500f);
+            floor.Size = new Vector3(30f, 1f, 1200f);
             SceneObject player = scene.Create("Player", "Player");
             player.Transform.Position = new Vector3(994f, 0f, 0f);
             CharacterMover mover = player.AddComponent<CharacterMover>();
-            mover.Center = new Vector3(0f, 1f, 0f);
+            mover.Center = new Vector3(0f, 1.02f, 0f);
             mover.Radius = 0.5f;
             mover.Height = 2f;
             mover.IsTrigger = false;
