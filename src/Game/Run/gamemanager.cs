@@ -9,7 +9,7 @@ namespace HoofVolley.Game.Run;
 /// on the first frame, counts the score, refreshes the HUD, drains the coin boost, pauses and leaves
 /// for the menu or a restart. Also answers the main-menu, settings, help, in-app and quit panels.
 /// </summary>
-public class gamemanager : Component
+public class gamemanager : TrackPopulation
 {
     /// <summary>The run's score (the distance), ten per second of unpaused running.</summary>
     public static int score;
@@ -28,9 +28,6 @@ public class gamemanager : Component
     public Label? scoretext;
     public Label? StuckPanelGems;
     public SceneObject? settingspanel;
-
-    /// <summary>Enemy and coin templates, markers and coin holders of the four segments.</summary>
-    public TrackPopulation population = new();
 
     public Label? gameplaycoins;
     public SceneObject? quitpanel;
@@ -293,16 +290,6 @@ public class gamemanager : Component
         soundoffbutton?.SetActive(false);
         Audio.MasterVolume = 1f;
     }
-
-    public void initializearrrays() => population.initializearrrays();
-    public void oneenemies() => population.oneenemies();
-    public void twoenemies() => population.twoenemies();
-    public void threeenemies() => population.threeenemies();
-    public void fourenemies() => population.fourenemies();
-    public void activatecoin1() => population.activatecoin1();
-    public void activatecoin2() => population.activatecoin2();
-    public void activatecointhree() => population.activatecointhree();
-    public void activatecoinfour() => population.activatecoinfour();
 
     private void PlacePlayer(SceneObject? spawn)
     {
