@@ -60,7 +60,9 @@ public class horsecontroller : TrackPopulation
 
     protected override void OnEnable()
     {
-        // One subscription for the component's life, however often it is switched on.
+        // Subscribed on the first enabling only, for the component's life: with no unsubscription on
+        // disable, subscribing at every enabling would make each swipe act twice after a re-enable.
+        // A disabled runner so still takes swipes, as it would with one subscription per enabling.
         if (_subscribed) return;
         _swipeHandler ??= OnSwipe;
         Input.Gestures.SwipeEnded += _swipeHandler;

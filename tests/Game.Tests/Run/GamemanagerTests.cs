@@ -164,6 +164,9 @@ public class GamemanagerTests
         p.Step(2);
         Assert.False(gm.quitpanel.ActiveSelf);
         Assert.True(gm.mainmenu.ActiveSelf);
+        Assert.False(p.Device.QuitRequested);
+        gm.clickonquityes();
+        Assert.True(p.Device.QuitRequested);
     }
 
     [Fact]
@@ -193,6 +196,7 @@ public class GamemanagerTests
         Assert.True(gm.LoadingPanel!.ActiveSelf);
         Assert.False(GameFixture.Component<horsecontroller>(p).Enabled);
         Assert.All(GameFixture.Find(p, "Player").GetComponents<SoundSource>(), s => Assert.True(s.Mute));
+        Assert.True(gm.horse!.GetBool("stop"));
         p.Step(5);
         Assert.Equal(GameScenes.GamePlay, p.Scenes.ActiveSceneName);
         p.Step(3);
@@ -244,5 +248,38 @@ public class GamemanagerTests
         string before = gm.gameplaycoins.Text;
         p.Step(1);
         Assert.Same(before, gm.gameplaycoins.Text);
+    }
+
+    [Fact]
+    public void Leaving_mutes_the_sound_sources_of_active_objects_only()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        RegisterPlaceholderMenu(p);
+        p.Step(1);
+        SoundSource shown = p.Scenes.ActiveScene.Create("Bell").AddComponent<SoundSource>();
+        SceneObject stored = p.Scenes.ActiveScene.Create("StoredBell");
+        SoundSource hidden = stored.AddComponent<SoundSource>();
+        stored.SetActive(false);
+        p.Step(1);
+        Manager(p).MainMenu();
+        Assert.True(shown.Mute);
+        Assert.False(hidden.Mute);
+    }
+
+    [Fact]
+    public void A_restart_reloads_the_current_scene_by_its_name()
+    {
+        GamePlatform p = GameFixture.Platform();
+        p.Scenes.Register("Practice", s => s.Create("Manager").AddComponent<gamemanager>());
+        p.Scenes.LoadNow("Practice");
+        p.Step(2);
+        gamemanager first = Manager(p);
+        int loads = p.Scenes.LoadCount;
+        first.clickonrestart();
+        Assert.Equal(1f, p.Time.TimeScale);
+        p.StepSeconds(0.5f);
+        Assert.Equal(loads + 1, p.Scenes.LoadCount);
+        Assert.Equal("Practice", p.Scenes.ActiveSceneName);
+        Assert.NotSame(first, Manager(p));
     }
 }
