@@ -229,10 +229,15 @@ public class HorsecontrollerTests
         Assert.Equal("12", r.coins!.Text);
         Assert.Equal(gamemanager.score.ToString(System.Globalization.CultureInfo.InvariantCulture), r.distance!.Text);
         Assert.Equal("345", r.highestdistance!.Text);
-        p.Step(5);
+        // The speed is cut 0.041 s later: between the second and the third frame after.
+        p.Step(2);
+        Assert.Equal(r.horsespeed, horsecontroller.speed);
+        p.Step(1);
         Assert.Equal(0f, horsecontroller.speed);
+        p.Step(114);
         Assert.False(r.finaldeath!.ActiveSelf);
-        p.StepSeconds(2f);
+        Assert.DoesNotContain("here we go", p.Log.Texts);
+        p.Step(6);
         Assert.True(r.finaldeath.ActiveSelf);
         Assert.Single(p.Log.Texts, t => t == "here we go");
     }

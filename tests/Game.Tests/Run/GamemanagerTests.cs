@@ -100,6 +100,43 @@ public class GamemanagerTests
     }
 
     [Fact]
+    public void The_first_run_writes_every_first_run_key_and_leaves_the_balances_and_best_score_alone()
+    {
+        GamePlatform p = GameFixture.Platform();
+        p.Scenes.LoadNow(GameScenes.GamePlay);
+        p.Step(1);
+        (string Key, int Value)[] written =
+        {
+            ("magnetduration", 0), ("boosttime", 0), ("sheildtime", 0), ("isttime", 2), ("totalgems", 3), ("arrowbought", 0),
+            ("bowbought", 0), ("horsebought", 0), ("arrowselected", 0), ("bowselected", 0), ("showcap", 0), ("AdsRemoved", 0),
+        };
+        foreach ((string key, int value) in written)
+        {
+            Assert.True(p.Store.HasKey(key), key);
+            Assert.Equal(value, p.Store.GetInt(key, -1));
+        }
+        Assert.False(p.Store.HasKey("totalcoins"));
+        Assert.False(p.Store.HasKey("heighestscore"));
+    }
+
+    [Fact]
+    public void Upgrade_levels_bought_before_the_first_run_survive_it()
+    {
+        GamePlatform p = GameFixture.Platform();
+        p.Store.SetInt("magnetduration", 2);
+        p.Store.SetInt("magnetdurations", 6);
+        p.Store.SetInt("boosttime", 1);
+        p.Store.SetInt("sheildtime", 4);
+        p.Scenes.LoadNow(GameScenes.GamePlay);
+        p.Step(1);
+        Assert.Equal(2, p.Store.GetInt("isttime"));
+        Assert.Equal(2, p.Store.GetInt("magnetduration"));
+        Assert.Equal(6, p.Store.GetInt("magnetdurations"));
+        Assert.Equal(1, p.Store.GetInt("boosttime"));
+        Assert.Equal(4, p.Store.GetInt("sheildtime"));
+    }
+
+    [Fact]
     public void The_coin_boost_pays_one_coin_per_drain_step_on_frames_that_are_multiples_of_interval()
     {
         GamePlatform p = GameFixture.GamePlay();
