@@ -33,6 +33,23 @@ public class GamemanagerTests
     }
 
     [Fact]
+    public void The_first_frame_starts_the_run_on_the_run_camera_with_the_hud_and_both_animators_started()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        gamemanager gm = Manager(p);
+        Assert.False(gm.horse!.GetBool("start"));
+        p.Step(1);
+        Assert.True(gm.horse.GetBool("start"));
+        Assert.True(gm.man!.GetBool("start"));
+        Assert.False(gm.mainmenucamera!.ActiveSelf);
+        Assert.True(gm.gameplaycamera!.ActiveSelf);
+        Assert.False(gm.mainmenu!.ActiveSelf);
+        Assert.True(gm.gameplay!.ActiveSelf);
+        Assert.True(gm.IsInvoking(nameof(gamemanager.scorefun)));
+        Assert.True(gm.IsInvoking(nameof(gamemanager.activate)));
+    }
+
+    [Fact]
     public void A_restart_after_game_over_starts_at_score_0()
     {
         GamePlatform p = GameFixture.GamePlay();
@@ -234,6 +251,7 @@ public class GamemanagerTests
         Assert.False(GameFixture.Component<horsecontroller>(p).Enabled);
         Assert.All(GameFixture.Find(p, "Player").GetComponents<SoundSource>(), s => Assert.True(s.Mute));
         Assert.True(gm.horse!.GetBool("stop"));
+        Assert.False(gm.man!.GetBool("stop"));
         p.Step(5);
         Assert.Equal(GameScenes.GamePlay, p.Scenes.ActiveSceneName);
         p.Step(3);
