@@ -56,6 +56,7 @@ public class gamemanager : TrackPopulation
     protected override void OnCreate()
     {
         Time.TargetFrameRate = 60;
+        if (interval < 1) Log.Error("gamemanager: interval " + interval + " is below 1; the coin boost drains every frame");
         initializearrrays();
         int k = RandomSource.Range(0, 4);
         switch (k)

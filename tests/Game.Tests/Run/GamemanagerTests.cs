@@ -203,6 +203,21 @@ public class GamemanagerTests
     }
 
     [Fact]
+    public void An_interval_below_1_is_reported_and_drains_every_frame()
+    {
+        GamePlatform p = GameFixture.Platform();
+        p.Scenes.Register("Practice", s => s.Create("Manager").AddComponent<gamemanager>().interval = 0);
+        p.Scenes.LoadNow("Practice");
+        Assert.Contains(p.Log.Lines, l => l.Level == HoofVolley.Platform.Diagnostics.LogLevel.Error && l.Text.Contains("interval 0"));
+        p.Step(2);
+        death.fillamount = 0.5f;
+        death.coinboost = true;
+        int before = p.Store.GetInt("totalcoins");
+        p.Step(5);
+        Assert.Equal(5, p.Store.GetInt("totalcoins") - before);
+    }
+
+    [Fact]
     public void Escape_toggles_the_quit_panel_while_the_main_menu_is_visible()
     {
         var input = new ScriptedInputSource();
