@@ -60,9 +60,9 @@ public class horsecontroller : TrackPopulation
 
     protected override void OnEnable()
     {
-        // Subscribed on the first enabling only, for the component's life: with no unsubscription on
-        // disable, subscribing at every enabling would make each swipe act twice after a re-enable.
-        // A disabled runner so still takes swipes, as it would with one subscription per enabling.
+        // Subscribed on the first enabling only, for the component's life: disabling never unsubscribes,
+        // so subscribing at every enabling would make each swipe act twice after a re-enable.
+        // Swipes still reach a disabled runner; only its destruction ends the subscription.
         if (_subscribed) return;
         _swipeHandler ??= OnSwipe;
         Input.Gestures.SwipeEnded += _swipeHandler;

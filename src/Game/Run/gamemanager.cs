@@ -29,6 +29,7 @@ public class gamemanager : TrackPopulation
     public Label? StuckPanelGems;
     public SceneObject? settingspanel;
 
+    // enemy, the enemy markers, coin holders and coin lists and coin come with TrackPopulation.
     public Label? gameplaycoins;
     public SceneObject? quitpanel;
     public Image? coinbar;
