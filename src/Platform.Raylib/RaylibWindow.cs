@@ -102,6 +102,7 @@ public static class RaylibWindow
         {
             if (options.ScreenshotPath != null && !screenshotDone) log.Error("the window closed before the last frame; no screenshot written");
             log.Info(stats.ToString());
+            log.Info("last frame: " + renderer.Stats);
             // De-initialise ----------------------------------------------------------------
             platform.Renderer = null;
             platform.Shutdown();

@@ -10,7 +10,8 @@ public sealed class GamePlayHorseColor : Component
     {
         int index = Store.GetInt("ARCHER");
         if (horse == null || index < 0 || index >= horsecolor.Count || horsecolor[index] == null) return;
-        Material? own = HorseMaterials.OwnFirstMaterial(horse);
-        if (own != null) own.MainTexture = horsecolor[index].MainTexture;
+        // Every part of the horse shares this material, so the whole coat changes.
+        Material? coat = horse.Material;
+        if (coat != null) coat.MainTexture = horsecolor[index].MainTexture;
     }
 }

@@ -10,7 +10,7 @@ public sealed class ragdollmaterialchanger : Component
     {
         int index = Store.GetInt("horseselected");
         if (horse == null || index < 0 || index >= horseimages.Count) return;
-        Material? own = HorseMaterials.OwnFirstMaterial(horse);
-        if (own != null) own.MainTexture = horseimages[index];
+        Material? coat = horse.Material;
+        if (coat != null) coat.MainTexture = horseimages[index];
     }
 }

@@ -49,6 +49,23 @@ public static class GamePlayRules
 
         var orbit = player.DeathCamera.AddComponent<camerarotation>();
         orbit.target = player.HorseSaddle.Transform;
+        HorseCoats(player);
+    }
+
+    /// <summary>
+    /// The running horse wears the colour picked on the archer screen; the fallen horse, seen only
+    /// through the death camera, is dressed as the shop's horse when that camera comes on.
+    /// </summary>
+    private static void HorseCoats(PlayerParts player)
+    {
+        SkinnedMeshRenderer? coat = player.HorseSaddle.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true);
+        if (coat == null) return;
+        GamePlayHorseColor running = player.Root.AddComponent<GamePlayHorseColor>();
+        running.horse = coat;
+        running.horsecolor.AddRange(Materials.HorseCoatMaterials());
+        ragdollmaterialchanger fallen = player.DeathCamera.AddComponent<ragdollmaterialchanger>();
+        fallen.horse = coat;
+        fallen.horseimages.AddRange(Textures.AllShopHorses());
     }
 
     /// <summary>

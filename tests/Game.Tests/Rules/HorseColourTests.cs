@@ -13,19 +13,20 @@ public class HorseColourTests
     [InlineData(-1, -1, "start", "start")]
     public void The_running_horse_follows_ARCHER_and_the_fallen_horse_follows_horseselected(int archer, int selected, string running, string fallen)
     {
-        var shared = new Material("horse", Color.White) { MainTexture = Tex("start") };
+        var runningCoat = new Material("running", Color.White) { MainTexture = Tex("start") };
+        var fallenCoat = new Material("fallen", Color.White) { MainTexture = Tex("start") };
         SkinnedMeshRenderer runner = null!, ragdoll = null!;
         using var s = RulesScene.Build(scene =>
         {
             SceneObject horse = scene.Create("horse");
             runner = horse.AddComponent<SkinnedMeshRenderer>();
-            runner.Material = shared;
+            runner.Material = runningCoat;
             var colour = horse.AddComponent<GamePlayHorseColor>();
             colour.horse = runner;
             for (int i = 0; i < 3; i++) colour.horsecolor.Add(new Material("m" + i, Color.White) { MainTexture = Tex("colour" + i) });
             SceneObject fallenHorse = scene.Create("fallen horse");
             ragdoll = fallenHorse.AddComponent<SkinnedMeshRenderer>();
-            ragdoll.Material = shared;
+            ragdoll.Material = fallenCoat;
             var changer = fallenHorse.AddComponent<ragdollmaterialchanger>();
             changer.horse = ragdoll;
             for (int i = 0; i < 4; i++) changer.horseimages.Add(Tex("horse" + i));
@@ -35,9 +36,10 @@ public class HorseColourTests
 
         s.Step();
 
-        Assert.Equal(running, runner.Material!.MainTexture!.Name);
-        Assert.Equal(fallen, ragdoll.Material!.MainTexture!.Name);
-        // The two horses started from one material: each is dressed on its own copy.
-        Assert.Equal("start", shared.MainTexture!.Name);
+        // The renderer's own material is re-textured, so every part sharing it follows.
+        Assert.Same(runningCoat, runner.Material);
+        Assert.Equal(running, runningCoat.MainTexture!.Name);
+        Assert.Same(fallenCoat, ragdoll.Material);
+        Assert.Equal(fallen, fallenCoat.MainTexture!.Name);
     }
 }
