@@ -12,6 +12,7 @@ public static class GameScenes
     /// <summary>Registers every scene builder of the game.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
-        _ = scenes;
+        scenes.Register(GamePlay, Scenes.GamePlaySceneBuilder.Build);
+        scenes.Register(Menu, Scenes.MenuScene.Build);
     }
 }

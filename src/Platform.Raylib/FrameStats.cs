@@ -5,6 +5,7 @@ public sealed class FrameStats
 {
     private const int Capacity = 1 << 16;
     private readonly float[] _ms = new float[Capacity];
+    private readonly float[] _renderMs = new float[Capacity];
     private int _count;
     private long _drawCallSum;
     private long _steadyBytes;
@@ -25,8 +26,9 @@ public sealed class FrameStats
     /// <summary>Managed bytes allocated per frame on the loop's thread after the warm-up frames.</summary>
     public double SteadyBytesPerFrame => _steadyFrames == 0 ? 0 : _steadyBytes / (double)_steadyFrames;
 
-    internal void Add(double milliseconds, int drawCalls, long allocatedBytes)
+    internal void Add(double milliseconds, double renderMilliseconds, int drawCalls, long allocatedBytes)
     {
+        _renderMs[_count % Capacity] = (float)renderMilliseconds;
         if (Frames >= WarmUpFrames)
         {
             _steadyBytes += allocatedBytes;
@@ -40,13 +42,18 @@ public sealed class FrameStats
     }
 
     /// <summary>The frame time at fraction <paramref name="q"/> (0.5 is the median) in milliseconds, over the last frames kept; the first frames (uploads) are left out when there are enough.</summary>
-    public double Percentile(double q)
+    public double Percentile(double q) => Percentile(_ms, q);
+
+    /// <summary>Median time spent in the renderer, in milliseconds.</summary>
+    public double MedianRenderMs => Percentile(_renderMs, 0.5);
+
+    private double Percentile(float[] values, double q)
     {
         int n = Math.Min(_count, Capacity);
         if (n == 0) return 0;
         int skip = n > 20 ? 5 : 0;
         var copy = new float[n - skip];
-        Array.Copy(_ms, skip, copy, 0, n - skip);
+        Array.Copy(values, skip, copy, 0, n - skip);
         Array.Sort(copy);
         return copy[Math.Clamp((int)(q * (copy.Length - 1) + 0.5), 0, copy.Length - 1)];
     }
@@ -56,5 +63,5 @@ public sealed class FrameStats
 
     /// <inheritdoc />
     public override string ToString() =>
-        FormattableString.Invariant($"{Frames} frames, median frame {MedianMs:0.00} ms, 95th percentile {Percentile(0.95):0.00} ms, draw calls mean {MeanDrawCalls:0.0} max {MaxDrawCalls}, {SteadyBytesPerFrame:0} bytes allocated per steady frame");
+        FormattableString.Invariant($"{Frames} frames, median frame {MedianMs:0.00} ms (renderer {MedianRenderMs:0.00} ms), 95th percentile {Percentile(0.95):0.00} ms, draw calls mean {MeanDrawCalls:0.0} max {MaxDrawCalls}, {SteadyBytesPerFrame:0} bytes allocated per steady frame");
 }

@@ -31,6 +31,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         }
         // raylib's own lines about a missing device would repeat ours.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        AlsaQuiet.Apply();
         Raylib_cs.Raylib.InitAudioDevice();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsAvailable = Raylib_cs.Raylib.IsAudioDeviceReady();

@@ -18,7 +18,10 @@ public sealed class RaylibInput : IInputSource
 
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
 
+    private static readonly int[] MapIndex = BuildMapIndex();
+
     private readonly bool[] _held = new bool[KeyMap.Length];
+    private readonly bool[] _tapped = new bool[KeyMap.Length];
     private readonly int[] _touchIds = new int[InputState.MaxTouches];
     private readonly Vector2[] _touchAt = new Vector2[InputState.MaxTouches];
     private readonly int[] _seenIds = new int[InputState.MaxTouches];
@@ -46,15 +49,35 @@ public sealed class RaylibInput : IInputSource
 
     private void SampleKeys(InputState input)
     {
+        // A key pressed and released between two frames is only in raylib's queue of presses.
+        int code;
+        while ((code = Raylib_cs.Raylib.GetKeyPressed()) != 0)
+        {
+            if ((uint)code < (uint)MapIndex.Length && MapIndex[code] >= 0) _tapped[MapIndex[code]] = true;
+        }
         bool pad = Raylib_cs.Raylib.IsGamepadAvailable(Gamepad);
         for (int i = 0; i < KeyMap.Length; i++)
         {
             (Key key, KeyboardKey rk) = KeyMap[i];
             bool held = Raylib_cs.Raylib.IsKeyDown(rk) || (pad && PadHolds(key));
-            if (held == _held[i]) continue;
+            bool tapped = _tapped[i];
+            _tapped[i] = false;
+            if (held == _held[i])
+            {
+                if (tapped && !held) { input.KeyDown(key); input.KeyUp(key); }
+                continue;
+            }
             _held[i] = held;
             if (held) input.KeyDown(key); else input.KeyUp(key);
         }
+    }
+
+    private static int[] BuildMapIndex()
+    {
+        var index = new int[512];
+        Array.Fill(index, -1);
+        for (int i = 0; i < KeyMap.Length; i++) index[(int)KeyMap[i].Raylib] = i;
+        return index;
     }
 
     private static bool PadHolds(Key key)

@@ -58,8 +58,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Draws back faces too (for meshes wound the other way); off by default.</summary>
     public bool DrawBackFaces { get; set; }
 
-    /// <summary>Height of the ground below a point, for blob shadows; null puts each shadow at the bottom of its renderer's bounds.</summary>
+    /// <summary>
+    /// Height of the ground below a point, for blob shadows, or null for none there. When not set, a ray
+    /// down through the platform's solid colliders finds it (moving bodies such as the horse are not ground);
+    /// with no ground below, a shadow lies at the bottom of its renderer's bounds.
+    /// </summary>
     public Func<Vector3, float?>? GroundProbe { get; set; }
+
+    private const float ProbeDepth = 50f;
 
     /// <summary>Draws the UI canvases.</summary>
     internal UiPainter Ui { get; }
@@ -67,6 +73,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <inheritdoc />
     public void Render(GamePlatform platform)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         Stats.Reset();
         _uploads = 0;
         int width = Raylib_cs.Raylib.GetRenderWidth();
@@ -85,6 +92,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Viewport(0, 0, width, height);
         Stats.DrawCalls += Ui.Draw(platform, Stats);
         Stats.Uploads = _uploads;
+        Stats.RenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     private int CollectCameras(IReadOnlyList<Camera> cameras)
@@ -129,7 +137,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Stats.DrawCalls += camera.SkyGradient ? 1 : 0;
 
-        CollectVisible(platform.Rendering.Renderers, viewProj, eye, env);
+        CollectVisible(platform, platform.Rendering.Renderers, viewProj, eye, env);
 
         Rlgl.Viewport(vx, vy, vw, vh);
         Rlgl.EnableDepthTest();
@@ -152,7 +160,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    private void CollectVisible(IReadOnlyList<MeshRenderer> renderers, Matrix4x4 viewProj, Vector3 eye, SceneEnvironment env)
+    private void CollectVisible(GamePlatform platform, IReadOnlyList<MeshRenderer> renderers, Matrix4x4 viewProj, Vector3 eye, SceneEnvironment env)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -187,20 +195,28 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             };
             if (material.Transparent) _transparent.Add(item); else _opaque.Add(item);
             Stats.RenderersDrawn++;
-            if (r.CastsBlobShadow) AddShadow(box);
+            if (r.CastsBlobShadow) AddShadow(platform, box);
         }
     }
 
-    private void AddShadow(BoundingBox box)
+    private void AddShadow(GamePlatform platform, BoundingBox box)
     {
         Vector3 c = box.Center;
-        float ground = GroundProbe?.Invoke(new Vector3(c.X, box.Max.Y, c.Z)) ?? box.Min.Y;
+        float ground = (GroundProbe != null ? GroundProbe(c) : PhysicsGround(platform, c)) ?? box.Min.Y;
         float height = MathF.Max(0f, box.Min.Y - ground);
         if (height > ShadowMaxHeight) return;
         Vector3 size = box.Size;
         // Shrinks as the caster rises, so a jump reads from the ground.
         float radius = MathF.Max(size.X, size.Z) * 0.7f * (1f - 0.5f * height / ShadowMaxHeight);
         _shadows.Add(Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f) * Matrix4x4.CreateTranslation(c.X, ground + ShadowLift, c.Z));
+    }
+
+    private static float? PhysicsGround(GamePlatform platform, Vector3 from)
+    {
+        // A ray from inside the caster's own collider passes it by.
+        if (!platform.Physics.Raycast(from, -Vector3.UnitY, ProbeDepth, out Physics.RaycastHit hit)) return null;
+        if (hit.Normal.Y < 0.5f || hit.Collider.SceneObject.GetComponent<Physics.CharacterMover>() != null) return null;
+        return hit.Point.Y;
     }
 
     private void DrawShadows()

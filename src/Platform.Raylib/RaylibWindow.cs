@@ -92,7 +92,7 @@ public static class RaylibWindow
                 }
                 Raylib_cs.Raylib.EndDrawing();
 
-                stats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0, renderer.Stats.DrawCalls,
+                stats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0, renderer.Stats.RenderMilliseconds, renderer.Stats.DrawCalls,
                           GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
                 if (last) break;
                 Pace(platform, options, clock, frameStart);
@@ -102,6 +102,7 @@ public static class RaylibWindow
         {
             if (options.ScreenshotPath != null && !screenshotDone) log.Error("the window closed before the last frame; no screenshot written");
             log.Info(stats.ToString());
+            log.Info("last frame: " + renderer.Stats);
             // De-initialise ----------------------------------------------------------------
             platform.Renderer = null;
             platform.Shutdown();

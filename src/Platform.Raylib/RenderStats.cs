@@ -36,6 +36,13 @@ public sealed class RenderStats
     /// <summary>Triangles submitted this frame.</summary>
     public long Triangles { get; internal set; }
 
+    /// <summary>Milliseconds spent in the renderer this frame (on the CPU; the GPU may finish later).</summary>
+    public double RenderMilliseconds { get; internal set; }
+
+    /// <inheritdoc />
+    public override string ToString() =>
+        FormattableString.Invariant($"draw calls {DrawCalls} (meshes {MeshDraws}, instanced {InstancedDraws} with {Instances} copies), renderers drawn {RenderersDrawn}, culled {RenderersCulled}, shadows {Shadows}, UI elements {UiElements}, uploads {Uploads}, triangles {Triangles}");
+
     internal void Reset()
     {
         DrawCalls = MeshDraws = InstancedDraws = Instances = RenderersDrawn = RenderersCulled = Shadows = Cameras = UiElements = Uploads = 0;

@@ -291,13 +291,22 @@ internal sealed unsafe class UiPainter : IDisposable
             _px = px;
             _wrap = wrapWidth;
             LineHeight = px * 1.15f;
+            if (text.Length == 0) { LineCount = 0; return; }
+            if (wrapWidth <= 0f && text.IndexOf('\n') < 0)
+            {
+                // One line, the common case (scores, captions): reuse the buffers, allocate nothing once grown.
+                if (Lines.Length == 0) { Lines = new byte[1][]; Widths = new float[1]; }
+                Lines[0] = Utf8Into(Lines[0], text);
+                Widths[0] = Measure(Lines[0], px, font);
+                LineCount = 1;
+                return;
+            }
             var lines = new List<string>();
             foreach (string paragraph in text.Replace("\r", "").Split('\n'))
             {
                 if (wrapWidth <= 0f) { lines.Add(paragraph); continue; }
                 WrapParagraph(paragraph, px, wrapWidth, font, lines);
             }
-            if (text.Length == 0) lines.Clear();
             LineCount = lines.Count;
             Lines = new byte[lines.Count][];
             Widths = new float[lines.Count];
@@ -306,6 +315,15 @@ internal sealed unsafe class UiPainter : IDisposable
                 Lines[i] = Utf8(lines[i]);
                 Widths[i] = Measure(Lines[i], px, font);
             }
+        }
+
+        private static byte[] Utf8Into(byte[]? buffer, string s)
+        {
+            int n = System.Text.Encoding.UTF8.GetMaxByteCount(s.Length) + 1;
+            if (buffer == null || buffer.Length < n) buffer = new byte[Math.Max(n, 64)];
+            int written = System.Text.Encoding.UTF8.GetBytes(s, 0, s.Length, buffer, 0);
+            buffer[written] = 0;
+            return buffer;
         }
 
         private static void WrapParagraph(string paragraph, float px, float width, Font font, List<string> into)

@@ -1,3 +1,6 @@
+using HoofVolley.Game.Player;
+using HoofVolley.Game.Run;
+
 namespace HoofVolley.Game.Utilities;
 
 /// <summary>
@@ -9,5 +12,14 @@ public static class ClassWideState
     /// <summary>Resets every class-wide field of the game to its value at launch.</summary>
     public static void ResetAll()
     {
+        gamemanager.score = 0;
+        horsecontroller.speed = 1f;
+        horsecontroller.scorepause = false;
+        death.bound = false;
+        death.boostt = false;
+        death.fillamount = 0f;
+        death.coinboost = false;
+        coinrotate.magnet = false;
+        Menus.ArcherSelection.Instance = null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HoofVolley.Platform.Audio;
 using HoofVolley.Platform.Mathematics;
 using HoofVolley.Platform.Rendering;
 using HoofVolley.Platform.SceneGraph;
@@ -10,7 +11,7 @@ namespace HoofVolley.Fixtures;
 /// <summary>
 /// A small scene for checking the window backend: a lit, textured, turning box on a meadow, a
 /// marker box on the +x side (it must appear on the right), a row of coins drawn with one
-/// instanced call, a camera, the title label and a frame counter kept in the store.
+/// instanced call, a camera, the title label, a chime at the start and a frame counter kept in the store.
 /// </summary>
 public static class FixtureScene
 {
@@ -22,6 +23,9 @@ public static class FixtureScene
 
     /// <summary>Colour of the marker on the +x side.</summary>
     public static readonly Color MarkerColor = new(0.85f, 0.1f, 0.55f);
+
+    /// <summary>Pitch of the chime played when the scene starts.</summary>
+    public const float ChimeHz = 440f;
 
     /// <summary>The title label's text.</summary>
     public const string Title = "HoofVolley";
@@ -38,6 +42,9 @@ public static class FixtureScene
         cameraObject.Transform.Position = new Vector3(0f, 2.2f, -5.5f);
         cameraObject.Transform.Rotation = MathEx.Euler(14f, 0f, 0f);
         cameraObject.AddComponent<FrameCounter>();
+        var chime = cameraObject.AddComponent<SoundSource>();
+        chime.Clip = AudioSynth.Tone("chime", ChimeHz, 0.8f, volume: 0.6f, decayRate: 3f);
+        chime.PlayOnEnable = true;
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;
 

@@ -10,7 +10,9 @@ public sealed class GameProcess : IDisposable
     private readonly StringBuilder _err = new();
     private readonly StringBuilder _out = new();
 
-    public GameProcess(string? display, params string[] args)
+    public GameProcess(string? display, params string[] args) : this(display, null, args) { }
+
+    public GameProcess(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -23,6 +25,7 @@ public sealed class GameProcess : IDisposable
         foreach (string a in args) info.ArgumentList.Add(a);
         if (display != null) info.Environment["DISPLAY"] = display;
         else info.Environment.Remove("DISPLAY");
+        if (environment != null) foreach ((string k, string v) in environment) info.Environment[k] = v;
         _process = Process.Start(info)!;
         _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_err) _err.AppendLine(e.Data); };
         _process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_out) _out.AppendLine(e.Data); };

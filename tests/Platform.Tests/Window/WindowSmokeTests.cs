@@ -54,8 +54,11 @@ public sealed class WindowSmokeTests : IClassFixture<XServer>, IDisposable
         Assert.True(outline.Count > area / 2000, "outline pixels: " + outline.Count);
         Assert.InRange(letters.MeanX, image.Width * 0.4, image.Width * 0.6);
 
-        // No sound card here is fine: at most one line says so, and the run went on.
+        // No sound card here is fine: at most one line says so, the run went on, and nothing but the
+        // game's own log reached the console (no raylib or ALSA chatter).
         Assert.True(Regex.Matches(game.Errors + game.Output, "audio", RegexOptions.IgnoreCase).Count <= 1, game.Errors + game.Output);
+        Assert.All(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.StartsWith("[", line));
+        Assert.Equal("", game.Output.Trim());
     }
 
     [SkippableFact]

@@ -1,0 +1,223 @@
+using HoofVolley.Game.Player;
+
+namespace HoofVolley.Game.Run;
+
+/// <summary>
+/// The player's contact handler: counts coins into the coin bar, starts the magnet, gem and boost
+/// pickups, kills the player on any other trigger unless protected, and runs the death panel's
+/// revive and give-up buttons.
+/// </summary>
+public sealed class death : Component
+{
+    private const string TotalCoinsKey = "totalcoins";
+    private const string TotalGemsKey = "totalgems";
+    private const string BestScoreKey = "heighestscore";
+
+    /// <summary>Game-over signal for the runner controller's end-of-run sequence.</summary>
+    public static bool bound;
+
+    /// <summary>Protection flag: while true an obstacle does not kill.</summary>
+    public static bool boostt;
+
+    /// <summary>Coin bar fill, 0 at the start of a run.</summary>
+    public static float fillamount;
+
+    /// <summary>Coin boost active (drained by the run manager).</summary>
+    public static bool coinboost;
+
+    public SceneObject? deathpanel;
+    public SceneObject? gameplay;
+    public SceneObject? sheildparticle;
+    public SceneObject? coinpickparticle;
+    public SceneObject? coinpickpos;
+    public SoundSource? sound;
+    public AudioClip? coinclip;
+    public AudioClip? deathsound;
+    public SoundSource? running;
+    public SceneObject? boostparticel;
+    public AudioClip? pickable2;
+    public Animator? horse;
+    public Animator? ArcherAnim;
+
+    // The most recent pickup of each kind.
+    public SceneObject? magnet;
+    public SceneObject? gemtemp;
+    public SceneObject? currenttemp;
+    public SceneObject? tempquad;
+
+    protected override void OnFirstFrame()
+    {
+        fillamount = 0f;
+        boostt = false;
+        // A magnet still running when the last scene was left must not carry into this run.
+        coinrotate.magnet = false;
+    }
+
+    protected override void OnTriggerEntry(Collider other)
+    {
+        SceneObject zone = other.SceneObject;
+        switch (zone.Tag)
+        {
+            case "coin":
+                PickCoin(zone);
+                break;
+            case "magnet":
+                PlayPickup();
+                coinrotate.magnet = true;
+                magnet = zone;
+                ShowMesh(zone, false);
+                Invoke(nameof(magnetfalse), Store.GetInt("magnetdurations") + 3f);
+                break;
+            case "gem":
+                PlayPickup();
+                Store.SetInt(TotalGemsKey, Store.GetInt(TotalGemsKey) + 1);
+                gemtemp = zone;
+                ShowMesh(zone, false);
+                Invoke(nameof(enabledgem), 4f);
+                break;
+            case "current":
+                PlayPickup();
+                currenttemp = zone;
+                ShowMesh(zone, false);
+                Invoke(nameof(boost), 0.5f);
+                break;
+            case "quad":
+                tempquad = zone;
+                zone.SetActive(false);
+                Invoke(nameof(activatequad), 2f);
+                break;
+            default:
+                if (!boostt) decision();
+                break;
+        }
+    }
+
+    private void PickCoin(SceneObject coin)
+    {
+        if (coinclip != null) sound?.PlayOneShot(coinclip, 1f);
+        if (coinpickparticle != null && coinpickpos != null)
+        {
+            SceneObject effect = Instantiate(coinpickparticle, coinpickpos.Transform.Position, coinpickpos.Transform.Rotation);
+            Destroy(effect, 1f);
+        }
+        Store.SetInt(TotalCoinsKey, Store.GetInt(TotalCoinsKey) + 1);
+        Destroy(coin);
+        if (fillamount < 1f) fillamount += 0.02f;
+        else coinboost = true;
+    }
+
+    private void PlayPickup()
+    {
+        if (pickable2 != null) sound?.PlayOneShot(pickable2, 1f);
+    }
+
+    private static void ShowMesh(SceneObject? pickup, bool visible)
+    {
+        if (pickup == null || pickup.IsDestroyed) return;
+        MeshRenderer? mesh = pickup.GetComponent<MeshRenderer>() ?? pickup.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        if (mesh != null) mesh.Enabled = visible;
+    }
+
+    public void magnetfalse()
+    {
+        ShowMesh(magnet, true);
+        coinrotate.magnet = false;
+    }
+
+    public void enabledgem() => ShowMesh(gemtemp, true);
+
+    public void boost()
+    {
+        horsecontroller.speed += 5f;
+        boostparticel?.SetActive(true);
+        ShowMesh(currenttemp, true);
+        boostt = true;
+        Invoke(nameof(endboost), Store.GetInt("boosttime") + 3f);
+    }
+
+    public void endboost()
+    {
+        horsecontroller.speed -= 5f;
+        boostparticel?.SetActive(false);
+        Invoke(nameof(chal), 2f);
+    }
+
+    public void chal() => boostt = false;
+
+    public void activatequad()
+    {
+        if (tempquad != null && !tempquad.IsDestroyed) tempquad.SetActive(true);
+    }
+
+    public void decision()
+    {
+        if (running != null) running.Enabled = false;
+        boostt = true;
+        deathpanel?.SetActive(true);
+        gameplay?.SetActive(false);
+        SetBool(horse, "death", true);
+        SetBool(ArcherAnim, "death", true);
+        SetBool(horse, "health", false);
+        SetBool(ArcherAnim, "health", false);
+        if (deathsound != null) sound?.PlayOneShot(deathsound, 1f);
+        horsecontroller.speed = 0f;
+        // A boost still pending would move the dead player, and its end would later push a revived
+        // player's speed below zero: the crash ends the boost here.
+        if (IsInvoking(nameof(boost)) || IsInvoking(nameof(endboost)))
+        {
+            CancelInvoke(nameof(boost));
+            CancelInvoke(nameof(endboost));
+            boostparticel?.SetActive(false);
+        }
+    }
+
+    public void gameover()
+    {
+        SetBool(horse, "death", true);
+        horsecontroller.scorepause = true;
+        deathpanel?.SetActive(false);
+        gameplay?.SetActive(false);
+        Time.TimeScale = 1f;
+        bound = true;
+        if (gamemanager.score >= Store.GetInt(BestScoreKey)) Store.SetInt(BestScoreKey, gamemanager.score);
+    }
+
+    public void clickonreward()
+    {
+        int gems = Store.GetInt(TotalGemsKey);
+        if (gems <= 0) return;
+        Store.SetInt(TotalGemsKey, gems - 1);
+        Revive();
+    }
+
+    public void rewardedvideo() => Revive();
+
+    private void Revive()
+    {
+        if (running != null) running.Enabled = true;
+        sheildparticle?.SetActive(true);
+        horsecontroller.scorepause = false;
+        gameplay?.SetActive(true);
+        Time.TimeScale = 1f;
+        deathpanel?.SetActive(false);
+        boostt = true;
+        Invoke(nameof(activatecollider), Store.GetInt("sheildtime") + 3f);
+        SetBool(horse, "health", true);
+        SetBool(ArcherAnim, "health", true);
+        SetBool(horse, "death", false);
+        SetBool(ArcherAnim, "death", false);
+        horsecontroller.speed = 2.5f;
+    }
+
+    public void activatecollider()
+    {
+        boostt = false;
+        sheildparticle?.SetActive(false);
+    }
+
+    public void enablecurrent() => ShowMesh(currenttemp, false);
+
+    public void showbanner() => Time.TimeScale = 0f;
+
+    private static void SetBool(Animator? animator, string name, bool value) => animator?.SetBool(name, value);
+}

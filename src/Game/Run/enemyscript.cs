@@ -1,0 +1,78 @@
+using HoofVolley.Game.Player;
+
+namespace HoofVolley.Game.Run;
+
+/// <summary>
+/// A spawned enemy: wakes up when the player comes near, attacks within a reach that grows with
+/// the player's speed, and dies to an arrow, paying 20 coins.
+/// </summary>
+public sealed class enemyscript : Component
+{
+    private const float WakeDistance = 300f;
+    private const double AttackReachPerSpeed = 10.5;
+    private const float BehindDistance = -10f;
+    private const int ArrowKillCoins = 20;
+
+    public SceneObject? player;
+    public SceneObject? sword;
+    public SceneObject? child;
+    public float activatedistance;
+    public SceneObject? blood;
+    public SceneObject? bloodpoint;
+    public SoundSource? _audio;
+    public List<AudioClip?> deathsounds = new();
+    public SceneObject? animpic;
+
+    private bool _removalAsked;
+
+    protected override void OnFirstFrame()
+    {
+        activatedistance = WakeDistance;
+        _audio = GetComponent<SoundSource>();
+        if (player == null) player = FindWithTag("Player");
+    }
+
+    protected override void OnFrame()
+    {
+        if (player == null || player.IsDestroyed) return;
+        Vector3 playerPos = player.Transform.Position;
+        Vector3 here = Transform.Position;
+        float d = Vector3.Distance(playerPos, here);
+        if (!(d < activatedistance)) return;
+        child?.SetActive(true);
+        float d2 = Vector3.Distance(playerPos, Transform.Position);
+        if (!(horsecontroller.speed * AttackReachPerSpeed > d2)) return;
+        if (here.Z - playerPos.Z < BehindDistance && !_removalAsked)
+        {
+            // Asked again every frame in range; only the first request counts.
+            _removalAsked = true;
+            Destroy(SceneObject, 2f);
+        }
+        SetChildBool("attack");
+    }
+
+    protected override void OnCollision(Collision collision)
+    {
+        AudioClip? clip = deathsounds.Count > 0 ? deathsounds[0] : null;
+        if (clip != null) _audio?.PlayOneShot(clip, 1f);
+        if (collision.Tag != "arrow") return;
+        if (blood != null && bloodpoint != null) Instantiate(blood, bloodpoint.Transform.Position, bloodpoint.Transform.Rotation);
+        Vector3 p = Transform.Position;
+        Transform.Position = new Vector3(p.X, 0.5f, p.Z);
+        sword?.SetActive(false);
+        SetChildBool("mar");
+        BoxCollider? own = GetComponent<BoxCollider>();
+        if (own != null) own.Enabled = false;
+        if (Transform.ChildCount > 0)
+        {
+            BoxCollider? first = Transform.GetChild(0).SceneObject.GetComponent<BoxCollider>();
+            if (first != null) first.Enabled = false;
+        }
+        Store.SetInt("totalcoins", Store.GetInt("totalcoins") + ArrowKillCoins);
+        animpic?.SetActive(true);
+        Destroy(collision.SceneObject);
+        Destroy(SceneObject, 5f);
+    }
+
+    private void SetChildBool(string name) => child?.GetComponent<Animator>()?.SetBool(name, true);
+}

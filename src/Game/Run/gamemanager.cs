@@ -1,0 +1,311 @@
+using System.Collections;
+using HoofVolley.Game.Player;
+using HoofVolley.Game.Utilities;
+
+namespace HoofVolley.Game.Run;
+
+/// <summary>
+/// The run manager of the gameplay scene: puts the player on a random start segment, starts the run
+/// on the first frame, counts the score, refreshes the HUD, drains the coin boost, pauses and leaves
+/// for the menu or a restart. Also answers the main-menu, settings, help, in-app and quit panels.
+/// </summary>
+public class gamemanager : Component
+{
+    /// <summary>The run's score (the distance), ten per second of unpaused running.</summary>
+    public static int score;
+
+    public Animator? horse;
+    public Animator? man;
+    public SceneObject? player;
+    public SceneObject? mainmenucamera;
+    public SceneObject? gameplaycamera;
+    public SceneObject? mainmenu;
+    public SceneObject? gameplay;
+    public SceneObject? pausepanel;
+    public SceneObject? LoadingPanel;
+    public Label? totalcoins;
+    public Label? totalgems;
+    public Label? scoretext;
+    public Label? StuckPanelGems;
+    public SceneObject? settingspanel;
+
+    /// <summary>Enemy and coin templates, markers and coin holders of the four segments.</summary>
+    public TrackPopulation population = new();
+
+    public Label? gameplaycoins;
+    public SceneObject? quitpanel;
+    public Image? coinbar;
+
+    /// <summary>Frames between two coin-boost drain steps (at least 1).</summary>
+    public int interval = 8;
+
+    public SceneObject? coinboost;
+    public SceneObject? inappspanel;
+    public SceneObject? soundonbutton;
+    public SceneObject? soundoffbutton;
+    public SceneObject? helppanel;
+    public SceneObject? SpawnPoint1;
+    public SceneObject? SpawnPoint2;
+    public SceneObject? SpawnPoint3;
+    public SceneObject? SpawnPoint4;
+
+    /// <summary>Scheme and host of the app store the rate button opens.</summary>
+    public string storeaddress = StorePage.DefaultAddress;
+
+    private readonly NumberText _coinsText = new();
+    private readonly NumberText _gemsText = new();
+    private readonly NumberText _scoreText = new();
+
+    protected override void OnCreate()
+    {
+        Time.TargetFrameRate = 60;
+        initializearrrays();
+        int k = RandomSource.Range(0, 4);
+        switch (k)
+        {
+            case 0: PlacePlayer(SpawnPoint1); oneenemies(); activatecoin1(); break;
+            case 1: PlacePlayer(SpawnPoint2); twoenemies(); activatecoin2(); break;
+            case 2: PlacePlayer(SpawnPoint3); threeenemies(); activatecointhree(); break;
+            default: PlacePlayer(SpawnPoint4); fourenemies(); activatecoinfour(); break;
+        }
+        SceneObject.Scene?.Environment.Recompute();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        clickonstart();
+        if (Store.HasKey("isttime")) return;
+        // Levels bought in the menu before the first run ever are the player's; only missing ones start at 0.
+        if (!Store.HasKey("magnetduration")) Store.SetInt("magnetduration", 0);
+        if (!Store.HasKey("boosttime")) Store.SetInt("boosttime", 0);
+        if (!Store.HasKey("sheildtime")) Store.SetInt("sheildtime", 0);
+        Store.SetInt("isttime", 2);
+        Store.SetInt("totalgems", 3);
+        Store.SetInt("arrowbought", 0);
+        Store.SetInt("bowbought", 0);
+        Store.SetInt("horsebought", 0);
+        Store.SetInt("arrowselected", 0);
+        Store.SetInt("bowselected", 0);
+        Store.SetInt("showcap", 0);
+        Store.SetInt("AdsRemoved", 0);
+    }
+
+    /// <summary>Starts the run.</summary>
+    public void clickonstart()
+    {
+        score = 0;
+        // The step runs before the pause flag clears: a run after a paused one starts at 0, the first at 1.
+        scorefun();
+        horsecontroller.scorepause = false;
+        mainmenucamera?.SetActive(false);
+        gameplaycamera?.SetActive(true);
+        horse?.SetBool("start", true);
+        mainmenu?.SetActive(false);
+        gameplay?.SetActive(true);
+        man?.SetBool("start", true);
+        Invoke(nameof(activate), 0.15f);
+    }
+
+    /// <summary>One score step; schedules the next.</summary>
+    public void scorefun()
+    {
+        if (!horsecontroller.scorepause) score += 1;
+        Invoke(nameof(scorefun), 0.1f);
+    }
+
+    /// <summary>Enables the runner controller.</summary>
+    public void activate()
+    {
+        horsecontroller? runner = player?.GetComponent<horsecontroller>();
+        if (runner != null) runner.Enabled = true;
+    }
+
+    protected override void OnFrame()
+    {
+        bool escape = Input.GetKeyDown(Key.Escape);
+        if (mainmenu != null && mainmenu.ActiveInHierarchy && escape)
+        {
+            if (quitpanel != null && quitpanel.ActiveSelf)
+            {
+                mainmenu.SetActive(true);
+                quitpanel.SetActive(false);
+            }
+            else
+            {
+                quitpanel?.SetActive(true);
+                mainmenu.SetActive(false);
+            }
+        }
+        else if (quitpanel != null && quitpanel.ActiveInHierarchy && escape)
+        {
+            clickonquitno();
+        }
+
+        int coins = Store.GetInt("totalcoins");
+        int gems = Store.GetInt("totalgems");
+        if (gameplaycoins != null) gameplaycoins.Text = _coinsText.For(coins);
+        if (totalcoins != null) totalcoins.Text = _coinsText.For(coins);
+        if (totalgems != null) totalgems.Text = _gemsText.For(gems);
+        if (StuckPanelGems != null) StuckPanelGems.Text = _gemsText.For(gems);
+        if (scoretext != null) scoretext.Text = _scoreText.For(score);
+
+        if (coinbar != null) coinbar.FillAmount = death.fillamount;
+
+        if (Time.FrameCount % Math.Max(1, interval) == 0 && death.coinboost) DrainStep();
+    }
+
+    private void DrainStep()
+    {
+        Log.Info("here");
+        if (death.fillamount > 0f)
+        {
+            coinboost?.SetActive(true);
+            Log.Info("there");
+            if (coinbar != null) coinbar.FillAmount -= 0.02f;
+            death.fillamount -= 0.02f;
+            Store.SetInt("totalcoins", Store.GetInt("totalcoins") + 1);
+        }
+        else
+        {
+            death.coinboost = false;
+            coinboost?.SetActive(false);
+        }
+    }
+
+    /// <summary>Pauses the run.</summary>
+    public void clickonpause()
+    {
+        horsecontroller.scorepause = true;
+        pausepanel?.SetActive(true);
+        gameplay?.SetActive(false);
+        Time.TimeScale = 0f;
+    }
+
+    /// <summary>Resumes a paused run.</summary>
+    public void clickonresume()
+    {
+        horsecontroller.scorepause = false;
+        Time.TimeScale = 1f;
+        pausepanel?.SetActive(false);
+        gameplay?.SetActive(true);
+    }
+
+    /// <summary>Leaves for the menu scene.</summary>
+    public void MainMenu()
+    {
+        LoadingPanel?.SetActive(true);
+        StartRoutine(load(GameScenes.Menu));
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>Reloads the current scene.</summary>
+    public void clickonrestart()
+    {
+        LoadingPanel?.SetActive(true);
+        Time.TimeScale = 1f;
+        StartRoutine(load(Scenes.ActiveSceneName));
+        ShowInterstitial();
+    }
+
+    /// <summary>Silences the scene, stops the runner, waits 0.1 s and loads <paramref name="scene"/>.</summary>
+    public IEnumerator load(string scene)
+    {
+        MuteAll(Scenes.ActiveScene);
+        MuteAll(Scenes.Persistent);
+        horse?.SetBool("stop", true);
+        horsecontroller? runner = player?.GetComponent<horsecontroller>();
+        if (runner != null) runner.Enabled = false;
+        yield return new WaitSeconds(0.1f);
+        Scenes.LoadAsync(scene);
+        ShowInterstitial();
+    }
+
+    private static void MuteAll(Scene scene)
+    {
+        foreach (SceneObject o in scene.Objects)
+        {
+            if (!o.ActiveInHierarchy) continue;
+            IReadOnlyList<Component> components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is SoundSource s) s.Mute = true;
+            }
+        }
+    }
+
+    // No ad controller lives in this game yet: the request is skipped and the scene change goes on.
+    private static void ShowInterstitial()
+    {
+    }
+
+    /// <summary>Opens the game's product page in the app store.</summary>
+    public void clickonrateus() => Device.OpenUrl(StorePage.ProductPage(storeaddress, StorePage.GamePackage));
+
+    public void clickonsettingsbutton()
+    {
+        settingspanel?.SetActive(true);
+        mainmenu?.SetActive(false);
+    }
+
+    public void settingsclose()
+    {
+        settingspanel?.SetActive(false);
+        mainmenu?.SetActive(true);
+    }
+
+    public void helpbutton()
+    {
+        helppanel?.SetActive(true);
+        mainmenu?.SetActive(false);
+    }
+
+    public void helpanel()
+    {
+        helppanel?.SetActive(false);
+        mainmenu?.SetActive(true);
+    }
+
+    public void showinapps() => inappspanel?.SetActive(true);
+
+    public void hideinapp() => inappspanel?.SetActive(false);
+
+    /// <summary>Quits the application.</summary>
+    public void clickonquityes() => Device.Quit();
+
+    public void clickonquitno()
+    {
+        mainmenu?.SetActive(true);
+        quitpanel?.SetActive(false);
+    }
+
+    /// <summary>Silences the game (the visible "sound on" button was pressed).</summary>
+    public void clickonsoundon()
+    {
+        soundonbutton?.SetActive(false);
+        soundoffbutton?.SetActive(true);
+        Audio.MasterVolume = 0f;
+    }
+
+    /// <summary>Turns the sound back on.</summary>
+    public void clickonsoundoff()
+    {
+        soundonbutton?.SetActive(true);
+        soundoffbutton?.SetActive(false);
+        Audio.MasterVolume = 1f;
+    }
+
+    public void initializearrrays() => population.initializearrrays();
+    public void oneenemies() => population.oneenemies();
+    public void twoenemies() => population.twoenemies();
+    public void threeenemies() => population.threeenemies();
+    public void fourenemies() => population.fourenemies();
+    public void activatecoin1() => population.activatecoin1();
+    public void activatecoin2() => population.activatecoin2();
+    public void activatecointhree() => population.activatecointhree();
+    public void activatecoinfour() => population.activatecoinfour();
+
+    private void PlacePlayer(SceneObject? spawn)
+    {
+        if (player != null && spawn != null) player.Transform.Position = spawn.Transform.Position;
+    }
+}

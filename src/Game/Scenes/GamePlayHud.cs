@@ -1,0 +1,109 @@
+using HoofVolley.Game.Content;
+using HoofVolley.Game.Run;
+
+namespace HoofVolley.Game.Scenes;
+
+/// <summary>The HUD and run panels that the run's components are wired to.</summary>
+public sealed class HudParts
+{
+    public SceneObject Canvas = null!;
+    public SceneObject GamePlayPanel = null!;
+    public Label Coins = null!;
+    public Label Gems = null!;
+    public Label Score = null!;
+    public Image CoinBar = null!;
+    public SceneObject CoinBoost = null!;
+    public Button Pause = null!;
+    public SceneObject PausePanel = null!;
+    public SceneObject EndPanel = null!;
+    public Label EndCoins = null!;
+    public Label EndDistance = null!;
+    public Label EndBest = null!;
+    public SceneObject DeathPanel = null!;
+    public Label StuckPanelGems = null!;
+    public Button GemRevive = null!;
+    public Button FreeRevive = null!;
+    public Button GiveUp = null!;
+    public SceneObject LoadingPanel = null!;
+}
+
+/// <summary>
+/// Builds the run's user interface: the HUD (coins, gems, score, coin bar, pause), the pause panel,
+/// the end panel, the death panel and the loading panel, laid out against the UI scaler's reference
+/// resolution.
+/// </summary>
+public static class GamePlayHud
+{
+    /// <summary>Builds the HUD canvas and its panels; buttons call <paramref name="gm"/> and <paramref name="contact"/>.</summary>
+    public static HudParts Build(Scene scene, gamemanager gm, death? contact)
+    {
+        var h = new HudParts();
+        h.Canvas = UiKit.Canvas(scene, "HudCanvas", 10);
+
+        h.GamePlayPanel = UiKit.Stretch(h.Canvas, "GamePlayPanel");
+        h.Coins = UiKit.CoinCounter(h.GamePlayPanel, "CoinCounter", UiKit.TopLeft, new Vector2(30f, -30f));
+        h.Gems = UiKit.GemCounter(h.GamePlayPanel, "GemCounter", UiKit.TopLeft, new Vector2(30f, -140f));
+        SceneObject scoreBox = UiKit.Box(h.GamePlayPanel, "ScoreBox", Palette.PanelWoodDark.WithAlpha(0.85f), UiKit.Top,
+            new Vector2(360f, 110f), new Vector2(0f, -30f), 40f).SceneObject;
+        scoreBox.GetComponent<Image>()!.CatchesPresses = false;
+        UiKit.Label(scoreBox, "ScoreCaption", "DISTANCE", UiKit.FontSmall * 0.7f, UiKit.Top, new Vector2(340f, 36f), new Vector2(0f, -6f),
+            Palette.ParchmentDark);
+        h.Score = UiKit.Label(scoreBox, "Score", "0", UiKit.FontHeading, UiKit.Bottom, new Vector2(340f, 74f), new Vector2(0f, 4f),
+            Palette.TextLight, outline: true);
+        h.CoinBar = UiKit.Bar(h.GamePlayPanel, "CoinBar", UiKit.TopLeft, new Vector2(420f, 44f), new Vector2(30f, -250f));
+        h.CoinBoost = UiKit.Label(h.GamePlayPanel, "CoinBoost", "COIN BOOST!", UiKit.FontBody, UiKit.TopLeft, new Vector2(420f, 60f),
+            new Vector2(30f, -300f), Palette.Gold, outline: true).SceneObject;
+        h.CoinBoost.SetActive(false);
+        h.Pause = UiKit.IconButton(h.GamePlayPanel, "PauseButton", Icons.Pause, gm.clickonpause, UiKit.TopRight, new Vector2(-30f, -30f));
+        h.GamePlayPanel.SetActive(false);
+
+        h.PausePanel = Modal(h.Canvas, "PausePanel", "Paused", new Vector2(760f, 620f), out SceneObject pause);
+        UiKit.Button(pause, "ResumeButton", "Resume", gm.clickonresume, UiKit.Center, new Vector2(0f, 90f));
+        UiKit.Button(pause, "RestartButton", "Restart", gm.clickonrestart, UiKit.Center, new Vector2(0f, -50f), color: Palette.ButtonBlue);
+        UiKit.Button(pause, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(0f, -190f), color: Palette.ButtonGold);
+
+        h.EndPanel = Modal(h.Canvas, "EndPanel", "Run Over", new Vector2(900f, 760f), out SceneObject end);
+        h.EndCoins = Row(end, "Coins", "Coins", 160f);
+        h.EndDistance = Row(end, "Distance", "Distance", 70f);
+        h.EndBest = Row(end, "BestDistance", "Best distance", -20f);
+        UiKit.Button(end, "RestartButton", "Restart", gm.clickonrestart, UiKit.Center, new Vector2(-200f, -220f));
+        UiKit.Button(end, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(200f, -220f), color: Palette.ButtonGold);
+
+        h.DeathPanel = Modal(h.Canvas, "DeathPanel", "You fell!", new Vector2(900f, 760f), out SceneObject dead);
+        UiKit.Label(dead, "Question", "Ride on?", UiKit.FontBody, UiKit.Center, new Vector2(800f, 60f), new Vector2(0f, 190f));
+        h.StuckPanelGems = UiKit.GemCounter(dead, "GemCounter", UiKit.Center, new Vector2(0f, 100f));
+        h.GemRevive = UiKit.Button(dead, "GemReviveButton", "Revive: 1 gem", contact == null ? null : contact.clickonreward, UiKit.Center,
+            new Vector2(0f, -20f), new Vector2(520f, 120f), Palette.ButtonBlue);
+        h.FreeRevive = UiKit.Button(dead, "FreeReviveButton", "Free revive", contact == null ? null : contact.rewardedvideo, UiKit.Center,
+            new Vector2(0f, -160f), new Vector2(520f, 120f));
+        h.GiveUp = UiKit.Button(dead, "GiveUpButton", "Give up", contact == null ? null : contact.gameover, UiKit.Center,
+            new Vector2(0f, -300f), new Vector2(520f, 110f), Palette.ButtonRed);
+
+        h.LoadingPanel = UiKit.Stretch(h.Canvas, "LoadingPanel");
+        Image veil = h.LoadingPanel.AddComponent<Image>();
+        veil.Color = Palette.PanelWoodDark;
+        UiKit.Label(h.LoadingPanel, "Text", "Loading...", UiKit.FontTitle, UiKit.Center, new Vector2(1000f, 140f), default,
+            Palette.Parchment, outline: true);
+        h.LoadingPanel.SetActive(false);
+        return h;
+    }
+
+    /// <summary>A hidden screen-veiling panel with a title; content goes under <paramref name="panel"/>.</summary>
+    public static SceneObject Modal(SceneObject canvas, string name, string title, Vector2 size, out SceneObject panel)
+    {
+        SceneObject root = UiKit.Stretch(canvas, name);
+        UiKit.Veil(root);
+        panel = UiKit.Panel(root, "Panel", UiKit.Center, size);
+        UiKit.Title(panel, title);
+        root.SetActive(false);
+        return root;
+    }
+
+    private static Label Row(SceneObject panel, string name, string caption, float y)
+    {
+        UiKit.Label(panel, name + "Caption", caption, UiKit.FontBody, UiKit.Center, new Vector2(380f, 70f), new Vector2(-180f, y),
+            Palette.Ink, TextAlignment.Left);
+        return UiKit.Label(panel, name, "0", UiKit.FontHeading, UiKit.Center, new Vector2(300f, 70f), new Vector2(220f, y),
+            Palette.PanelWood, TextAlignment.Right);
+    }
+}

@@ -1,0 +1,116 @@
+using HoofVolley.Game.Content;
+using HoofVolley.Game.Player;
+
+namespace HoofVolley.Game.Scenes;
+
+/// <summary>The player's parts that the run's components are wired to.</summary>
+public sealed class PlayerParts
+{
+    public SceneObject Root = null!;
+    public CharacterMover Mover = null!;
+    public SoundSource Running = null!;
+    public SoundSource Effects = null!;
+    public horsecontroller Runner = null!;
+    public SceneObject HorseSaddle = null!;
+    public Animator Horse = null!;
+    public SceneObject Rider = null!;
+    public Animator Man = null!;
+    public SceneObject Contact = null!;
+    public SceneObject RunCamera = null!;
+    public camerashake Shake = null!;
+    public SceneObject DeathCamera = null!;
+    public SceneObject MenuCamera = null!;
+    public SceneObject ShieldEffect = null!;
+    public SceneObject BoostEffect = null!;
+    public SceneObject CoinPickPoint = null!;
+}
+
+/// <summary>
+/// Builds the player: the horse with the mounted archer, its character mover, sound sources and
+/// animators, the runner controller (authored disabled: the run manager enables it), the contact
+/// collider on its own layer, and the run, death and menu cameras.
+/// </summary>
+public static class GamePlayPlayer
+{
+    /// <summary>Height of the run camera above the horse's feet.</summary>
+    public const float RunCameraHeight = 4.6f;
+
+    /// <summary>Distance of the run camera behind the horse.</summary>
+    public const float RunCameraBack = 9f;
+
+    /// <summary>Builds the player at <paramref name="position"/>.</summary>
+    public static PlayerParts Build(Scene scene, Vector3 position)
+    {
+        var p = new PlayerParts();
+        p.Root = scene.Create("Player", GameTags.Player);
+        p.Root.Layer = GameLayers.Player;
+        p.Root.Transform.Position = position;
+
+        p.Mover = p.Root.AddComponent<CharacterMover>();
+        p.Mover.Center = new Vector3(0f, 1f, 0f);
+        p.Mover.Radius = 0.6f;
+        p.Mover.Height = 2f;
+
+        p.Running = p.Root.AddComponent<SoundSource>();
+        p.Running.Loop = true;
+        p.Running.PlayOnEnable = true;
+        p.Running.Volume = 0.6f;
+
+        p.Effects = p.Root.AddComponent<SoundSource>();
+
+        p.Runner = p.Root.AddComponent<horsecontroller>();
+        p.Runner.Enabled = false;
+
+        // The rig that yaws at a lane change carries the horse's animator, so its events reach the horse sounds here.
+        p.HorseSaddle = scene.Create("HorseSaddle", p.Root);
+        p.Horse = p.HorseSaddle.AddComponent<Animator>();
+        p.Horse.Controller = Animations.Horse;
+        SceneObject horse = Models.Horse(p.HorseSaddle, animate: false);
+
+        // Named for the runner's `man`: the rider figure on the saddle, detached at the end of a run.
+        SceneObject seat = horse.FindChild("body/seat") ?? horse;
+        p.Rider = Models.Rider(seat, name: "man");
+        p.Man = p.Rider.GetComponent<Animator>()!;
+
+        p.Contact = scene.Create("PlayerContact", p.Root);
+        p.Contact.Layer = GameLayers.PlayerContact;
+        // A trigger (the contact handler makes it a moving body): it finds pickups and obstacles but never blocks the mover.
+        BoxCollider body = p.Contact.AddComponent<BoxCollider>();
+        body.IsTrigger = true;
+        body.Center = new Vector3(0f, 1.2f, 0.3f);
+        body.Size = new Vector3(1.2f, 1.8f, 2.6f);
+
+        p.ShieldEffect = Models.ShieldBubble(p.Root, "ShieldEffect");
+        p.ShieldEffect.SetActive(false);
+        p.BoostEffect = Models.BoostAura(p.Root, "BoostEffect");
+        p.BoostEffect.SetActive(false);
+        p.CoinPickPoint = scene.Create("CoinPickPoint", p.Root);
+        p.CoinPickPoint.Transform.LocalPosition = new Vector3(0f, 1.6f, 1.4f);
+
+        p.RunCamera = scene.Create("RunCamera", p.Root);
+        p.RunCamera.Transform.LocalPosition = new Vector3(0f, RunCameraHeight, -RunCameraBack);
+        p.RunCamera.Transform.LocalRotation = MathEx.Euler(15f, 0f, 0f);
+        Camera run = p.RunCamera.AddComponent<Camera>();
+        run.Far = RoadGeometry.CameraFar;
+        run.FieldOfView = 60f;
+        p.Shake = p.RunCamera.AddComponent<camerashake>();
+        p.Shake.cam = p.RunCamera.Transform;
+        p.Shake.Enabled = false;
+        // The run manager shows it on the first frame.
+        p.RunCamera.SetActive(false);
+
+        p.DeathCamera = scene.Create("DeathCamera", p.Root);
+        p.DeathCamera.Transform.LocalPosition = new Vector3(6.5f, 3.2f, 9f);
+        p.DeathCamera.Transform.LocalRotation = MathEx.LookRotation(new Vector3(1f, 0.3f, 3.5f) - new Vector3(6.5f, 3.2f, 9f));
+        Camera dc = p.DeathCamera.AddComponent<Camera>();
+        dc.Far = RoadGeometry.CameraFar;
+        p.DeathCamera.SetActive(false);
+
+        p.MenuCamera = scene.Create("MenuCamera");
+        p.MenuCamera.Transform.Position = position + new Vector3(5f, 2.6f, 8f);
+        p.MenuCamera.Transform.Rotation = MathEx.LookRotation(new Vector3(0f, 1.3f, 0f) - new Vector3(5f, 2.6f, 8f));
+        Camera mc = p.MenuCamera.AddComponent<Camera>();
+        mc.Far = RoadGeometry.CameraFar;
+        return p;
+    }
+}

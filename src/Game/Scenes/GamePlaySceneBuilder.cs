@@ -1,0 +1,123 @@
+using HoofVolley.Game.Player;
+using HoofVolley.Game.Run;
+
+namespace HoofVolley.Game.Scenes;
+
+/// <summary>
+/// Builds the scene "GamePlay": sky and fog, the four road segments, the player, the run manager,
+/// the HUD and panels, the templates, and sets every editor-set field of the run's components by
+/// name in one place (<see cref="Wire"/>).
+/// </summary>
+public static class GamePlaySceneBuilder
+{
+    /// <summary>The start speed factor of the horse: 25 units per second.</summary>
+    public const float HorseSpeed = 2.5f;
+
+    /// <summary>Builds the scene into <paramref name="scene"/> (the scene manager's builder).</summary>
+    public static void Build(Scene scene)
+    {
+        Action<string> logError = scene.Platform.Log.Error;
+        Sky(scene.Environment);
+
+        RoadSegment[] road = GamePlayRoad.Build(scene, logError);
+        PlayerParts player = GamePlayPlayer.Build(scene, road[0].SpawnPoint.Transform.Position);
+        SceneObject manager = scene.Create("GameManager");
+        gamemanager gm = manager.AddComponent<gamemanager>();
+        death contact = GamePlayRules.AddContactHandler(player);
+        HudParts hud = GamePlayHud.Build(scene, gm, contact);
+        MenuParts menus = GamePlayMenus.Build(hud.Canvas, gm);
+        SceneObject coin = GamePlayTemplates.Coin();
+        SceneObject enemy = GamePlayTemplates.Enemy();
+        SceneObject sparkle = GamePlayTemplates.CoinSparkle();
+
+        Wire(gm, player.Runner, road, player, hud, menus, coin, enemy);
+        GamePlayRules.Attach(contact, player, hud, coin, enemy, sparkle);
+    }
+
+    /// <summary>Every editor-set field of the run manager and the runner, by name.</summary>
+    private static void Wire(gamemanager gm, horsecontroller runner, RoadSegment[] road, PlayerParts player, HudParts hud, MenuParts menus,
+        SceneObject coin, SceneObject enemy)
+    {
+        gm.horse = player.Horse;
+        gm.man = player.Man;
+        gm.player = player.Root;
+        gm.mainmenucamera = player.MenuCamera;
+        gm.gameplaycamera = player.RunCamera;
+        gm.mainmenu = menus.MainMenu;
+        gm.gameplay = hud.GamePlayPanel;
+        gm.pausepanel = hud.PausePanel;
+        gm.LoadingPanel = hud.LoadingPanel;
+        gm.totalcoins = menus.Coins;
+        gm.totalgems = hud.Gems;
+        gm.scoretext = hud.Score;
+        gm.StuckPanelGems = hud.StuckPanelGems;
+        gm.settingspanel = menus.Settings;
+        Populate(gm.population, road, coin, enemy);
+        gm.gameplaycoins = hud.Coins;
+        gm.quitpanel = menus.Quit;
+        gm.coinbar = hud.CoinBar;
+        gm.interval = 8;
+        gm.coinboost = hud.CoinBoost;
+        gm.inappspanel = menus.InApps;
+        gm.soundonbutton = menus.SoundOn;
+        gm.soundoffbutton = menus.SoundOff;
+        gm.helppanel = menus.Help;
+        gm.SpawnPoint1 = road[0].SpawnPoint;
+        gm.SpawnPoint2 = road[1].SpawnPoint;
+        gm.SpawnPoint3 = road[2].SpawnPoint;
+        gm.SpawnPoint4 = road[3].SpawnPoint;
+
+        runner.controller = player.Mover;
+        runner.horse = player.Horse;
+        runner.man = player.Man;
+        runner.horsesadle = player.HorseSaddle;
+        runner.trackone = road[0].Root;
+        runner.tracktwo = road[1].Root;
+        runner.trackthree = road[2].Root;
+        runner.track4 = road[3].Root;
+        // Each anchor rides on the segment before it in the cycle one, three, two, four.
+        runner.trackfourpos = road[1].NextAnchor;
+        runner.tracktwopos = road[2].NextAnchor;
+        runner.trackthreepos = road[0].NextAnchor;
+        runner.trackonepos = road[3].NextAnchor;
+        runner.gameplaycam = player.RunCamera;
+        runner.deathcam = player.DeathCamera;
+        runner.finaldeath = hud.EndPanel;
+        runner.coins = hud.EndCoins;
+        runner.distance = hud.EndDistance;
+        runner.highestdistance = hud.EndBest;
+        runner.horsesound = player.Effects;
+        runner.horseturn = RulesSounds.HorseTurn;
+        runner.horsespeed = HorseSpeed;
+        Populate(runner.population, road, coin, enemy);
+    }
+
+    private static void Populate(TrackPopulation p, RoadSegment[] road, SceneObject coin, SceneObject enemy)
+    {
+        p.enemy = enemy;
+        p.trackoneenemies = road[0].EnemyMarkers;
+        p.tracktwoenemies = road[1].EnemyMarkers;
+        p.trackthreeenemies = road[2].EnemyMarkers;
+        p.trackfourenemies = road[3].EnemyMarkers;
+        p.trackonecoins = road[0].CoinHolder;
+        p.tracktwocoins = road[1].CoinHolder;
+        p.trackthreecoins = road[2].CoinHolder;
+        p.trackfourcoins = road[3].CoinHolder;
+        p.coin = coin;
+    }
+
+    // A low warm sun from the side, hemisphere ambient and fog that melts into the horizon.
+    private static void Sky(SceneEnvironment env)
+    {
+        env.SunDirection = Vector3.Normalize(new Vector3(-0.6f, -0.55f, 0.45f));
+        env.SunColor = new Color(1f, 0.9f, 0.72f);
+        env.AmbientSky = new Color(0.55f, 0.66f, 0.82f);
+        env.AmbientGround = new Color(0.36f, 0.42f, 0.24f);
+        Color horizon = new(0.8f, 0.86f, 0.9f);
+        env.FogColor = horizon;
+        env.SkyHorizon = horizon;
+        env.SkyTop = new Color(0.33f, 0.55f, 0.85f);
+        env.FogStart = RoadGeometry.FogStart;
+        env.FogEnd = RoadGeometry.FogEnd;
+    }
+}

@@ -1,0 +1,164 @@
+using HoofVolley.Game.Content;
+using HoofVolley.Game.Menus;
+
+namespace HoofVolley.Game.Scenes;
+
+public static partial class MenuScene
+{
+    private sealed partial class Builder
+    {
+        private static readonly Vector2 MenuButton = new(360f, 104f);
+
+        private SceneObject _mainMenu = null!;
+        private Button _quit = null!;
+        private SceneObject _exit = null!;
+        private Button _exitNo = null!;
+        private SceneObject _loading = null!;
+        private SceneObject _settings = null!;
+        private Button _settingsClose = null!;
+        private SceneObject _daily = null!;
+        private Button _dailyClose = null!;
+
+        private void BuildMainMenu(SceneObject canvas)
+        {
+            _mainMenu = UiKit.Stretch(canvas, "MainMenuPanel");
+            Menu.MainMenuPanel = _mainMenu;
+            Shop.mainmenu = _mainMenu;
+            PowerUps.mainmenu = _mainMenu;
+
+            UiKit.Label(_mainMenu, "Title", "HOOFVOLLEY", UiKit.FontTitle, UiKit.Top, new Vector2(900f, 110f), new Vector2(0f, -140f),
+                Palette.TextLight, outline: true);
+            UiKit.Button(_mainMenu, "PlayButton", "PLAY", Menu.Select, UiKit.Bottom, new Vector2(0f, 50f), new Vector2(440f, 140f),
+                Palette.ButtonGold, UiKit.FontTitle * 0.75f);
+
+            // Two columns at the edges leave the horse in the middle free, at every window shape.
+            SceneObject left = UiKit.Rect(_mainMenu, "ShopColumn", UiKit.Left, new Vector2(MenuButton.X, 4 * MenuButton.Y + 60f),
+                new Vector2(30f, 20f));
+            ColumnButton(left, 0, "HorsesButton", "HORSES", Shop.clickonhorseselectionbutton, Palette.ButtonGreen);
+            ColumnButton(left, 1, "ArrowsButton", "ARROWS", Shop.clickonARROWselectionbutton, Palette.ButtonGreen);
+            ColumnButton(left, 2, "BowsButton", "BOWS", Shop.clickonbOWselectionbutton, Palette.ButtonGreen);
+            ColumnButton(left, 3, "PowerUpsButton", "POWER-UPS", PowerUps.clickonshopbutton, Palette.ButtonBlue);
+            Portrait(left, UiKit.Bottom, new Vector2(-200f, 230f));
+
+            SceneObject right = UiKit.Rect(_mainMenu, "ExtrasColumn", UiKit.Right, new Vector2(MenuButton.X, 4 * MenuButton.Y + 60f),
+                new Vector2(-30f, 20f));
+            ColumnButton(right, 0, "DailyRewardButton", "DAILY REWARD", () => _daily.SetActive(true), Palette.ButtonGold);
+            ColumnButton(right, 1, "FreeCoinsButton", "FREE COINS", Menu.RewardedAd, Palette.ButtonBlue);
+            ColumnButton(right, 2, "RateButton", "RATE US", () => Menu.Link(RateLink), Palette.PanelWood);
+            ColumnButton(right, 3, "MoreGamesButton", "MORE GAMES", () => Menu.MoreLink(MoreGamesLink), Palette.PanelWood);
+            Portrait(right, UiKit.Bottom, new Vector2(200f, 230f));
+
+            UiKit.IconButton(_mainMenu, "SettingsButton", Icons.SoundOn, () => _settings.SetActive(true), UiKit.TopRight,
+                new Vector2(-190f, -30f), new Vector2(120f, 120f));
+            _quit = UiKit.IconButton(_mainMenu, "QuitButton", Icons.Close, Menu.Back, UiKit.TopRight, new Vector2(-40f, -30f),
+                new Vector2(120f, 120f), Palette.ButtonRed);
+        }
+
+        private static void ColumnButton(SceneObject column, int row, string name, string text, Action onClick, Color color) =>
+            UiKit.Button(column, name, text, onClick, UiKit.Top, new Vector2(0f, -row * (MenuButton.Y + 20f)), MenuButton, color, UiKit.FontBody);
+
+        private void BuildBalance(SceneObject canvas)
+        {
+            // The coin balance stays in the top-left corner over every panel.
+            Menu.Coinstext = UiKit.CoinCounter(canvas, "CoinBalance", UiKit.TopLeft, new Vector2(30f, -30f));
+        }
+
+        private void BuildExit(SceneObject modal)
+        {
+            _exit = Hidden(UiKit.Stretch(modal, "ExitPanel"));
+            Menu.ExitPanel = _exit;
+            Shop.quitpanel = _exit;
+            UiKit.Veil(_exit);
+            SceneObject card = UiKit.Panel(_exit, "Card", UiKit.Center, new Vector2(900f, 460f));
+            UiKit.Title(card, "LEAVE THE MEADOW?");
+            UiKit.Label(card, "Question", "Your coins and horses stay safe for next time.", UiKit.FontBody, UiKit.Center,
+                new Vector2(800f, 120f), new Vector2(0f, 20f)).Wrap = true;
+            UiKit.Button(card, "YesButton", "YES", Menu.Yes, UiKit.Bottom, new Vector2(-210f, 50f), new Vector2(340f, 110f), Palette.ButtonRed);
+            _exitNo = UiKit.Button(card, "NoButton", "NO", () => _exit.SetActive(false), UiKit.Bottom, new Vector2(210f, 50f),
+                new Vector2(340f, 110f));
+        }
+
+        private void BuildLoading(SceneObject modal)
+        {
+            _loading = Hidden(UiKit.Stretch(modal, "LoadingPanel"));
+            Menu.LoadingPanel = _loading;
+            Image veil = UiKit.Veil(_loading);
+            veil.Color = Palette.PanelWoodDark.WithAlpha(0.92f);
+            UiKit.Picture(_loading, "Horseshoe", Icons.Horseshoe, UiKit.Center, new Vector2(180f, 180f), new Vector2(0f, 90f));
+            UiKit.Label(_loading, "Text", "SADDLING UP...", UiKit.FontTitle, UiKit.Center, new Vector2(1000f, 120f), new Vector2(0f, -70f),
+                Palette.TextLight, outline: true);
+        }
+
+        private void BuildSettings(SceneObject modal)
+        {
+            _settings = Hidden(UiKit.Stretch(modal, "SettingPanel"));
+            Menu.SettingPanel = _settings;
+            Shop.settingspanel = _settings;
+            UiKit.Veil(_settings);
+            SceneObject card = UiKit.Panel(_settings, "Card", UiKit.Center, new Vector2(760f, 560f));
+            UiKit.Title(card, "SETTINGS");
+            Button sound = UiKit.IconButton(card, "SoundButton", Icons.SoundOn, Music.Sound, UiKit.Center, new Vector2(-170f, 20f),
+                new Vector2(180f, 180f), Palette.ButtonGreen);
+            UiKit.Label(card, "SoundCaption", "SOUND", UiKit.FontBody, UiKit.Center, new Vector2(300f, 60f), new Vector2(-170f, -110f));
+            Button music = UiKit.IconButton(card, "MusicButton", Icons.MusicOn, Music.Music, UiKit.Center, new Vector2(170f, 20f),
+                new Vector2(180f, 180f), Palette.ButtonGreen);
+            UiKit.Label(card, "MusicCaption", "MUSIC", UiKit.FontBody, UiKit.Center, new Vector2(300f, 60f), new Vector2(170f, -110f));
+            _settingsClose = UiKit.Button(card, "CloseButton", "DONE", () => _settings.SetActive(false), UiKit.Bottom, new Vector2(0f, 40f),
+                new Vector2(320f, 100f));
+
+            Music.SoundImg = sound.SceneObject.FindChild("Icon")!.GetComponent<Image>();
+            Music.MusicImg = music.SceneObject.FindChild("Icon")!.GetComponent<Image>();
+            Music.SoundOnSpirit = Icons.SoundOn;
+            Music.SoundOffSprite = Icons.SoundOff;
+            Music.MusicOnSpirite = Icons.MusicOn;
+            Music.MusicOffSpirite = Icons.MusicOff;
+        }
+
+        private void BuildDaily(SceneObject modal)
+        {
+            _daily = Hidden(UiKit.Stretch(modal, "DailyRewardPanel"));
+            UiKit.Veil(_daily);
+            SceneObject card = UiKit.Panel(_daily, "Card", UiKit.Center, new Vector2(1000f, 640f));
+            Daily.RewardPanel = card;
+            UiKit.Title(card, "DAILY REWARD");
+            UiKit.Label(card, "Hint", "200 to 1000 coins once a day", UiKit.FontSmall, UiKit.Top, new Vector2(900f, 50f),
+                new Vector2(0f, -120f));
+
+            // One medallion per day of the week; the claim counter walks through them.
+            SceneObject days = UiKit.Rect(card, "Days", UiKit.Center, new Vector2(7 * 118f, 130f), new Vector2(0f, 50f));
+            Daily.DayButton = new Image[7];
+            for (int i = 0; i < 7; i++)
+            {
+                Image day = UiKit.Box(days, "Day" + (i + 1), i == 6 ? Palette.GoldDark : Palette.ParchmentDark, UiKit.Left,
+                    new Vector2(106f, 130f), new Vector2(i * 118f, 0f), 18f);
+                day.CatchesPresses = false;
+                UiKit.Picture(day.SceneObject, "Coin", Icons.Coin, UiKit.Top, new Vector2(64f, 64f), new Vector2(0f, -12f));
+                UiKit.Label(day.SceneObject, "Day", "DAY " + (i + 1), UiKit.FontSmall * 0.8f, UiKit.Bottom, new Vector2(104f, 44f),
+                    new Vector2(0f, 8f));
+                Daily.DayButton[i] = day;
+            }
+            Daily.rewardedbox = days;
+
+            Button claim = UiKit.Button(card, "ClaimButton", DailyReward.ClaimCaption, Daily.GetReward, UiKit.Bottom, new Vector2(-160f, 50f),
+                new Vector2(520f, 120f), Palette.ButtonGold, UiKit.FontBody);
+            Daily.rewardButton = claim;
+            Daily.displayText = UiKit.Caption(claim);
+            _dailyClose = UiKit.Button(card, "CloseButton", "CLOSE", () => _daily.SetActive(false), UiKit.Bottom, new Vector2(290f, 50f),
+                new Vector2(260f, 120f), Palette.PanelWood);
+            Daily.secondsToWait = DailyCooldownSeconds;
+            Daily.coins = Daily.SceneObject.AddComponent<SoundSource>();
+        }
+
+        private void AddEscapeRoutes()
+        {
+            Keys.AddRoute(_loading, null);
+            Keys.AddRoute(_exit, _exitNo);
+            AddCoinMessageRoutes();
+            Keys.AddRoute(_settings, _settingsClose);
+            Keys.AddRoute(_daily, _dailyClose);
+            AddShopRoutes();
+            AddSelectionRoutes();
+            Keys.AddRoute(_mainMenu, _quit);
+        }
+    }
+}

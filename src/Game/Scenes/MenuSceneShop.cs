@@ -1,0 +1,205 @@
+using HoofVolley.Game.Content;
+using HoofVolley.Game.Menus;
+
+namespace HoofVolley.Game.Scenes;
+
+public static partial class MenuScene
+{
+    private sealed partial class Builder
+    {
+        private const int ItemCount = 8;
+        private static readonly Vector2 Thumb = new(120f, 150f);
+        private const float ThumbGap = 10f;
+
+        private SceneObject _horsePanel = null!, _arrowPanel = null!, _bowPanel = null!;
+        private Button _horseBack = null!, _arrowBack = null!, _bowBack = null!;
+        private SceneObject _horseCoins = null!, _arrowCoins = null!, _bowCoins = null!;
+        private Button _horseCoinsClose = null!, _arrowCoinsClose = null!, _bowCoinsClose = null!;
+
+        private void BuildEquipmentShop(SceneObject canvas)
+        {
+            BuildHorseShop(canvas);
+            BuildArrowShop(canvas);
+            BuildBowShop(canvas);
+
+            // The shop's purse: coins where the balance always is, gems beside them.
+            Label coins = UiKit.CoinCounter(canvas, "ShopCoins", UiKit.TopLeft, new Vector2(30f, -30f));
+            Shop.totalcoins = Hidden(coins.SceneObject.Parent!);
+            StoreCounter coinCounter = Shop.totalcoins.AddComponent<StoreCounter>();
+            coinCounter.key = "totalcoins";
+            coinCounter.label = coins;
+            Label gems = UiKit.GemCounter(canvas, "ShopGems", UiKit.TopLeft, new Vector2(370f, -30f));
+            Shop.totalgems = Hidden(gems.SceneObject.Parent!);
+            StoreCounter gemCounter = Shop.totalgems.AddComponent<StoreCounter>();
+            gemCounter.key = "totalgems";
+            gemCounter.label = gems;
+        }
+
+        private void BuildHorseShop(SceneObject canvas)
+        {
+            _horsePanel = Hidden(ShopPanel(canvas, "HorseShopPanel", "HORSES"));
+            Shop.horseselection = _horsePanel;
+            Shop.horsenames = new SceneObject?[ItemCount];
+            Shop.horsedescription = new SceneObject?[ItemCount];
+            Shop.horselock = new SceneObject?[ItemCount];
+            Shop.horseimages = new Texture[ItemCount];
+            SceneObject grid = Grid(_horsePanel);
+            for (int i = 0; i < ItemCount; i++)
+            {
+                int index = i;
+                Shop.horseimages[i] = ShopHorseCoat(i);
+                Shop.horsenames[i] = UiKit.Label(_horsePanel, "HorseName" + i, ShopHorseName(i), UiKit.FontHeading, UiKit.Top,
+                    new Vector2(900f, 80f), new Vector2(0f, -236f), Palette.Gold, outline: true).SceneObject;
+                Label about = UiKit.Label(_horsePanel, "HorseDescription" + i, ShopHorseDescription(i), UiKit.FontSmall, UiKit.Top,
+                    new Vector2(1000f, 60f), new Vector2(0f, -312f), Palette.TextLight, outline: true);
+                about.Wrap = true;
+                Shop.horsedescription[i] = about.SceneObject;
+                Button thumb = Thumbnail(grid, "Horse" + i, i, ShopHorseName(i), () => Shop.clickonhorseselection(index));
+                UiKit.Picture(thumb.SceneObject, "Coat", Shop.horseimages[i], UiKit.Top, new Vector2(96f, 64f), new Vector2(0f, -12f));
+                if (i > 0) Shop.horselock[i] = LockWithBuy(thumb.SceneObject, () => Shop.clickonbuyhorsebutton(index));
+            }
+            _horseBack = UiKit.Button(_horsePanel, "BackButton", "BACK", Shop.clickonhorseselectionback, UiKit.BottomLeft,
+                new Vector2(30f, 40f), new Vector2(300f, 100f), Palette.PanelWood);
+            Shop.horseselectionbackbutton = _horseBack.SceneObject;
+        }
+
+        private void BuildArrowShop(SceneObject canvas)
+        {
+            _arrowPanel = Hidden(ShopPanel(canvas, "ArrowShopPanel", "ARROWS"));
+            Shop.arrowselection = _arrowPanel;
+            Shop.arrowlock = new SceneObject?[ItemCount];
+            SceneObject grid = Grid(_arrowPanel);
+            for (int i = 0; i < ItemCount; i++)
+            {
+                int index = i;
+                Button thumb = Thumbnail(grid, "Arrow" + i, i, ArrowName(i), () => Shop.clickonarrowselection(index));
+                ItemSwatch(thumb.SceneObject, ArrowTint(i));
+                if (i > 0) Shop.arrowlock[i] = LockWithBuy(thumb.SceneObject, () => Shop.clickonbuyarrowbutton(index + 1));
+            }
+            (Shop.upperarrow, Shop.lowerslider) = StatBars(_arrowPanel, "POWER", "RANGE");
+            _arrowBack = UiKit.Button(_arrowPanel, "BackButton", "BACK", Shop.clickonarrowselectionback, UiKit.BottomLeft,
+                new Vector2(30f, 40f), new Vector2(300f, 100f), Palette.PanelWood);
+            Shop.arrowselectionbackbutton = _arrowBack.SceneObject;
+        }
+
+        private void BuildBowShop(SceneObject canvas)
+        {
+            _bowPanel = Hidden(ShopPanel(canvas, "BowShopPanel", "BOWS"));
+            Shop.bowselction = _bowPanel;
+            Shop.bowlock = new SceneObject?[ItemCount];
+            SceneObject grid = Grid(_bowPanel);
+            for (int i = 0; i < ItemCount; i++)
+            {
+                int index = i;
+                Button thumb = Thumbnail(grid, "Bow" + i, i, BowName(i), () => Shop.clickonbowselection(index));
+                ItemSwatch(thumb.SceneObject, BowTint(i));
+                if (i > 0) Shop.bowlock[i] = LockWithBuy(thumb.SceneObject, () => Shop.clickonbuybowbutton(index + 1));
+            }
+            (Shop.upperbow, Shop.lowerbow) = StatBars(_bowPanel, "DRAW", "RANGE");
+            _bowBack = UiKit.Button(_bowPanel, "BackButton", "BACK", Shop.clickonbowselectionback, UiKit.BottomLeft,
+                new Vector2(30f, 40f), new Vector2(300f, 100f), Palette.PanelWood);
+            Shop.bowselectionbackbutton = _bowBack.SceneObject;
+        }
+
+        private void BuildCoinMessages(SceneObject modal)
+        {
+            (_horseCoins, _horseCoinsClose) = CoinMessage(modal, "HorseCoinsMessage", "A horse costs 500 coins.", Shop.clickonhorsecoinsendback);
+            Shop.horsecoinend = _horseCoins;
+            (_arrowCoins, _arrowCoinsClose) = CoinMessage(modal, "ArrowCoinsMessage", "Arrows cost 500 coins.", Shop.clickonarrowcoinsendback);
+            Shop.arrowcoinend = _arrowCoins;
+            (_bowCoins, _bowCoinsClose) = CoinMessage(modal, "BowCoinsMessage", "A bow costs 500 coins.", Shop.clickoBowcoinsendback);
+            Shop.bowselectioncoinend = _bowCoins;
+            (_powerCoins, _powerCoinsClose) = CoinMessage(modal, "PowerUpCoinsMessage", "A level costs 500 coins.", PowerUps.clickonwxitfromcoinsend);
+            PowerUps.coinsendpanel = _powerCoins;
+            BuildColourCoinsMessage(modal);
+        }
+
+        private void AddCoinMessageRoutes()
+        {
+            Keys.AddRoute(_horseCoins, _horseCoinsClose);
+            Keys.AddRoute(_arrowCoins, _arrowCoinsClose);
+            Keys.AddRoute(_bowCoins, _bowCoinsClose);
+            Keys.AddRoute(_powerCoins, _powerCoinsClose);
+            Keys.AddRoute(_colourCoins, _colourCoinsClose);
+        }
+
+        private void AddShopRoutes()
+        {
+            Keys.AddRoute(_powerPanel, _powerBack);
+            Keys.AddRoute(_horsePanel, _horseBack);
+            Keys.AddRoute(_arrowPanel, _arrowBack);
+            Keys.AddRoute(_bowPanel, _bowBack);
+        }
+
+        private static SceneObject ShopPanel(SceneObject canvas, string name, string title)
+        {
+            SceneObject panel = UiKit.Stretch(canvas, name);
+            UiKit.Label(panel, "Title", title, UiKit.FontTitle, UiKit.Top, new Vector2(800f, 110f), new Vector2(0f, -130f),
+                Palette.TextLight, outline: true);
+            UiKit.Label(panel, "Hint", "The first is free; every other costs 500 coins.", UiKit.FontSmall, UiKit.Bottom,
+                new Vector2(1000f, 50f), new Vector2(0f, 170f + Thumb.Y), Palette.TextLight, outline: true);
+            return panel;
+        }
+
+        // Eight thumbnails in one row at the bottom: 1030 units wide, so a tall window still holds them.
+        private static SceneObject Grid(SceneObject panel)
+        {
+            var size = new Vector2(ItemCount * Thumb.X + (ItemCount - 1) * ThumbGap, Thumb.Y);
+            return UiKit.Rect(panel, "Items", UiKit.Bottom, size, new Vector2(0f, 160f));
+        }
+
+        private static Button Thumbnail(SceneObject grid, string name, int i, string caption, Action onClick)
+        {
+            var position = new Vector2(i * (Thumb.X + ThumbGap), 0f);
+            Button b = UiKit.Button(grid, name, "", onClick, UiKit.TopLeft, position, Thumb, Palette.Parchment);
+            UiKit.Label(b.SceneObject, "Name", caption, 22f, UiKit.Bottom, new Vector2(Thumb.X - 6f, 34f), new Vector2(0f, 6f), Palette.Ink);
+            return b;
+        }
+
+        private static void ItemSwatch(SceneObject thumb, Color tint)
+        {
+            Image swatch = UiKit.Box(thumb, "Swatch", tint, UiKit.Top, new Vector2(96f, 64f), new Vector2(0f, -12f), 12f);
+            swatch.CatchesPresses = false;
+        }
+
+        // The lock veils a thumbnail and holds the item's buy button, so both go once it is bought.
+        private static SceneObject LockWithBuy(SceneObject thumb, Action buy)
+        {
+            SceneObject lockObject = UiKit.LockOverlay(thumb, "Lock");
+            if (lockObject.FindChild("Padlock")?.GetComponent<UIRect>() is { } padlock)
+            {
+                padlock.AnchorMin = padlock.AnchorMax = padlock.Pivot = UiKit.Top;
+                padlock.SizeDelta = new Vector2(60f, 60f);
+                padlock.AnchoredPosition = new Vector2(0f, -14f);
+            }
+            Button b = UiKit.Button(lockObject, "BuyButton", "500", buy, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(Thumb.X - 12f, 54f),
+                Palette.ButtonGold, UiKit.FontSmall);
+            _ = b;
+            return lockObject;
+        }
+
+        private (Slider Upper, Slider Lower) StatBars(SceneObject panel, string upper, string lower)
+        {
+            SceneObject card = UiKit.Panel(panel, "StatsCard", UiKit.Left, new Vector2(380f, 260f), new Vector2(24f, 120f));
+            Portrait(card, UiKit.Bottom, new Vector2(0f, 390f));
+            UiKit.Label(card, "UpperCaption", upper, UiKit.FontSmall, UiKit.Top, new Vector2(320f, 44f), new Vector2(0f, -30f),
+                alignment: TextAlignment.Left);
+            Slider a = StatSlider(card, "UpperBar", -80f, Palette.MagnetRed);
+            UiKit.Label(card, "LowerCaption", lower, UiKit.FontSmall, UiKit.Top, new Vector2(320f, 44f), new Vector2(0f, -140f),
+                alignment: TextAlignment.Left);
+            Slider b = StatSlider(card, "LowerBar", -190f, Palette.Boost);
+            return (a, b);
+        }
+
+        private static Slider StatSlider(SceneObject card, string name, float y, Color fill)
+        {
+            Slider s = UiKit.Rect(card, name, UiKit.Top, new Vector2(320f, 36f), new Vector2(0f, y)).AddComponent<Slider>();
+            s.MinValue = 0f;
+            s.MaxValue = 1f;
+            s.FillColor = fill;
+            s.Color = Palette.PanelWoodDark.WithAlpha(0.85f);
+            s.CatchesPresses = false;
+            return s;
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using HoofVolley.Game.Content;
+
+namespace HoofVolley.Game.Scenes;
+
+public static partial class MenuScene
+{
+    private sealed partial class Builder
+    {
+        private void BuildMenuHorse()
+        {
+            SceneObject stand = _scene.Create("MenuHorseStand");
+            stand.Transform.LocalRotation = MathEx.Euler(0f, 90f, 0f);
+            SceneObject horse = Models.Horse(stand, Textures.HorseCoat(0), withTack: true, animate: true, name: "MenuHorse");
+
+            // The horse model makes its own coat material, so painting the menu horse touches no other horse.
+            SkinnedMeshRenderer skin = horse.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
+            Colours.horse = skin;
+            Shop.horse = skin;
+            Colours.horsecolor = Materials.HorseCoatMaterials();
+
+            Colours.HorseSdle = Descendant(horse, "HorseSdle");
+            Colours.Strips = Descendant(horse, "Strips");
+            Colours.Reins = Descendant(horse, "Reins");
+            Colours.Mask = Descendant(horse, "Mask");
+            SceneObject seat = Descendant(horse, "seat")!;
+            Colours.Archer = Models.Rider(seat, 0, 0, animate: true, name: "Rider");
+        }
+
+        private static SceneObject? Descendant(SceneObject root, string name)
+        {
+            if (root.Name == name) return root;
+            for (int i = 0; i < root.Transform.ChildCount; i++)
+            {
+                SceneObject? found = Descendant(root.Transform.GetChild(i).SceneObject, name);
+                if (found != null) return found;
+            }
+            return null;
+        }
+
+        private void BuildArrowShowcase()
+        {
+            Vector3 at = ArrowShowcasePosition;
+            SceneObject showcase = Hidden(_scene.Create("ArrowShowcase"));
+            showcase.Transform.LocalPosition = at;
+            Static("ArrowStand", b => Stand(b), showcase);
+            Shop.arrows = new SceneObject?[ItemCount];
+            Shop.quiver = new SceneObject?[ItemCount];
+            for (int i = 0; i < ItemCount; i++)
+            {
+                // Arrows point down their -y axis: lay each across the board, head to the right, a little raised.
+                SceneObject arrow = Models.Arrow(showcase, i, "Arrow" + i);
+                arrow.Transform.LocalPosition = new Vector3(-0.45f, 1.35f, 0.1f);
+                arrow.Transform.LocalRotation = MathEx.Euler(0f, 0f, 80f);
+                arrow.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
+                Shop.arrows[i] = arrow;
+                SceneObject quiver = Models.Quiver(showcase, i, "Quiver" + i);
+                quiver.Transform.LocalPosition = new Vector3(0.85f, 0.75f, 0.2f);
+                quiver.Transform.LocalRotation = MathEx.Euler(-8f, 20f, -12f);
+                quiver.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
+                Shop.quiver[i] = quiver;
+            }
+            Shop.arrowselectionobject = showcase;
+            Shop.arrowselectioncamera = ShowcaseCamera("ArrowCamera", at, new Vector3(0.1f, 1.5f, -3.4f));
+        }
+
+        private void BuildBowShowcase()
+        {
+            Vector3 at = BowShowcasePosition;
+            SceneObject showcase = Hidden(_scene.Create("BowShowcase"));
+            showcase.Transform.LocalPosition = at;
+            Static("BowStand", b =>
+            {
+                Stand(b);
+                b.Box(new Vector3(0.75f, 0.25f, 0.3f), new Vector3(0.7f, 0.5f, 0.6f), Palette.StoneDark);
+            }, showcase);
+            Shop.bows = new SceneObject?[ItemCount];
+            Shop.bowsinhand = new SceneObject?[ItemCount];
+            for (int i = 0; i < ItemCount; i++)
+            {
+                SceneObject bow = Models.Bow(showcase, i, "Bow" + i);
+                bow.Transform.LocalPosition = new Vector3(-0.55f, 1.3f, 0.2f);
+                bow.Transform.LocalRotation = MathEx.Euler(0f, 90f, 0f);
+                bow.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1.25f);
+                Shop.bows[i] = bow;
+            }
+
+            // An archer on a plinth holds the same bow; its own bow makes way for the eight.
+            SceneObject plinthSeat = _scene.Create("ArcherSeat", showcase);
+            plinthSeat.Transform.LocalPosition = new Vector3(0.75f, 0.5f, 0.3f);
+            plinthSeat.Transform.LocalRotation = MathEx.Euler(0f, 200f, 0f);
+            SceneObject archer = Models.Rider(plinthSeat, 0, 0, animate: false, name: "ShowcaseArcher");
+            SceneObject held = Descendant(archer, "bow")!;
+            Transform hand = held.Transform.Parent!;
+            Vector3 grip = held.Transform.LocalPosition;
+            Quaternion gripRotation = held.Transform.LocalRotation;
+            held.SetActive(false);
+            for (int i = 0; i < ItemCount; i++)
+            {
+                SceneObject inHand = Models.Bow(hand.SceneObject, i, "BowInHand" + i);
+                inHand.Transform.LocalPosition = grip;
+                inHand.Transform.LocalRotation = gripRotation;
+                Shop.bowsinhand[i] = inHand;
+            }
+            Shop.bowselectionobject = showcase;
+            Shop.bowselectioncamera = ShowcaseCamera("BowCamera", at, new Vector3(0.1f, 1.6f, -4.6f));
+        }
+
+        private static void Stand(MeshBuilder b)
+        {
+            b.Box(new Vector3(0f, 1.6f, 0.9f), new Vector3(4.4f, 3.2f, 0.12f), Palette.WoodDark);
+            b.Box(new Vector3(0f, 1.6f, 0.83f), new Vector3(4.0f, 2.8f, 0.04f), Palette.ClothRed);
+            b.Box(new Vector3(0f, 0.02f, 0f), new Vector3(5f, 0.04f, 3f), Palette.Stone);
+        }
+    }
+}

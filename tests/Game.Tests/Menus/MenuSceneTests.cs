@@ -1,0 +1,230 @@
+using HoofVolley.Game.Menus;
+using HoofVolley.Game.Scenes;
+
+namespace HoofVolley.Game.Tests.Menus;
+
+public class MenuSceneTests : IDisposable
+{
+    private readonly MenuFixture _f = new();
+
+    public MenuSceneTests()
+    {
+        GameScenes.RegisterAll(_f.Platform.Scenes);
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    private void OpenMenu()
+    {
+        _f.Platform.Scenes.LoadNow(GameScenes.Menu);
+        _f.Step(3);
+    }
+
+    private SceneObject Find(string name) => _f.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == name);
+
+    private Button ButtonIn(string panel, string name) =>
+        Find(panel).GetComponentsInChildren<Button>().First(b => b.SceneObject.Name == name);
+
+    private void Press(string panel, string name)
+    {
+        Assert.True(ButtonIn(panel, name).Click(), name + " in " + panel + " did not take the press");
+        _f.Step();
+    }
+
+    private T The<T>() where T : Component => _f.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<T>()).First(c => c != null)!;
+
+    private bool Shown(string name) => Find(name).ActiveInHierarchy;
+
+    [Fact]
+    public void A_fresh_menu_owns_and_wears_the_first_colour_and_shows_the_balance()
+    {
+        OpenMenu();
+        Assert.Equal(0, _f.Platform.ExceptionCount);
+        Assert.Equal(1, _f.Store.GetInt("HORSEUNLOCKED0"));
+        Assert.Equal(1, _f.Store.GetInt("FIRSTTIME"));
+        Assert.Equal(0, _f.Store.GetInt("horseselected"));
+        Assert.True(Shown("MainMenuPanel"));
+        Assert.True(Shown("CoinBalance"));
+        Assert.Equal("0", The<MenuManager>().Coinstext!.Text);
+        Assert.Equal("CLAIM REWARD", The<DailyReward>().displayText!.Text);
+        MusicManager music = The<MusicManager>();
+        Assert.True(music.AudioS!.IsPlaying);
+        Assert.True(music.AudioS.Loop);
+        Assert.Equal(1f, _f.Platform.Audio.MasterVolume);
+        SkinnedMeshRenderer horse = The<ArcherSelection>().horse!;
+        Assert.Same(The<ArcherSelection>().horsecolor[0].MainTexture, horse.Material!.MainTexture);
+    }
+
+    [Fact]
+    public void Play_walks_through_colour_and_road_choice_into_the_run()
+    {
+        OpenMenu();
+        Press("MainMenuPanel", "PlayButton");
+        Assert.True(Shown("HorseSelectionPanel"));
+        Assert.False(Shown("MainMenuPanel"));
+        Assert.False(Shown("Rider"));
+        Press("HorseSelectionPanel", "NextButton");
+        Assert.True(Shown("SceneSelectionPanel"));
+        Press("SceneSelectionPanel", "MeadowRoadButton");
+        Assert.Equal(GameScenes.GamePlay, _f.Platform.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Buying_a_colour_with_the_daily_reward_paints_the_horse_for_good()
+    {
+        OpenMenu();
+        Press("MainMenuPanel", "DailyRewardButton");
+        Press("DailyRewardPanel", "ClaimButton");
+        int coins = _f.Store.GetInt("totalcoins");
+        Assert.InRange(coins, 200, 1000);
+        var audio = (HeadlessAudioBackend)_f.Platform.Audio.Backend;
+        Assert.Equal(1, audio.CountPlays(HoofVolley.Game.Content.Sounds.ClaimReward.Name));
+        Assert.NotEqual("CLAIM REWARD", The<DailyReward>().displayText!.Text);
+        Press("DailyRewardPanel", "CloseButton");
+
+        Press("MainMenuPanel", "PlayButton");
+        Press("HorseSelectionPanel", "Colour1");
+        Press("HorseSelectionPanel", "BuyButton");
+        Assert.Equal(coins - 250, _f.Store.GetInt("totalcoins"));
+        Press("HorseSelectionPanel", "SelectButton");
+        Assert.Equal(1, _f.Store.GetInt("ARCHER"));
+        Assert.True(Shown("SelectedButton"));
+        Press("HorseSelectionPanel", "BackButton");
+        ArcherSelection colours = The<ArcherSelection>();
+        Assert.Same(colours.horsecolor[1].MainTexture, colours.horse!.Material!.MainTexture);
+        Assert.Equal((coins - 250).ToString(), The<MenuManager>().Coinstext!.Text);
+    }
+
+    [Fact]
+    public void Escape_walks_back_from_any_panel_and_opens_the_exit_question_on_the_main_menu()
+    {
+        OpenMenu();
+        MenuKeys keys = The<MenuKeys>();
+        Press("MainMenuPanel", "PlayButton");
+        Press("HorseSelectionPanel", "NextButton");
+        Assert.True(keys.GoBack());
+        Assert.True(Shown("HorseSelectionPanel"));
+        Assert.True(keys.GoBack());
+        Assert.True(Shown("MainMenuPanel"));
+        Assert.True(keys.GoBack());
+        Assert.True(Shown("ExitPanel"));
+        Assert.True(keys.GoBack());
+        Assert.False(Shown("ExitPanel"));
+        Assert.False(_f.Platform.Device.QuitRequested);
+
+        Press("MainMenuPanel", "PowerUpsButton");
+        Press("PowerUpShopPanel", "BuyButton");
+        Assert.True(Shown("PowerUpCoinsMessage"));
+        Assert.True(keys.GoBack());
+        Assert.False(Shown("PowerUpCoinsMessage"));
+        Assert.True(Shown("PowerUpShopPanel"));
+        Assert.True(keys.GoBack());
+        Assert.False(Shown("PowerUpShopPanel"));
+
+        Press("MainMenuPanel", "BowsButton");
+        Press("BowShopPanel", "BuyButton");
+        Assert.True(Shown("BowCoinsMessage"));
+        Assert.False(ButtonIn("BowShopPanel", "BackButton").SceneObject.ActiveSelf);
+        Assert.True(keys.GoBack());
+        Assert.True(ButtonIn("BowShopPanel", "BackButton").IsActiveAndEnabled);
+        Assert.True(keys.GoBack());
+        Assert.True(Shown("MainMenuPanel"));
+        Assert.True(Shown("MainMenuCamera"));
+        Assert.False(Shown("BowCamera"));
+    }
+
+    [Fact]
+    public void The_shop_sells_the_item_whose_lock_holds_the_buy_button()
+    {
+        _f.Store.SetInt("totalcoins", 1500);
+        OpenMenu();
+        Press("MainMenuPanel", "HorsesButton");
+        Assert.True(Shown("ShopCoins") && Shown("ShopGems"));
+        ButtonIn("HorseShopPanel", "Horse3").SceneObject.FindChild("Lock/BuyButton")!.GetComponent<Button>()!.Click();
+        Assert.Equal(1, _f.Store.GetInt("horse4"));
+        Assert.Equal(3, _f.Store.GetInt("horseselected"));
+        Assert.False(ButtonIn("HorseShopPanel", "Horse3").SceneObject.FindChild("Lock")!.ActiveSelf);
+        Press("HorseShopPanel", "BackButton");
+
+        Press("MainMenuPanel", "ArrowsButton");
+        Assert.True(Shown("ArrowCamera"));
+        Assert.False(Shown("MainMenuCamera"));
+        ButtonIn("ArrowShopPanel", "Arrow5").SceneObject.FindChild("Lock/BuyButton")!.GetComponent<Button>()!.Click();
+        Assert.Equal(1, _f.Store.GetInt("arrow6"));
+        Assert.True(Shown("Arrow5") && Shown("Quiver5"));
+        Press("ArrowShopPanel", "BackButton");
+
+        Press("MainMenuPanel", "BowsButton");
+        ButtonIn("BowShopPanel", "Bow7").SceneObject.FindChild("Lock/BuyButton")!.GetComponent<Button>()!.Click();
+        Assert.Equal(1, _f.Store.GetInt("bow8"));
+        Assert.True(Shown("BowInHand7"));
+        Assert.Equal(0, _f.Store.GetInt("totalcoins"));
+    }
+
+    [Fact]
+    public void The_sound_switches_survive_a_restart()
+    {
+        OpenMenu();
+        Press("MainMenuPanel", "SettingsButton");
+        Press("SettingPanel", "SoundButton");
+        Press("SettingPanel", "MusicButton");
+        Assert.Equal(0f, _f.Platform.Audio.MasterVolume);
+        _f.Platform.Shutdown();
+
+        using var again = new MenuFixture(_f.DataDirectory);
+        GameScenes.RegisterAll(again.Platform.Scenes);
+        again.Platform.Scenes.LoadNow(GameScenes.Menu);
+        again.Step(2);
+        Assert.Equal(0f, again.Platform.Audio.MasterVolume);
+        MusicManager music = again.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<MusicManager>()).First(m => m != null)!;
+        Assert.False(music.AudioS!.IsPlaying);
+        Assert.Equal("off", again.Store.GetString("music"));
+    }
+
+    [Fact]
+    public void The_keyboard_opens_the_exit_question_moves_the_focus_and_presses_buttons()
+    {
+        var keys = new ScriptedInputSource();
+        _f.Platform.InputSource = keys;
+        OpenMenu();
+
+        keys.KeyPress(Key.Escape);
+        _f.Step(2);
+        Assert.True(Shown("ExitPanel"));
+        keys.KeyPress(Key.Tab);
+        _f.Step(2);
+        Button focused = _f.Platform.UI.FocusedButton!;
+        Assert.Equal("YesButton", focused.SceneObject.Name); // the question holds the focus, not the menu behind it
+        Assert.True(Shown("FocusFrame"));
+        keys.KeyPress(Key.Right);
+        _f.Step(2);
+        Assert.Equal("NoButton", _f.Platform.UI.FocusedButton!.SceneObject.Name);
+        keys.KeyPress(Key.Enter);
+        _f.Step(2);
+        Assert.False(Shown("ExitPanel"));
+        Assert.False(_f.Platform.Device.QuitRequested);
+
+        keys.KeyPress(Key.Tab);
+        _f.Step(2);
+        Assert.Equal("PlayButton", _f.Platform.UI.FocusedButton!.SceneObject.Name);
+        keys.KeyPress(Key.Enter);
+        _f.Step(2);
+        Assert.True(Shown("HorseSelectionPanel"));
+        keys.KeyPress(Key.Escape);
+        _f.Step(2);
+        Assert.True(Shown("MainMenuPanel"));
+        Assert.False(Shown("HorseSelectionPanel"));
+    }
+
+    [Fact]
+    public void A_tap_on_the_play_button_opens_the_colour_selection()
+    {
+        var input = new ScriptedInputSource();
+        _f.Platform.InputSource = input;
+        OpenMenu();
+        // PLAY sits at the bottom centre: 120 reference units up, two thirds of that on a 1280 x 720 screen.
+        input.Tap(new Vector2(640f, 80f));
+        _f.Step(3);
+        Assert.True(Shown("HorseSelectionPanel"));
+    }
+}

@@ -1,0 +1,175 @@
+using HoofVolley.Game.Menus;
+
+namespace HoofVolley.Game.Tests.Menus;
+
+public class powerupsTests : IDisposable
+{
+    private readonly MenuFixture _f = new();
+    private powerups _shop = null!;
+
+    public powerupsTests()
+    {
+        _f.Load(scene =>
+        {
+            SceneObject root = scene.Create("PowerUps");
+            _shop = root.AddComponent<powerups>();
+            _shop.mainmenu = scene.Create("MainMenu", root);
+            _shop.shop = Hidden(scene, root, "Shop");
+            _shop.coinsendpanel = Hidden(scene, root, "CoinsEnd");
+            _shop.magnetstars = Stars(scene, root, "magnet");
+            _shop.booststars = Stars(scene, root, "boost");
+            _shop.sheildstar = Stars(scene, root, "shield");
+            _shop.buymagnetbutton = scene.Create("BuyMagnet", root);
+            _shop.buymagnetbutton.AddComponent<Button>();
+            _shop.buyboostbutton = scene.Create("BuyBoost", root);
+            _shop.buyboostbutton.AddComponent<Button>();
+            _shop.buyshieldbutton = scene.Create("BuyShield", root);
+            _shop.buyshieldbutton.AddComponent<Button>();
+        });
+        _f.Step();
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    private static SceneObject Hidden(Scene scene, SceneObject parent, string name)
+    {
+        SceneObject o = scene.Create(name, parent);
+        o.SetActive(false);
+        return o;
+    }
+
+    private static SceneObject?[] Stars(Scene scene, SceneObject parent, string word)
+    {
+        var stars = new SceneObject?[4];
+        for (int i = 0; i < 4; i++) stars[i] = Hidden(scene, parent, word + "star" + i);
+        return stars;
+    }
+
+    private void Press(string kind)
+    {
+        switch (kind)
+        {
+            case "magnetduration": _shop.clickonbuymagnet(); break;
+            case "boosttime": _shop.clickonbuyboost(); break;
+            default: _shop.clickonbuyshield(); break;
+        }
+    }
+
+    private SceneObject ButtonOf(string kind) =>
+        kind == "magnetduration" ? _shop.buymagnetbutton! : kind == "boosttime" ? _shop.buyboostbutton! : _shop.buyshieldbutton!;
+
+    private SceneObject?[] StarsOf(string kind) =>
+        kind == "magnetduration" ? _shop.magnetstars : kind == "boosttime" ? _shop.booststars : _shop.sheildstar;
+
+    [Fact]
+    public void A_first_magnet_level_costs_500_and_gives_3_extra_seconds()
+    {
+        _f.Store.SetInt("totalcoins", 500);
+        _shop.clickonbuymagnet();
+        Assert.Equal(0, _f.Store.GetInt("totalcoins"));
+        Assert.Equal(1, _f.Store.GetInt("magnetduration"));
+        Assert.Equal(3, _f.Store.GetInt("magnetdurations"));
+        Assert.Equal(1, _shop.magnetstars.Count(s => s!.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 6)]
+    [InlineData(4, 12)]
+    public void Each_magnet_level_adds_3_seconds(int purchases, int seconds)
+    {
+        _f.Store.SetInt("totalcoins", 5000);
+        for (int i = 0; i < purchases; i++) _shop.clickonbuymagnet();
+        Assert.Equal(seconds, _f.Store.GetInt("magnetdurations"));
+        Assert.Equal(5000 - 500 * purchases, _f.Store.GetInt("totalcoins"));
+    }
+
+    [Fact]
+    public void A_stored_magnet_seconds_value_is_built_on_rather_than_reset()
+    {
+        _f.Store.SetInt("totalcoins", 500);
+        _f.Store.SetInt("magnetdurations", 7);
+        _shop.clickonbuymagnet();
+        Assert.Equal(10, _f.Store.GetInt("magnetdurations"));
+    }
+
+    [Theory]
+    [InlineData("magnetduration")]
+    [InlineData("boosttime")]
+    [InlineData("sheildtime")]
+    public void Reaching_level_4_disables_the_buy_button_at_once(string kind)
+    {
+        _f.Store.SetInt(kind, 3);
+        _f.Store.SetInt("totalcoins", 600);
+        Press(kind);
+        Assert.Equal(4, _f.Store.GetInt(kind));
+        Assert.Equal(100, _f.Store.GetInt("totalcoins"));
+        Assert.False(ButtonOf(kind).GetComponent<Button>()!.Interactable);
+        Assert.Equal(4, StarsOf(kind).Count(s => s!.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData("magnetduration")]
+    [InlineData("boosttime")]
+    [InlineData("sheildtime")]
+    public void At_level_4_a_press_with_enough_coins_charges_nothing(string kind)
+    {
+        _f.Store.SetInt(kind, 4);
+        _f.Store.SetInt("totalcoins", 2000);
+        Press(kind);
+        Assert.Equal(4, _f.Store.GetInt(kind));
+        Assert.Equal(2000, _f.Store.GetInt("totalcoins"));
+        Assert.False(_f.Store.HasKey("magnetdurations"));
+        Assert.False(ButtonOf(kind).GetComponent<Button>()!.Interactable);
+        Assert.False(_shop.coinsendpanel!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("magnetduration")]
+    [InlineData("boosttime")]
+    [InlineData("sheildtime")]
+    public void One_coin_short_shows_the_message_and_changes_nothing(string kind)
+    {
+        _f.Store.SetInt(kind, 2);
+        _f.Store.SetInt("totalcoins", 499);
+        Press(kind);
+        Assert.Equal(2, _f.Store.GetInt(kind));
+        Assert.Equal(499, _f.Store.GetInt("totalcoins"));
+        Assert.False(_f.Store.HasKey("magnetdurations"));
+        Assert.True(_shop.coinsendpanel!.ActiveSelf);
+        _shop.clickonwxitfromcoinsend();
+        Assert.False(_shop.coinsendpanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Opening_the_shop_shows_stored_levels_and_disables_finished_upgrades()
+    {
+        _f.Store.SetInt("boosttime", 4);
+        _f.Store.SetInt("sheildtime", 2);
+        _shop.clickonshopbutton();
+        Assert.True(_shop.shop!.ActiveSelf);
+        Assert.True(_shop.mainmenu!.ActiveSelf);
+        Assert.False(_shop.buyboostbutton!.GetComponent<Button>()!.Interactable);
+        Assert.True(_shop.buyshieldbutton!.GetComponent<Button>()!.Interactable);
+        Assert.Equal(2, _shop.sheildstar.Count(s => s!.ActiveSelf));
+        Assert.Equal(new[] { "4", "here" }, _f.LogTexts.TakeLast(2));
+        _shop.clickonbackfromshoping();
+        Assert.False(_shop.shop.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_refused_boost_purchase_writes_its_line()
+    {
+        _f.Store.SetInt("boosttime", 4);
+        _shop.clickonbuyboost();
+        Assert.Equal("there", _f.LogTexts[^1]);
+    }
+
+    [Fact]
+    public void A_level_beyond_the_stars_lights_every_star_without_failing()
+    {
+        _f.Store.SetInt("magnetduration", 9);
+        _shop.unlock();
+        Assert.Equal(4, _shop.magnetstars.Count(s => s!.ActiveSelf));
+    }
+}

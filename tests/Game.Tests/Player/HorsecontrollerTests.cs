@@ -1,0 +1,295 @@
+using HoofVolley.Game.Player;
+using HoofVolley.Game.Run;
+using HoofVolley.Game.Scenes;
+
+namespace HoofVolley.Game.Tests.Player;
+
+public class HorsecontrollerTests
+{
+    // The runner is enabled 0.15 s after the start; a little later it has run its start-up.
+    private static (GamePlatform P, horsecontroller Runner, ScriptedInputSource Input) Running(int seed = 1)
+    {
+        var input = new ScriptedInputSource();
+        GamePlatform p = GameFixture.GamePlay(seed, input);
+        p.Step(15);
+        horsecontroller runner = GameFixture.Component<horsecontroller>(p);
+        Assert.True(runner.Enabled);
+        return (p, runner, input);
+    }
+
+    private static float Yaw(horsecontroller r)
+    {
+        float y = r.horsesadle!.Transform.LocalEulerAngles.Y;
+        return y > 180f ? y - 360f : y;
+    }
+
+    [Fact]
+    public void Start_up_sets_the_speed_clears_the_pause_and_keeps_the_screen_awake()
+    {
+        (GamePlatform p, horsecontroller r, _) = Running();
+        Assert.Equal(r.horsespeed, horsecontroller.speed);
+        Assert.False(horsecontroller.scorepause);
+        Assert.Equal(994f, r.xaxis);
+        Assert.Equal(HoofVolley.Platform.Devices.Device.NeverSleep, p.Device.SleepTimeout);
+        Assert.Equal(1, p.Input.Gestures.ListenerCount);
+    }
+
+    [Fact]
+    public void The_horse_runs_forward_at_ten_times_speed_on_the_ground()
+    {
+        (GamePlatform p, horsecontroller r, _) = Running();
+        float z0 = r.Transform.Position.Z;
+        p.StepSeconds(1f);
+        Assert.InRange(r.Transform.Position.Z - z0, 24f, 26f);
+        Assert.InRange(r.Transform.Position.Y, -0.05f, 0.05f);
+        Assert.True(r.controller!.IsGrounded);
+    }
+
+    [Theory]
+    [InlineData(SwipeDirection.Left, -1, 988f)]
+    [InlineData(SwipeDirection.Right, 1, 1000f)]
+    public void A_blocked_move_keeps_the_position_and_shakes_the_camera_for_a_fifth_of_a_second(SwipeDirection dir, int edge, float x)
+    {
+        (GamePlatform p, horsecontroller r, ScriptedInputSource input) = Running();
+        input.Swipe(dir);
+        p.Step(30);
+        Assert.Equal(edge, r.playerPosInt);
+        Vector3 cam = r.gameplaycam!.Transform.LocalPosition;
+        input.Swipe(dir);
+        p.Step(5);
+        Assert.Equal(edge, r.playerPosInt);
+        Assert.Equal(x, r.xaxis);
+        camerashake shake = r.gameplaycam.GetComponent<camerashake>()!;
+        Assert.True(shake.Enabled);
+        p.Step(13);
+        Assert.False(shake.Enabled);
+        Assert.NotEqual(cam, r.gameplaycam.Transform.LocalPosition);
+        Assert.InRange(Vector3.Distance(cam, r.gameplaycam.Transform.LocalPosition), 0.001f, 0.1f * 13);
+    }
+
+    [Fact]
+    public void Two_quick_left_swipes_from_the_right_reach_the_left_and_the_rig_turns_back()
+    {
+        (GamePlatform p, horsecontroller r, ScriptedInputSource input) = Running();
+        r.turnright();
+        p.StepSeconds(1f);
+        Assert.Equal(1, r.playerPosInt);
+        Assert.InRange(Yaw(r), -0.01f, 0.01f);
+        input.Swipe(SwipeDirection.Left, frames: 2);
+        input.Swipe(p.Time.FrameCount + 3, new Vector2(640f, 360f), new Vector2(440f, 360f), 2);
+        p.Step(6);
+        Assert.Equal(-1, r.playerPosInt);
+        Assert.Equal(988f, r.xaxis);
+        Assert.InRange(Yaw(r), -30.1f, -29.9f);
+        p.StepSeconds(0.5f);
+        Assert.InRange(Yaw(r), -0.01f, 0.01f);
+        p.StepSeconds(1f);
+        Assert.InRange(r.Transform.Position.X, 987.9f, 988.1f);
+    }
+
+    [Fact]
+    public void The_up_arrow_plays_the_jump_but_never_lifts()
+    {
+        (GamePlatform p, horsecontroller r, ScriptedInputSource input) = Running();
+        input.KeyPress(Key.Up);
+        float top = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            p.Step(1);
+            top = MathF.Max(top, r.Transform.Position.Y);
+            if (i == 1) Assert.True(r.IsInvoking(nameof(horsecontroller.jumpfalse)));
+        }
+        Assert.InRange(top, -0.01f, 0.01f);
+    }
+
+    [Fact]
+    public void An_up_swipe_lifts_only_when_grounded()
+    {
+        (GamePlatform p, horsecontroller r, ScriptedInputSource input) = Running();
+        input.Swipe(SwipeDirection.Up, frames: 2);
+        float top = 0f;
+        // Past the top of the jump (about 0.25 s after the lift), still in the air.
+        for (int i = 0; i < 18; i++)
+        {
+            p.Step(1);
+            top = MathF.Max(top, r.Transform.Position.Y);
+        }
+        Assert.InRange(top, 0.4f, 0.7f);
+        // A second swipe in the air plays the animation without a second lift.
+        Assert.False(r.controller!.IsGrounded);
+        input.Swipe(SwipeDirection.Up, frames: 2);
+        p.Step(3);
+        Assert.False(r.isjump);
+        float peak = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            p.Step(1);
+            peak = MathF.Max(peak, r.Transform.Position.Y);
+        }
+        Assert.True(peak <= top + 0.001f);
+        Assert.True(r.controller.IsGrounded);
+    }
+
+    [Theory]
+    [InlineData(SwipeDirection.UpLeft, true)]
+    [InlineData(SwipeDirection.UpRight, true)]
+    [InlineData(SwipeDirection.DownLeft, false)]
+    [InlineData(SwipeDirection.DownRight, false)]
+    public void Diagonal_swipes_up_jump_and_down_do_nothing(SwipeDirection dir, bool jumps)
+    {
+        (GamePlatform p, horsecontroller r, ScriptedInputSource input) = Running();
+        input.Swipe(dir);
+        float top = 0f;
+        for (int i = 0; i < 12; i++)
+        {
+            p.Step(1);
+            top = MathF.Max(top, r.Transform.Position.Y);
+        }
+        Assert.Equal(jumps, top > 0.3f);
+        Assert.Equal(0, r.playerPosInt);
+        Assert.Equal(994f, r.xaxis);
+    }
+
+    [Fact]
+    public void The_segment_cycle_speeds_up_by_half_and_places_each_segment_at_its_anchor()
+    {
+        (GamePlatform p, horsecontroller r, _) = Running();
+        float start = horsecontroller.speed;
+        (string Tag, SceneObject Placed, SceneObject Anchor, SceneObject[] Off, float Step)[] cycle =
+        {
+            (GameTags.TrackOneFalse, r.trackthree!, r.trackthreepos!, new[] { r.trackone!, r.track4! }, 0.2f),
+            (GameTags.TrackThreeFalse, r.tracktwo!, r.tracktwopos!, new[] { r.trackthree!, r.track4! }, 0.1f),
+            (GameTags.TrackTwoFalse, r.track4!, r.trackfourpos!, new[] { r.tracktwo!, r.trackone! }, 0.1f),
+            (GameTags.TrackFourFalse, r.trackone!, r.trackonepos!, new[] { r.trackthree!, r.tracktwo! }, 0.1f),
+        };
+        float expected = start;
+        foreach (var step in cycle)
+        {
+            Vector3 anchor = step.Anchor.Transform.Position;
+            int coinsBefore = p.Scenes.ActiveScene.Objects.Count(o => o.Name == "coin");
+            r.EnterZone(step.Tag);
+            expected += step.Step;
+            Assert.Equal(expected, horsecontroller.speed, 4);
+            Assert.Equal(anchor, step.Placed.Transform.Position);
+            Assert.True(step.Placed.ActiveSelf);
+            Assert.All(step.Off, o => Assert.False(o.ActiveSelf));
+            // The coins of the placed segment lie at its moved markers.
+            SceneObject holder = step.Placed.FindChild("Coins")!;
+            var spawned = p.Scenes.ActiveScene.Objects.Where(o => o.Name == "coin").Skip(coinsBefore).ToList();
+            Assert.Equal(holder.Transform.ChildCount, spawned.Count);
+            for (int i = 0; i < spawned.Count; i++) Assert.Equal(holder.Transform.GetChild(i).Position(), spawned[i].Transform.Position);
+        }
+        Assert.Equal(start + 0.5f, horsecontroller.speed, 4);
+    }
+
+    [Theory]
+    [InlineData("TrackOneFalse")]
+    [InlineData("trackOnefalse")]
+    [InlineData("trackthreefalse")]
+    [InlineData("coin")]
+    public void Tags_that_are_not_exactly_a_marker_tag_do_nothing(string tag)
+    {
+        (GamePlatform p, horsecontroller r, _) = Running();
+        Vector3 three = r.trackthree!.Transform.Position;
+        float speed = horsecontroller.speed;
+        r.EnterZone(tag);
+        Assert.Equal(speed, horsecontroller.speed);
+        Assert.Equal(three, r.trackthree.Transform.Position);
+        Assert.True(r.trackone!.ActiveSelf);
+        _ = p;
+    }
+
+    [Fact]
+    public void The_end_of_the_run_throws_the_rider_swaps_cameras_and_shows_the_end_panel_two_seconds_later()
+    {
+        (GamePlatform p, horsecontroller r, _) = Running();
+        p.StepSeconds(1f);
+        p.Store.SetInt("totalcoins", 12);
+        p.Store.SetInt("heighestscore", 345);
+        Vector3 rider = r.man!.Transform.Position;
+        Vector3 horse = r.Transform.Position;
+        death.bound = true;
+        p.Step(1);
+        Assert.False(death.bound);
+        Assert.True(horsecontroller.scorepause);
+        Assert.Null(r.man.SceneObject.Parent);
+        Assert.Equal(-0.5f, r.man.Transform.Position.Y, 3);
+        Assert.InRange(r.man.Transform.Position.X - rider.X, 0.99f, 1.01f);
+        Assert.True(r.Transform.Position.Z < horse.Z);
+        Assert.True(r.deathcam!.ActiveSelf);
+        Assert.False(r.gameplaycam!.ActiveSelf);
+        Assert.Equal("12", r.coins!.Text);
+        Assert.Equal(gamemanager.score.ToString(System.Globalization.CultureInfo.InvariantCulture), r.distance!.Text);
+        Assert.Equal("345", r.highestdistance!.Text);
+        p.Step(5);
+        Assert.Equal(0f, horsecontroller.speed);
+        Assert.False(r.finaldeath!.ActiveSelf);
+        p.StepSeconds(2f);
+        Assert.True(r.finaldeath.ActiveSelf);
+        Assert.Single(p.Log.Texts, t => t == "here we go");
+    }
+
+    [Fact]
+    public void The_swipe_subscription_ends_with_the_scene()
+    {
+        (GamePlatform p, _, _) = Running();
+        p.Scenes.LoadNow(GameScenes.GamePlay);
+        Assert.Equal(0, p.Input.Gestures.ListenerCount);
+        p.Step(15);
+        Assert.Equal(1, p.Input.Gestures.ListenerCount);
+    }
+
+    [Fact]
+    public void Left_from_the_right_leans_the_rider_but_right_from_the_left_does_not()
+    {
+        (GamePlatform p, horsecontroller r, _) = Running();
+        r.turnright();
+        p.StepSeconds(0.5f);
+        r.turnleft();
+        Assert.True(r.man!.GetBool("left"));
+        Assert.Equal(994f, r.xaxis);
+        p.StepSeconds(0.5f);
+        Assert.False(r.man.GetBool("left"));
+        r.turnleft();
+        p.StepSeconds(0.5f);
+        r.turnright();
+        Assert.False(r.man.GetBool("right"));
+        Assert.Equal(994f, r.xaxis);
+        Assert.Equal(0, r.playerPosInt);
+        Assert.Equal(-1, r.previousplayerpos);
+    }
+
+    [Fact]
+    public void A_shot_in_progress_blocks_new_shooting_requests()
+    {
+        (GamePlatform p, horsecontroller r, ScriptedInputSource input) = Running();
+        input.KeyPress(Key.Down);
+        p.Step(2);
+        Assert.True(r.man!.GetBool("shoot"));
+        for (int i = 0; i < 30 && !r.man.IsInState("idleHorseBowShoot"); i++) p.Step(1);
+        Assert.True(r.man.IsInState("idleHorseBowShoot"));
+        r.CancelInvoke(nameof(horsecontroller.shootfalse));
+        r.man.SetBool("shoot", false);
+        r.shoot();
+        Assert.False(r.man.GetBool("shoot"));
+        Assert.False(r.IsInvoking(nameof(horsecontroller.shootfalse)));
+    }
+
+    [Fact]
+    public void The_up_arrow_sets_the_jump_on_horse_and_rider_for_half_a_second()
+    {
+        (GamePlatform p, horsecontroller r, ScriptedInputSource input) = Running();
+        input.KeyPress(Key.Up);
+        p.Step(2);
+        Assert.True(r.horse!.GetBool("jump"));
+        Assert.True(r.man!.GetBool("jump"));
+        p.StepSeconds(0.5f);
+        Assert.False(r.horse.GetBool("jump"));
+        Assert.False(r.man.GetBool("jump"));
+    }
+}
+
+internal static class TransformTestExtensions
+{
+    public static Vector3 Position(this Transform t) => t.Position;
+}

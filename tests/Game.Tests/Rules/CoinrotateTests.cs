@@ -1,0 +1,78 @@
+using HoofVolley.Game.Run;
+
+namespace HoofVolley.Game.Tests.Rules;
+
+public class CoinrotateTests
+{
+    private static SceneObject BuildCoin(Scene scene, float distance)
+    {
+        scene.Create("player", "Player");
+        SceneObject coin = scene.Create("coin", "coin");
+        coin.Transform.Position = new Vector3(0f, 0f, distance);
+        coin.AddComponent<coinrotate>();
+        return coin;
+    }
+
+    [Theory]
+    [InlineData(34.9f, true, true)]
+    [InlineData(35f, true, false)]
+    [InlineData(60f, true, false)]
+    [InlineData(10f, false, false)]
+    public void A_magnet_pulls_only_coins_closer_than_35_units(float distance, bool magnetOn, bool pulled)
+    {
+        SceneObject coin = null!;
+        using var s = RulesScene.Build(scene => coin = BuildCoin(scene, distance));
+        coinrotate.magnet = magnetOn;
+
+        s.Step(6);
+
+        float expected = pulled ? distance - 6 * 100f / 60f : distance;
+        Assert.Equal(expected, coin.Transform.Position.Z, 3);
+        // The distance is measured before the frame's pull.
+        Assert.Equal(pulled ? expected + 100f / 60f : distance, coin.GetComponent<coinrotate>()!.distt, 3);
+    }
+
+    [Fact]
+    public void A_pulled_coin_stops_on_the_player_and_does_not_overshoot()
+    {
+        SceneObject coin = null!;
+        using var s = RulesScene.Build(scene => coin = BuildCoin(scene, 2f));
+        coinrotate.magnet = true;
+
+        s.Step(3);
+
+        Assert.Equal(Vector3.Zero, coin.Transform.Position);
+    }
+
+    [Fact]
+    public void At_time_scale_zero_the_pull_stops_but_the_spin_goes_on()
+    {
+        SceneObject coin = null!;
+        using var s = RulesScene.Build(scene => coin = BuildCoin(scene, 20f));
+        coinrotate.magnet = true;
+        s.Platform.Time.TimeScale = 0f;
+
+        s.Step(30);
+
+        Assert.Equal(20f, coin.Transform.Position.Z, 4);
+        Assert.Equal(30f, coin.Transform.EulerAngles.Y, 2);
+    }
+
+    [Fact]
+    public void A_coin_spins_one_degree_per_frame_about_its_own_vertical_axis()
+    {
+        SceneObject coin = null!;
+        using var s = RulesScene.Build(scene =>
+        {
+            coin = BuildCoin(scene, 50f);
+            coin.Transform.Rotation = MathEx.Euler(0f, 0f, 90f);
+        });
+
+        s.Step(45);
+
+        // Lying on its side, its own vertical axis is the world -x axis: that stays, the face turns 45 degrees.
+        Assert.Equal(-1f, coin.Transform.Up.X, 3);
+        float turned = MathF.Acos(Math.Clamp(Vector3.Dot(coin.Transform.Forward, Vector3.UnitZ), -1f, 1f)) * MathEx.Rad2Deg;
+        Assert.Equal(45f, turned, 1);
+    }
+}

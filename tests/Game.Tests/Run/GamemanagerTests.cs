@@ -1,0 +1,248 @@
+using HoofVolley.Game.Player;
+using HoofVolley.Game.Run;
+using HoofVolley.Platform.Devices;
+
+namespace HoofVolley.Game.Tests.Run;
+
+public class GamemanagerTests
+{
+    private sealed class RecordingLauncher : IUrlLauncher
+    {
+        public readonly List<Uri> Opened = new();
+
+        public bool Launch(Uri uri)
+        {
+            Opened.Add(uri);
+            return true;
+        }
+    }
+
+    private static gamemanager Manager(GamePlatform p) => GameFixture.Component<gamemanager>(p);
+
+    private static void RegisterPlaceholderMenu(GamePlatform p)
+    {
+        if (!p.Scenes.Has(GameScenes.Menu)) p.Scenes.Register(GameScenes.Menu, s => s.Create("MenuPlaceholder"));
+    }
+
+    [Fact]
+    public void The_first_run_after_launch_starts_at_score_1()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        p.Step(1);
+        Assert.Equal(1, gamemanager.score);
+    }
+
+    [Fact]
+    public void A_restart_after_game_over_starts_at_score_0()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        p.StepSeconds(1f);
+        death.bound = true;
+        p.Step(1);
+        Assert.True(horsecontroller.scorepause);
+        Manager(p).clickonrestart();
+        while (p.Scenes.LoadCount < 2) p.Step(1);
+        Assert.Equal(GameScenes.GamePlay, p.Scenes.ActiveSceneName);
+        Assert.Equal(0, gamemanager.score);
+        p.Step(6);
+        Assert.True(gamemanager.score >= 1);
+    }
+
+    [Fact]
+    public void The_score_rises_ten_per_second_whatever_the_speed()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        p.Step(1);
+        int start = gamemanager.score;
+        horsecontroller.speed = 9f;
+        p.StepSeconds(2f);
+        Assert.InRange(gamemanager.score - start, 19, 21);
+    }
+
+    [Fact]
+    public void Pausing_stops_the_score_and_every_scheduled_call_until_resumed()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        p.Step(1);
+        gamemanager gm = Manager(p);
+        gm.clickonpause();
+        int paused = gamemanager.score;
+        p.StepSeconds(3f);
+        Assert.Equal(paused, gamemanager.score);
+        Assert.Equal(0f, p.Time.TimeScale);
+        // The runner is enabled 0.15 s after the start: not while the game stands still.
+        Assert.False(GameFixture.Component<horsecontroller>(p).Enabled);
+        Assert.True(gm.pausepanel!.ActiveSelf);
+        Assert.False(gm.gameplay!.ActiveSelf);
+
+        gm.clickonresume();
+        p.StepSeconds(0.5f);
+        Assert.True(GameFixture.Component<horsecontroller>(p).Enabled);
+        Assert.InRange(gamemanager.score - paused, 4, 6);
+        Assert.False(gm.pausepanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_first_run_initialises_the_store_once()
+    {
+        GamePlatform p = GameFixture.Platform();
+        Assert.Equal(0, p.Store.GetInt("totalgems"));
+        p.Scenes.LoadNow(GameScenes.GamePlay);
+        p.Step(1);
+        Assert.Equal(3, p.Store.GetInt("totalgems"));
+        Assert.Equal(2, p.Store.GetInt("isttime"));
+        Assert.False(p.Store.HasKey("totalcoins"));
+
+        p.Store.SetInt("totalgems", 1);
+        p.Scenes.LoadNow(GameScenes.GamePlay);
+        p.Step(1);
+        Assert.Equal(1, p.Store.GetInt("totalgems"));
+    }
+
+    [Fact]
+    public void The_coin_boost_pays_one_coin_per_drain_step_on_frames_that_are_multiples_of_interval()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        p.Step(20);
+        // Stop the horse so no pickup interferes.
+        horsecontroller.speed = 0f;
+        // 51 coins from an empty bar as the contact handler adds them, then the 52nd starts the boost.
+        float fill = 0f;
+        for (int i = 0; i < 51; i++) fill += 0.02f;
+        death.fillamount = fill;
+        death.coinboost = true;
+        gamemanager gm = Manager(p);
+        int paidBefore = p.Store.GetInt("totalcoins");
+        var drainFrames = new List<long>();
+        int lines = p.Log.Texts.Count(t => t == "here");
+        while (death.coinboost && p.Time.FrameCount < 2000)
+        {
+            p.Step(1);
+            int now = p.Log.Texts.Count(t => t == "here");
+            if (now != lines) drainFrames.Add(p.Time.FrameCount);
+            lines = now;
+        }
+        Assert.False(death.coinboost);
+        Assert.Equal(52, p.Store.GetInt("totalcoins") - paidBefore);
+        Assert.Equal(53, drainFrames.Count);
+        Assert.All(drainFrames, f => Assert.Equal(0, f % 8));
+        Assert.Equal(52, p.Log.Texts.Count(t => t == "there"));
+        Assert.False(gm.coinboost!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void The_drain_follows_the_scene_interval(int interval)
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        p.Step(20);
+        horsecontroller.speed = 0f;
+        Manager(p).interval = interval;
+        death.fillamount = 0.5f;
+        death.coinboost = true;
+        int before = p.Store.GetInt("totalcoins");
+        p.Step(20);
+        int steps = 0;
+        for (long f = 21; f <= 40; f++) if (f % interval == 0) steps++;
+        Assert.Equal(steps, p.Store.GetInt("totalcoins") - before);
+    }
+
+    [Fact]
+    public void Escape_toggles_the_quit_panel_while_the_main_menu_is_visible()
+    {
+        var input = new ScriptedInputSource();
+        GamePlatform p = GameFixture.GamePlay(input: input);
+        p.Step(1);
+        gamemanager gm = Manager(p);
+        gm.mainmenu!.SetActive(true);
+        input.KeyPress(Key.Escape);
+        p.Step(2);
+        Assert.True(gm.quitpanel!.ActiveSelf);
+        Assert.False(gm.mainmenu.ActiveSelf);
+        input.KeyPress(Key.Escape);
+        p.Step(2);
+        Assert.False(gm.quitpanel.ActiveSelf);
+        Assert.True(gm.mainmenu.ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_does_nothing_while_a_run_is_on_screen()
+    {
+        var input = new ScriptedInputSource();
+        GamePlatform p = GameFixture.GamePlay(input: input);
+        p.Step(1);
+        gamemanager gm = Manager(p);
+        input.KeyPress(Key.Escape);
+        p.Step(2);
+        Assert.False(gm.quitpanel!.ActiveInHierarchy);
+        Assert.False(gm.mainmenu!.ActiveInHierarchy);
+        Assert.False(p.Device.QuitRequested);
+    }
+
+    [Fact]
+    public void Main_menu_silences_the_scene_stops_the_runner_and_loads_the_menu_after_a_tenth_of_a_second()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        RegisterPlaceholderMenu(p);
+        p.StepSeconds(0.5f);
+        gamemanager gm = Manager(p);
+        gm.clickonpause();
+        gm.MainMenu();
+        Assert.Equal(1f, p.Time.TimeScale);
+        Assert.True(gm.LoadingPanel!.ActiveSelf);
+        Assert.False(GameFixture.Component<horsecontroller>(p).Enabled);
+        Assert.All(GameFixture.Find(p, "Player").GetComponents<SoundSource>(), s => Assert.True(s.Mute));
+        p.Step(5);
+        Assert.Equal(GameScenes.GamePlay, p.Scenes.ActiveSceneName);
+        p.Step(3);
+        Assert.Equal(GameScenes.Menu, p.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_rate_button_opens_the_product_page_of_the_game()
+    {
+        var launcher = new RecordingLauncher();
+        Utilities.ClassWideState.ResetAll();
+        var p = new GamePlatform(new PlatformOptions { UrlLauncher = launcher, RethrowExceptions = true });
+        GameScenes.RegisterAll(p.Scenes);
+        p.Scenes.LoadNow(GameScenes.GamePlay);
+        p.Step(1);
+        Manager(p).clickonrateus();
+        Uri opened = Assert.Single(launcher.Opened);
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.brevimont.hoofvolley", opened.AbsoluteUri);
+    }
+
+    [Fact]
+    public void The_sound_buttons_set_only_the_master_volume()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        p.Step(1);
+        gamemanager gm = Manager(p);
+        int keys = p.Store.Count;
+        gm.clickonsoundon();
+        Assert.Equal(0f, p.Audio.MasterVolume);
+        Assert.False(gm.soundonbutton!.ActiveSelf);
+        Assert.True(gm.soundoffbutton!.ActiveSelf);
+        gm.clickonsoundoff();
+        Assert.Equal(1f, p.Audio.MasterVolume);
+        Assert.True(gm.soundonbutton.ActiveSelf);
+        Assert.Equal(keys, p.Store.Count);
+    }
+
+    [Fact]
+    public void Hud_texts_follow_the_store_and_reuse_their_strings()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        p.Step(1);
+        gamemanager gm = Manager(p);
+        p.Store.SetInt("totalcoins", 41);
+        p.Step(1);
+        Assert.Equal("41", gm.gameplaycoins!.Text);
+        Assert.Equal("41", gm.totalcoins!.Text);
+        Assert.Equal("3", gm.StuckPanelGems!.Text);
+        string before = gm.gameplaycoins.Text;
+        p.Step(1);
+        Assert.Same(before, gm.gameplaycoins.Text);
+    }
+}

@@ -1,0 +1,81 @@
+using HoofVolley.Game.Player;
+using HoofVolley.Game.Run;
+using HoofVolley.Game.Scenes;
+
+namespace HoofVolley.Game.Tests.Scenes;
+
+public class GamePlaySceneTests
+{
+    [Fact]
+    public void The_scene_builds_and_runs_a_second_without_errors()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        p.StepSeconds(1f);
+        Assert.Equal(0, p.ExceptionCount);
+        Assert.Equal(0, p.Log.ErrorCount);
+        Assert.True(GameFixture.Component<horsecontroller>(p).Enabled);
+    }
+
+    [Fact]
+    public void The_runner_is_authored_disabled_and_the_menu_camera_shows_until_the_first_frame()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        horsecontroller r = GameFixture.Component<horsecontroller>(p);
+        gamemanager gm = GameFixture.Component<gamemanager>(p);
+        Assert.False(r.Enabled);
+        Assert.True(gm.mainmenucamera!.ActiveSelf);
+        Assert.False(gm.gameplaycamera!.ActiveSelf);
+        p.Step(1);
+        Assert.False(gm.mainmenucamera.ActiveSelf);
+        Assert.True(gm.gameplaycamera.ActiveSelf);
+        Assert.False(gm.mainmenu!.ActiveSelf);
+        Assert.True(gm.gameplay!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("TrackOne", GameTags.TrackOneFalse, "TrackThreePos")]
+    [InlineData("TrackTwo", GameTags.TrackTwoFalse, "TrackFourPos")]
+    [InlineData("TrackThree", GameTags.TrackThreeFalse, "TrackTwoPos")]
+    [InlineData("TrackFour", GameTags.TrackFourFalse, "TrackOnePos")]
+    public void Each_segment_carries_its_marker_tag_and_the_anchor_of_the_segment_after_it(string segment, string tag, string anchor)
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        SceneObject root = GameFixture.Find(p, segment);
+        SceneObject marker = root.FindChild("SegmentMarker")!;
+        Assert.Equal(tag, marker.Tag);
+        Assert.Equal(GameLayers.SegmentMarker, marker.Layer);
+        Assert.True(marker.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.Equal(RoadGeometry.Pitch, root.FindChild(anchor)!.Transform.LocalPosition.Z);
+        Assert.NotEqual(0, root.FindChild("Coins")!.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void The_mover_meets_ground_and_markers_and_the_contact_collider_never_does()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        PhysicsWorld w = p.Physics;
+        Assert.True(w.LayersMeet(GameLayers.Player, GameLayers.Ground));
+        Assert.True(w.LayersMeet(GameLayers.Player, GameLayers.SegmentMarker));
+        Assert.False(w.LayersMeet(GameLayers.PlayerContact, GameLayers.SegmentMarker));
+        Assert.False(w.LayersMeet(GameLayers.PlayerContact, GameLayers.Ground));
+        Assert.False(w.LayersMeet(GameLayers.Player, GameLayers.PlayerContact));
+        Assert.True(w.LayersMeet(GameLayers.PlayerContact, GameLayers.Obstacle));
+        Assert.True(w.LayersMeet(GameLayers.PlayerContact, GameLayers.Pickup));
+        SceneObject player = GameFixture.Find(p, "Player");
+        Assert.Equal(GameLayers.Player, player.Layer);
+        Assert.Equal(GameLayers.PlayerContact, player.FindChild("PlayerContact")!.Layer);
+        Assert.NotNull(player.FindChild("PlayerContact")!.GetComponent<death>());
+    }
+
+    [Fact]
+    public void The_rider_is_named_man_and_rides_inside_the_player()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        horsecontroller r = GameFixture.Component<horsecontroller>(p);
+        Assert.Equal("man", r.man!.SceneObject.Name);
+        SceneObject? up = r.man.SceneObject;
+        while (up != null && up.Name != "Player") up = up.Parent;
+        Assert.NotNull(up);
+        Assert.Same(r.horsesadle, r.horse!.SceneObject);
+    }
+}
