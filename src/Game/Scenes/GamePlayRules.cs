@@ -14,6 +14,13 @@ public static class GamePlayRules
     /// <summary>Name of the flying arrow template.</summary>
     public const string ArrowName = "FlyingArrow";
 
+    /// <summary>
+    /// Height of an enemy's own object above the road. A killed enemy is set to this height, so
+    /// soldiers stand there from the start with their figure lowered by as much: the body falls
+    /// where it stood instead of hovering.
+    /// </summary>
+    public const float EnemyStandHeight = 0.5f;
+
     /// <summary>Adds the contact handler (before the HUD is built, so the death panel's buttons can reach it).</summary>
     public static death AddContactHandler(PlayerParts player)
     {
@@ -149,11 +156,12 @@ public static class GamePlayRules
         if (target != null)
         {
             // Tall enough for an arrow loosed from the bow, which rides well above a soldier's head.
-            target.Center = new Vector3(0f, 1.7f, 0f);
+            target.Center = new Vector3(0f, 1.7f - EnemyStandHeight, 0f);
             target.Size = new Vector3(1.6f, 3.4f, 1.6f);
         }
         SceneObject body = enemy.FindChild("body") ?? enemy.Transform.GetChild(0).SceneObject;
         if (body.Transform.SiblingIndex != 0) body.Transform.SetSiblingIndex(0);
+        body.Transform.LocalPosition -= new Vector3(0f, EnemyStandHeight, 0f);
         body.Layer = GameLayers.Obstacle;
         BoxCollider zone = body.GetComponent<BoxCollider>() ?? body.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
@@ -166,8 +174,9 @@ public static class GamePlayRules
             bloodPoint = enemy.CreateChild("bloodpoint");
             bloodPoint.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
         }
+        bloodPoint.Transform.LocalPosition -= new Vector3(0f, EnemyStandHeight, 0f);
         SceneObject killed = enemy.CreateChild("KilledMark");
-        killed.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+        killed.Transform.LocalPosition = new Vector3(0f, 3f - EnemyStandHeight, 0f);
         GamePlayArt.Show(killed, Models.CachedMesh("killed_mark", b =>
         {
             b.Cylinder(0.45f, 0.1f, 12, Palette.Gold, MeshBuilder.At(Vector3.Zero, 90f, 0f, 0f));

@@ -160,6 +160,9 @@ public sealed class GamePlayRulesTests : IDisposable
             BoxCollider zone = e.child!.GetComponent<BoxCollider>()!;
             Assert.True(zone.IsTrigger);
             Assert.Equal(GameLayers.Obstacle, e.child.Layer);
+            // The figure stands on the road while its object sits at the height a killed enemy is set to.
+            Assert.Equal(0.5f, e.Transform.Position.Y, 3);
+            Assert.Equal(0f, e.child.Transform.Position.Y, 3);
         }
     }
 
