@@ -72,6 +72,7 @@ public static class RaylibWindow
                 long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 float dt = stats.Frames == 0 ? 1f / Math.Max(1, platform.Time.TargetFrameRate) : (float)(frameStart - previous);
                 previous = frameStart;
+                if (options.FrameDelta?.Invoke() is float recorded) dt = recorded;
 
                 // Window events: full-screen toggle, focus and minimise, size.
                 bool alt = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);

@@ -30,6 +30,9 @@ public sealed class WindowOptions
     /// <summary>Start in borderless full screen.</summary>
     public bool Fullscreen { get; init; }
 
+    /// <summary>Frame time to run each frame with instead of the measured one (a replay's recorded times); null or a null result keeps the measured time.</summary>
+    public Func<float?>? FrameDelta { get; init; }
+
     /// <summary>Run the frames as fast as they go, ignoring the game's target frame rate (benchmarks).</summary>
     public bool Unpaced { get; init; }
 }

@@ -87,7 +87,7 @@ public static class GamePlaySceneBuilder
         runner.distance = hud.EndDistance;
         runner.highestdistance = hud.EndBest;
         runner.horsesound = player.Effects;
-        runner.horseturn = RulesSounds.HorseTurn;
+        runner.horseturn = Content.Sounds.Turn;
         runner.horsespeed = HorseSpeed;
         Populate(runner, road, coin, enemy);
     }

@@ -172,9 +172,8 @@ public static partial class MenuScene
                 padlock.SizeDelta = new Vector2(60f, 60f);
                 padlock.AnchoredPosition = new Vector2(0f, -14f);
             }
-            Button b = UiKit.Button(lockObject, "BuyButton", "500", buy, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(Thumb.X - 12f, 54f),
-                Palette.ButtonGold, UiKit.FontSmall);
-            _ = b;
+            UiKit.Button(lockObject, "BuyButton", Number(mainmenumanager.ItemPrice), buy,
+                UiKit.Bottom, new Vector2(0f, 40f), new Vector2(Thumb.X - 12f, 54f), Palette.ButtonGold, UiKit.FontSmall);
             return lockObject;
         }
 

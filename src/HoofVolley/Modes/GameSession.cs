@@ -9,6 +9,7 @@ namespace HoofVolley.Modes;
 internal sealed class GameSession : IDisposable
 {
     private InputRecorder? _recorder;
+    private ReplayInputSource? _replay;
 
     private GameSession(GamePlatform platform) => Platform = platform;
 
@@ -37,7 +38,7 @@ internal sealed class GameSession : IDisposable
         try
         {
             IInputSource? input = devices;
-            if (options.Replay != null) input = ReplayInputSource.FromFile(options.Replay, platform.Log);
+            if (options.Replay != null) input = session._replay = ReplayInputSource.FromFile(options.Replay, platform.Log);
             if (options.Record != null) input = session._recorder = InputRecorder.ToFile(options.Record, input);
             platform.InputSource = input;
         }
@@ -49,6 +50,9 @@ internal sealed class GameSession : IDisposable
         }
         return session;
     }
+
+    /// <summary>The frame time a replay recorded for the coming frame, or null to use the mode's own.</summary>
+    public float? ReplayDelta() => _replay?.NextFrameDelta;
 
     public void Dispose() => _recorder?.Dispose();
 }

@@ -23,7 +23,7 @@ internal sealed class HeadlessMode : IRunMode
             while (!cancel.IsCancellationRequested && !platform.Device.QuitRequested)
             {
                 if (options.Frames is { } limit && frames >= limit) break;
-                platform.RunFrame(Step);
+                platform.RunFrame(session.ReplayDelta() ?? Step);
                 frames++;
                 if (options.Frames == null)
                 {

@@ -17,6 +17,7 @@ internal sealed class WindowMode : IRunMode
             MaxFrames = options.Frames ?? 0,
             ScreenshotPath = options.Screenshot,
             Mute = options.Mute,
+            FrameDelta = options.Replay != null ? session.ReplayDelta : null,
         }, cancel);
         return stats.Frames > 0 ? 0 : 1;
     }

@@ -1,7 +1,8 @@
 namespace HoofVolley.Platform.Tests.Window;
 
 /// <summary>The window's audio device plays for real: a private sound server records what the game sent it.</summary>
-public sealed class RealSoundTests : IClassFixture<XServer>, IClassFixture<PulseServer>, IDisposable
+[Collection(WindowCollection.Name)]
+public sealed class RealSoundTests : IClassFixture<PulseServer>, IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
     private readonly XServer _x;

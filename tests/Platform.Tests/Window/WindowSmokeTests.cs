@@ -5,7 +5,8 @@ using HoofVolley.Platform.Storage;
 namespace HoofVolley.Platform.Tests.Window;
 
 /// <summary>Starts the real executable in a window on a private X server and looks at what it drew.</summary>
-public sealed class WindowSmokeTests : IClassFixture<XServer>, IDisposable
+[Collection(WindowCollection.Name)]
+public sealed class WindowSmokeTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
     private readonly XServer _x;

@@ -3,51 +3,43 @@ using System.Diagnostics;
 
 namespace HoofVolley.Platform.Tests.Window;
 
-/// <summary>A private virtual X server (Xvfb) on a free display for the window tests, or the reason there is none.</summary>
+/// <summary>
+/// A private virtual X server (Xvfb) for the window tests, or the reason there is none. Xvfb picks a
+/// free display itself and reports it once it accepts connections, so parallel runs never share one.
+/// </summary>
 public sealed class XServer : IDisposable
 {
-    private const int FirstDisplay = 90;
-    private const int LastDisplay = 189;
     private readonly Process? _process;
 
     public XServer()
     {
-        for (int n = FirstDisplay; n <= LastDisplay && _process == null; n++)
+        var info = new ProcessStartInfo("Xvfb")
         {
-            if (File.Exists("/tmp/.X11-unix/X" + n) || File.Exists("/tmp/.X" + n + "-lock")) continue;
-            var info = new ProcessStartInfo("Xvfb")
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            foreach (string a in new[] { ":" + n, "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
-            Process p;
-            try
-            {
-                p = Process.Start(info)!;
-            }
-            catch (Win32Exception)
-            {
-                Unavailable = "Xvfb is not installed (apt-get install xvfb xauth)";
-                return;
-            }
-            p.OutputDataReceived += (_, _) => { };
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginOutputReadLine();
-            p.BeginErrorReadLine();
-            var wait = Stopwatch.StartNew();
-            while (!p.HasExited && !File.Exists("/tmp/.X11-unix/X" + n) && wait.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
-            if (p.HasExited || !File.Exists("/tmp/.X11-unix/X" + n))
-            {
-                if (!p.HasExited) p.Kill();
-                p.Dispose();
-                continue;
-            }
-            _process = p;
-            Display = ":" + n;
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        // -displayfd 1: choose an unused display and write its number to standard output when ready.
+        foreach (string a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        try
+        {
+            _process = Process.Start(info)!;
         }
-        if (_process == null) Unavailable ??= "no X display could be started with Xvfb";
+        catch (Win32Exception)
+        {
+            Unavailable = "Xvfb is not installed (apt-get install xvfb xauth)";
+            return;
+        }
+        _process.ErrorDataReceived += (_, _) => { };
+        _process.BeginErrorReadLine();
+        Task<string?> line = _process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(line.Result, out int display))
+        {
+            Unavailable = "Xvfb did not report a display";
+            if (!_process.HasExited) _process.Kill();
+            return;
+        }
+        Display = ":" + display;
     }
 
     /// <summary>The DISPLAY value of the server, or null.</summary>
@@ -66,4 +58,11 @@ public sealed class XServer : IDisposable
         }
         _process.Dispose();
     }
+}
+
+/// <summary>The tests that open windows share one X server and run one after another.</summary>
+[CollectionDefinition(Name)]
+public sealed class WindowCollection : ICollectionFixture<XServer>
+{
+    public const string Name = "window";
 }
