@@ -295,6 +295,19 @@ public class HorsecontrollerTests
     }
 
     [Fact]
+    public void Two_seconds_after_start_up_the_runner_takes_its_own_character_mover()
+    {
+        (GamePlatform p, horsecontroller r, _) = Running();
+        CharacterMover own = r.GetComponent<CharacterMover>()!;
+        // Started on frame 10: the refresh is due 2 s later, at frame 130.
+        r.controller = null;
+        p.Step(110);
+        Assert.Null(r.controller);
+        p.Step(10);
+        Assert.Same(own, r.controller);
+    }
+
+    [Fact]
     public void The_swipe_subscription_ends_with_the_scene()
     {
         (GamePlatform p, _, _) = Running();
