@@ -74,6 +74,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void Render(GamePlatform platform)
     {
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         Stats.Reset();
         _uploads = 0;
         int width = Raylib_cs.Raylib.GetRenderWidth();
@@ -93,6 +94,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Stats.DrawCalls += Ui.Draw(platform, Stats);
         Stats.Uploads = _uploads;
         Stats.RenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        Stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
     }
 
     private int CollectCameras(IReadOnlyList<Camera> cameras)

@@ -39,9 +39,12 @@ public sealed class RenderStats
     /// <summary>Milliseconds spent in the renderer this frame (on the CPU; the GPU may finish later).</summary>
     public double RenderMilliseconds { get; internal set; }
 
+    /// <summary>Managed bytes the renderer allocated this frame (0 once its buffers have grown).</summary>
+    public long AllocatedBytes { get; internal set; }
+
     /// <inheritdoc />
     public override string ToString() =>
-        FormattableString.Invariant($"draw calls {DrawCalls} (meshes {MeshDraws}, instanced {InstancedDraws} with {Instances} copies), renderers drawn {RenderersDrawn}, culled {RenderersCulled}, shadows {Shadows}, UI elements {UiElements}, uploads {Uploads}, triangles {Triangles}");
+        FormattableString.Invariant($"draw calls {DrawCalls} (meshes {MeshDraws}, instanced {InstancedDraws} with {Instances} copies), renderers drawn {RenderersDrawn}, culled {RenderersCulled}, shadows {Shadows}, UI elements {UiElements}, uploads {Uploads}, triangles {Triangles}, allocated {AllocatedBytes} bytes");
 
     internal void Reset()
     {

@@ -27,7 +27,6 @@ public static partial class Models
                 b.Beam(V(0, 0.04f, 0), V(0, -0.52f, 0), 0.17f, 0.18f, Palette.Bark);
                 b.Box(V(0, -0.5f, 0.02f), V(0.16f, 0.12f, 0.18f), Palette.Iron);
             }));
-            leg.GetComponent<MeshRenderer>()!.CastsBlobShadow = side < 0;
             Part(leg, "shin" + part[3..], new Vector3(0f, -0.5f, 0f), CachedMesh("enemy_shin", b =>
             {
                 b.Beam(V(0, 0, 0), V(0, -0.4f, 0), 0.15f, 0.16f, Palette.Bark.Scale(0.9f));
@@ -45,6 +44,7 @@ public static partial class Models
             b.Sphere(1f, Palette.Iron, MS(-0.3f, 0.6f, 0, 0.12f, 0.1f, 0.13f), 0);
             b.Sphere(1f, Palette.Iron, MS(0.3f, 0.6f, 0, 0.12f, 0.1f, 0.13f), 0);
         }));
+        torso.GetComponent<MeshRenderer>()!.CastsBlobShadow = true;
         Part(torso, "head", new Vector3(0f, 0.68f, 0f), CachedMesh("enemy_head", b =>
         {
             b.Cylinder(0.08f, 0.1f, 5, Palette.Skin, M(0, 0.02f, 0));

@@ -128,9 +128,14 @@ public static partial class Models
         Coat(b);
         Swatch(b, CoatPainter.ManeUv, m =>
         {
-            m.Box(V(0.1f, 0.95f, 0.14f), Color.White, M(0, 2.36f, 1.0f, 32));
-            for (int i = 0; i < 4; i++)
-                m.Wedge(V(0.1f, 0.16f, 0.2f), Color.White, M(0, 2.0f + i * 0.2f, 0.83f + i * 0.125f, 32, 0, 90), 0f);
+            // A slim crest with ragged locks falling back from it.
+            m.Box(V(0.09f, 0.95f, 0.07f), Color.White, M(0, 2.35f, 1.02f, 32));
+            for (int i = 0; i < 6; i++)
+            {
+                float k = i / 5f;
+                float len = 0.2f + 0.08f * ((i * 7) % 3);
+                m.Wedge(V(0.08f, len, 0.1f), Color.White, M(0, 1.98f + k * 0.72f - len * 0.3f, 0.84f + k * 0.45f - 0.06f, 32 - 150, 0, 0), 0.5f);
+            }
         });
     }
 
