@@ -39,6 +39,23 @@ public class AutopilotGameTests
     }
 
     [Fact]
+    public void The_same_seed_plays_the_same_run_on_the_real_road()
+    {
+        static (string Input, int Coins) Play(int seed)
+        {
+            var text = new StringWriter();
+            using var session = new HeadlessSession(seed, input: new InputRecorder(new AutopilotInputSource(seed), text));
+            session.Load(GameScenes.GamePlay);
+            session.Step(2400);
+            return (text.ToString(), session.Platform.Store.GetInt("totalcoins"));
+        }
+
+        (string input, int coins) = Play(6);
+        Assert.Equal((input, coins), Play(6));
+        Assert.True(coins > 0);
+    }
+
+    [Fact]
     public void Nobody_at_the_controls_crashes_into_the_first_obstacle()
     {
         // The same road without the autopilot: what it achieves above is its own doing.
