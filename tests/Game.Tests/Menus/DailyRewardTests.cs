@@ -78,8 +78,23 @@ public class DailyRewardTests : IDisposable
         Assert.Equal(1, _f.Store.GetInt("day"));
         Assert.Equal(new[] { "given rewarded :1", "We got our 'Daily' Reward!" }, _f.LogTexts.TakeLast(2));
         Assert.False(_reward.canGetReward);
+        PlayedSound drop = Assert.Single(_f.Platform.Audio.Headless!.Played);
+        Assert.Equal(("coindrop", 1f, true), (drop.ClipName, drop.Volume, drop.OneShot));
         _f.Step();
         Assert.NotEqual("CLAIM REWARD", Caption);
+    }
+
+    // The cooldown is turned into milliseconds in 32-bit integers: past 2147483 s it wraps negative,
+    // and the reward stays claimable right after a claim.
+    [Theory]
+    [InlineData(2147483, false)]
+    [InlineData(2147484, true)]
+    public void The_cooldown_in_milliseconds_is_a_32_bit_product(int secondsToWait, bool claimableAfterAClaim)
+    {
+        Build(secondsToWait);
+        _reward.GetReward();
+        _f.Step();
+        Assert.Equal(claimableAfterAClaim, _reward.canGetReward);
     }
 
     [Fact]
