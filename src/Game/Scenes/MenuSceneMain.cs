@@ -26,8 +26,10 @@ public static partial class MenuScene
             Shop.mainmenu = _mainMenu;
             PowerUps.mainmenu = _mainMenu;
 
-            UiKit.Label(_mainMenu, "Title", "HOOFVOLLEY", UiKit.FontTitle, UiKit.Top, new Vector2(900f, 110f), new Vector2(0f, -140f),
-                Palette.TextLight, outline: true);
+            Label title = UiKit.Label(_mainMenu, "Title", "HOOFVOLLEY", UiKit.FontTitle, UiKit.Top, new Vector2(700f, 110f),
+                new Vector2(0f, -140f), Palette.TextLight, outline: true);
+            // On a tall window the corner buttons come close to the centre: the title steps below them.
+            Portrait(title.SceneObject, UiKit.Top, new Vector2(0f, -180f));
             UiKit.Button(_mainMenu, "PlayButton", "PLAY", Menu.Select, UiKit.Bottom, new Vector2(0f, 50f), new Vector2(440f, 140f),
                 Palette.ButtonGold, UiKit.FontTitle * 0.75f);
 
@@ -95,14 +97,15 @@ public static partial class MenuScene
             Menu.SettingPanel = _settings;
             Shop.settingspanel = _settings;
             UiKit.Veil(_settings);
-            SceneObject card = UiKit.Panel(_settings, "Card", UiKit.Center, new Vector2(760f, 560f));
+            // Switches, captions and the close button each get their own band, with air between them.
+            SceneObject card = UiKit.Panel(_settings, "Card", UiKit.Center, new Vector2(760f, 640f));
             UiKit.Title(card, "SETTINGS");
-            Button sound = UiKit.IconButton(card, "SoundButton", Icons.SoundOn, Music.Sound, UiKit.Center, new Vector2(-170f, 20f),
+            Button sound = UiKit.IconButton(card, "SoundButton", Icons.SoundOn, Music.Sound, UiKit.Center, new Vector2(-170f, 50f),
                 new Vector2(180f, 180f), Palette.ButtonGreen);
-            UiKit.Label(card, "SoundCaption", "SOUND", UiKit.FontBody, UiKit.Center, new Vector2(300f, 60f), new Vector2(-170f, -110f));
-            Button music = UiKit.IconButton(card, "MusicButton", Icons.MusicOn, Music.Music, UiKit.Center, new Vector2(170f, 20f),
+            UiKit.Label(card, "SoundCaption", "SOUND", UiKit.FontBody, UiKit.Center, new Vector2(300f, 60f), new Vector2(-170f, -80f));
+            Button music = UiKit.IconButton(card, "MusicButton", Icons.MusicOn, Music.Music, UiKit.Center, new Vector2(170f, 50f),
                 new Vector2(180f, 180f), Palette.ButtonGreen);
-            UiKit.Label(card, "MusicCaption", "MUSIC", UiKit.FontBody, UiKit.Center, new Vector2(300f, 60f), new Vector2(170f, -110f));
+            UiKit.Label(card, "MusicCaption", "MUSIC", UiKit.FontBody, UiKit.Center, new Vector2(300f, 60f), new Vector2(170f, -80f));
             _settingsClose = UiKit.Button(card, "CloseButton", "DONE", () => _settings.SetActive(false), UiKit.Bottom, new Vector2(0f, 40f),
                 new Vector2(320f, 100f));
 

@@ -66,6 +66,16 @@ public class MenuLayoutTests : IDisposable
             bool overlap = a.X < b.X + b.Width - 1f && b.X < a.X + a.Width - 1f && a.Y < b.Y + b.Height - 1f && b.Y < a.Y + a.Height - 1f;
             Assert.False(overlap, buttons[i].SceneObject.Name + " overlaps " + buttons[j].SceneObject.Name + " at " + width + "x" + height);
         }
+
+        // A caption outside a button must not run into it either.
+        foreach (Label label in shown.OfType<Label>())
+        foreach (Button button in buttons)
+        {
+            if (IsWithin(label.SceneObject, button.SceneObject) || string.IsNullOrEmpty(label.Text)) continue;
+            ScreenRect a = label.Rect!.ScreenRect, b = button.Rect!.ScreenRect;
+            bool overlap = a.X < b.X + b.Width - 1f && b.X < a.X + a.Width - 1f && a.Y < b.Y + b.Height - 1f && b.Y < a.Y + a.Height - 1f;
+            Assert.False(overlap, label.SceneObject.Name + " \"" + label.Text + "\" overlaps " + button.SceneObject.Name + " at " + width + "x" + height);
+        }
     }
 
     private static bool IsWithin(SceneObject inner, SceneObject outer)
