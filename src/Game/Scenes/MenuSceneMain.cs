@@ -45,7 +45,8 @@ public static partial class MenuScene
             SceneObject right = UiKit.Rect(_mainMenu, "ExtrasColumn", UiKit.Right, new Vector2(MenuButton.X, 4 * MenuButton.Y + 60f),
                 new Vector2(-30f, 20f));
             ColumnButton(right, 0, "DailyRewardButton", "DAILY REWARD", () => _daily.SetActive(true), Palette.ButtonGold);
-            ColumnButton(right, 1, "FreeCoinsButton", "FREE COINS", Menu.RewardedAd, Palette.ButtonBlue);
+            // Greyed out rather than silent while no advertisement can be shown.
+            ColumnButton(right, 1, "FreeCoinsButton", "FREE COINS", Menu.RewardedAd, Palette.ButtonBlue).Interactable = MenuAds.RewardedAvailable;
             ColumnButton(right, 2, "RateButton", "RATE US", () => Menu.Link(RateLink), Palette.PanelWood);
             ColumnButton(right, 3, "MoreGamesButton", "MORE GAMES", () => Menu.MoreLink(MoreGamesLink), Palette.PanelWood);
             Portrait(right, UiKit.Bottom, new Vector2(200f, 230f));
@@ -56,7 +57,7 @@ public static partial class MenuScene
                 new Vector2(120f, 120f), Palette.ButtonRed);
         }
 
-        private static void ColumnButton(SceneObject column, int row, string name, string text, Action onClick, Color color) =>
+        private static Button ColumnButton(SceneObject column, int row, string name, string text, Action onClick, Color color) =>
             UiKit.Button(column, name, text, onClick, UiKit.Top, new Vector2(0f, -row * (MenuButton.Y + 20f)), MenuButton, color, UiKit.FontBody);
 
         private void BuildBalance(SceneObject canvas)
