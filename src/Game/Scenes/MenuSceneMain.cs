@@ -146,6 +146,9 @@ public static partial class MenuScene
             Button claim = UiKit.Button(card, "ClaimButton", DailyReward.ClaimCaption, Daily.GetReward, UiKit.Bottom, new Vector2(-160f, 50f),
                 new Vector2(520f, 120f), Palette.ButtonGold, UiKit.FontBody);
             Daily.rewardButton = claim;
+            DailyClaimButton claimState = claim.SceneObject.AddComponent<DailyClaimButton>();
+            claimState.reward = Daily;
+            claimState.button = claim;
             Daily.displayText = UiKit.Caption(claim);
             _dailyClose = UiKit.Button(card, "CloseButton", "CLOSE", () => _daily.SetActive(false), UiKit.Bottom, new Vector2(290f, 50f),
                 new Vector2(260f, 120f), Palette.PanelWood);
