@@ -16,6 +16,7 @@ public static partial class MenuScene
         private SceneObject _loading = null!;
         private SceneObject _settings = null!;
         private Button _settingsClose = null!;
+        private Button _settingsOpen = null!;
         private SceneObject _daily = null!;
         private Button _dailyClose = null!;
 
@@ -51,7 +52,7 @@ public static partial class MenuScene
             ColumnButton(right, 3, "MoreGamesButton", "MORE GAMES", () => Menu.MoreLink(MoreGamesLink), Palette.PanelWood);
             Portrait(right, UiKit.Bottom, new Vector2(200f, 230f));
 
-            UiKit.IconButton(_mainMenu, "SettingsButton", Icons.SoundOn, () => _settings.SetActive(true), UiKit.TopRight,
+            _settingsOpen = UiKit.IconButton(_mainMenu, "SettingsButton", Icons.SoundOn, () => _settings.SetActive(true), UiKit.TopRight,
                 new Vector2(-190f, -30f), new Vector2(120f, 120f));
             _quit = UiKit.IconButton(_mainMenu, "QuitButton", Icons.Close, Menu.Back, UiKit.TopRight, new Vector2(-40f, -30f),
                 new Vector2(120f, 120f), Palette.ButtonRed);
@@ -111,6 +112,10 @@ public static partial class MenuScene
                 new Vector2(320f, 100f));
 
             Music.SoundImg = sound.SceneObject.FindChild("Icon")!.GetComponent<Image>();
+            // The main menu's settings button wears the sound switch's picture.
+            MenuPictureMirror mirror = _settingsOpen.SceneObject.AddComponent<MenuPictureMirror>();
+            mirror.source = Music.SoundImg;
+            mirror.target = _settingsOpen.SceneObject.FindChild("Icon")!.GetComponent<Image>();
             Music.MusicImg = music.SceneObject.FindChild("Icon")!.GetComponent<Image>();
             Music.SoundOnSpirit = Icons.SoundOn;
             Music.SoundOffSprite = Icons.SoundOff;

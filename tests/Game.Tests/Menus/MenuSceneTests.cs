@@ -196,6 +196,8 @@ public class MenuSceneTests : IDisposable
         MusicManager music = again.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<MusicManager>()).First(m => m != null)!;
         Assert.False(music.AudioS!.IsPlaying);
         Assert.Equal("off", again.Store.GetString("music"));
+        Image settingsIcon = again.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == "SettingsButton").FindChild("Icon")!.GetComponent<Image>()!;
+        Assert.Same(HoofVolley.Game.Content.Icons.SoundOff, settingsIcon.Picture); // muted shows on the main menu too
     }
 
     [Fact]
