@@ -68,7 +68,7 @@ public abstract class Collider : Component, ITransformListener, ICloneAware
     /// <summary>True when turning the object in place cannot change the collider's box as long as <see cref="TurnedCenter"/> stays (a sphere).</summary>
     internal virtual bool TurnsInPlace => false;
 
-    /// <summary>The collider's centre turned by the object's local rotation: a turn that keeps it keeps the box of a collider that <see cref="TurnsInPlace"/>.</summary>
+    /// <summary>The collider's centre, scaled and turned by the object's local placement: a turn that keeps it keeps the box of a collider that <see cref="TurnsInPlace"/>.</summary>
     internal virtual Vector3 TurnedCenter => Vector3.Zero;
 
     /// <summary>Joins the physics world of the object's platform.</summary>

@@ -30,7 +30,7 @@ public sealed class SphereCollider : Collider
     // are exactly 0 and 1, so the turned centre stays bit for bit where it was.
     internal override Vector3 TurnedCenter =>
         _center == Vector3.Zero ? Vector3.Zero
-            : Vector3.TransformNormal(_center, System.Numerics.Matrix4x4.CreateFromQuaternion(Transform.LocalRotation));
+            : Vector3.TransformNormal(_center * Transform.LocalScale, System.Numerics.Matrix4x4.CreateFromQuaternion(Transform.LocalRotation));
 
     internal override void GetWorldShape(out WorldShape shape)
     {
