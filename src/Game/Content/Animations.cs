@@ -12,6 +12,7 @@ public static class Animations
     private static readonly Lazy<AnimatorController> RiderLazy = new(BuildRider);
     private static readonly Lazy<AnimatorController> EnemyLazy = new(BuildEnemy);
     private static readonly Lazy<AnimatorController> ShowcaseHorseLazy = new(BuildShowcaseHorse);
+    private static readonly Lazy<AnimatorController> FreeRideHorseLazy = new(BuildFreeRideHorse);
 
     /// <summary>Length of one gallop stride, seconds; the rider's ride cycle matches it.</summary>
     public const float GallopLength = 0.5f;
@@ -38,6 +39,13 @@ public static class Animations
     /// </summary>
     public static AnimatorController Enemy => EnemyLazy.Value;
 
+    /// <summary>
+    /// The free-ride horse (the second horse controller): parameters "running", "jump", "down",
+    /// "turnl", "turnr", "temp"; states "idle", "running" (the gallop, with hoof beats), "jump",
+    /// "down" (a duck), "turnl" and "turnr" (leaning turns while galloping).
+    /// </summary>
+    public static AnimatorController FreeRideHorse => FreeRideHorseLazy.Value;
+
     /// <summary>A horse that only stands and breathes (menu showcases).</summary>
     public static AnimatorController ShowcaseHorse => ShowcaseHorseLazy.Value;
 
@@ -61,6 +69,37 @@ public static class Animations
         c.AddTransition(jump, idle, 0.15f, 1f, AnimationCondition.IsTrue("stop"));
         c.AddTransition(jump, gallop, 0.12f, 1f, AnimationCondition.IsFalse("jump"));
         c.AddTransition(death, gallop, 0.3f, null, AnimationCondition.IsTrue("health"), AnimationCondition.IsFalse("death"));
+        return c;
+    }
+
+    private static AnimatorController BuildFreeRideHorse()
+    {
+        var c = new AnimatorController("freeride_horse");
+        foreach (string p in new[] { "running", "jump", "down", "turnl", "turnr", "temp" }) c.AddParameter(p);
+        AnimationState idle = c.AddState("idle", 3f, true, HorsePoses.Idle);
+        AnimationState run = c.AddState("running", GallopLength, true, HorsePoses.Gallop);
+        for (int i = 0; i < 4; i++) run.AddEvent(HorsePoses.HoofBeats[i], "playkhur" + (i + 1), 0.6f);
+        AnimationState jump = c.AddState("jump", 0.5f, false, HorsePoses.Jump);
+        jump.AddEvent(0.02f, "playjump", 1f);
+        AnimationState down = c.AddState("down", 0.75f, false, HorsePoses.Duck);
+        AnimationState left = c.AddState("turnl", 0.3f, false, HorsePoses.TurnLeft);
+        AnimationState right = c.AddState("turnr", 0.3f, false, HorsePoses.TurnRight);
+        left.AddEvent(0.05f, "playturn", 0.8f);
+        right.AddEvent(0.05f, "playturn", 0.8f);
+        c.DefaultState = idle;
+
+        foreach (AnimationState from in new[] { idle, run, left, right, jump })
+            c.AddTransition(from, down, 0.08f, null, AnimationCondition.IsTrue("down"));
+        foreach (AnimationState from in new[] { idle, run, left, right })
+            c.AddTransition(from, jump, 0.08f, null, AnimationCondition.IsTrue("jump"));
+        c.AddTransition(run, left, 0.08f, null, AnimationCondition.IsTrue("turnl"));
+        c.AddTransition(run, right, 0.08f, null, AnimationCondition.IsTrue("turnr"));
+        c.AddTransition(idle, run, 0.2f, null, AnimationCondition.IsTrue("running"));
+        c.AddTransition(left, run, 0.1f, null, AnimationCondition.IsFalse("turnl"));
+        c.AddTransition(right, run, 0.1f, null, AnimationCondition.IsFalse("turnr"));
+        c.AddTransition(jump, run, 0.12f, 0.9f, AnimationCondition.IsFalse("jump"), AnimationCondition.IsTrue("running"));
+        c.AddTransition(down, run, 0.15f, null, AnimationCondition.IsFalse("down"), AnimationCondition.IsTrue("running"));
+        c.AddTransition(down, idle, 0.15f, null, AnimationCondition.IsFalse("down"), AnimationCondition.IsFalse("running"));
         return c;
     }
 

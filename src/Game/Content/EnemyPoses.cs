@@ -10,25 +10,30 @@ internal static class EnemyPoses
     private const float GuardArm = -55f, ShieldArm = -50f;
 
     private static void Write(Pose p, float rigPitch, Vector3 rigOffset, Vector3 torso, float head, float armR, float armL,
-        float legL, float legR, Vector3 torsoOffset)
+        float legL, float legR, Vector3 hipOffset, float shinL = 0f, float shinR = 0f)
     {
         p.Rotate("rig", rigPitch, 0f, 0f);
         p.Offset("rig", rigOffset);
         p.Rotate("torso", torso.X, torso.Y, torso.Z);
-        p.Offset("torso", torsoOffset);
+        p.Offset("torso", hipOffset);
         p.Rotate("head", head, 0f, 0f);
         p.Rotate("arm_r", armR, 0f, 0f);
         p.Rotate("arm_l", armL, 0f, 0f);
         p.Rotate("leg_l", legL, 0f, 0f);
         p.Rotate("leg_r", legR, 0f, 0f);
+        p.Offset("leg_l", hipOffset);
+        p.Offset("leg_r", hipOffset);
+        p.Rotate("shin_l", shinL, 0f, 0f);
+        p.Rotate("shin_r", shinR, 0f, 0f);
     }
 
     public static void StandUp(Pose p, float t)
     {
         // From a kneel with the sword grounded to a guard stance.
+        // Kneels on the right knee (left foot planted in front), then rises.
         float k = 1f - HorsePoses.Ease(Math.Clamp(t, 0f, 1f));
-        Write(p, 0f, Vector3.Zero, new Vector3(25f * k, 0, 0), -15f * k, GuardArm + 30f * k, ShieldArm + 20f * k,
-            -80f * k, 70f * k, new Vector3(0, -0.45f * k, 0));
+        Write(p, 0f, Vector3.Zero, new Vector3(20f * k, 0, 0), -10f * k, GuardArm + 40f * k, ShieldArm + 20f * k,
+            -80f * k, 5f * k, new Vector3(0, -0.45f * k, 0), 80f * k, 85f * k);
     }
 
     public static void Idle(Pose p, float t)
@@ -45,8 +50,8 @@ internal static class EnemyPoses
             : t < 0.55f ? MathEx.Lerp(-165f, -15f, (t - 0.4f) / 0.15f)
             : MathEx.Lerp(-15f, GuardArm, HorsePoses.Ease((t - 0.55f) / 0.45f));
         float twist = t < 0.4f ? 15f * (t / 0.4f) : t < 0.55f ? 15f - 35f * ((t - 0.4f) / 0.15f) : -20f + 20f * ((t - 0.55f) / 0.45f);
-        Write(p, 0f, Vector3.Zero, new Vector3(t > 0.4f && t < 0.7f ? 12f : 0f, twist, 0), 0f, arm, ShieldArm - 10f, -12f, 10f,
-            Vector3.Zero);
+        Write(p, 0f, Vector3.Zero, new Vector3(t > 0.4f && t < 0.7f ? 12f : 0f, twist, 0), 0f, arm, ShieldArm - 10f, -20f, 12f,
+            new Vector3(0, -0.04f, 0), 18f, 6f);
     }
 
     public static void Die(Pose p, float t)

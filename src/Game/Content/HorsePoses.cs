@@ -2,7 +2,7 @@ namespace HoofVolley.Game.Content;
 
 /// <summary>
 /// Pose functions of the horse. Pitch turns a part about its x axis: negative lifts a leg forward
-/// (or the nose up), positive swings it back. Every function writes every part once.
+/// (or the nose up), positive swings it back. Every function writes every part; turns written twice compose.
 /// </summary>
 internal static class HorsePoses
 {
@@ -65,6 +65,36 @@ internal static class HorsePoses
         p.Rotate("leg_br", 32f * tuck, 0f, 0f);
         p.Rotate("shin_bl", -30f * tuck, 0f, 0f);
         p.Rotate("shin_br", -26f * tuck, 0f, 0f);
+    }
+
+    public static void Duck(Pose p, float t)
+    {
+        // Crouches low with the head down, as if under a branch, then holds.
+        float k = Ease(Math.Clamp(t * 4f, 0f, 1f));
+        p.Offset("body", new Vector3(0f, -0.45f * k, 0f));
+        p.Rotate("body", 4f * k, 0f, 0f);
+        p.Rotate("neck", 35f * k, 0f, 0f);
+        p.Rotate("head", 15f * k, 0f, 0f);
+        p.Rotate("tail", 15f * k, 0f, 0f);
+        for (int i = 0; i < 4; i++)
+        {
+            bool front = i >= 2;
+            p.Rotate(Legs[i], (front ? -30f : 30f) * k, 0f, 0f);
+            p.Rotate(Shins[i], (front ? 60f : -60f) * k, 0f, 0f);
+        }
+    }
+
+    public static void TurnLeft(Pose p, float t) => Turn(p, t, 1f);
+
+    public static void TurnRight(Pose p, float t) => Turn(p, t, -1f);
+
+    private static void Turn(Pose p, float t, float side)
+    {
+        // A gallop stride leaning into the turn (roll toward the inside, head leading).
+        float k = MathF.Sin(MathF.PI * Math.Clamp(t, 0f, 1f));
+        Gallop(p, t);
+        p.Rotate("body", 0f, -8f * side * k, 10f * side * k);
+        p.Rotate("neck", 0f, -12f * side * k, 0f);
     }
 
     public static void Death(Pose p, float t)

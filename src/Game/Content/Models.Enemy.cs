@@ -9,7 +9,8 @@ public static partial class Models
     /// kettle helmet, a red tabard with a gold cross over mail, a round shield and a sword, about 2
     /// units tall. Parts: "body" (the animated child: with <paramref name="animate"/> it gets an
     /// <see cref="Animator"/> playing <see cref="Animations.Enemy"/>) → "rig" → "torso" (with "head",
-    /// "arm_l" holding "shield", "arm_r" holding "sword"), "leg_l", "leg_r"; and "bloodpoint" (chest
+    /// "arm_l" holding "shield", "arm_r" holding "sword"), "leg_l" and "leg_r" (thighs, with "shin_l",
+    /// "shin_r"); and "bloodpoint" (chest
     /// height, on the root) where a blood effect goes.
     /// </summary>
     public static SceneObject Enemy(SceneObject parent, bool animate = true, string name = "Enemy")
@@ -21,13 +22,16 @@ public static partial class Models
 
         foreach ((string part, float side) in new[] { ("leg_l", -1f), ("leg_r", 1f) })
         {
-            SceneObject leg = Part(rig, part, new Vector3(side * 0.13f, EnemyHipY, 0f), CachedMesh("enemy_leg", b =>
+            SceneObject leg = Part(rig, part, new Vector3(side * 0.13f, EnemyHipY, 0f), CachedMesh("enemy_thigh", b =>
             {
-                b.Beam(V(0, 0, 0), V(0, -0.55f, 0.02f), 0.17f, 0.18f, Palette.Bark);
-                b.Beam(V(0, -0.55f, 0.02f), V(0, -0.9f, 0), 0.15f, 0.16f, Palette.Bark.Scale(0.9f));
-                b.Box(V(0, -0.93f, 0.05f), V(0.17f, 0.14f, 0.28f), Palette.LeatherDark);
+                b.Beam(V(0, 0.04f, 0), V(0, -0.52f, 0), 0.17f, 0.18f, Palette.Bark);
+                b.Box(V(0, -0.5f, 0.02f), V(0.16f, 0.12f, 0.18f), Palette.Iron);
             }));
-            leg.GetComponent<MeshRenderer>()!.CastsBlobShadow = side < 0;
+            Part(leg, "shin" + part[3..], new Vector3(0f, -0.5f, 0f), CachedMesh("enemy_shin", b =>
+            {
+                b.Beam(V(0, 0, 0), V(0, -0.4f, 0), 0.15f, 0.16f, Palette.Bark.Scale(0.9f));
+                b.Box(V(0, -0.43f, 0.05f), V(0.17f, 0.14f, 0.28f), Palette.LeatherDark);
+            }));
         }
         SceneObject torso = Part(rig, "torso", new Vector3(0f, EnemyHipY, 0f), CachedMesh("enemy_torso", b =>
         {
@@ -40,6 +44,7 @@ public static partial class Models
             b.Sphere(1f, Palette.Iron, MS(-0.3f, 0.6f, 0, 0.12f, 0.1f, 0.13f), 0);
             b.Sphere(1f, Palette.Iron, MS(0.3f, 0.6f, 0, 0.12f, 0.1f, 0.13f), 0);
         }));
+        torso.GetComponent<MeshRenderer>()!.CastsBlobShadow = true;
         Part(torso, "head", new Vector3(0f, 0.68f, 0f), CachedMesh("enemy_head", b =>
         {
             b.Cylinder(0.08f, 0.1f, 5, Palette.Skin, M(0, 0.02f, 0));

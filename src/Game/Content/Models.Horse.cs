@@ -12,7 +12,7 @@ public static partial class Models
     private const float KneeY = 0.72f;
 
     /// <summary>Where the rider sits, in horse space (on top of the saddle).</summary>
-    public static readonly Vector3 SaddleSeat = new(0f, 2.12f, 0f);
+    public static readonly Vector3 SaddleSeat = new(0f, 2.18f, 0f);
 
     /// <summary>
     /// A horse standing at the parent's origin, facing +z, about 3.8 units long and 2.9 tall at the
@@ -58,7 +58,7 @@ public static partial class Models
     /// <summary>The saddle, girth, bridle and face plate, named for the menus ("HorseSdle", "Strips", "Reins", "Mask").</summary>
     private static void HorseTack(SceneObject body, SceneObject head)
     {
-        Part(body, "HorseSdle", new Vector3(0f, 2.0f, 0.05f) - BodyPivot, CachedMesh("horse_saddle", b =>
+        Part(body, "HorseSdle", new Vector3(0f, 2.06f, 0.05f) - BodyPivot, CachedMesh("horse_saddle", b =>
         {
             b.Box(V(0, 0, 0), V(0.86f, 0.05f, 0.8f), Palette.ClothRed);
             b.Box(V(-0.44f, -0.2f, 0), V(0.05f, 0.42f, 0.78f), Palette.ClothRed);
@@ -116,9 +116,9 @@ public static partial class Models
 
     private static void BuildBody(MeshBuilder b)
     {
-        b.Cylinder(1f, 1f, 8, Color.White, Matrix4x4.CreateRotationY(MathF.PI / 8f) * MS(0, 1.55f, 0, 0.40f, 1.75f, 0.44f, 90));
-        b.Sphere(1f, Color.White, MS(0, 1.58f, 0.82f, 0.38f, 0.44f, 0.36f));
-        b.Sphere(1f, Color.White, MS(0, 1.66f, -0.82f, 0.42f, 0.46f, 0.42f));
+        b.Cylinder(1f, 1f, 8, Color.White, Matrix4x4.CreateRotationY(MathF.PI / 8f) * MS(0, 1.57f, 0, 0.42f, 1.75f, 0.5f, 90));
+        b.Sphere(1f, Color.White, MS(0, 1.6f, 0.82f, 0.4f, 0.5f, 0.38f));
+        b.Sphere(1f, Color.White, MS(0, 1.66f, -0.82f, 0.44f, 0.5f, 0.44f));
         Coat(b);
     }
 
@@ -128,9 +128,14 @@ public static partial class Models
         Coat(b);
         Swatch(b, CoatPainter.ManeUv, m =>
         {
-            m.Box(V(0.1f, 0.95f, 0.14f), Color.White, M(0, 2.36f, 1.0f, 32));
-            for (int i = 0; i < 4; i++)
-                m.Wedge(V(0.1f, 0.16f, 0.2f), Color.White, M(0, 2.0f + i * 0.2f, 0.83f + i * 0.125f, 32, 0, 90), 0f);
+            // A slim crest with ragged locks falling back from it.
+            m.Box(V(0.09f, 0.95f, 0.07f), Color.White, M(0, 2.35f, 1.02f, 32));
+            for (int i = 0; i < 6; i++)
+            {
+                float k = i / 5f;
+                float len = 0.2f + 0.08f * ((i * 7) % 3);
+                m.Wedge(V(0.08f, len, 0.1f), Color.White, M(0, 1.98f + k * 0.72f - len * 0.3f, 0.84f + k * 0.45f - 0.06f, 32 - 150, 0, 0), 0.5f);
+            }
         });
     }
 

@@ -38,6 +38,11 @@ internal static class Synth
         // Soften the initial burst so it sounds like a gut string rather than wire.
         for (int k = 0; k < 2; k++)
             for (int i = 1; i < period; i++) line[i] = 0.5f * (line[i] + line[i - 1]);
+        // No offset in the string, or it would ring on as a constant.
+        float mean = 0f;
+        for (int i = 0; i < period; i++) mean += line[i];
+        mean /= period;
+        for (int i = 0; i < period; i++) line[i] -= mean;
         int s0 = (int)(start * Rate), n = (int)(seconds * Rate);
         int idx = 0;
         for (int i = 0; i < n; i++)

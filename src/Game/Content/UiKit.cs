@@ -119,11 +119,13 @@ public static class UiKit
 
     /// <summary>
     /// A panel: a wooden frame with a parchment face, both rounded. Content goes under the returned
-    /// object (its child "Face" is only the background).
+    /// object (its child "Face" is only the background). With <paramref name="fit"/> it shrinks to fit
+    /// its parent on narrow or short windows (<see cref="UiFit"/>).
     /// </summary>
-    public static SceneObject Panel(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default)
+    public static SceneObject Panel(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default, bool fit = true)
     {
         SceneObject o = Rect(parent, name, anchor, size, position);
+        if (fit) o.AddComponent<UiFit>();
         Image frame = o.AddComponent<Image>();
         frame.Color = Palette.PanelWood;
         frame.CornerRadius = PanelRadius;

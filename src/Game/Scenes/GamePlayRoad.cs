@@ -64,7 +64,7 @@ public static class GamePlayRoad
         foreach (SegmentItem item in layout.Enemies)
         {
             SceneObject m = scene.Create("EnemyMarker" + ++n, enemies);
-            m.Transform.LocalPosition = Local(item);
+            m.Transform.LocalPosition = Local(item) + new Vector3(0f, GamePlayRules.EnemyStandHeight, 0f);
             // Enemies face the oncoming horse.
             m.Transform.LocalRotation = MathEx.Euler(0f, 180f, 0f);
             enemyMarkers.Add(m);

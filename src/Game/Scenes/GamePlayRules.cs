@@ -14,6 +14,13 @@ public static class GamePlayRules
     /// <summary>Name of the flying arrow template.</summary>
     public const string ArrowName = "FlyingArrow";
 
+    /// <summary>
+    /// Height of an enemy's own object above the road. A killed enemy is set to this height, so
+    /// soldiers stand there from the start with their figure lowered by as much: the body falls
+    /// where it stood instead of hovering.
+    /// </summary>
+    public const float EnemyStandHeight = 0.5f;
+
     /// <summary>Adds the contact handler (before the HUD is built, so the death panel's buttons can reach it).</summary>
     public static death AddContactHandler(PlayerParts player)
     {
@@ -34,11 +41,11 @@ public static class GamePlayRules
         contact.coinpickparticle = sparkle;
         contact.coinpickpos = player.CoinPickPoint;
         contact.sound = player.Effects;
-        contact.coinclip = RulesSounds.Coin;
-        contact.deathsound = RulesSounds.Crash;
+        contact.coinclip = Sounds.Coin;
+        contact.deathsound = Sounds.Death;
         contact.running = player.Running;
         contact.boostparticel = player.BoostEffect;
-        contact.pickable2 = RulesSounds.Pickup;
+        contact.pickable2 = Sounds.Pickup;
         contact.horse = player.Horse;
         contact.ArcherAnim = player.Man;
 
@@ -50,6 +57,57 @@ public static class GamePlayRules
         var orbit = player.DeathCamera.AddComponent<camerarotation>();
         orbit.target = player.HorseSaddle.Transform;
         HorseCoats(player);
+        ArcheryRange(scene);
+    }
+
+    /// <summary>
+    /// A practice range on the verge of segment one: a ballista on a post that swings round to face
+    /// the straw targets of its "targets" group, one after another.
+    /// </summary>
+    private static void ArcheryRange(Scene scene)
+    {
+        SceneObject? segment = null;
+        foreach (SceneObject o in scene.RootObjects)
+        {
+            segment = o.FindChild(GamePlayRoad.SegmentNames[0]);
+            if (segment != null) break;
+        }
+        if (segment == null) return;
+        SceneObject range = scene.Create("ArcheryRange", segment);
+        range.Transform.LocalPosition = new Vector3(-(RoadGeometry.RoadHalfWidth + 8f), 0f, RoadGeometry.StretchLength + 20f);
+
+        SceneObject targets = scene.Create("Targets", range, GameTags.Targets);
+        Mesh boardMesh = Models.CachedMesh("range_target", b =>
+        {
+            b.Beam(new Vector3(-0.5f, 0f, 0.2f), new Vector3(-0.2f, 1.6f, 0f), 0.12f, 0.12f, Palette.WoodDark);
+            b.Beam(new Vector3(0.5f, 0f, 0.2f), new Vector3(0.2f, 1.6f, 0f), 0.12f, 0.12f, Palette.WoodDark);
+            b.Cylinder(0.8f, 0.25f, 12, Palette.Hay, MeshBuilder.At(new Vector3(0f, 1.5f, 0f), 90f, 0f, 0f));
+            b.Cylinder(0.55f, 0.27f, 12, Palette.Parchment, MeshBuilder.At(new Vector3(0f, 1.5f, 0f), 90f, 0f, 0f));
+            b.Cylinder(0.3f, 0.29f, 12, Palette.MagnetRed, MeshBuilder.At(new Vector3(0f, 1.5f, 0f), 90f, 0f, 0f));
+        });
+        Vector3[] places = { new(-4f, 0f, 14f), new(0f, 0f, 22f), new(4f, 0f, 30f) };
+        for (int i = 0; i < places.Length; i++)
+        {
+            SceneObject t = scene.Create("Target" + (i + 1), targets);
+            t.Transform.LocalPosition = places[i];
+            t.Transform.LocalRotation = MathEx.Euler(0f, 180f, 0f);
+            GamePlayArt.Show(t, boardMesh, shadow: true);
+        }
+
+        SceneObject postObject = scene.Create("BallistaPost", range);
+        GamePlayArt.Show(postObject, Models.CachedMesh("ballista_post", b =>
+            b.Cylinder(0.22f, 1.4f, 6, Palette.WoodDark, MeshBuilder.At(new Vector3(0f, 0.7f, 0f)))), shadow: true);
+        SceneObject ballista = scene.Create("Ballista", range);
+        ballista.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        GamePlayArt.Show(ballista, Models.CachedMesh("ballista", b =>
+        {
+            b.Box(new Vector3(0f, 0f, 0.3f), new Vector3(0.3f, 0.25f, 1.8f), Palette.Wood);
+            b.Beam(new Vector3(-1.1f, 0f, 0.7f), new Vector3(1.1f, 0f, 0.7f), 0.1f, 0.12f, Palette.WoodLight);
+            b.Box(new Vector3(0f, 0.18f, 0.6f), new Vector3(0.06f, 0.06f, 1.5f), Palette.Steel);
+        }));
+        smootharrow aim = ballista.AddComponent<smootharrow>();
+        aim.mytargets = targets.Transform;
+        aim.damping = 2f;
     }
 
     /// <summary>
@@ -98,11 +156,12 @@ public static class GamePlayRules
         if (target != null)
         {
             // Tall enough for an arrow loosed from the bow, which rides well above a soldier's head.
-            target.Center = new Vector3(0f, 1.7f, 0f);
+            target.Center = new Vector3(0f, 1.7f - EnemyStandHeight, 0f);
             target.Size = new Vector3(1.6f, 3.4f, 1.6f);
         }
         SceneObject body = enemy.FindChild("body") ?? enemy.Transform.GetChild(0).SceneObject;
         if (body.Transform.SiblingIndex != 0) body.Transform.SetSiblingIndex(0);
+        body.Transform.LocalPosition -= new Vector3(0f, EnemyStandHeight, 0f);
         body.Layer = GameLayers.Obstacle;
         BoxCollider zone = body.GetComponent<BoxCollider>() ?? body.AddComponent<BoxCollider>();
         zone.IsTrigger = true;
@@ -115,12 +174,14 @@ public static class GamePlayRules
             bloodPoint = enemy.CreateChild("bloodpoint");
             bloodPoint.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
         }
+        bloodPoint.Transform.LocalPosition -= new Vector3(0f, EnemyStandHeight, 0f);
         SceneObject killed = enemy.CreateChild("KilledMark");
-        killed.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
-        var mark = new MeshBuilder();
-        mark.Cylinder(0.45f, 0.1f, 12, Palette.Gold, MeshBuilder.At(Vector3.Zero, 90f, 0f, 0f));
-        mark.Cylinder(0.3f, 0.14f, 12, Palette.GoldLight, MeshBuilder.At(Vector3.Zero, 90f, 0f, 0f));
-        GamePlayArt.Show(killed, mark.ToMesh("KilledMark"), GamePlayArt.Glow);
+        killed.Transform.LocalPosition = new Vector3(0f, 3f - EnemyStandHeight, 0f);
+        GamePlayArt.Show(killed, Models.CachedMesh("killed_mark", b =>
+        {
+            b.Cylinder(0.45f, 0.1f, 12, Palette.Gold, MeshBuilder.At(Vector3.Zero, 90f, 0f, 0f));
+            b.Cylinder(0.3f, 0.14f, 12, Palette.GoldLight, MeshBuilder.At(Vector3.Zero, 90f, 0f, 0f));
+        }), GamePlayArt.Glow);
         killed.SetActive(false);
 
         enemyscript e = enemy.GetComponent<enemyscript>() ?? enemy.AddComponent<enemyscript>();
@@ -130,7 +191,7 @@ public static class GamePlayRules
         e.bloodpoint = bloodPoint;
         e.animpic = killed;
         e.deathsounds.Clear();
-        e.deathsounds.Add(RulesSounds.EnemyHit);
+        e.deathsounds.Add(Sounds.ArrowHit);
         body.SetActive(false);
     }
 
@@ -203,12 +264,12 @@ public static class GamePlayRules
     {
         horsesounds s = player.HorseSaddle.AddComponent<horsesounds>();
         s.abc = player.Effects;
-        s.horsejump = RulesSounds.HorseJump;
-        s.horsewinning = RulesSounds.HorseNeigh;
-        s.horseturn = RulesSounds.HorseTurn;
-        s.khur1 = RulesSounds.Hoof(1);
-        s.khur2 = RulesSounds.Hoof(2);
-        s.khur3 = RulesSounds.Hoof(3);
-        s.khur4 = RulesSounds.Hoof(4);
+        s.horsejump = Sounds.Jump;
+        s.horsewinning = Sounds.Neigh;
+        s.horseturn = Sounds.Turn;
+        s.khur1 = Sounds.Hoof(1);
+        s.khur2 = Sounds.Hoof(2);
+        s.khur3 = Sounds.Hoof(3);
+        s.khur4 = Sounds.Hoof(4);
     }
 }

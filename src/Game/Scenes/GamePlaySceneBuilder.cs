@@ -52,7 +52,7 @@ public static class GamePlaySceneBuilder
         gm.scoretext = hud.Score;
         gm.StuckPanelGems = hud.StuckPanelGems;
         gm.settingspanel = menus.Settings;
-        Populate(gm.population, road, coin, enemy);
+        Populate(gm, road, coin, enemy);
         gm.gameplaycoins = hud.Coins;
         gm.quitpanel = menus.Quit;
         gm.coinbar = hud.CoinBar;
@@ -87,9 +87,9 @@ public static class GamePlaySceneBuilder
         runner.distance = hud.EndDistance;
         runner.highestdistance = hud.EndBest;
         runner.horsesound = player.Effects;
-        runner.horseturn = RulesSounds.HorseTurn;
+        runner.horseturn = Content.Sounds.Turn;
         runner.horsespeed = HorseSpeed;
-        Populate(runner.population, road, coin, enemy);
+        Populate(runner, road, coin, enemy);
     }
 
     private static void Populate(TrackPopulation p, RoadSegment[] road, SceneObject coin, SceneObject enemy)

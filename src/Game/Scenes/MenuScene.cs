@@ -84,6 +84,17 @@ public static partial class MenuScene
             BuildBalance(top);
             AddEscapeRoutes();
             BuildFocusMarker(modal);
+            AddClickSound(canvas, overlay, modal);
+        }
+
+        // Every button answers a press with the same soft click.
+        private void AddClickSound(params SceneObject[] canvases)
+        {
+            SoundSource clicks = Managers.AddComponent<SoundSource>();
+            Action click = () => clicks.PlayOneShot(Sounds.Click, 0.6f);
+            foreach (SceneObject c in canvases)
+            foreach (Button b in c.GetComponentsInChildren<Button>(includeInactive: true))
+                b.AddListener(click);
         }
 
         private void BuildFocusMarker(SceneObject modal)

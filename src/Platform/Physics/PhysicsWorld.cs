@@ -135,8 +135,9 @@ public sealed class PhysicsWorld
         _all.RemoveAt(last);
         c.AllSlot = -1;
         c.OnMovingBody = false;
-        UpdateBody(c);
+        // Leave the world first: a character mover counts as a body for as long as it is in the world.
         c.World = null;
+        UpdateBody(c);
     }
 
     internal void RefreshBodies(SceneObject o)
@@ -330,7 +331,7 @@ public sealed class PhysicsWorld
     private void Deliver()
     {
         // Notices go out in an order that does not depend on how the broad phase found them.
-        if (_events.Count > 1) _events.Sort(ContactOrder.Instance);
+        if (_events.Count > 1) _events.Sort(ContactOrder.Compare);
         for (int i = 0; i < _events.Count; i++)
         {
             Contact e = _events[i];
@@ -375,11 +376,10 @@ public sealed class PhysicsWorld
 
     private readonly record struct Contact(Collider Body, Collider Other, bool Trigger, int BodyIndex);
 
-    private sealed class ContactOrder : IComparer<Contact>
+    private static class ContactOrder
     {
-        public static readonly ContactOrder Instance = new();
-
-        public int Compare(Contact x, Contact y) =>
+        // A cached delegate: sorting with an IComparer would wrap its Compare in a new delegate on every sort.
+        public static readonly Comparison<Contact> Compare = static (x, y) =>
             x.BodyIndex != y.BodyIndex ? x.BodyIndex.CompareTo(y.BodyIndex) : x.Other.Id.CompareTo(y.Other.Id);
     }
 

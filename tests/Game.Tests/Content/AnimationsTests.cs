@@ -10,12 +10,14 @@ public class AnimationsTests
         { "rider", new[] { "start", "jump", "left", "right", "death", "shoot" },
             new[] { "idle", "ride", "leanleft", "leanright", "jump", "idleHorseBowShoot", "death" } },
         { "enemy", new[] { "attack", "mar" }, new[] { "standup", "idle", "attack", "die" } },
+        { "freeride", new[] { "running", "jump", "down", "turnl", "turnr", "temp" }, new[] { "jump", "down", "turnl", "turnr" } },
     };
 
     private static AnimatorController Controller(string name) => name switch
     {
         "horse" => Animations.Horse,
         "rider" => Animations.Rider,
+        "freeride" => Animations.FreeRideHorse,
         _ => Animations.Enemy,
     };
 
@@ -86,6 +88,13 @@ public class AnimationsTests
         { "enemy", "idle", "attack", 0.2f, "attack" },
         { "enemy", "attack", "attack,mar", 0.2f, "die" },
         { "enemy", "die", "attack,mar", 1f, "die" },
+        { "freeride", "idle", "running", 0.2f, "running" },
+        { "freeride", "running", "jump", 0.2f, "jump" },
+        { "freeride", "jump", "running", 0.95f, "running" },
+        { "freeride", "running", "running,down", 0.2f, "down" },
+        { "freeride", "down", "running", 0.3f, "running" },
+        { "freeride", "running", "running,turnr", 0.2f, "turnr" },
+        { "freeride", "turnr", "running", 0.2f, "running" },
     };
 
     [Theory]

@@ -51,6 +51,8 @@ public class MenuToRunTests : IDisposable
         Assert.Equal(GameScenes.GamePlay, _f.Platform.Scenes.ActiveSceneName);
 
         _f.Platform.StepSeconds(2f);
+        // The running horse wears the colour bought and chosen in the menu.
+        Assert.Same(Textures.HorseCoat(1), The<HoofVolley.Game.Player.GamePlayHorseColor>().horse!.Material!.MainTexture);
         Assert.Equal(2, _f.Store.GetInt("isttime"));
         Assert.Equal(1, _f.Store.GetInt("magnetduration"));
         The<gamemanager>().MainMenu();

@@ -13,6 +13,19 @@ public class DeathTests
         public SceneObject Shield = null!;
         public SceneObject BoostEffect = null!;
         public SoundSource Running = null!;
+        public Animator Horse = null!;
+        public Animator Archer = null!;
+    }
+
+    private static Animator Animated(SceneObject o)
+    {
+        var c = new AnimatorController(o.Name);
+        c.AddParameter("death");
+        c.AddParameter("health");
+        c.AddState("run", 1f, true);
+        var a = o.AddComponent<Animator>();
+        a.Controller = c;
+        return a;
     }
 
     private static Rig BuildPlayer(Scene scene)
@@ -34,14 +47,16 @@ public class DeathTests
         rig.Handler.boostparticel = rig.BoostEffect;
         rig.Handler.running = rig.Running;
         rig.Handler.sound = player.AddComponent<SoundSource>();
+        rig.Horse = Animated(scene.Create("horse", player));
+        rig.Archer = Animated(scene.Create("archer", player));
+        rig.Handler.horse = rig.Horse;
+        rig.Handler.ArcherAnim = rig.Archer;
         return rig;
     }
 
     [Fact]
     public void The_first_frame_clears_the_coin_bar_the_protection_and_a_magnet_left_from_the_last_run()
     {
-        death.fillamount = 0.5f;
-        death.boostt = true;
         Rig rig = null!;
         using var s = RulesScene.Build(scene => rig = BuildPlayer(scene));
         death.fillamount = 0.5f;
@@ -71,6 +86,11 @@ public class DeathTests
         Assert.False(rig.Hud.ActiveSelf);
         Assert.False(rig.Running.Enabled);
         Assert.False(horsecontroller.scorepause);
+        foreach (Animator a in new[] { rig.Horse, rig.Archer })
+        {
+            Assert.True(a.GetBool("death"));
+            Assert.False(a.GetBool("health"));
+        }
     }
 
     [Theory]
@@ -93,6 +113,11 @@ public class DeathTests
         Assert.Equal(revived, rig.Shield.ActiveSelf);
         Assert.Equal(revived, rig.Running.Enabled);
         Assert.Equal(revived, rig.Hud.ActiveSelf);
+        foreach (Animator a in new[] { rig.Horse, rig.Archer })
+        {
+            Assert.Equal(!revived, a.GetBool("death"));
+            Assert.Equal(revived, a.GetBool("health"));
+        }
     }
 
     [Theory]
@@ -138,6 +163,7 @@ public class DeathTests
         Assert.Equal(stored, s.Store.GetInt("heighestscore"));
         Assert.True(death.bound);
         Assert.True(horsecontroller.scorepause);
+        Assert.True(rig.Horse.GetBool("death"));
         Assert.False(rig.DeathPanel.ActiveSelf);
         Assert.False(rig.Hud.ActiveSelf);
     }

@@ -12,6 +12,11 @@ public class EnemyscriptTests
         SceneObject enemy = scene.Create("enemy");
         enemy.Transform.Position = enemyAt;
         SceneObject body = scene.Create("body", enemy);
+        var controller = new AnimatorController("soldier");
+        controller.AddParameter("attack");
+        controller.AddParameter("mar");
+        controller.AddState("idle", 1f, true);
+        body.AddComponent<Animator>().Controller = controller;
         body.SetActive(false);
         var script = enemy.AddComponent<enemyscript>();
         script.child = body;
@@ -52,6 +57,24 @@ public class EnemyscriptTests
 
         s.Step(10);
         Assert.Equal(removed, enemy.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(2f, 20f, true)]
+    [InlineData(1f, 20f, false)]
+    [InlineData(1f, 10f, true)]
+    [InlineData(0f, 1f, false)]
+    public void An_awake_enemy_attacks_only_while_the_player_is_within_speed_times_10_5(float speed, float ahead, bool attacks)
+    {
+        SceneObject body = null!;
+        using var s = RulesScene.Build(scene =>
+            body = BuildEnemy(scene, new Vector3(994f, 0f, 100f), new Vector3(994f, 0f, 100f + ahead)).Body);
+        horsecontroller.speed = speed;
+
+        s.Step(3);
+
+        Assert.True(body.ActiveSelf);
+        Assert.Equal(attacks, body.GetComponent<Animator>()!.GetBool("attack"));
     }
 
     [Fact]

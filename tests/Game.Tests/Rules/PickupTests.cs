@@ -257,6 +257,31 @@ public class PickupTests
     }
 
     [Fact]
+    public void Without_clips_pickups_and_the_crash_are_silent_and_still_count()
+    {
+        Rig rig = null!;
+        using var s = RulesScene.Build(scene =>
+        {
+            rig = BuildPlayer(scene);
+            rig.Handler.coinclip = null;
+            rig.Handler.pickable2 = null;
+            rig.Handler.deathsound = null;
+        });
+        s.Step();
+
+        Touch(rig, "coin");
+        Touch(rig, "gem");
+        s.Step();
+        Touch(rig, "fence");
+        s.Step();
+
+        Assert.Equal(0, s.Platform.Audio.Headless!.TotalPlays);
+        Assert.Equal(1, s.Store.GetInt("totalcoins"));
+        Assert.Equal(1, s.Store.GetInt("totalgems"));
+        Assert.True(rig.DeathPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void Once_the_protection_lapses_an_obstacle_kills_again()
     {
         Rig rig = null!;

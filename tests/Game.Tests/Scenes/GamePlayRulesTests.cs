@@ -137,6 +137,36 @@ public sealed class GamePlayRulesTests : IDisposable
     }
 
     [Fact]
+    public void Spawned_soldiers_carry_their_wiring_a_target_box_and_a_body_zone()
+    {
+        (GamePlatform p, _) = Start();
+        p.Step(1);
+
+        List<enemyscript> soldiers = p.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<enemyscript>()).OfType<enemyscript>().ToList();
+
+        Assert.NotEmpty(soldiers);
+        foreach (enemyscript e in soldiers)
+        {
+            Assert.Null(e.SceneObject.Parent);
+            Assert.Same(e.SceneObject.Transform.GetChild(0).SceneObject, e.child);
+            Assert.NotNull(e.sword);
+            Assert.NotNull(e.blood);
+            Assert.NotNull(e.bloodpoint);
+            Assert.False(e.animpic!.ActiveSelf);
+            Assert.NotNull(e.deathsounds[0]);
+            BoxCollider target = e.GetComponent<BoxCollider>()!;
+            Assert.False(target.IsTrigger);
+            Assert.Equal(GameLayers.Enemy, e.SceneObject.Layer);
+            BoxCollider zone = e.child!.GetComponent<BoxCollider>()!;
+            Assert.True(zone.IsTrigger);
+            Assert.Equal(GameLayers.Obstacle, e.child.Layer);
+            // The figure stands on the road while its object sits at the height a killed enemy is set to.
+            Assert.Equal(0.5f, e.Transform.Position.Y, 3);
+            Assert.Equal(0f, e.child.Transform.Position.Y, 3);
+        }
+    }
+
+    [Fact]
     public void The_contact_collider_passes_segment_markers_and_the_ground_without_dying()
     {
         (GamePlatform p, _) = Start();

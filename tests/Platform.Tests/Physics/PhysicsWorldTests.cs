@@ -154,6 +154,35 @@ public class PhysicsWorldTests
         Assert.Equal(1, runner.Entries);
     }
 
+    [Theory]
+    [InlineData("destroyed")]
+    [InlineData("switched off")]
+    [InlineData("scene reloaded")]
+    public void A_character_mover_that_leaves_the_world_is_no_longer_a_body(string how)
+    {
+        var f = new PhysicsFixture();
+        f.Platform.Scenes.Register("Road", scene =>
+        {
+            SceneObject o = scene.Create("Runner", "Player");
+            CharacterMover m = o.AddComponent<CharacterMover>();
+            m.Radius = 0.5f;
+        });
+        f.Platform.Scenes.LoadNow("Road");
+        f.Platform.Step(1);
+        Assert.Equal(1, f.World.BodyCount);
+        CharacterMover mover = SceneObject.FindWithTag("Player")!.GetComponent<CharacterMover>()!;
+        switch (how)
+        {
+            case "destroyed": SceneObject.Destroy(mover.SceneObject); break;
+            case "switched off": mover.Enabled = false; break;
+            default: f.Platform.Scenes.LoadNow("Road"); break;
+        }
+        f.Platform.Step(1);
+        // A stale body would keep its whole old scene reachable and be swept every frame.
+        Assert.Equal(how == "scene reloaded" ? 1 : 0, f.World.BodyCount);
+        Assert.Equal(how == "scene reloaded" ? 1 : 0, f.World.ColliderCount);
+    }
+
     /// <summary>Turns its object a degree about its vertical axis every frame, as coins do.</summary>
     private sealed class Spinner : Component
     {
