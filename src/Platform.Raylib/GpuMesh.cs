@@ -20,8 +20,6 @@ internal sealed unsafe class GpuMesh
     /// <summary>Side of a part's grid cell, in the mesh's own units.</summary>
     public const float PartSize = 40f;
 
-    private const int MaxCells = 16;
-
     private GpuMesh(Part[] parts, int version)
     {
         Parts = parts;
@@ -48,28 +46,11 @@ internal sealed unsafe class GpuMesh
     {
         int triangles = m.Indices.Length / 3;
         if (triangles == 0 || m.Positions.Length == 0) return new GpuMesh(Array.Empty<Part>(), m.Version);
-        Vector3 size = m.Bounds.Size;
-        int gx = triangles > PartTriangles ? Math.Clamp((int)MathF.Ceiling(size.X / PartSize), 1, MaxCells) : 1;
-        int gz = triangles > PartTriangles ? Math.Clamp((int)MathF.Ceiling(size.Z / PartSize), 1, MaxCells) : 1;
-        if (gx * gz == 1) return new GpuMesh(new[] { BuildPart(m, null, triangles) }, m.Version);
-
-        // Each triangle goes to the cell of its centre.
-        var cells = new List<int>?[gx * gz];
-        Vector3 min = m.Bounds.Min;
-        Vector3[] pos = m.Positions;
-        int[] idx = m.Indices;
-        int last = pos.Length - 1;
-        for (int t = 0; t < triangles; t++)
-        {
-            Vector3 c = (pos[Math.Clamp(idx[t * 3], 0, last)] + pos[Math.Clamp(idx[t * 3 + 1], 0, last)] + pos[Math.Clamp(idx[t * 3 + 2], 0, last)]) / 3f;
-            int cx = Math.Clamp((int)((c.X - min.X) / size.X * gx), 0, gx - 1);
-            int cz = Math.Clamp((int)((c.Z - min.Z) / size.Z * gz), 0, gz - 1);
-            (cells[cz * gx + cx] ??= new List<int>()).Add(t);
-        }
-        var parts = new List<Part>();
-        foreach (List<int>? cell in cells)
-            if (cell != null) parts.Add(BuildPart(m, cell, cell.Count));
-        return new GpuMesh(parts.ToArray(), m.Version);
+        List<List<int>>? cells = MeshPartition.Split(m, PartTriangles, PartSize);
+        if (cells == null) return new GpuMesh(new[] { BuildPart(m, null, triangles) }, m.Version);
+        var parts = new Part[cells.Count];
+        for (int i = 0; i < parts.Length; i++) parts[i] = BuildPart(m, cells[i], cells[i].Count);
+        return new GpuMesh(parts, m.Version);
     }
 
     /// <summary>Uploads the triangles <paramref name="tris"/> of <paramref name="m"/> (all when null).</summary>
