@@ -8,6 +8,9 @@ public static class MeshPartition
 {
     private const int MaxCells = 16;
 
+    /// <summary>Fewest triangles worth a part of their own (each part is one more draw call).</summary>
+    public const int MinPartTriangles = 2048;
+
     /// <summary>
     /// The triangle numbers of each non-empty cell, or null when <paramref name="mesh"/> has at most
     /// <paramref name="maxTriangles"/> triangles or fits in one cell of side <paramref name="cellSize"/>.
@@ -19,8 +22,21 @@ public static class MeshPartition
         Vector3[] pos = mesh.Positions;
         if (triangles <= maxTriangles || pos.Length == 0 || !(cellSize > 0f)) return null;
         Vector3 size = mesh.Bounds.Size;
-        int gx = Math.Clamp((int)MathF.Ceiling(size.X / cellSize), 1, MaxCells);
-        int gz = Math.Clamp((int)MathF.Ceiling(size.Z / cellSize), 1, MaxCells);
+        float nx = MathF.Max(1f, size.X / cellSize), nz = MathF.Max(1f, size.Z / cellSize);
+        // Coarser cells when the grid would make parts too light to pay for their draw calls.
+        float budget = MathF.Max(1f, triangles / (float)MinPartTriangles);
+        if (nx * nz > budget)
+        {
+            float k = MathF.Sqrt(budget / (nx * nz));
+            nx = MathF.Max(1f, nx * k);
+            nz = MathF.Max(1f, nz * k);
+        }
+        int gx = Math.Clamp((int)MathF.Round(nx), 1, MaxCells);
+        int gz = Math.Clamp((int)MathF.Round(nz), 1, MaxCells);
+        while (gx * gz > budget && gx * gz > 1)
+        {
+            if (gx >= gz) gx--; else gz--;
+        }
         if (gx * gz == 1) return null;
         var cells = new List<int>?[gx * gz];
         Vector3 min = mesh.Bounds.Min;

@@ -32,7 +32,7 @@ public sealed class MeshPartitionTests
     [Fact]
     public void A_long_heavy_mesh_is_cut_along_its_length_and_keeps_every_triangle_once()
     {
-        Mesh m = Strip(10000, 400f, 10f);
+        Mesh m = Strip(24000, 400f, 10f);
         List<List<int>> cells = MeshPartition.Split(m, 4096, 40f)!;
 
         Assert.Equal(10, cells.Count);
@@ -50,5 +50,13 @@ public sealed class MeshPartitionTests
             Assert.True(hi - lo <= 41f, $"cell spans z {lo}..{hi}");
         }
         Assert.All(seen, n => Assert.Equal(1, n));
+    }
+
+    [Fact]
+    public void Parts_never_get_lighter_than_worth_a_draw_call()
+    {
+        // 8,000 triangles over 400 x 400 would make a hundred 40-unit cells; it gets a few heavy parts instead.
+        List<List<int>> cells = MeshPartition.Split(Strip(8000, 400f, 400f), 4096, 40f)!;
+        Assert.InRange(cells.Count, 2, 8000 / MeshPartition.MinPartTriangles);
     }
 }
