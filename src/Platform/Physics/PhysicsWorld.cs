@@ -234,18 +234,21 @@ public sealed class PhysicsWorld
         c.PlacedLocalScale = t.LocalScale;
         c.PlacedParent = t.Parent;
         c.PlacedParentVersion = t.Parent?.Version ?? 0;
+        c.PlacedTurnedCenter = c.TurnedCenter;
     }
 
     /// <summary>
-    /// True when the collider sits where it was last refreshed: same local position and scale, same parent, and the
-    /// parent's placement has not gone stale since (any move above bumps the parent's version).
+    /// True when the collider sits where it was last refreshed: same local position and scale, same parent, the
+    /// parent's placement not gone stale since (any move above bumps the parent's version), and its centre not
+    /// carried elsewhere by a turn.
     /// </summary>
     private static bool SamePlacement(Collider c)
     {
         Transform t = c.Transform;
         Transform? parent = t.Parent;
         return parent == c.PlacedParent && (parent == null || parent.Version == c.PlacedParentVersion)
-               && t.LocalPosition == c.PlacedLocalPosition && t.LocalScale == c.PlacedLocalScale;
+               && t.LocalPosition == c.PlacedLocalPosition && t.LocalScale == c.PlacedLocalScale
+               && c.TurnedCenter == c.PlacedTurnedCenter;
     }
 
     private void Watch(Collider c)

@@ -211,6 +211,39 @@ public class PhysicsWorldTests
         Assert.Equal(1, player.Entries);
     }
 
+    /// <summary>Reads its object's world placement every frame, as the renderer does.</summary>
+    private sealed class WorldReader : Component
+    {
+        protected internal override void OnLateFrame() => _ = Transform.LocalToWorld;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_coin_spinning_about_its_sphere_above_its_origin_keeps_its_box_until_a_tilt_carries_the_sphere_away(bool drawn)
+    {
+        var f = new PhysicsFixture();
+        SceneObject coin = f.Scene.Create("coin", "coin");
+        coin.Transform.Position = new Vector3(3f, 0f, 0f);
+        var sphere = coin.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Center = new Vector3(0f, 3f, 0f);
+        sphere.Radius = 0.5f;
+        coin.AddComponent<Spinner>();
+        if (drawn) coin.AddComponent<WorldReader>();
+        CharacterMover mover = f.Mover("horse", Vector3.Zero);
+        ContactRecorder player = PhysicsFixture.Record(mover.SceneObject);
+        f.Platform.Step(30);
+        Assert.Equal(0, f.World.RefreshedLastStep);
+        Assert.Equal(0, player.Entries);
+
+        // Rolled a quarter turn, the sphere swings down from above the coin onto the horse.
+        coin.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        f.Platform.Step(1);
+
+        Assert.Equal(1, player.Entries);
+    }
+
     [Fact]
     public void Static_colliders_far_away_cost_the_step_nothing()
     {
