@@ -94,10 +94,3 @@ public sealed class XServer : IDisposable
         _process.Dispose();
     }
 }
-
-/// <summary>The tests that open windows share one X server and run one after another.</summary>
-[CollectionDefinition(Name)]
-public sealed class WindowCollection : ICollectionFixture<XServer>
-{
-    public const string Name = "window";
-}
