@@ -24,7 +24,9 @@ internal sealed unsafe class GpuTexture
             if (g.Texture.Width == t.Width && g.Texture.Height == t.Height)
             {
                 fixed (byte* p = t.Pixels) Raylib_cs.Raylib.UpdateTexture(g.Texture, p);
-                t.BackendHandle = new GpuTexture(g.Texture, t.Version);
+                Texture2D updated = g.Texture;
+                if (updated.Mipmaps > 1) Raylib_cs.Raylib.GenTextureMipmaps(ref updated);
+                t.BackendHandle = new GpuTexture(updated, t.Version);
                 uploads++;
                 return g.Texture;
             }
@@ -36,7 +38,13 @@ internal sealed unsafe class GpuTexture
             var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
-        Raylib_cs.Raylib.SetTextureFilter(tex, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        if (t.Smooth)
+        {
+            // Mipmaps keep far, small surfaces from shimmering.
+            Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
+            Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        }
+        else Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Point);
         Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         t.BackendHandle = new GpuTexture(tex, t.Version);
         uploads++;

@@ -26,6 +26,12 @@ public static class RaylibWindow
         var stats = new FrameStats();
 
         // Initialise -------------------------------------------------------------------------
+        if (DisplayProbe.WhyNot() is { } noDisplay)
+        {
+            log.Error("could not open a window: " + noDisplay);
+            platform.Shutdown();
+            return stats;
+        }
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.VSync && !options.Unpaced) flags |= ConfigFlags.VSyncHint;

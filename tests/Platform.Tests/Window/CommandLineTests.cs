@@ -39,6 +39,15 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_display_the_window_mode_says_so_and_exits_with_code_1()
+    {
+        using var game = new GameProcess(null, new Dictionary<string, string> { ["WAYLAND_DISPLAY"] = "" },
+            "--scene", "Fixture", "--frames", "5", "--data-dir", _dir);
+        Assert.Equal(1, game.WaitForExit(Timeout));
+        Assert.Contains("could not open a window", game.Errors);
+    }
+
+    [Fact]
     public void A_headless_run_steps_the_frames_asked_for_and_saves_the_store()
     {
         using var game = new GameProcess(null, "--headless", "--scene", "Fixture", "--frames", "30", "--data-dir", _dir);
