@@ -92,7 +92,8 @@ public static class GamePlayHud
     public static SceneObject Modal(SceneObject canvas, string name, string title, Vector2 size, out SceneObject panel)
     {
         SceneObject root = UiKit.Stretch(canvas, name);
-        UiKit.Veil(root);
+        // Light enough that the fallen horse and the road stay readable behind the panel.
+        UiKit.Veil(root).Color = Palette.Shade.WithAlpha(0.28f);
         panel = UiKit.Panel(root, "Panel", UiKit.Center, size);
         UiKit.Title(panel, title);
         root.SetActive(false);
