@@ -51,6 +51,9 @@ public static class GamePlayHud
         h.Score = UiKit.Label(scoreBox, "Score", "0", UiKit.FontHeading, UiKit.Bottom, new Vector2(340f, 74f), new Vector2(0f, 4f),
             Palette.TextLight, outline: true);
         h.CoinBar = UiKit.Bar(h.GamePlayPanel, "CoinBar", UiKit.TopLeft, new Vector2(420f, 44f), new Vector2(30f, -250f));
+        // Says what the bar fills toward; drawn over the fill so it stays readable as the bar grows.
+        UiKit.Label(h.CoinBar.Transform.Parent!.SceneObject, "CoinBarCaption", "COIN BOOST", UiKit.FontSmall * 0.72f, UiKit.Center,
+            new Vector2(400f, 40f), default, Palette.Parchment, outline: true);
         h.CoinBoost = UiKit.Label(h.GamePlayPanel, "CoinBoost", "COIN BOOST!", UiKit.FontBody, UiKit.TopLeft, new Vector2(420f, 60f),
             new Vector2(30f, -300f), Palette.Gold, outline: true).SceneObject;
         h.CoinBoost.SetActive(false);
