@@ -87,6 +87,12 @@ public static class GamePlayPlayer
         p.ShieldEffect.SetActive(false);
         p.BoostEffect = Models.BoostAura(p.Root, "BoostEffect");
         p.BoostEffect.SetActive(false);
+        // Dust at the hooves, left in the world (not under the player) so it trails behind the gallop.
+        HoofDust dust = scene.Create("HoofDust").AddComponent<HoofDust>();
+        dust.Horse = p.Root.Transform;
+        horsecontroller runner = p.Runner;
+        CharacterMover mover = p.Mover;
+        dust.Running = () => runner.Enabled && horsecontroller.speed > 0.5f && mover.IsGrounded;
         p.CoinPickPoint = scene.Create("CoinPickPoint", p.Root);
         p.CoinPickPoint.Transform.LocalPosition = new Vector3(0f, 1.6f, 1.4f);
 
