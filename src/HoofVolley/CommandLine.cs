@@ -45,7 +45,8 @@ internal static class CommandLine
             SceneOption, FramesOption, ScreenshotOption, HeadlessOption, DataDirOption, SeedOption,
             SizeOption, ReplayOption, RecordOption, MuteOption,
         };
-        root.SetAction(result => Launch(Read(result), cancel));
+        ToolOptions.AddTo(root);
+        root.SetAction(result => ToolOptions.Pick(result, SceneOption) is { } tool ? tool.Run(Read(result), cancel) : Launch(Read(result), cancel));
 
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

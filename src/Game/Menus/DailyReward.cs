@@ -40,6 +40,7 @@ public sealed class DailyReward : Component
         string stored = Store.GetString("LastRewarded");
         if (stored.Length != 0)
         {
+            // Text that is no tick count means a damaged store: say so, and count the reward as never claimed.
             if (ulong.TryParse(stored, NumberStyles.None, CultureInfo.InvariantCulture, out ulong ticks)) lastRewarded = ticks;
             else Log.Error("DailyReward: \"LastRewarded\" holds \"" + Printable(stored) + "\", not a tick count; the reward counts as never claimed");
         }

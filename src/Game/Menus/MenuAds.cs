@@ -6,6 +6,9 @@ namespace HoofVolley.Game.Menus;
 /// </summary>
 internal static class MenuAds
 {
+    /// <summary>Whether a rewarded advertisement can be asked for; false while the game has no ad controller.</summary>
+    public static bool RewardedAvailable => false;
+
     /// <summary>Requests an interstitial at a scene change.</summary>
     public static void ShowInterstitialAd()
     {

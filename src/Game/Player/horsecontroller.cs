@@ -8,7 +8,7 @@ namespace HoofVolley.Game.Player;
 /// changed by swipes or arrow keys, jumps, passes shooting requests to the rider, plays the end of
 /// the run, and cycles the four road segments ahead of the player while it speeds up.
 /// </summary>
-public class horsecontroller : Component
+public class horsecontroller : TrackPopulation
 {
     /// <summary>Forward speed factor: the player runs at 10 × speed units per second.</summary>
     public static float speed = 1f;
@@ -48,9 +48,6 @@ public class horsecontroller : Component
     public float horsespeed = 2.5f;
     public bool isjump;
 
-    /// <summary>Enemy and coin templates, markers and coin holders of the four segments.</summary>
-    public TrackPopulation population = new() { LogsSegmentTwoCount = true };
-
     private const float LeftX = 988f;
     private const float CentreX = 994f;
     private const float RightX = 1000f;
@@ -59,10 +56,13 @@ public class horsecontroller : Component
 
     private Action<SwipeDirection>? _swipeHandler;
     private bool _subscribed;
+    private readonly NumberText _twoCountText = new();
 
     protected override void OnEnable()
     {
-        // One subscription for the component's life, however often it is switched on.
+        // Subscribed on the first enabling only, for the component's life: disabling never unsubscribes,
+        // so subscribing at every enabling would make each swipe act twice after a re-enable.
+        // Swipes still reach a disabled runner; only its destruction ends the subscription.
         if (_subscribed) return;
         _swipeHandler ??= OnSwipe;
         Input.Gestures.SwipeEnded += _swipeHandler;
@@ -318,13 +318,10 @@ public class horsecontroller : Component
 
     private void Yaw(float degrees) => horsesadle?.Transform.Rotate(Vector3.UnitY, degrees);
 
-    public void initializearrrays() => population.initializearrrays();
-    public void oneenemies() => population.oneenemies();
-    public void twoenemies() => population.twoenemies();
-    public void threeenemies() => population.threeenemies();
-    public void fourenemies() => population.fourenemies();
-    public void activatecoin1() => population.activatecoin1();
-    public void activatecoin2() => population.activatecoin2();
-    public void activatecointhree() => population.activatecointhree();
-    public void activatecoinfour() => population.activatecoinfour();
+    /// <summary>The runner's copy also writes the marker count of segment two to the log.</summary>
+    public override void twoenemies()
+    {
+        Log.Info(_twoCountText.For(tracktwoenemies.Count));
+        base.twoenemies();
+    }
 }

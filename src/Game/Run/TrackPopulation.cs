@@ -1,10 +1,11 @@
 namespace HoofVolley.Game.Run;
 
 /// <summary>
-/// Fills road segments with enemies and coins at their markers. The run manager and the runner
-/// controller each hold one and expose its operations under their own names.
+/// Fills road segments with enemies and coins at their markers. The run manager (start segment) and
+/// the runner controller (every segment placed later) each carry these fields and operations as their
+/// own, so both share this one implementation; the runner alone adds a log line to <see cref="twoenemies"/>.
 /// </summary>
-public sealed class TrackPopulation
+public abstract class TrackPopulation : Component
 {
     /// <summary>The enemy to clone.</summary>
     public SceneObject? enemy;
@@ -48,9 +49,6 @@ public sealed class TrackPopulation
     /// <summary>The coin to clone.</summary>
     public SceneObject? coin;
 
-    /// <summary>The runner's copy writes the marker count of segment two to the log each time it fills it.</summary>
-    public bool LogsSegmentTwoCount;
-
     /// <summary>Builds the four coin-marker lists from the holders' children.</summary>
     public void initializearrrays()
     {
@@ -64,11 +62,7 @@ public sealed class TrackPopulation
     public void oneenemies() => Spawn(enemy, trackoneenemies);
 
     /// <summary>One enemy per marker of segment two.</summary>
-    public void twoenemies()
-    {
-        if (LogsSegmentTwoCount) GamePlatform.Current.Log.Info(tracktwoenemies.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Spawn(enemy, tracktwoenemies);
-    }
+    public virtual void twoenemies() => Spawn(enemy, tracktwoenemies);
 
     /// <summary>One enemy per marker of segment three.</summary>
     public void threeenemies() => Spawn(enemy, trackthreeenemies);
@@ -92,7 +86,7 @@ public sealed class TrackPopulation
     {
         if (holder == null)
         {
-            GamePlatform.Current.Log.Error("a coin holder is not set: that segment gets no coins");
+            Log.Error("a coin holder is not set: that segment gets no coins");
             return new List<SceneObject>();
         }
         Transform t = holder.Transform;
@@ -106,7 +100,7 @@ public sealed class TrackPopulation
         if (markers.Count == 0) return;
         if (template == null)
         {
-            GamePlatform.Current.Log.Error("a population template is not set: nothing spawned");
+            Log.Error("a population template is not set: nothing spawned");
             return;
         }
         for (int i = 0; i < markers.Count; i++)
@@ -114,7 +108,7 @@ public sealed class TrackPopulation
             SceneObject? marker = markers[i];
             if (marker == null || marker.IsDestroyed) continue;
             // Markers are read now, so a segment that just moved is filled at its new place.
-            SceneObject.Instantiate(template, marker.Transform.Position, marker.Transform.Rotation);
+            Instantiate(template, marker.Transform.Position, marker.Transform.Rotation);
         }
     }
 }

@@ -163,9 +163,14 @@ public sealed class death : Component
         horsecontroller.speed = 0f;
         // A boost still pending would move the dead player, and its end would later push a revived
         // player's speed below zero: the crash ends the boost here.
-        if (IsInvoking(nameof(boost)) || IsInvoking(nameof(endboost)))
+        if (IsInvoking(nameof(boost)))
         {
             CancelInvoke(nameof(boost));
+            // The start would have shown the pickup again; it rides round on its segment.
+            ShowMesh(currenttemp, true);
+        }
+        if (IsInvoking(nameof(endboost)))
+        {
             CancelInvoke(nameof(endboost));
             boostparticel?.SetActive(false);
         }

@@ -44,7 +44,8 @@ public sealed class enemyscript : Component
         if (!(horsecontroller.speed * AttackReachPerSpeed > d2)) return;
         if (here.Z - playerPos.Z < BehindDistance && !_removalAsked)
         {
-            // Asked again every frame in range; only the first request counts.
+            // Asking again every frame in range would change nothing, as the first request decides:
+            // it is made once, and the enemy goes 2 s later even if it leaves the reach meanwhile.
             _removalAsked = true;
             Destroy(SceneObject, 2f);
         }

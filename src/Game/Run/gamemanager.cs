@@ -9,7 +9,7 @@ namespace HoofVolley.Game.Run;
 /// on the first frame, counts the score, refreshes the HUD, drains the coin boost, pauses and leaves
 /// for the menu or a restart. Also answers the main-menu, settings, help, in-app and quit panels.
 /// </summary>
-public class gamemanager : Component
+public class gamemanager : TrackPopulation
 {
     /// <summary>The run's score (the distance), ten per second of unpaused running.</summary>
     public static int score;
@@ -29,9 +29,7 @@ public class gamemanager : Component
     public Label? StuckPanelGems;
     public SceneObject? settingspanel;
 
-    /// <summary>Enemy and coin templates, markers and coin holders of the four segments.</summary>
-    public TrackPopulation population = new();
-
+    // enemy, the enemy markers, coin holders and coin lists and coin come with TrackPopulation.
     public Label? gameplaycoins;
     public SceneObject? quitpanel;
     public Image? coinbar;
@@ -59,6 +57,7 @@ public class gamemanager : Component
     protected override void OnCreate()
     {
         Time.TargetFrameRate = 60;
+        if (interval < 1) Log.Error("gamemanager: interval " + interval + " is below 1; the coin boost drains every frame");
         initializearrrays();
         int k = RandomSource.Range(0, 4);
         switch (k)
@@ -293,16 +292,6 @@ public class gamemanager : Component
         soundoffbutton?.SetActive(false);
         Audio.MasterVolume = 1f;
     }
-
-    public void initializearrrays() => population.initializearrrays();
-    public void oneenemies() => population.oneenemies();
-    public void twoenemies() => population.twoenemies();
-    public void threeenemies() => population.threeenemies();
-    public void fourenemies() => population.fourenemies();
-    public void activatecoin1() => population.activatecoin1();
-    public void activatecoin2() => population.activatecoin2();
-    public void activatecointhree() => population.activatecointhree();
-    public void activatecoinfour() => population.activatecoinfour();
 
     private void PlacePlayer(SceneObject? spawn)
     {

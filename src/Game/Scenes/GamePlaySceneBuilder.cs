@@ -64,7 +64,7 @@ public static class GamePlaySceneBuilder
         gm.scoretext = hud.Score;
         gm.StuckPanelGems = hud.StuckPanelGems;
         gm.settingspanel = menus.Settings;
-        Populate(gm.population, road, coin, enemy);
+        Populate(gm, road, coin, enemy);
         gm.gameplaycoins = hud.Coins;
         gm.quitpanel = menus.Quit;
         gm.coinbar = hud.CoinBar;
@@ -101,7 +101,7 @@ public static class GamePlaySceneBuilder
         runner.horsesound = player.Effects;
         runner.horseturn = Content.Sounds.Turn;
         runner.horsespeed = HorseSpeed;
-        Populate(runner.population, road, coin, enemy);
+        Populate(runner, road, coin, enemy);
     }
 
     private static void Populate(TrackPopulation p, RoadSegment[] road, SceneObject coin, SceneObject enemy)

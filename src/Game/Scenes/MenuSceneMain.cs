@@ -16,6 +16,7 @@ public static partial class MenuScene
         private SceneObject _loading = null!;
         private SceneObject _settings = null!;
         private Button _settingsClose = null!;
+        private Button _settingsOpen = null!;
         private SceneObject _daily = null!;
         private Button _dailyClose = null!;
 
@@ -26,8 +27,10 @@ public static partial class MenuScene
             Shop.mainmenu = _mainMenu;
             PowerUps.mainmenu = _mainMenu;
 
-            UiKit.Label(_mainMenu, "Title", "HOOFVOLLEY", UiKit.FontTitle, UiKit.Top, new Vector2(900f, 110f), new Vector2(0f, -140f),
-                Palette.TextLight, outline: true);
+            Label title = UiKit.Label(_mainMenu, "Title", "HOOFVOLLEY", UiKit.FontTitle, UiKit.Top, new Vector2(700f, 110f),
+                new Vector2(0f, -140f), Palette.TextLight, outline: true);
+            // On a tall window the corner buttons come close to the centre: the title steps below them.
+            Portrait(title.SceneObject, UiKit.Top, new Vector2(0f, -180f));
             UiKit.Button(_mainMenu, "PlayButton", "PLAY", Menu.Select, UiKit.Bottom, new Vector2(0f, 50f), new Vector2(440f, 140f),
                 Palette.ButtonGold, UiKit.FontTitle * 0.75f);
 
@@ -43,18 +46,19 @@ public static partial class MenuScene
             SceneObject right = UiKit.Rect(_mainMenu, "ExtrasColumn", UiKit.Right, new Vector2(MenuButton.X, 4 * MenuButton.Y + 60f),
                 new Vector2(-30f, 20f));
             ColumnButton(right, 0, "DailyRewardButton", "DAILY REWARD", () => _daily.SetActive(true), Palette.ButtonGold);
-            ColumnButton(right, 1, "FreeCoinsButton", "FREE COINS", Menu.RewardedAd, Palette.ButtonBlue);
+            // Greyed out rather than silent while no advertisement can be shown.
+            ColumnButton(right, 1, "FreeCoinsButton", "FREE COINS", Menu.RewardedAd, Palette.ButtonBlue).Interactable = MenuAds.RewardedAvailable;
             ColumnButton(right, 2, "RateButton", "RATE US", () => Menu.Link(RateLink), Palette.PanelWood);
             ColumnButton(right, 3, "MoreGamesButton", "MORE GAMES", () => Menu.MoreLink(MoreGamesLink), Palette.PanelWood);
             Portrait(right, UiKit.Bottom, new Vector2(200f, 230f));
 
-            UiKit.IconButton(_mainMenu, "SettingsButton", Icons.SoundOn, () => _settings.SetActive(true), UiKit.TopRight,
+            _settingsOpen = UiKit.IconButton(_mainMenu, "SettingsButton", Icons.SoundOn, () => _settings.SetActive(true), UiKit.TopRight,
                 new Vector2(-190f, -30f), new Vector2(120f, 120f));
             _quit = UiKit.IconButton(_mainMenu, "QuitButton", Icons.Close, Menu.Back, UiKit.TopRight, new Vector2(-40f, -30f),
                 new Vector2(120f, 120f), Palette.ButtonRed);
         }
 
-        private static void ColumnButton(SceneObject column, int row, string name, string text, Action onClick, Color color) =>
+        private static Button ColumnButton(SceneObject column, int row, string name, string text, Action onClick, Color color) =>
             UiKit.Button(column, name, text, onClick, UiKit.Top, new Vector2(0f, -row * (MenuButton.Y + 20f)), MenuButton, color, UiKit.FontBody);
 
         private void BuildBalance(SceneObject canvas)
@@ -95,18 +99,23 @@ public static partial class MenuScene
             Menu.SettingPanel = _settings;
             Shop.settingspanel = _settings;
             UiKit.Veil(_settings);
-            SceneObject card = UiKit.Panel(_settings, "Card", UiKit.Center, new Vector2(760f, 560f));
+            // Switches, captions and the close button each get their own band, with air between them.
+            SceneObject card = UiKit.Panel(_settings, "Card", UiKit.Center, new Vector2(760f, 640f));
             UiKit.Title(card, "SETTINGS");
-            Button sound = UiKit.IconButton(card, "SoundButton", Icons.SoundOn, Music.Sound, UiKit.Center, new Vector2(-170f, 20f),
+            Button sound = UiKit.IconButton(card, "SoundButton", Icons.SoundOn, Music.Sound, UiKit.Center, new Vector2(-170f, 50f),
                 new Vector2(180f, 180f), Palette.ButtonGreen);
-            UiKit.Label(card, "SoundCaption", "SOUND", UiKit.FontBody, UiKit.Center, new Vector2(300f, 60f), new Vector2(-170f, -110f));
-            Button music = UiKit.IconButton(card, "MusicButton", Icons.MusicOn, Music.Music, UiKit.Center, new Vector2(170f, 20f),
+            UiKit.Label(card, "SoundCaption", "SOUND", UiKit.FontBody, UiKit.Center, new Vector2(300f, 60f), new Vector2(-170f, -80f));
+            Button music = UiKit.IconButton(card, "MusicButton", Icons.MusicOn, Music.Music, UiKit.Center, new Vector2(170f, 50f),
                 new Vector2(180f, 180f), Palette.ButtonGreen);
-            UiKit.Label(card, "MusicCaption", "MUSIC", UiKit.FontBody, UiKit.Center, new Vector2(300f, 60f), new Vector2(170f, -110f));
+            UiKit.Label(card, "MusicCaption", "MUSIC", UiKit.FontBody, UiKit.Center, new Vector2(300f, 60f), new Vector2(170f, -80f));
             _settingsClose = UiKit.Button(card, "CloseButton", "DONE", () => _settings.SetActive(false), UiKit.Bottom, new Vector2(0f, 40f),
                 new Vector2(320f, 100f));
 
             Music.SoundImg = sound.SceneObject.FindChild("Icon")!.GetComponent<Image>();
+            // The main menu's settings button wears the sound switch's picture.
+            MenuPictureMirror mirror = _settingsOpen.SceneObject.AddComponent<MenuPictureMirror>();
+            mirror.source = Music.SoundImg;
+            mirror.target = _settingsOpen.SceneObject.FindChild("Icon")!.GetComponent<Image>();
             Music.MusicImg = music.SceneObject.FindChild("Icon")!.GetComponent<Image>();
             Music.SoundOnSpirit = Icons.SoundOn;
             Music.SoundOffSprite = Icons.SoundOff;
@@ -142,6 +151,9 @@ public static partial class MenuScene
             Button claim = UiKit.Button(card, "ClaimButton", DailyReward.ClaimCaption, Daily.GetReward, UiKit.Bottom, new Vector2(-160f, 50f),
                 new Vector2(520f, 120f), Palette.ButtonGold, UiKit.FontBody);
             Daily.rewardButton = claim;
+            DailyClaimButton claimState = claim.SceneObject.AddComponent<DailyClaimButton>();
+            claimState.reward = Daily;
+            claimState.button = claim;
             Daily.displayText = UiKit.Caption(claim);
             _dailyClose = UiKit.Button(card, "CloseButton", "CLOSE", () => _daily.SetActive(false), UiKit.Bottom, new Vector2(290f, 50f),
                 new Vector2(260f, 120f), Palette.PanelWood);

@@ -44,14 +44,18 @@ public static partial class MenuScene
             Shop.horselock = new SceneObject?[ItemCount];
             Shop.horseimages = new Texture[ItemCount];
             SceneObject grid = Grid(_horsePanel);
+
+            // Name and description sit on a card beside the horse, where the rider's head cannot cover them.
+            SceneObject card = UiKit.Panel(_horsePanel, "AboutCard", UiKit.Left, new Vector2(400f, 250f), new Vector2(24f, 120f));
+            Portrait(card, UiKit.Bottom, new Vector2(0f, 390f));
             for (int i = 0; i < ItemCount; i++)
             {
                 int index = i;
                 Shop.horseimages[i] = ShopHorseCoat(i);
-                Shop.horsenames[i] = UiKit.Label(_horsePanel, "HorseName" + i, ShopHorseName(i), UiKit.FontHeading, UiKit.Top,
-                    new Vector2(900f, 80f), new Vector2(0f, -236f), Palette.Gold, outline: true).SceneObject;
-                Label about = UiKit.Label(_horsePanel, "HorseDescription" + i, ShopHorseDescription(i), UiKit.FontSmall, UiKit.Top,
-                    new Vector2(1000f, 60f), new Vector2(0f, -312f), Palette.TextLight, outline: true);
+                Shop.horsenames[i] = UiKit.Label(card, "HorseName" + i, ShopHorseName(i), UiKit.FontHeading * 0.8f, UiKit.Top,
+                    new Vector2(360f, 70f), new Vector2(0f, -26f)).SceneObject;
+                Label about = UiKit.Label(card, "HorseDescription" + i, ShopHorseDescription(i), UiKit.FontSmall, UiKit.Top,
+                    new Vector2(350f, 130f), new Vector2(0f, -100f), alignment: TextAlignment.Top);
                 about.Wrap = true;
                 Shop.horsedescription[i] = about.SceneObject;
                 Button thumb = Thumbnail(grid, "Horse" + i, i, ShopHorseName(i), () => Shop.clickonhorseselection(index));
@@ -156,9 +160,12 @@ public static partial class MenuScene
             return b;
         }
 
+        // A dark rim around each swatch, so a pale item (cream, bone) still stands out on the parchment.
         private static void ItemSwatch(SceneObject thumb, Color tint)
         {
-            Image swatch = UiKit.Box(thumb, "Swatch", tint, UiKit.Top, new Vector2(96f, 64f), new Vector2(0f, -12f), 12f);
+            Image rim = UiKit.Box(thumb, "SwatchRim", Palette.PanelWoodDark, UiKit.Top, new Vector2(100f, 68f), new Vector2(0f, -10f), 14f);
+            rim.CatchesPresses = false;
+            Image swatch = UiKit.Box(rim.SceneObject, "Swatch", tint, UiKit.Center, new Vector2(90f, 58f), default, 10f);
             swatch.CatchesPresses = false;
         }
 
@@ -179,7 +186,8 @@ public static partial class MenuScene
 
         private (Slider Upper, Slider Lower) StatBars(SceneObject panel, string upper, string lower)
         {
-            SceneObject card = UiKit.Panel(panel, "StatsCard", UiKit.Left, new Vector2(380f, 260f), new Vector2(24f, 120f));
+            // Below the middle of the left edge, clear of the long arrow on a 4:3 window.
+            SceneObject card = UiKit.Panel(panel, "StatsCard", UiKit.Left, new Vector2(380f, 260f), new Vector2(24f, -40f));
             Portrait(card, UiKit.Bottom, new Vector2(0f, 390f));
             UiKit.Label(card, "UpperCaption", upper, UiKit.FontSmall, UiKit.Top, new Vector2(320f, 44f), new Vector2(0f, -30f),
                 alignment: TextAlignment.Left);

@@ -54,7 +54,7 @@ public static partial class MenuScene
                 arrow.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
                 Shop.arrows[i] = arrow;
                 SceneObject quiver = Models.Quiver(showcase, i, "Quiver" + i);
-                quiver.Transform.LocalPosition = new Vector3(0.85f, 0.75f, 0.2f);
+                quiver.Transform.LocalPosition = new Vector3(0.85f, 1.15f, 0.2f);
                 quiver.Transform.LocalRotation = MathEx.Euler(-8f, 20f, -12f);
                 quiver.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
                 Shop.quiver[i] = quiver;

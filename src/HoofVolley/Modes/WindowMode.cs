@@ -7,7 +7,8 @@ internal sealed class WindowMode : IRunMode
 {
     public int Run(LaunchOptions options, CancellationToken cancel)
     {
-        using GameSession? session = GameSession.Start(options, new RaylibInput());
+        // The devices pass through the attract mode: a menu left alone plays a demo run.
+        using GameSession? session = GameSession.Start(options, new Game.Autopilot.AttractModeInputSource(new RaylibInput(), options.Seed));
         if (session == null) return CommandLine.UsageError;
         FrameStats stats = RaylibWindow.Run(session.Platform, new WindowOptions
         {

@@ -33,6 +33,7 @@ public abstract class Collider : Component, ITransformListener, ICloneAware
     internal Vector3 PlacedLocalScale;
     internal Transform? PlacedParent;
     internal int PlacedParentVersion;
+    internal Vector3 PlacedTurnedCenter;
 
     /// <summary>True for a trigger zone, false for a solid collider.</summary>
     public bool IsTrigger
@@ -64,8 +65,11 @@ public abstract class Collider : Component, ITransformListener, ICloneAware
 
     internal abstract void GetWorldShape(out WorldShape shape);
 
-    /// <summary>True when turning the object in place cannot change the collider's box (a sphere at the object's origin).</summary>
+    /// <summary>True when turning the object in place cannot change the collider's box as long as <see cref="TurnedCenter"/> stays (a sphere).</summary>
     internal virtual bool TurnsInPlace => false;
+
+    /// <summary>The collider's centre, scaled and turned by the object's local placement: a turn that keeps it keeps the box of a collider that <see cref="TurnsInPlace"/>.</summary>
+    internal virtual Vector3 TurnedCenter => Vector3.Zero;
 
     /// <summary>Joins the physics world of the object's platform.</summary>
     protected internal override void OnEnable()

@@ -135,8 +135,9 @@ public sealed class PhysicsWorld
         _all.RemoveAt(last);
         c.AllSlot = -1;
         c.OnMovingBody = false;
-        UpdateBody(c);
+        // Leave the world first: a character mover counts as a body for as long as it is in the world.
         c.World = null;
+        UpdateBody(c);
     }
 
     internal void RefreshBodies(SceneObject o)
@@ -233,18 +234,21 @@ public sealed class PhysicsWorld
         c.PlacedLocalScale = t.LocalScale;
         c.PlacedParent = t.Parent;
         c.PlacedParentVersion = t.Parent?.Version ?? 0;
+        c.PlacedTurnedCenter = c.TurnedCenter;
     }
 
     /// <summary>
-    /// True when the collider sits where it was last refreshed: same local position and scale, same parent, and the
-    /// parent's placement has not gone stale since (any move above bumps the parent's version).
+    /// True when the collider sits where it was last refreshed: same local position and scale, same parent, the
+    /// parent's placement not gone stale since (any move above bumps the parent's version), and its centre not
+    /// carried elsewhere by a turn.
     /// </summary>
     private static bool SamePlacement(Collider c)
     {
         Transform t = c.Transform;
         Transform? parent = t.Parent;
         return parent == c.PlacedParent && (parent == null || parent.Version == c.PlacedParentVersion)
-               && t.LocalPosition == c.PlacedLocalPosition && t.LocalScale == c.PlacedLocalScale;
+               && t.LocalPosition == c.PlacedLocalPosition && t.LocalScale == c.PlacedLocalScale
+               && c.TurnedCenter == c.PlacedTurnedCenter;
     }
 
     private void Watch(Collider c)
@@ -330,7 +334,7 @@ public sealed class PhysicsWorld
     private void Deliver()
     {
         // Notices go out in an order that does not depend on how the broad phase found them.
-        if (_events.Count > 1) _events.Sort(ContactOrder.Instance);
+        if (_events.Count > 1) _events.Sort(ContactOrder.Compare);
         for (int i = 0; i < _events.Count; i++)
         {
             Contact e = _events[i];
@@ -375,11 +379,10 @@ public sealed class PhysicsWorld
 
     private readonly record struct Contact(Collider Body, Collider Other, bool Trigger, int BodyIndex);
 
-    private sealed class ContactOrder : IComparer<Contact>
+    private static class ContactOrder
     {
-        public static readonly ContactOrder Instance = new();
-
-        public int Compare(Contact x, Contact y) =>
+        // A cached delegate: sorting with an IComparer would wrap its Compare in a new delegate on every sort.
+        public static readonly Comparison<Contact> Compare = static (x, y) =>
             x.BodyIndex != y.BodyIndex ? x.BodyIndex.CompareTo(y.BodyIndex) : x.Other.Id.CompareTo(y.Other.Id);
     }
 

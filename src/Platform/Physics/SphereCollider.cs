@@ -22,7 +22,15 @@ public sealed class SphereCollider : Collider
         set { _radius = MathF.Max(0f, value); ShapeChanged(); }
     }
 
-    internal override bool TurnsInPlace => _center == Vector3.Zero;
+    // Any turn of a sphere at the origin keeps its box, and so does a spin about an axis through its
+    // centre: a coin spinning about its vertical axis with the sphere above its object's origin.
+    internal override bool TurnsInPlace => true;
+
+    // The matrix form, not the quaternion one: for a spin about the axis the centre lies on, its terms
+    // are exactly 0 and 1, so the turned centre stays bit for bit where it was.
+    internal override Vector3 TurnedCenter =>
+        _center == Vector3.Zero ? Vector3.Zero
+            : Vector3.TransformNormal(_center * Transform.LocalScale, System.Numerics.Matrix4x4.CreateFromQuaternion(Transform.LocalRotation));
 
     internal override void GetWorldShape(out WorldShape shape)
     {

@@ -62,6 +62,7 @@ public class ArcherSelectionTests : IDisposable
         Assert.Equal(1, _f.Store.GetInt("HORSEUNLOCKED0"));
         Assert.Equal(1, _f.Store.GetInt("FIRSTTIME"));
         Assert.Equal(1, _f.Store.GetInt("ARCHERUNLOCK0"));
+        Assert.True(_f.Store.HasKey("ARCHER")); // the owned-and-chosen refresh stores the choice again
         Assert.Equal(30, _f.Store.GetInt("totalcoins"));
         Assert.Equal((false, false, true, false), Buttons());
         Assert.Same(_colours[0].MainTexture, _coat.MainTexture);
@@ -79,6 +80,7 @@ public class ArcherSelectionTests : IDisposable
         Assert.Equal(1, _f.Store.GetInt("FIRSTTIME"));
         Assert.Equal(99, _f.Store.GetInt("totalcoins"));
         Assert.Equal((true, false, false, true), Buttons());
+        Assert.False(_f.Store.HasKey("ARCHER"));
 
         // The next time the menu opens the purchase is not tried again, even with enough coins.
         _f.Store.SetInt("totalcoins", 500);

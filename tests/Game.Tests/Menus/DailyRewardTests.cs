@@ -55,6 +55,29 @@ public class DailyRewardTests : IDisposable
         Assert.Equal(caption, Caption);
     }
 
+    // Ticks become whole milliseconds before the comparison: 9999 ticks are still 0 ms.
+    [Theory]
+    [InlineData(9999, false)]
+    [InlineData(10000, true)]
+    public void Elapsed_ticks_count_in_whole_milliseconds(long elapsedTicks, bool claimable)
+    {
+        _f.Store.SetString("LastRewarded", Ticks(MenuFixture.Start));
+        _f.Clock.Now = MenuFixture.Start.AddTicks(elapsedTicks);
+        Build(0);
+        Assert.Equal(claimable, _reward.canGetReward);
+        Assert.Equal(elapsedTicks / 10000, (long)_reward.milisec);
+    }
+
+    [Fact]
+    public void The_caption_keeps_the_time_left_less_the_whole_hours()
+    {
+        _f.Store.SetString("LastRewarded", Ticks(MenuFixture.Start));
+        _f.Clock.Now = MenuFixture.Start.AddMilliseconds(600);
+        Build(3726);
+        Assert.Equal("01h : 02m : 05s", Caption);
+        Assert.Equal(125.4f, _reward.secondsLeft, 2);
+    }
+
     [Fact]
     public void One_frame_after_a_claim_with_a_day_of_cooldown_the_caption_reads_60_seconds()
     {
@@ -78,8 +101,23 @@ public class DailyRewardTests : IDisposable
         Assert.Equal(1, _f.Store.GetInt("day"));
         Assert.Equal(new[] { "given rewarded :1", "We got our 'Daily' Reward!" }, _f.LogTexts.TakeLast(2));
         Assert.False(_reward.canGetReward);
+        PlayedSound drop = Assert.Single(_f.Platform.Audio.Headless!.Played);
+        Assert.Equal(("coindrop", 1f, true), (drop.ClipName, drop.Volume, drop.OneShot));
         _f.Step();
         Assert.NotEqual("CLAIM REWARD", Caption);
+    }
+
+    // The cooldown is turned into milliseconds in 32-bit integers: past 2147483 s it wraps negative,
+    // and the reward stays claimable right after a claim.
+    [Theory]
+    [InlineData(2147483, false)]
+    [InlineData(2147484, true)]
+    public void The_cooldown_in_milliseconds_is_a_32_bit_product(int secondsToWait, bool claimableAfterAClaim)
+    {
+        Build(secondsToWait);
+        _reward.GetReward();
+        _f.Step();
+        Assert.Equal(claimableAfterAClaim, _reward.canGetReward);
     }
 
     [Fact]

@@ -27,6 +27,7 @@ public class MenuLayoutTests : IDisposable
             ("HorsesButton", "HorseShopPanel"), ("ArrowsButton", "ArrowShopPanel"), ("BowsButton", "BowShopPanel"),
             ("PowerUpsButton", "PowerUpShopPanel"), ("DailyRewardButton", "DailyRewardPanel"), ("SettingsButton", "SettingPanel"),
             ("QuitButton", "ExitPanel"), ("PowerUpsButton BuyButton", "PowerUpCoinsMessage"),
+            ("HorsesButton BuyButton", "HorseCoinsMessage"), ("PlayButton Colour2 BuyButton", "NotEnoughCoins"),
         };
         foreach ((int w, int h) in sizes)
         foreach ((string open, string panel) in panels)
@@ -65,6 +66,29 @@ public class MenuLayoutTests : IDisposable
             ScreenRect a = buttons[i].Rect!.ScreenRect, b = buttons[j].Rect!.ScreenRect;
             bool overlap = a.X < b.X + b.Width - 1f && b.X < a.X + a.Width - 1f && a.Y < b.Y + b.Height - 1f && b.Y < a.Y + a.Height - 1f;
             Assert.False(overlap, buttons[i].SceneObject.Name + " overlaps " + buttons[j].SceneObject.Name + " at " + width + "x" + height);
+        }
+
+        // The coin balance stays in view, clear of the open panel's buttons.
+        Label balance = Active.Objects.Select(o => o.GetComponent<HoofVolley.Game.Menus.MenuManager>()).First(m => m != null)!.Coinstext!;
+        Assert.True(balance.IsActiveAndEnabled, "the coin balance is hidden under " + panel);
+        ScreenRect coins = balance.Rect!.ScreenRect;
+        Assert.True(coins.X >= -1f && coins.Y >= -1f && coins.X + coins.Width <= width + 1f && coins.Y + coins.Height <= height + 1f,
+            "the coin balance leaves the " + width + "x" + height + " window: " + coins);
+        foreach (Button button in buttons)
+        {
+            ScreenRect b = button.Rect!.ScreenRect;
+            bool overlap = coins.X < b.X + b.Width - 1f && b.X < coins.X + coins.Width - 1f && coins.Y < b.Y + b.Height - 1f && b.Y < coins.Y + coins.Height - 1f;
+            Assert.False(overlap, button.SceneObject.Name + " covers the coin balance at " + width + "x" + height);
+        }
+
+        // A caption outside a button must not run into it either.
+        foreach (Label label in shown.OfType<Label>())
+        foreach (Button button in buttons)
+        {
+            if (IsWithin(label.SceneObject, button.SceneObject) || string.IsNullOrEmpty(label.Text)) continue;
+            ScreenRect a = label.Rect!.ScreenRect, b = button.Rect!.ScreenRect;
+            bool overlap = a.X < b.X + b.Width - 1f && b.X < a.X + a.Width - 1f && a.Y < b.Y + b.Height - 1f && b.Y < a.Y + a.Height - 1f;
+            Assert.False(overlap, label.SceneObject.Name + " \"" + label.Text + "\" overlaps " + button.SceneObject.Name + " at " + width + "x" + height);
         }
     }
 

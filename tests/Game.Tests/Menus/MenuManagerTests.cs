@@ -72,6 +72,14 @@ public class MenuManagerTests : IDisposable
     }
 
     [Fact]
+    public void Select_with_the_main_menu_and_the_colour_panel_both_shown_acts_on_the_main_menu_only()
+    {
+        _menu.HorseSelectionPanel!.SetActive(true);
+        _menu.Select();
+        Assert.Equal("HorseSelectionPanel", Shown());
+    }
+
+    [Fact]
     public void Back_on_the_main_menu_opens_the_exit_question_and_hides_nothing()
     {
         _menu.Back();

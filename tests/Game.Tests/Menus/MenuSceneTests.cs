@@ -47,6 +47,7 @@ public class MenuSceneTests : IDisposable
         Assert.True(Shown("CoinBalance"));
         Assert.Equal("0", The<MenuManager>().Coinstext!.Text);
         Assert.Equal("CLAIM REWARD", The<DailyReward>().displayText!.Text);
+        Assert.False(ButtonIn("MainMenuPanel", "FreeCoinsButton").Click()); // no advertisement to offer: greyed, not silent
         MusicManager music = The<MusicManager>();
         Assert.True(music.AudioS!.IsPlaying);
         Assert.True(music.AudioS.Loop);
@@ -70,6 +71,21 @@ public class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_claim_button_waits_through_the_cooldown_and_lights_up_when_it_ends()
+    {
+        OpenMenu();
+        Press("MainMenuPanel", "DailyRewardButton");
+        Press("DailyRewardPanel", "ClaimButton");
+        Button claim = ButtonIn("DailyRewardPanel", "ClaimButton");
+        Assert.False(claim.Interactable);
+        Press("DailyRewardPanel", "CloseButton");
+        _f.Clock.Advance(TimeSpan.FromSeconds(MenuScene.DailyCooldownSeconds + 1));
+        Press("MainMenuPanel", "DailyRewardButton");
+        Assert.True(claim.Interactable);
+        Assert.Equal("CLAIM REWARD", The<DailyReward>().displayText!.Text);
+    }
+
+    [Fact]
     public void Buying_a_colour_with_the_daily_reward_paints_the_horse_for_good()
     {
         OpenMenu();
@@ -80,6 +96,7 @@ public class MenuSceneTests : IDisposable
         var audio = (HeadlessAudioBackend)_f.Platform.Audio.Backend;
         Assert.Equal(1, audio.CountPlays(HoofVolley.Game.Content.Sounds.ClaimReward.Name));
         Assert.NotEqual("CLAIM REWARD", The<DailyReward>().displayText!.Text);
+        Assert.False(ButtonIn("DailyRewardPanel", "ClaimButton").Interactable); // waiting reads as waiting
         Press("DailyRewardPanel", "CloseButton");
 
         Press("MainMenuPanel", "PlayButton");
@@ -179,6 +196,8 @@ public class MenuSceneTests : IDisposable
         MusicManager music = again.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<MusicManager>()).First(m => m != null)!;
         Assert.False(music.AudioS!.IsPlaying);
         Assert.Equal("off", again.Store.GetString("music"));
+        Image settingsIcon = again.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == "SettingsButton").FindChild("Icon")!.GetComponent<Image>()!;
+        Assert.Same(HoofVolley.Game.Content.Icons.SoundOff, settingsIcon.Picture); // muted shows on the main menu too
     }
 
     [Fact]

@@ -292,4 +292,57 @@ public class mainmenumanagerTests : IDisposable
         Assert.Contains(_f.LogTexts, t => t.Contains("horse index 12"));
         Assert.Equal(-1, ShownIndex(_shop.horsenames));
     }
+
+    [Theory]
+    [InlineData("horse")]
+    [InlineData("arrow")]
+    [InlineData("bow")]
+    public void A_lock_refresh_hides_owned_locks_and_never_shows_one_again(string kind)
+    {
+        Build();
+        SceneObject?[] locks = kind == "horse" ? _shop.horselock : kind == "arrow" ? _shop.arrowlock : _shop.bowlock;
+        Action refresh = kind == "horse" ? _shop.checkhorselock : kind == "arrow" ? _shop.checkarrowlock : _shop.checkbowlock;
+        _f.Store.SetInt(kind + "3", 1);
+        _f.Store.SetInt(kind + "8", 1);
+        locks[5]!.SetActive(false);
+        refresh();
+        Assert.False(locks[2]!.ActiveSelf);
+        Assert.False(locks[7]!.ActiveSelf);
+        Assert.True(locks[0]!.ActiveSelf); // item 0 has no key and its lock entry is never touched
+        _f.Store.SetInt(kind + "3", 0);
+        refresh();
+        Assert.False(locks[2]!.ActiveSelf);
+        Assert.False(locks[5]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Opening_the_horse_and_bow_panels_logs_their_bought_values()
+    {
+        Build();
+        _f.Store.SetInt("horsebought", 4);
+        _f.Store.SetInt("bowbought", 6);
+        _shop.clickonhorseselectionbutton();
+        Assert.Equal("4", _f.LogTexts[^1]);
+        _shop.clickonhorseselectionback();
+        _shop.clickonbOWselectionbutton();
+        Assert.Equal("6", _f.LogTexts[^1]);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(8)]
+    public void A_display_index_outside_the_items_hides_every_item_and_keeps_the_bars(int index)
+    {
+        Build();
+        _shop.clickonarrowselection(3);
+        _shop.clickonbowselection(3);
+        _shop.clickonarrowselection(index);
+        _shop.clickonbowselection(index);
+        Assert.Equal(-1, ShownIndex(_shop.arrows));
+        Assert.Equal(-1, ShownIndex(_shop.bows));
+        Assert.Equal(0.5f, _shop.upperarrow!.Value);
+        Assert.Equal(0.5f, _shop.lowerslider!.Value);
+        Assert.Equal(0.5f, _shop.upperbow!.Value);
+        Assert.Equal(0.5f, _shop.lowerbow!.Value);
+    }
 }

@@ -172,4 +172,28 @@ public class powerupsTests : IDisposable
         _shop.unlock();
         Assert.Equal(4, _shop.magnetstars.Count(s => s!.ActiveSelf));
     }
+
+    [Fact]
+    public void Only_a_refused_boost_purchase_writes_there()
+    {
+        _f.Store.SetInt("boosttime", 3);
+        _f.Store.SetInt("totalcoins", 1000);
+        _shop.clickonbuyboost();
+        Assert.Equal(new[] { "4", "here" }, _f.LogTexts.TakeLast(2));
+        Assert.DoesNotContain("there", _f.LogTexts);
+        _shop.clickonbuyboost();
+        Assert.Equal("there", _f.LogTexts[^1]);
+        Assert.Equal(500, _f.Store.GetInt("totalcoins"));
+    }
+
+    [Fact]
+    public void A_refresh_lights_stars_but_never_puts_one_out()
+    {
+        _f.Store.SetInt("sheildtime", 1);
+        _shop.sheildstar[3]!.SetActive(true);
+        _shop.unlock();
+        Assert.True(_shop.sheildstar[0]!.ActiveSelf);
+        Assert.False(_shop.sheildstar[1]!.ActiveSelf);
+        Assert.True(_shop.sheildstar[3]!.ActiveSelf);
+    }
 }

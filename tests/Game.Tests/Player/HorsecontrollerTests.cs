@@ -167,7 +167,11 @@ public class HorsecontrollerTests
         {
             Vector3 anchor = step.Anchor.Transform.Position;
             int coinsBefore = p.Scenes.ActiveScene.Objects.Count(o => o.Name == "coin");
+            string twoCount = r.tracktwoenemies.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            int countLines = p.Log.Texts.Count(t => t == twoCount);
             r.EnterZone(step.Tag);
+            // Only placing segment two writes its enemy count.
+            Assert.Equal(step.Placed == r.tracktwo ? 1 : 0, p.Log.Texts.Count(t => t == twoCount) - countLines);
             expected += step.Step;
             Assert.Equal(expected, horsecontroller.speed, 4);
             Assert.Equal(anchor, step.Placed.Transform.Position);
@@ -213,20 +217,94 @@ public class HorsecontrollerTests
         Assert.False(death.bound);
         Assert.True(horsecontroller.scorepause);
         Assert.Null(r.man.SceneObject.Parent);
+        // The rider is placed first, then carried back with the player before it is let go.
         Assert.Equal(-0.5f, r.man.Transform.Position.Y, 3);
         Assert.InRange(r.man.Transform.Position.X - rider.X, 0.99f, 1.01f);
-        Assert.True(r.Transform.Position.Z < horse.Z);
+        Assert.InRange(r.man.Transform.Position.Z - rider.Z, -3.51f, -3.49f);
+        // 3.5 back, then this frame's run forward at the speed that is cut only 0.041 s later.
+        float ran = 10f * r.horsespeed / 60f;
+        Assert.InRange(r.Transform.Position.Z - horse.Z, -3.5f + ran - 0.01f, -3.5f + ran + 0.01f);
         Assert.True(r.deathcam!.ActiveSelf);
         Assert.False(r.gameplaycam!.ActiveSelf);
         Assert.Equal("12", r.coins!.Text);
         Assert.Equal(gamemanager.score.ToString(System.Globalization.CultureInfo.InvariantCulture), r.distance!.Text);
         Assert.Equal("345", r.highestdistance!.Text);
-        p.Step(5);
+        // The speed is cut 0.041 s later: between the second and the third frame after.
+        p.Step(2);
+        Assert.Equal(r.horsespeed, horsecontroller.speed);
+        p.Step(1);
         Assert.Equal(0f, horsecontroller.speed);
+        p.Step(114);
         Assert.False(r.finaldeath!.ActiveSelf);
-        p.StepSeconds(2f);
+        Assert.DoesNotContain("here we go", p.Log.Texts);
+        p.Step(6);
         Assert.True(r.finaldeath.ActiveSelf);
         Assert.Single(p.Log.Texts, t => t == "here we go");
+    }
+
+    [Fact]
+    public void A_runner_switched_off_and_on_again_still_takes_each_swipe_once()
+    {
+        (GamePlatform p, horsecontroller r, ScriptedInputSource input) = Running();
+        r.Enabled = false;
+        // Disabling does not unsubscribe: the swipe still turns.
+        input.Swipe(SwipeDirection.Right);
+        p.Step(5);
+        Assert.Equal(1, r.playerPosInt);
+        r.Enabled = true;
+        p.Step(1);
+        Assert.Equal(1, p.Input.Gestures.ListenerCount);
+        input.Swipe(SwipeDirection.Left);
+        p.Step(5);
+        Assert.Equal(0, r.playerPosInt);
+        Assert.Equal(994f, r.xaxis);
+    }
+
+    [Fact]
+    public void Leaving_the_ground_silences_the_runners_own_sound_and_landing_does_not_bring_it_back()
+    {
+        (GamePlatform p, horsecontroller r, ScriptedInputSource input) = Running();
+        SoundSource own = r.GetComponent<SoundSource>()!;
+        // Switched on again the way a revive does it.
+        own.Enabled = true;
+        p.Step(2);
+        Assert.True(own.Enabled);
+        input.Swipe(SwipeDirection.Up, frames: 2);
+        p.Step(6);
+        Assert.False(r.controller!.IsGrounded);
+        Assert.False(own.Enabled);
+        p.StepSeconds(1f);
+        Assert.True(r.controller.IsGrounded);
+        Assert.False(own.Enabled);
+    }
+
+    [Theory]
+    [InlineData(SwipeDirection.Left)]
+    [InlineData(SwipeDirection.Right)]
+    public void Every_move_plays_the_turn_sound_even_when_blocked(SwipeDirection dir)
+    {
+        (GamePlatform p, horsecontroller r, ScriptedInputSource input) = Running();
+        string turn = r.horseturn!.Name;
+        int before = p.Audio.Headless!.CountPlays(turn);
+        input.Swipe(dir);
+        p.Step(30);
+        input.Swipe(dir);
+        p.Step(5);
+        Assert.Equal(2, p.Audio.Headless.CountPlays(turn) - before);
+        Assert.True(r.gameplaycam!.GetComponent<camerashake>()!.Enabled);
+    }
+
+    [Fact]
+    public void Two_seconds_after_start_up_the_runner_takes_its_own_character_mover()
+    {
+        (GamePlatform p, horsecontroller r, _) = Running();
+        CharacterMover own = r.GetComponent<CharacterMover>()!;
+        // Started on frame 10: the refresh is due 2 s later, at frame 130.
+        r.controller = null;
+        p.Step(110);
+        Assert.Null(r.controller);
+        p.Step(10);
+        Assert.Same(own, r.controller);
     }
 
     [Fact]

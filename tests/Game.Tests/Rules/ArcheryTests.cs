@@ -96,6 +96,39 @@ public class ArcheryTests
         Assert.True(travelled.Y < -2f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(30f, 10f)]
+    [InlineData(-50f, -20f)]
+    [InlineData(120f, 35f)]
+    public void A_flying_arrow_keeps_its_down_axis_along_the_flight_and_its_forward_axis_as_the_upward_perpendicular(float heading, float climb)
+    {
+        SceneObject arrow = null!;
+        using var s = RulesScene.Build(scene =>
+        {
+            // Pitching the down axis up by the climb, then turning it to the heading.
+            arrow = scene.Create("arrow", "arrow");
+            arrow.Transform.Rotation = MathEx.Euler(-90f - climb, heading, 0f);
+            arrow.AddComponent<arrowscript>();
+        });
+        float h = heading * MathEx.Deg2Rad;
+        var level = new Vector3(MathF.Sin(h), 0f, MathF.Cos(h));
+
+        for (int i = 0; i < 90; i++)
+        {
+            s.Step();
+            Vector3 v = Vector3.Normalize(arrow.GetComponent<arrowscript>()!.velocity);
+            Transform t = arrow.Transform;
+            Assert.True(Vector3.Dot(v, -t.Up) > 0.99999f, "down axis off the flight at frame " + i);
+            Assert.Equal(0f, Vector3.Dot(v, t.Forward), 4);
+            Assert.True(t.Forward.Y > 0f, "forward axis points down at frame " + i);
+            // Forward lies in the vertical plane of the flight: the right axis stays level.
+            Assert.Equal(0f, t.Right.Y, 4);
+            Vector3 flat = Vector3.Normalize(new Vector3(v.X, 0f, v.Z));
+            Assert.True(Vector3.Dot(flat, level) > 0.99999f, "heading drifted at frame " + i);
+        }
+    }
+
     [Fact]
     public void An_arrow_is_removed_five_seconds_after_its_first_frame()
     {

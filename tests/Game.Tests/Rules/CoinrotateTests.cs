@@ -33,6 +33,32 @@ public class CoinrotateTests
     }
 
     [Fact]
+    public void A_coin_under_a_moved_parent_measures_and_flies_in_world_space()
+    {
+        SceneObject coin = null!;
+        using var s = RulesScene.Build(scene =>
+        {
+            scene.Create("player", "Player");
+            SceneObject row = scene.Create("row");
+            row.Transform.Position = new Vector3(0f, 0f, 100f);
+            row.Transform.Rotation = MathEx.Euler(0f, 90f, 0f);
+            coin = scene.Create("coin", row, "coin");
+            coin.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
+            coin.AddComponent<coinrotate>();
+            // The segment comes round: the row moves back toward the player.
+            row.Transform.Position = new Vector3(0f, 0f, 20f);
+        });
+        coinrotate.magnet = true;
+
+        s.Step(3);
+
+        Vector3 expected = new Vector3(10f, 0f, 20f) * (1f - 3 * 100f / 60f / MathF.Sqrt(500f));
+        Assert.Equal(expected.X, coin.Transform.Position.X, 3);
+        Assert.Equal(expected.Z, coin.Transform.Position.Z, 3);
+        Assert.Equal(MathF.Sqrt(500f) - 2 * 100f / 60f, coin.GetComponent<coinrotate>()!.distt, 3);
+    }
+
+    [Fact]
     public void A_pulled_coin_stops_on_the_player_and_does_not_overshoot()
     {
         SceneObject coin = null!;

@@ -31,7 +31,11 @@ public class EnemyKillTests
         rig.Body = scene.Create("body", rig.Enemy);
         BoxCollider bodyBox = rig.Body.AddComponent<BoxCollider>();
         bodyBox.Center = new Vector3(0f, 1f, 0f);
-        rig.Body.AddComponent<Animator>();
+        var soldier = new AnimatorController("soldier");
+        soldier.AddParameter("attack");
+        soldier.AddParameter("mar");
+        soldier.AddState("idle", 1f, true);
+        rig.Body.AddComponent<Animator>().Controller = soldier;
         rig.Sword = scene.Create("sword", rig.Body);
         rig.KilledMark = scene.Create("killed", rig.Enemy);
         rig.KilledMark.SetActive(false);
@@ -81,6 +85,7 @@ public class EnemyKillTests
         Assert.False(rig.Enemy.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(rig.Body.GetComponent<BoxCollider>()!.Enabled);
         Assert.False(rig.Sword.ActiveSelf);
+        Assert.True(rig.Body.GetComponent<Animator>()!.GetBool("mar"));
         Assert.True(rig.KilledMark.ActiveSelf);
         Assert.Equal(0.5f, rig.Enemy.Transform.Position.Y);
         Assert.Equal(20f, rig.Enemy.Transform.Position.Z);
@@ -108,6 +113,7 @@ public class EnemyKillTests
         Assert.False(stone.IsDestroyed);
         Assert.True(rig.Enemy.GetComponent<BoxCollider>()!.Enabled);
         Assert.True(rig.Sword.ActiveSelf);
+        Assert.False(rig.Body.GetComponent<Animator>()!.GetBool("mar"));
         Assert.False(rig.KilledMark.ActiveSelf);
         s.Seconds(6f);
         Assert.False(rig.Enemy.IsDestroyed);

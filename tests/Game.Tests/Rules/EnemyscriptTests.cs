@@ -59,6 +59,23 @@ public class EnemyscriptTests
         Assert.Equal(removed, enemy.IsDestroyed);
     }
 
+    [Fact]
+    public void The_first_removal_request_decides_even_when_the_player_stops_right_after()
+    {
+        SceneObject enemy = null!;
+        using var s = RulesScene.Build(scene =>
+            enemy = BuildEnemy(scene, new Vector3(994f, 0f, 100f), new Vector3(994f, 0f, 85f)).Enemy);
+        horsecontroller.speed = 2f;
+        s.Step(30);
+
+        horsecontroller.speed = 0f;
+        s.Step(85);
+        Assert.False(enemy.IsDestroyed);
+        s.Step(10);
+
+        Assert.True(enemy.IsDestroyed);
+    }
+
     [Theory]
     [InlineData(2f, 20f, true)]
     [InlineData(1f, 20f, false)]

@@ -175,6 +175,30 @@ public class PickupTests
     }
 
     [Fact]
+    public void A_crash_before_a_picked_boost_starts_cancels_it_and_brings_the_pickup_back()
+    {
+        Rig rig = null!;
+        using var s = RulesScene.Build(scene => rig = BuildPlayer(scene));
+        s.Step();
+        horsecontroller.speed = 2f;
+        SceneObject pickup = Touch(rig, "current");
+        s.Step();
+        Assert.False(MeshShown(pickup));
+
+        Touch(rig, "fence");
+        s.Step();
+        Assert.True(rig.DeathPanel.ActiveSelf);
+        s.Seconds(1f);
+
+        // The dead horse stays put, and the pickup is not left invisible on a segment that comes round again.
+        Assert.Equal(0f, horsecontroller.speed);
+        Assert.True(MeshShown(pickup));
+        rig.Handler.rewardedvideo();
+        s.Seconds(10f);
+        Assert.Equal(2.5f, horsecontroller.speed);
+    }
+
+    [Fact]
     public void A_quad_is_switched_off_for_two_seconds_without_a_sound()
     {
         Rig rig = null!;

@@ -70,6 +70,43 @@ public class SmootharrowTests
     }
 
     [Fact]
+    public void Targets_added_after_start_up_are_never_faced()
+    {
+        smootharrow facing = null!;
+        List<SceneObject> targets = null!;
+        using var s = RulesScene.Build(scene => facing = BuildBoard(scene, smooth: false, out targets, count: 2));
+        s.Step();
+        // With two targets only the first is ever faced; a third joining the group later changes nothing.
+        s.Scene.Create("late target", targets[0].Parent!).Transform.Position = new Vector3(0f, 0f, -10f);
+        SceneObject.Destroy(targets[0]);
+
+        s.Step(5);
+
+        Assert.Equal(2, facing.children.Count);
+        Assert.Equal(1, facing.targetindex);
+        Assert.Equal(1f, Forward(facing).Z, 4);
+        s.Step(5);
+        Assert.Equal(1f, Forward(facing).Z, 4);
+    }
+
+    [Fact]
+    public void Without_a_targets_group_it_does_nothing()
+    {
+        smootharrow facing = null!;
+        using var s = RulesScene.Build(scene =>
+        {
+            facing = scene.Create("board").AddComponent<smootharrow>();
+            facing.smooth = false;
+        });
+
+        s.Step(5);
+
+        Assert.Null(facing.mytargets);
+        Assert.Empty(facing.children);
+        Assert.Equal(Quaternion.Identity, facing.Transform.Rotation);
+    }
+
+    [Fact]
     public void A_group_of_one_target_is_never_faced()
     {
         smootharrow facing = null!;

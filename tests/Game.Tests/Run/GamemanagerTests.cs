@@ -33,6 +33,23 @@ public class GamemanagerTests
     }
 
     [Fact]
+    public void The_first_frame_starts_the_run_on_the_run_camera_with_the_hud_and_both_animators_started()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        gamemanager gm = Manager(p);
+        Assert.False(gm.horse!.GetBool("start"));
+        p.Step(1);
+        Assert.True(gm.horse.GetBool("start"));
+        Assert.True(gm.man!.GetBool("start"));
+        Assert.False(gm.mainmenucamera!.ActiveSelf);
+        Assert.True(gm.gameplaycamera!.ActiveSelf);
+        Assert.False(gm.mainmenu!.ActiveSelf);
+        Assert.True(gm.gameplay!.ActiveSelf);
+        Assert.True(gm.IsInvoking(nameof(gamemanager.scorefun)));
+        Assert.True(gm.IsInvoking(nameof(gamemanager.activate)));
+    }
+
+    [Fact]
     public void A_restart_after_game_over_starts_at_score_0()
     {
         GamePlatform p = GameFixture.GamePlay();
@@ -100,6 +117,43 @@ public class GamemanagerTests
     }
 
     [Fact]
+    public void The_first_run_writes_every_first_run_key_and_leaves_the_balances_and_best_score_alone()
+    {
+        GamePlatform p = GameFixture.Platform();
+        p.Scenes.LoadNow(GameScenes.GamePlay);
+        p.Step(1);
+        (string Key, int Value)[] written =
+        {
+            ("magnetduration", 0), ("boosttime", 0), ("sheildtime", 0), ("isttime", 2), ("totalgems", 3), ("arrowbought", 0),
+            ("bowbought", 0), ("horsebought", 0), ("arrowselected", 0), ("bowselected", 0), ("showcap", 0), ("AdsRemoved", 0),
+        };
+        foreach ((string key, int value) in written)
+        {
+            Assert.True(p.Store.HasKey(key), key);
+            Assert.Equal(value, p.Store.GetInt(key, -1));
+        }
+        Assert.False(p.Store.HasKey("totalcoins"));
+        Assert.False(p.Store.HasKey("heighestscore"));
+    }
+
+    [Fact]
+    public void Upgrade_levels_bought_before_the_first_run_survive_it()
+    {
+        GamePlatform p = GameFixture.Platform();
+        p.Store.SetInt("magnetduration", 2);
+        p.Store.SetInt("magnetdurations", 6);
+        p.Store.SetInt("boosttime", 1);
+        p.Store.SetInt("sheildtime", 4);
+        p.Scenes.LoadNow(GameScenes.GamePlay);
+        p.Step(1);
+        Assert.Equal(2, p.Store.GetInt("isttime"));
+        Assert.Equal(2, p.Store.GetInt("magnetduration"));
+        Assert.Equal(6, p.Store.GetInt("magnetdurations"));
+        Assert.Equal(1, p.Store.GetInt("boosttime"));
+        Assert.Equal(4, p.Store.GetInt("sheildtime"));
+    }
+
+    [Fact]
     public void The_coin_boost_pays_one_coin_per_drain_step_on_frames_that_are_multiples_of_interval()
     {
         GamePlatform p = GameFixture.GamePlay();
@@ -149,6 +203,21 @@ public class GamemanagerTests
     }
 
     [Fact]
+    public void An_interval_below_1_is_reported_and_drains_every_frame()
+    {
+        GamePlatform p = GameFixture.Platform();
+        p.Scenes.Register("Practice", s => s.Create("Manager").AddComponent<gamemanager>().interval = 0);
+        p.Scenes.LoadNow("Practice");
+        Assert.Contains(p.Log.Lines, l => l.Level == HoofVolley.Platform.Diagnostics.LogLevel.Error && l.Text.Contains("interval 0"));
+        p.Step(2);
+        death.fillamount = 0.5f;
+        death.coinboost = true;
+        int before = p.Store.GetInt("totalcoins");
+        p.Step(5);
+        Assert.Equal(5, p.Store.GetInt("totalcoins") - before);
+    }
+
+    [Fact]
     public void Escape_toggles_the_quit_panel_while_the_main_menu_is_visible()
     {
         var input = new ScriptedInputSource();
@@ -164,6 +233,9 @@ public class GamemanagerTests
         p.Step(2);
         Assert.False(gm.quitpanel.ActiveSelf);
         Assert.True(gm.mainmenu.ActiveSelf);
+        Assert.False(p.Device.QuitRequested);
+        gm.clickonquityes();
+        Assert.True(p.Device.QuitRequested);
     }
 
     [Fact]
@@ -193,6 +265,8 @@ public class GamemanagerTests
         Assert.True(gm.LoadingPanel!.ActiveSelf);
         Assert.False(GameFixture.Component<horsecontroller>(p).Enabled);
         Assert.All(GameFixture.Find(p, "Player").GetComponents<SoundSource>(), s => Assert.True(s.Mute));
+        Assert.True(gm.horse!.GetBool("stop"));
+        Assert.False(gm.man!.GetBool("stop"));
         p.Step(5);
         Assert.Equal(GameScenes.GamePlay, p.Scenes.ActiveSceneName);
         p.Step(3);
@@ -244,5 +318,38 @@ public class GamemanagerTests
         string before = gm.gameplaycoins.Text;
         p.Step(1);
         Assert.Same(before, gm.gameplaycoins.Text);
+    }
+
+    [Fact]
+    public void Leaving_mutes_the_sound_sources_of_active_objects_only()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        RegisterPlaceholderMenu(p);
+        p.Step(1);
+        SoundSource shown = p.Scenes.ActiveScene.Create("Bell").AddComponent<SoundSource>();
+        SceneObject stored = p.Scenes.ActiveScene.Create("StoredBell");
+        SoundSource hidden = stored.AddComponent<SoundSource>();
+        stored.SetActive(false);
+        p.Step(1);
+        Manager(p).MainMenu();
+        Assert.True(shown.Mute);
+        Assert.False(hidden.Mute);
+    }
+
+    [Fact]
+    public void A_restart_reloads_the_current_scene_by_its_name()
+    {
+        GamePlatform p = GameFixture.Platform();
+        p.Scenes.Register("Practice", s => s.Create("Manager").AddComponent<gamemanager>());
+        p.Scenes.LoadNow("Practice");
+        p.Step(2);
+        gamemanager first = Manager(p);
+        int loads = p.Scenes.LoadCount;
+        first.clickonrestart();
+        Assert.Equal(1f, p.Time.TimeScale);
+        p.StepSeconds(0.5f);
+        Assert.Equal(loads + 1, p.Scenes.LoadCount);
+        Assert.Equal("Practice", p.Scenes.ActiveSceneName);
+        Assert.NotSame(first, Manager(p));
     }
 }

@@ -6,6 +6,11 @@ namespace HoofVolley.Game.Tests.Run;
 
 public class TrackPopulationTests
 {
+    // The population shared by the run manager and the runner, without either's own behaviour.
+    private sealed class SegmentFiller : TrackPopulation
+    {
+    }
+
     private sealed class Fixture
     {
         public GamePlatform P = null!;
@@ -14,7 +19,8 @@ public class TrackPopulationTests
     }
 
     // One segment with two enemy markers and three coin markers; segments two to four are empty.
-    private static Fixture Build(bool runnerCopy = false)
+    // The filler is a plain copy, the run manager's or the runner's own.
+    private static Fixture Build(string copy = "plain")
     {
         var f = new Fixture { P = GameFixture.Platform() };
         f.P.Scenes.Register("Fixture", s =>
@@ -22,23 +28,28 @@ public class TrackPopulationTests
             f.Segment = s.Create("Segment");
             SceneObject coins = s.Create("Coins", f.Segment);
             for (int i = 0; i < 3; i++) s.Create("C" + i, coins).Transform.LocalPosition = new Vector3(i, 0f, 10f * i);
-            f.Population = new TrackPopulation
+            SceneObject holder = s.Create("Filler");
+            TrackPopulation filler = copy switch
             {
-                LogsSegmentTwoCount = runnerCopy,
-                coin = new SceneObject("coin") { Tag = GameTags.Coin },
-                enemy = new SceneObject("enemy"),
-                trackonecoins = coins,
-                tracktwocoins = s.Create("Empty2"),
-                trackthreecoins = s.Create("Empty3"),
-                trackfourcoins = s.Create("Empty4"),
+                "gamemanager" => holder.AddComponent<gamemanager>(),
+                "horsecontroller" => holder.AddComponent<horsecontroller>(),
+                _ => holder.AddComponent<SegmentFiller>(),
             };
+            filler.Enabled = false;
+            filler.coin = new SceneObject("coin") { Tag = GameTags.Coin };
+            filler.enemy = new SceneObject("enemy");
+            filler.trackonecoins = coins;
+            filler.tracktwocoins = s.Create("Empty2");
+            filler.trackthreecoins = s.Create("Empty3");
+            filler.trackfourcoins = s.Create("Empty4");
             for (int i = 0; i < 2; i++)
             {
                 SceneObject m = s.Create("E" + i, f.Segment);
                 m.Transform.LocalPosition = new Vector3(5f, 0f, 20f * i);
                 m.Transform.LocalRotation = MathEx.Euler(0f, 180f, 0f);
-                f.Population.trackoneenemies.Add(m);
+                filler.trackoneenemies.Add(m);
             }
+            f.Population = filler;
         });
         f.P.Scenes.LoadNow("Fixture");
         return f;
@@ -96,14 +107,19 @@ public class TrackPopulationTests
     }
 
     [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 0)]
-    public void Only_the_runners_copy_logs_the_enemy_count_of_segment_two(bool runnerCopy, int lines)
+    [InlineData("horsecontroller", 1)]
+    [InlineData("gamemanager", 0)]
+    public void Only_the_runners_copy_logs_the_enemy_count_of_segment_two(string copy, int lines)
     {
-        Fixture f = Build(runnerCopy);
-        int before = f.P.Log.Texts.Count(t => t == "0");
+        Fixture f = Build(copy);
+        f.Population.tracktwoenemies.Add(f.Population.trackoneenemies[0]);
+        f.Population.tracktwoenemies.Add(f.Population.trackoneenemies[1]);
+        int before = f.P.Log.Texts.Count(t => t == "2");
+        int enemies = Named(f.P, "enemy").Count;
         f.Population.twoenemies();
-        Assert.Equal(lines, f.P.Log.Texts.Count(t => t == "0") - before);
+        Assert.Equal(lines, f.P.Log.Texts.Count(t => t == "2") - before);
+        // Both copies fill the segment alike.
+        Assert.Equal(2, Named(f.P, "enemy").Count - enemies);
     }
 
     [Fact]

@@ -154,6 +154,35 @@ public class PhysicsWorldTests
         Assert.Equal(1, runner.Entries);
     }
 
+    [Theory]
+    [InlineData("destroyed")]
+    [InlineData("switched off")]
+    [InlineData("scene reloaded")]
+    public void A_character_mover_that_leaves_the_world_is_no_longer_a_body(string how)
+    {
+        var f = new PhysicsFixture();
+        f.Platform.Scenes.Register("Road", scene =>
+        {
+            SceneObject o = scene.Create("Runner", "Player");
+            CharacterMover m = o.AddComponent<CharacterMover>();
+            m.Radius = 0.5f;
+        });
+        f.Platform.Scenes.LoadNow("Road");
+        f.Platform.Step(1);
+        Assert.Equal(1, f.World.BodyCount);
+        CharacterMover mover = SceneObject.FindWithTag("Player")!.GetComponent<CharacterMover>()!;
+        switch (how)
+        {
+            case "destroyed": SceneObject.Destroy(mover.SceneObject); break;
+            case "switched off": mover.Enabled = false; break;
+            default: f.Platform.Scenes.LoadNow("Road"); break;
+        }
+        f.Platform.Step(1);
+        // A stale body would keep its whole old scene reachable and be swept every frame.
+        Assert.Equal(how == "scene reloaded" ? 1 : 0, f.World.BodyCount);
+        Assert.Equal(how == "scene reloaded" ? 1 : 0, f.World.ColliderCount);
+    }
+
     /// <summary>Turns its object a degree about its vertical axis every frame, as coins do.</summary>
     private sealed class Spinner : Component
     {
@@ -177,6 +206,39 @@ public class PhysicsWorldTests
 
         if (byParent) row.Transform.Position = new Vector3(0f, 0f, -300f);
         else coin.Transform.Position = new Vector3(0f, 1f, 0f);
+        f.Platform.Step(1);
+
+        Assert.Equal(1, player.Entries);
+    }
+
+    /// <summary>Reads its object's world placement every frame, as the renderer does.</summary>
+    private sealed class WorldReader : Component
+    {
+        protected internal override void OnLateFrame() => _ = Transform.LocalToWorld;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_coin_spinning_about_its_sphere_above_its_origin_keeps_its_box_until_a_tilt_carries_the_sphere_away(bool drawn)
+    {
+        var f = new PhysicsFixture();
+        SceneObject coin = f.Scene.Create("coin", "coin");
+        coin.Transform.Position = new Vector3(3f, 0f, 0f);
+        var sphere = coin.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Center = new Vector3(0f, 3f, 0f);
+        sphere.Radius = 0.5f;
+        coin.AddComponent<Spinner>();
+        if (drawn) coin.AddComponent<WorldReader>();
+        CharacterMover mover = f.Mover("horse", Vector3.Zero);
+        ContactRecorder player = PhysicsFixture.Record(mover.SceneObject);
+        f.Platform.Step(30);
+        Assert.Equal(0, f.World.RefreshedLastStep);
+        Assert.Equal(0, player.Entries);
+
+        // Rolled a quarter turn, the sphere swings down from above the coin onto the horse.
+        coin.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         f.Platform.Step(1);
 
         Assert.Equal(1, player.Entries);

@@ -1,0 +1,179 @@
+using HoofVolley.Game.Tools;
+
+namespace HoofVolley.Game.Autopilot;
+
+/// <summary>
+/// Plays the game through the input layer only: it reads the road ahead from the scene and makes the
+/// keys, swipes and clicks a player would. It changes lane around obstacles, jumps what can be jumped,
+/// shoots enemies in its lane, goes for coins and pickups, presses revive or give up on the death panel
+/// by a seeded rule, restarts from the end panel and starts runs from the menu. The same seed and
+/// options give the same play.
+/// </summary>
+public sealed class AutopilotInputSource : IInputSource
+{
+    private const int SwipeFinger = 7;
+    private const float SwipeFraction = 0.18f;
+
+    private readonly AutopilotOptions _options;
+    private readonly SeededRandom _random;
+    private readonly InputTimeline _timeline = new();
+    private readonly SceneButtons _buttons = new();
+    private readonly RoadView _road = new();
+    private readonly RunDriver _driver;
+    private Scene? _scene;
+    private double _panelSince = -1;
+    private ButtonRole _panelChoice;
+    private double _nextPanelPress;
+
+    /// <summary>Creates an autopilot that plays by <paramref name="seed"/>.</summary>
+    public AutopilotInputSource(int seed, AutopilotOptions? options = null)
+    {
+        _options = options ?? new AutopilotOptions();
+        _random = new SeededRandom(seed);
+        _driver = new RunDriver(_options, _random, _road, this);
+    }
+
+    /// <summary>What it has done so far.</summary>
+    public AutopilotStats Stats { get; } = new();
+
+    /// <summary>The options it plays by.</summary>
+    public AutopilotOptions Options => _options;
+
+    /// <inheritdoc />
+    public void Sample(InputState input, GamePlatform platform)
+    {
+        Scene scene = platform.Scenes.ActiveScene;
+        if (!ReferenceEquals(scene, _scene)) SceneChanged(scene);
+        double now = platform.Time.UnscaledTime;
+        if (scene.Name == GameScenes.Menu) MenuStep(platform, now);
+        else if (scene.Name == GameScenes.GamePlay) RunStep(platform, now);
+        _timeline.Emit(input);
+    }
+
+    private void SceneChanged(Scene scene)
+    {
+        _scene = scene;
+        _buttons.Collect(scene);
+        _timeline.Clear();
+        _driver.Reset();
+        _panelSince = -1;
+        if (scene.Name == GameScenes.GamePlay) Stats.Runs++;
+    }
+
+    private void MenuStep(GamePlatform platform, double now)
+    {
+        if (!_options.StartFromMenu) return;
+        if (_panelSince < 0) _panelSince = now;
+        if (now - _panelSince < _options.PanelDelaySeconds || now < _nextPanelPress || _timeline.PointerBusy) return;
+        // The road choice first; a pop-up over the menu (daily reward, a question) is closed before start is pressed.
+        Button? target = _buttons.Pressable(ButtonRole.ChooseRoad) ?? _buttons.Pressable(ButtonRole.Close) ?? _buttons.Pressable(ButtonRole.Start);
+        if (target == null) return;
+        if (Press(platform, target)) _nextPanelPress = now + 1.0;
+    }
+
+    private void RunStep(GamePlatform platform, double now)
+    {
+        bool deathPanel = _buttons.Visible(ButtonRole.GiveUp);
+        bool endPanel = !deathPanel && _buttons.Visible(ButtonRole.Restart) && !_driver.IsRunning(platform);
+        if (!deathPanel && !endPanel)
+        {
+            _panelSince = -1;
+            _driver.Step(platform);
+            return;
+        }
+        if (_panelSince < 0)
+        {
+            _panelSince = now;
+            _panelChoice = deathPanel ? ChooseOnDeath(platform) : ChooseOnEnd();
+        }
+        if (now - _panelSince < _options.PanelDelaySeconds || now < _nextPanelPress || _timeline.PointerBusy) return;
+        Button? b = _buttons.Pressable(_panelChoice) ?? _buttons.Pressable(deathPanel ? ButtonRole.GiveUp : ButtonRole.Restart);
+        if (b == null) return;
+        if (!Press(platform, b)) return;
+        _nextPanelPress = now + 1.0;
+        ButtonRole pressed = _buttons.Pressable(_panelChoice) == b ? _panelChoice : (deathPanel ? ButtonRole.GiveUp : ButtonRole.Restart);
+        switch (pressed)
+        {
+            case ButtonRole.ReviveGem:
+            case ButtonRole.ReviveFree:
+                Stats.Revives++;
+                _driver.RevivesThisRun++;
+                break;
+            case ButtonRole.GiveUp: Stats.GiveUps++; break;
+            case ButtonRole.Restart: Stats.Restarts++; break;
+            case ButtonRole.MainMenu: Stats.BackToMenu++; break;
+        }
+        // A gem revive with no gems does nothing: the next press falls back to the free one.
+        if (pressed == ButtonRole.ReviveGem) _panelChoice = ButtonRole.ReviveFree;
+        _panelSince = now;
+    }
+
+    private ButtonRole ChooseOnDeath(GamePlatform platform)
+    {
+        Stats.Deaths++;
+        bool revive = _driver.RevivesThisRun < _options.MaxRevivesPerRun && _random.Value < _options.ReviveChance;
+        if (!revive) return ButtonRole.GiveUp;
+        return platform.Store.GetInt("totalgems") > 0 ? ButtonRole.ReviveGem : ButtonRole.ReviveFree;
+    }
+
+    private ButtonRole ChooseOnEnd() => _random.Value < _options.RestartChance ? ButtonRole.Restart : ButtonRole.MainMenu;
+
+    private bool Press(GamePlatform platform, Button b)
+    {
+        if (!ButtonLocator.TryCentre(platform, b, out Vector2 at)) return false;
+        _timeline.Click(SwipeFinger + 1, at);
+        Stats.Clicks++;
+        return true;
+    }
+
+    // ---- actions for the run driver -----------------------------------------------------
+
+    internal void Turn(GamePlatform platform, int direction, int delayFrames)
+    {
+        if (_random.Value < _options.SwipeChance && !_timeline.PointerBusy)
+        {
+            Swipe(platform, new Vector2(direction, 0f), delayFrames);
+            Stats.Swipes++;
+        }
+        else
+        {
+            _timeline.Tap(direction < 0 ? Key.Left : Key.Right, delayFrames);
+            Stats.Keys++;
+        }
+        Stats.LaneChanges++;
+    }
+
+    internal bool Jump(GamePlatform platform, int delayFrames)
+    {
+        // Only the up swipe lifts the horse; the up arrow just plays the animation.
+        if (_timeline.PointerBusy) return false;
+        Swipe(platform, new Vector2(0f, 1f), delayFrames);
+        Stats.Swipes++;
+        Stats.Jumps++;
+        return true;
+    }
+
+    internal void Shoot(GamePlatform platform, int delayFrames)
+    {
+        if (_random.Value < _options.SwipeChance && !_timeline.PointerBusy)
+        {
+            Swipe(platform, new Vector2(0f, -1f), delayFrames);
+            Stats.Swipes++;
+        }
+        else
+        {
+            _timeline.Tap(Key.Down, delayFrames);
+            Stats.Keys++;
+        }
+        Stats.Shots++;
+    }
+
+    private void Swipe(GamePlatform platform, Vector2 direction, int delayFrames)
+    {
+        float w = platform.Device.ScreenWidth, h = platform.Device.ScreenHeight;
+        // From the middle of the screen, where no HUD button sits, a fifth of the shorter side.
+        var from = new Vector2(w * 0.5f, h * 0.45f);
+        Vector2 to = from + direction * (MathF.Min(w, h) * SwipeFraction);
+        _timeline.Swipe(SwipeFinger, from, to, 3, delayFrames);
+    }
+}

@@ -1,0 +1,240 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace HoofVolley.Game.Tools;
+
+/// <summary>The figures of one benchmark run, printable as a table and writable as JSON.</summary>
+public sealed class BenchReport
+{
+    /// <summary>Frames in one game minute at the fixed step.</summary>
+    public const int FramesPerMinute = 3600;
+
+    /// <summary>Scene that was run.</summary>
+    public string Scene { get; init; } = "";
+
+    /// <summary>Whether a window drew the frames.</summary>
+    public bool Windowed { get; init; }
+
+    /// <summary>Frames run.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Wall-clock seconds of the run.</summary>
+    public double WallSeconds { get; init; }
+
+    /// <summary>Unscaled game seconds simulated.</summary>
+    public double GameSeconds { get; init; }
+
+    /// <summary>Game seconds per wall second.</summary>
+    public double SimulatedToReal => WallSeconds > 0 ? GameSeconds / WallSeconds : 0;
+
+    /// <summary>Logic time per frame over the first game minute, milliseconds.</summary>
+    public TimingSummary FirstMinute { get; init; }
+
+    /// <summary>Logic time per frame over the last game minute, milliseconds.</summary>
+    public TimingSummary LastMinute { get; init; }
+
+    /// <summary>Last-minute mean over first-minute mean.</summary>
+    public double MeanRatio => FirstMinute.Mean > 0 ? LastMinute.Mean / FirstMinute.Mean : 0;
+
+    /// <summary>Last-minute median over first-minute median.</summary>
+    public double MedianRatio => FirstMinute.Median > 0 ? LastMinute.Median / FirstMinute.Median : 0;
+
+    /// <summary>Managed bytes allocated per frame (all frames).</summary>
+    public TimingSummary Allocated { get; init; }
+
+    /// <summary>Share of frames that allocated nothing, 0..1.</summary>
+    public double ZeroAllocShare { get; init; }
+
+    /// <summary>Share of the last minute's frames that allocated nothing, 0..1.</summary>
+    public double ZeroAllocShareLastMinute { get; init; }
+
+    /// <summary>Render time per frame, milliseconds (window only).</summary>
+    public TimingSummary Render { get; init; }
+
+    /// <summary>Draw calls per frame, mean and most (window only).</summary>
+    public (double Mean, int Max) DrawCalls { get; set; }
+
+    /// <summary>What was alive at the start.</summary>
+    public SceneCensus Start { get; init; }
+
+    /// <summary>What was alive at the end.</summary>
+    public SceneCensus End { get; init; }
+
+    /// <summary>Peak working set of the process, bytes.</summary>
+    public long PeakWorkingSet { get; init; }
+
+    /// <summary>Runs (scene loads of the benchmarked scene) seen during the benchmark.</summary>
+    public int SceneLoads { get; init; }
+
+    /// <summary>Exceptions that escaped component code.</summary>
+    public int Exceptions { get; init; }
+
+    /// <summary>Error lines in the log.</summary>
+    public int ErrorLines { get; init; }
+
+    /// <summary>Logic time and live objects of each game minute.</summary>
+    public IReadOnlyList<MinuteFigures> Minutes { get; init; } = Array.Empty<MinuteFigures>();
+
+    /// <summary>Builds the report from the recorded frames; <paramref name="objectsPerMinute"/> holds the live objects at the end of each minute.</summary>
+    public static BenchReport From(FrameRecorder rec, string scene, bool windowed, double wallSeconds, double gameSeconds,
+        SceneCensus start, SceneCensus end, int sceneLoads, int exceptions, int errorLines, int[]? objectsPerMinute = null)
+    {
+        double ms = 1000.0 / Stopwatch.Frequency;
+        int n = rec.Count;
+        int minute = Math.Min(FramesPerMinute, n);
+        int zero = 0, zeroLast = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (rec.AllocatedBytes[i] != 0) continue;
+            zero++;
+            if (i >= n - minute) zeroLast++;
+        }
+        var minutes = new List<MinuteFigures>();
+        for (int m = 0; m * FramesPerMinute < n; m++)
+        {
+            int from = m * FramesPerMinute;
+            TimingSummary t = TimingSummary.Of(rec.LogicTicks, from, Math.Min(FramesPerMinute, n - from), ms);
+            int zeroHere = 0;
+            for (int i = from; i < Math.Min(n, from + FramesPerMinute); i++) if (rec.AllocatedBytes[i] == 0) zeroHere++;
+            int objs = objectsPerMinute != null && m < objectsPerMinute.Length ? objectsPerMinute[m] : 0;
+            minutes.Add(new MinuteFigures(m + 1, t.Mean, t.Median, t.P99, objs, (double)zeroHere / t.Count));
+        }
+        return new BenchReport
+        {
+            Minutes = minutes,
+            Scene = scene,
+            Windowed = windowed,
+            Frames = n,
+            WallSeconds = wallSeconds,
+            GameSeconds = gameSeconds,
+            FirstMinute = TimingSummary.Of(rec.LogicTicks, 0, minute, ms),
+            LastMinute = TimingSummary.Of(rec.LogicTicks, n - minute, minute, ms),
+            Allocated = TimingSummary.Of(rec.AllocatedBytes, 0, n, 1.0),
+            ZeroAllocShare = n > 0 ? (double)zero / n : 0,
+            ZeroAllocShareLastMinute = minute > 0 ? (double)zeroLast / minute : 0,
+            Render = rec.HasRender ? TimingSummary.Of(rec.RenderTicks, 0, n, ms) : default,
+            Start = start,
+            End = end,
+            PeakWorkingSet = PeakWorkingSetNow(),
+            SceneLoads = sceneLoads,
+            Exceptions = exceptions,
+            ErrorLines = errorLines,
+        };
+    }
+
+    /// <summary>The process's peak working set so far, bytes.</summary>
+    public static long PeakWorkingSetNow()
+    {
+        using var p = Process.GetCurrentProcess();
+        return p.PeakWorkingSet64;
+    }
+
+    /// <summary>The report as a small text table.</summary>
+    public string ToTable()
+    {
+        var sb = new StringBuilder();
+        CultureInfo c = CultureInfo.InvariantCulture;
+        sb.Append(c, $"benchmark: {Scene} {(Windowed ? "windowed" : "headless")}, {Frames} frames ({GameSeconds / 60:F1} game min), {WallSeconds:F1} s wall, {SimulatedToReal:F1}x real time\n");
+        sb.Append("                        mean    median       p99       max   (ms per frame)\n");
+        Row(sb, "logic, first minute", FirstMinute);
+        Row(sb, "logic, last minute", LastMinute);
+        sb.Append(c, $"  last/first            {MeanRatio,6:F2}    {MedianRatio,6:F2}\n");
+        if (Render.Count > 0)
+        {
+            Row(sb, "render", Render);
+            sb.Append(c, $"  draw calls per frame   mean {DrawCalls.Mean:F1}, most {DrawCalls.Max}\n");
+        }
+        sb.Append(c, $"allocated per frame:   median {Allocated.Median:F0} B, p99 {Allocated.P99:F0} B, max {Allocated.Max:F0} B; frames allocating nothing {ZeroAllocShare * 100:F1}% (last minute {ZeroAllocShareLastMinute * 100:F1}%)\n");
+        sb.Append(c, $"live at start:         {Start.Objects} objects, {Start.Colliders} colliders, {Start.Components} components ({Start.Scene})\n");
+        sb.Append(c, $"live at end:           {End.Objects} objects, {End.Colliders} colliders, {End.Components} components ({End.Scene})\n");
+        if (Minutes.Count > 1)
+        {
+            sb.Append("  minute   mean ms  median ms   p99 ms  live objects  no-alloc frames\n");
+            int every = Minutes.Count > 12 ? 5 : 1;
+            for (int i = 0; i < Minutes.Count; i++)
+            {
+                MinuteFigures f = Minutes[i];
+                if (i != 0 && i != Minutes.Count - 1 && f.Minute % every != 0) continue;
+                sb.Append(c, $"  {f.Minute,6}  {f.MeanMs,8:F3}  {f.MedianMs,9:F3}  {f.P99Ms,7:F3}  {f.LiveObjects,12}  {f.ZeroAllocShare * 100,14:F1}%\n");
+            }
+        }
+        sb.Append(c, $"peak working set:      {PeakWorkingSet / (1024.0 * 1024.0):F1} MiB\n");
+        sb.Append(c, $"scene loads {SceneLoads}, exceptions {Exceptions}, error lines {ErrorLines}\n");
+        return sb.ToString();
+    }
+
+    private static void Row(StringBuilder sb, string name, TimingSummary s) =>
+        sb.Append(CultureInfo.InvariantCulture, $"  {name,-20} {s.Mean,8:F3}  {s.Median,8:F3}  {s.P99,8:F3}  {s.Max,8:F3}\n");
+
+    /// <summary>Writes the report as JSON.</summary>
+    public void WriteJson(Stream stream)
+    {
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        w.WriteString("scene", Scene);
+        w.WriteBoolean("windowed", Windowed);
+        w.WriteNumber("frames", Frames);
+        w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));
+        w.WriteNumber("gameSeconds", Math.Round(GameSeconds, 3));
+        w.WriteNumber("simulatedToReal", Math.Round(SimulatedToReal, 2));
+        Summary(w, "logicFirstMinuteMs", FirstMinute);
+        Summary(w, "logicLastMinuteMs", LastMinute);
+        w.WriteNumber("logicMeanRatio", Math.Round(MeanRatio, 3));
+        w.WriteNumber("logicMedianRatio", Math.Round(MedianRatio, 3));
+        w.WriteStartObject("allocatedBytesPerFrame");
+        w.WriteNumber("median", Allocated.Median);
+        w.WriteNumber("p99", Allocated.P99);
+        w.WriteNumber("max", Allocated.Max);
+        w.WriteNumber("zeroShare", Math.Round(ZeroAllocShare, 4));
+        w.WriteNumber("zeroShareLastMinute", Math.Round(ZeroAllocShareLastMinute, 4));
+        w.WriteEndObject();
+        if (Render.Count > 0)
+        {
+            Summary(w, "renderMs", Render);
+            w.WriteNumber("drawCallsMean", Math.Round(DrawCalls.Mean, 2));
+            w.WriteNumber("drawCallsMax", DrawCalls.Max);
+        }
+        Census(w, "liveAtStart", Start);
+        Census(w, "liveAtEnd", End);
+        w.WriteStartArray("minutes");
+        foreach (MinuteFigures f in Minutes)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("minute", f.Minute);
+            w.WriteNumber("meanMs", Math.Round(f.MeanMs, 4));
+            w.WriteNumber("medianMs", Math.Round(f.MedianMs, 4));
+            w.WriteNumber("p99Ms", Math.Round(f.P99Ms, 4));
+            w.WriteNumber("liveObjects", f.LiveObjects);
+            w.WriteNumber("zeroAllocShare", Math.Round(f.ZeroAllocShare, 4));
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteNumber("peakWorkingSetBytes", PeakWorkingSet);
+        w.WriteNumber("sceneLoads", SceneLoads);
+        w.WriteNumber("exceptions", Exceptions);
+        w.WriteNumber("errorLines", ErrorLines);
+        w.WriteEndObject();
+    }
+
+    private static void Summary(Utf8JsonWriter w, string name, TimingSummary s)
+    {
+        w.WriteStartObject(name);
+        w.WriteNumber("mean", Math.Round(s.Mean, 4));
+        w.WriteNumber("median", Math.Round(s.Median, 4));
+        w.WriteNumber("p99", Math.Round(s.P99, 4));
+        w.WriteNumber("max", Math.Round(s.Max, 4));
+        w.WriteEndObject();
+    }
+
+    private static void Census(Utf8JsonWriter w, string name, SceneCensus c)
+    {
+        w.WriteStartObject(name);
+        w.WriteString("scene", c.Scene);
+        w.WriteNumber("objects", c.Objects);
+        w.WriteNumber("colliders", c.Colliders);
+        w.WriteNumber("components", c.Components);
+        w.WriteEndObject();
+    }
+}

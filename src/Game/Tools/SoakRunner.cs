@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using HoofVolley.Game.Autopilot;
+
+namespace HoofVolley.Game.Tools;
+
+/// <summary>
+/// Plays runs in a row headless: the autopilot plays, dies, gives up or revives, restarts or goes back
+/// to the menu and starts again. After every new run scene it counts what is alive and how much
+/// memory the process holds, so growth over restarts shows.
+/// </summary>
+public sealed class SoakRunner
+{
+    /// <summary>Autopilot settings that end runs within a minute or so: it overlooks many obstacles.</summary>
+    public static AutopilotOptions QuickDeaths => new()
+    {
+        MistakeRate = 0.7f,
+        ReviveChance = 0.3f,
+        MaxRevivesPerRun = 1,
+        RestartChance = 0.5f,
+        PanelDelaySeconds = 0.3f,
+    };
+
+    /// <summary>Frames one cycle may take before it counts as stuck.</summary>
+    public int MaxFramesPerCycle { get; init; } = 60 * 60 * 10;
+
+    /// <summary>Whether each cycle collects garbage before measuring the managed heap.</summary>
+    public bool CollectGarbage { get; init; } = true;
+
+    /// <summary>The autopilot's settings.</summary>
+    public AutopilotOptions Autopilot { get; init; } = QuickDeaths;
+
+    /// <summary>Runs <paramref name="cycles"/> cycles with <paramref name="seed"/>.</summary>
+    public SoakReport Run(int seed, int cycles, Action<SoakCycle>? afterCycle = null)
+    {
+        var report = new SoakReport();
+        var watch = Stopwatch.StartNew();
+        using var session = new HeadlessSession(seed);
+        GamePlatform p = session.Platform;
+        var pilot = new AutopilotInputSource(seed, Autopilot);
+        p.InputSource = pilot;
+        int runLoads = 0;
+        bool menuSeen = false;
+        p.Scenes.SceneLoaded += s =>
+        {
+            if (s.Name == GameScenes.Menu) menuSeen = true;
+            if (s.Name == GameScenes.GamePlay) runLoads++;
+        };
+        session.Load(GameScenes.GamePlay);
+        report.Start = Measure(p, 0, 0, false);
+        int cycle = 0;
+        while (cycle < cycles)
+        {
+            int loadsBefore = runLoads;
+            menuSeen = false;
+            int frames = 0;
+            while (runLoads == loadsBefore && frames < MaxFramesPerCycle && !p.Device.QuitRequested)
+            {
+                session.StepFrame();
+                frames++;
+            }
+            if (runLoads == loadsBefore)
+            {
+                report.StuckCycles++;
+                break;
+            }
+            cycle++;
+            SoakCycle c = Measure(p, cycle, frames, menuSeen);
+            report.Cycles.Add(c);
+            afterCycle?.Invoke(c);
+        }
+        report.Exceptions = p.ExceptionCount;
+        report.ErrorLines = p.Log.ErrorCount;
+        report.WallSeconds = watch.Elapsed.TotalSeconds;
+        return report;
+    }
+
+    private SoakCycle Measure(GamePlatform p, int cycle, int frames, bool viaMenu)
+    {
+        if (CollectGarbage)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+        }
+        SceneObject? player = SceneObject.FindWithTag("Player");
+        using var process = Process.GetCurrentProcess();
+        return new SoakCycle(cycle, SceneCensus.Take(p), player?.Transform.Position.Z ?? float.NaN, frames, viaMenu,
+            GC.GetTotalMemory(false), process.WorkingSet64, p.Physics.BodyCount, p.FrameReceiverCount);
+    }
+}

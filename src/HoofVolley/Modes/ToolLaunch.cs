@@ -1,0 +1,37 @@
+namespace HoofVolley.Modes;
+
+/// <summary>Helpers the tool modes share: a changed copy of the launch options and a throw-away data folder.</summary>
+internal static class ToolLaunch
+{
+    /// <summary>A copy of <paramref name="o"/> with another scene and data folder.</summary>
+    public static LaunchOptions With(LaunchOptions o, string? scene = null, string? dataDirectory = null) => new()
+    {
+        Scene = scene ?? o.Scene,
+        Frames = o.Frames,
+        Screenshot = o.Screenshot,
+        Headless = o.Headless,
+        DataDirectory = dataDirectory ?? o.DataDirectory,
+        Seed = o.Seed,
+        Width = o.Width,
+        Height = o.Height,
+        Replay = o.Replay,
+        Record = o.Record,
+        Mute = o.Mute,
+    };
+
+    /// <summary>A new empty folder under the system's temporary folder.</summary>
+    public static string TempDataDirectory(string purpose)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "hoofvolley-" + purpose + "-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    /// <summary>Removes a folder made by <see cref="TempDataDirectory"/>, quietly.</summary>
+    public static void RemoveQuietly(string dir)
+    {
+        try { Directory.Delete(dir, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,62 @@
+using HoofVolley.Game.Autopilot;
+using HoofVolley.Game.Tools;
+
+namespace HoofVolley.Game.Tests.Tools;
+
+public class AttractModeInputSourceTests
+{
+    private const float Idle = 2f;
+
+    private static (HeadlessSession Session, ScriptedInputSource Hand, AttractModeInputSource Attract) Start()
+    {
+        var hand = new ScriptedInputSource();
+        var attract = new AttractModeInputSource(hand, 21, Idle);
+        var session = new HeadlessSession(21, input: attract);
+        session.Platform.Store.SetInt("totalcoins", 700);
+        session.Platform.Store.SetInt("heighestscore", 5);
+        session.Load(GameScenes.Menu);
+        return (session, hand, attract);
+    }
+
+    [Fact]
+    public void A_menu_left_alone_plays_a_demo_run_and_a_key_brings_the_menu_back_with_the_progress_untouched()
+    {
+        (HeadlessSession session, ScriptedInputSource hand, AttractModeInputSource attract) = Start();
+        using (session)
+        {
+            session.Step((int)(Idle * 60) - 10);
+            Assert.False(attract.IsPlaying);
+
+            session.Step(60 * 20);
+            Assert.True(attract.IsPlaying);
+            Assert.Equal(GameScenes.GamePlay, session.Platform.Scenes.ActiveSceneName);
+            session.Step(60 * 10);
+            Assert.NotEqual(700, session.Platform.Store.GetInt("totalcoins"));
+
+            hand.KeyPress(Key.Space);
+            session.Step(3);
+
+            Assert.False(attract.IsPlaying);
+            Assert.Equal(GameScenes.Menu, session.Platform.Scenes.ActiveSceneName);
+            Assert.Equal(700, session.Platform.Store.GetInt("totalcoins"));
+            Assert.Equal(5, session.Platform.Store.GetInt("heighestscore"));
+        }
+    }
+
+    [Fact]
+    public void A_touch_now_and_then_keeps_the_demo_from_starting()
+    {
+        (HeadlessSession session, ScriptedInputSource hand, AttractModeInputSource attract) = Start();
+        using (session)
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                // A tap in an empty corner: no button, but a hand on the screen.
+                hand.Tap(new Vector2(5f, 5f));
+                session.Step((int)(Idle * 60) - 20);
+            }
+            Assert.False(attract.IsPlaying);
+            Assert.Equal(0, attract.Demos);
+        }
+    }
+}
