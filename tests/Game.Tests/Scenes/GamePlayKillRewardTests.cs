@@ -9,7 +9,7 @@ public class GamePlayKillRewardTests
     public void A_soldier_shows_a_turning_coin_as_the_reward_once_an_arrow_kills_him()
     {
         GamePlatform p = GameFixture.GamePlay();
-        SceneObject enemy = GameFixture.Component<gamemanager>(p).population.enemy!;
+        SceneObject enemy = GameFixture.Component<gamemanager>(p).enemy!;
         SceneObject? mark = enemy.FindChild("KilledMark");
 
         Assert.NotNull(mark);
