@@ -66,9 +66,9 @@ public static class GamePlayHud
         UiKit.Button(pause, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(0f, -190f), color: Palette.ButtonGold);
 
         h.EndPanel = Modal(h.Canvas, "EndPanel", "Run Over", new Vector2(900f, 760f), out SceneObject end);
-        h.EndCoins = Row(end, "Coins", "Coins", 160f);
-        h.EndDistance = Row(end, "Distance", "Distance", 70f);
-        h.EndBest = Row(end, "BestDistance", "Best distance", -20f);
+        h.EndCoins = Row(end, "Coins", "Coins", 160f, Icons.Coin);
+        h.EndDistance = Row(end, "Distance", "Distance", 70f, Icons.Horseshoe);
+        h.EndBest = Row(end, "BestDistance", "Best distance", -20f, Icons.StarLit);
         UiKit.Button(end, "RestartButton", "Restart", gm.clickonrestart, UiKit.Center, new Vector2(-200f, -220f));
         UiKit.Button(end, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(200f, -220f), color: Palette.ButtonGold);
 
@@ -103,9 +103,10 @@ public static class GamePlayHud
         return root;
     }
 
-    private static Label Row(SceneObject panel, string name, string caption, float y)
+    private static Label Row(SceneObject panel, string name, string caption, float y, Texture icon)
     {
-        UiKit.Label(panel, name + "Caption", caption, UiKit.FontBody, UiKit.Center, new Vector2(380f, 70f), new Vector2(-180f, y),
+        UiKit.Picture(panel, name + "Icon", icon, UiKit.Center, new Vector2(64f, 64f), new Vector2(-350f, y));
+        UiKit.Label(panel, name + "Caption", caption, UiKit.FontBody, UiKit.Center, new Vector2(380f, 70f), new Vector2(-110f, y),
             Palette.Ink, TextAlignment.Left);
         return UiKit.Label(panel, name, "0", UiKit.FontHeading, UiKit.Center, new Vector2(300f, 70f), new Vector2(220f, y),
             Palette.PanelWood, TextAlignment.Right);
