@@ -24,6 +24,16 @@ public sealed class BurstEffect : Component
     /// <summary>Extra upward speed given to every piece.</summary>
     public float Lift { get; set; } = 1.5f;
 
+    /// <summary>
+    /// Tag of an object whose movement the burst rides along with (a pickup sparkle keeps up with the
+    /// running horse instead of streaming back past its hooves); none when null.
+    /// </summary>
+    public string? FollowTag { get; set; }
+
+    private Transform? _follow;
+    private Vector3 _followLast;
+    private bool _followSought;
+
     protected override void OnCreate()
     {
         int n = Transform.ChildCount;
@@ -47,6 +57,18 @@ public sealed class BurstEffect : Component
     {
         float dt = Time.DeltaTime;
         _age += dt;
+        if (FollowTag != null && !_followSought)
+        {
+            _followSought = true;
+            _follow = SceneObject.FindWithTag(FollowTag)?.Transform;
+            if (_follow != null) _followLast = _follow.Position;
+        }
+        if (_follow != null && !_follow.SceneObject.IsDestroyed)
+        {
+            Vector3 at = _follow.Position;
+            Transform.Position += at - _followLast;
+            _followLast = at;
+        }
         float shrink = MathF.Max(0f, 1f - _age / Lifetime);
         for (int i = 0; i < _parts.Length; i++)
         {

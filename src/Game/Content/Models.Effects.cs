@@ -15,9 +15,12 @@ public static partial class Models
         SceneObject o = Burst(parent, name, CachedMesh("fx_shard", b =>
         {
             b.FaceJitter = 0f;
-            b.Cone(0.07f, 0.16f, 4, Palette.GoldLight, M(0, 0.04f, 0));
-            b.Cone(0.07f, 0.16f, 4, Palette.GoldLight, M(0, -0.04f, 0, 180));
-        }), Materials.Effect("sparkle", Palette.Spark), 10, 0.5f, 3f, 29);
+            // A four-pointed golden star: two crossed double cones.
+            b.Cone(0.1f, 0.28f, 4, Palette.Gold, M(0, 0.05f, 0));
+            b.Cone(0.1f, 0.28f, 4, Palette.Gold, M(0, -0.05f, 0, 180));
+            b.Cone(0.07f, 0.2f, 4, Palette.GoldLight, M(0.05f, 0, 0, 0, 0, -90));
+            b.Cone(0.07f, 0.2f, 4, Palette.GoldLight, M(-0.05f, 0, 0, 0, 0, 90));
+        }), Materials.Effect("sparkle_gold", Palette.Spark), 10, 0.5f, 3f, 29);
         o.GetComponent<BurstEffect>()!.Gravity = 2f;
         return o;
     }

@@ -119,14 +119,14 @@ public static class Textures
                 float d = MathF.Abs(u - (0.2f + lane * 0.3f));
                 if (d < 0.09f) c = c.Lerp(Palette.DirtDark, (1f - d / 0.09f) * 0.35f);
             }
-            // Pebble lines between lanes.
+            // Pale, sandy ridges between lanes: the lane dividers a player reads at a glance.
             foreach (float edge in new[] { 0.35f, 0.65f })
             {
                 float d = MathF.Abs(u - edge);
-                if (d < 0.01f && Noise.Hash(x, y / 2, 5) > 0.6f) c = c.Lerp(Palette.StoneDark, 0.5f);
+                if (d < 0.018f) c = c.Lerp(Palette.DirtLight, (1f - d / 0.018f) * (0.2f + 0.3f * Noise.Fbm(v * 12f, u, 5, 2, 12)));
             }
-            // Scattered pebbles.
-            if (Noise.Hash(x, y, 17) > 0.994f) c = Palette.StoneDark;
+            // Scattered pebbles darker than the dirt: grey or pale flecks shimmer like snow on a moving road.
+            if (Noise.Hash(x / 2, y / 2, 17) > 0.992f) c = c.Lerp(Palette.DirtDark.Scale(0.7f), 0.6f);
             // Grassy edges.
             float edgeDist = MathF.Min(u, 1f - u);
             float tuft = Noise.Fbm(v * 24f, edgeDist * 30f, 23, 2, 24);

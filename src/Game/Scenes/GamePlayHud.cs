@@ -51,6 +51,9 @@ public static class GamePlayHud
         h.Score = UiKit.Label(scoreBox, "Score", "0", UiKit.FontHeading, UiKit.Bottom, new Vector2(340f, 74f), new Vector2(0f, 4f),
             Palette.TextLight, outline: true);
         h.CoinBar = UiKit.Bar(h.GamePlayPanel, "CoinBar", UiKit.TopLeft, new Vector2(420f, 44f), new Vector2(30f, -250f));
+        // Says what the bar fills toward; drawn over the fill so it stays readable as the bar grows.
+        UiKit.Label(h.CoinBar.Transform.Parent!.SceneObject, "CoinBarCaption", "COIN BOOST", UiKit.FontSmall * 0.72f, UiKit.Center,
+            new Vector2(400f, 40f), default, Palette.Parchment, outline: true);
         h.CoinBoost = UiKit.Label(h.GamePlayPanel, "CoinBoost", "COIN BOOST!", UiKit.FontBody, UiKit.TopLeft, new Vector2(420f, 60f),
             new Vector2(30f, -300f), Palette.Gold, outline: true).SceneObject;
         h.CoinBoost.SetActive(false);
@@ -63,9 +66,9 @@ public static class GamePlayHud
         UiKit.Button(pause, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(0f, -190f), color: Palette.ButtonGold);
 
         h.EndPanel = Modal(h.Canvas, "EndPanel", "Run Over", new Vector2(900f, 760f), out SceneObject end);
-        h.EndCoins = Row(end, "Coins", "Coins", 160f);
-        h.EndDistance = Row(end, "Distance", "Distance", 70f);
-        h.EndBest = Row(end, "BestDistance", "Best distance", -20f);
+        h.EndCoins = Row(end, "Coins", "Coins", 160f, Icons.Coin);
+        h.EndDistance = Row(end, "Distance", "Distance", 70f, Icons.Horseshoe);
+        h.EndBest = Row(end, "BestDistance", "Best distance", -20f, Icons.StarLit);
         UiKit.Button(end, "RestartButton", "Restart", gm.clickonrestart, UiKit.Center, new Vector2(-200f, -220f));
         UiKit.Button(end, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(200f, -220f), color: Palette.ButtonGold);
 
@@ -92,16 +95,18 @@ public static class GamePlayHud
     public static SceneObject Modal(SceneObject canvas, string name, string title, Vector2 size, out SceneObject panel)
     {
         SceneObject root = UiKit.Stretch(canvas, name);
-        UiKit.Veil(root);
+        // Light enough that the fallen horse and the road stay readable behind the panel.
+        UiKit.Veil(root).Color = Palette.Shade.WithAlpha(0.28f);
         panel = UiKit.Panel(root, "Panel", UiKit.Center, size);
         UiKit.Title(panel, title);
         root.SetActive(false);
         return root;
     }
 
-    private static Label Row(SceneObject panel, string name, string caption, float y)
+    private static Label Row(SceneObject panel, string name, string caption, float y, Texture icon)
     {
-        UiKit.Label(panel, name + "Caption", caption, UiKit.FontBody, UiKit.Center, new Vector2(380f, 70f), new Vector2(-180f, y),
+        UiKit.Picture(panel, name + "Icon", icon, UiKit.Center, new Vector2(64f, 64f), new Vector2(-350f, y));
+        UiKit.Label(panel, name + "Caption", caption, UiKit.FontBody, UiKit.Center, new Vector2(380f, 70f), new Vector2(-110f, y),
             Palette.Ink, TextAlignment.Left);
         return UiKit.Label(panel, name, "0", UiKit.FontHeading, UiKit.Center, new Vector2(300f, 70f), new Vector2(220f, y),
             Palette.PanelWood, TextAlignment.Right);

@@ -46,11 +46,15 @@ public static class GamePlayMenus
             new Vector2(700f, 200f), new Vector2(0f, 40f)).Wrap = true;
         UiKit.Button(settings, "CloseButton", "Close", gm.settingsclose, UiKit.Bottom, new Vector2(0f, 50f));
 
-        m.Help = GamePlayHud.Modal(canvas, "HelpPanel", "How to play", new Vector2(1000f, 720f), out SceneObject help);
-        UiKit.Label(help, "Text",
-            "Swipe or press left and right to change lane.\nSwipe up to jump, swipe down or press down to shoot.\n"
-            + "Coins fill the coin bar; gems pay for revives.\nDodge fences, barrels, carts and rocks!",
-            UiKit.FontBody, UiKit.Center, new Vector2(900f, 380f), new Vector2(0f, 30f)).Wrap = true;
+        m.Help = GamePlayHud.Modal(canvas, "HelpPanel", "How to play", new Vector2(1100f, 900f), out SceneObject help);
+        HelpRow(help, 0, "Change lane", "Swipe left or right, or press Left or Right");
+        HelpRow(help, 1, "Jump", "Swipe up (the Up key only shows the leap)");
+        HelpRow(help, 2, "Shoot", "Swipe down or press Down");
+        HelpRow(help, 3, "Pause", "The pause button at the top right");
+        HelpRow(help, 4, "Escape", "On the menu: asks whether to leave");
+        UiKit.Label(help, "Tip", "Coins fill the coin bar, an arrow in a soldier pays 20 coins, gems pay for revives. "
+            + "Dodge fences, barrels, carts and rocks!", UiKit.FontSmall, UiKit.Center, new Vector2(980f, 130f), new Vector2(0f, -185f),
+            Palette.PanelWood).Wrap = true;
         UiKit.Button(help, "CloseButton", "Close", gm.helpanel, UiKit.Bottom, new Vector2(0f, 50f));
 
         m.InApps = GamePlayHud.Modal(canvas, "InAppPanel", "Shop", new Vector2(820f, 560f), out SceneObject shop);
@@ -62,5 +66,15 @@ public static class GamePlayMenus
         UiKit.Button(quit, "YesButton", "Quit", gm.clickonquityes, UiKit.Center, new Vector2(-200f, -60f), color: Palette.ButtonRed);
         UiKit.Button(quit, "NoButton", "Stay", gm.clickonquitno, UiKit.Center, new Vector2(200f, -60f));
         return m;
+    }
+
+    // One control of the help panel: what it does on the left, how on the right.
+    private static void HelpRow(SceneObject panel, int row, string action, string how)
+    {
+        float y = 250f - row * 80f;
+        UiKit.Label(panel, action + "Action", action, UiKit.FontBody, UiKit.Center, new Vector2(280f, 70f), new Vector2(-370f, y),
+            Palette.PanelWood, TextAlignment.Left);
+        UiKit.Label(panel, action + "How", how, UiKit.FontSmall, UiKit.Center, new Vector2(700f, 70f), new Vector2(130f, y),
+            Palette.Ink, TextAlignment.Left);
     }
 }

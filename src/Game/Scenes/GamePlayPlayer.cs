@@ -33,7 +33,10 @@ public sealed class PlayerParts
 public static class GamePlayPlayer
 {
     /// <summary>Height of the run camera above the horse's feet.</summary>
-    public const float RunCameraHeight = 4.6f;
+    public const float RunCameraHeight = 5.6f;
+
+    /// <summary>Downward pitch of the run camera in degrees.</summary>
+    public const float RunCameraPitch = 19f;
 
     /// <summary>Distance of the run camera behind the horse.</summary>
     public const float RunCameraBack = 9f;
@@ -84,12 +87,19 @@ public static class GamePlayPlayer
         p.ShieldEffect.SetActive(false);
         p.BoostEffect = Models.BoostAura(p.Root, "BoostEffect");
         p.BoostEffect.SetActive(false);
+        // Dust at the hooves, left in the world (not under the player) so it trails behind the gallop.
+        HoofDust dust = scene.Create("HoofDust").AddComponent<HoofDust>();
+        dust.Horse = p.Root.Transform;
+        horsecontroller runner = p.Runner;
+        CharacterMover mover = p.Mover;
+        dust.Running = () => runner.Enabled && horsecontroller.speed > 0.5f && mover.IsGrounded;
         p.CoinPickPoint = scene.Create("CoinPickPoint", p.Root);
         p.CoinPickPoint.Transform.LocalPosition = new Vector3(0f, 1.6f, 1.4f);
 
         p.RunCamera = scene.Create("RunCamera", p.Root);
         p.RunCamera.Transform.LocalPosition = new Vector3(0f, RunCameraHeight, -RunCameraBack);
-        p.RunCamera.Transform.LocalRotation = MathEx.Euler(15f, 0f, 0f);
+        // Pitched down enough that the rider sits below the horizon and the lane ahead stays in view over his head.
+        p.RunCamera.Transform.LocalRotation = MathEx.Euler(RunCameraPitch, 0f, 0f);
         Camera run = p.RunCamera.AddComponent<Camera>();
         run.Far = RoadGeometry.CameraFar;
         run.FieldOfView = 60f;

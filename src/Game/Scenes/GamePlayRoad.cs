@@ -134,6 +134,20 @@ public static class GamePlayRoad
             _ => Models.Boost(o),
         };
         model.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        model.Transform.LocalScale = new Vector3(1.35f);
+        model.AddComponent<PickupSpin>();
+        // A soft glow on the road under it, in the pickup's own colour, marks its lane from afar.
+        Color glow = item.Kind switch
+        {
+            GameTags.Gem => Palette.Gem,
+            GameTags.Magnet => Palette.MagnetRed,
+            _ => Palette.Boost,
+        };
+        Models.Part(o, "Glow", new Vector3(0f, 0.03f, 0f), Models.CachedMesh("pickup_glow", b =>
+        {
+            b.FaceJitter = 0f;
+            b.Disc(1.1f, 20, Color.White);
+        }), Materials.Effect("pickup_glow_" + item.Kind, glow.WithAlpha(0.45f)));
         SphereCollider s = o.AddComponent<SphereCollider>();
         s.IsTrigger = true;
         s.Center = new Vector3(0f, 1.2f, 0f);

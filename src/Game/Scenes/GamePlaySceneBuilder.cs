@@ -32,6 +32,18 @@ public static class GamePlaySceneBuilder
 
         Wire(gm, player.Runner, road, player, hud, menus, coin, enemy);
         GamePlayRules.Attach(contact, player, hud, coin, enemy, sparkle);
+        KillReward(enemy);
+    }
+
+    // The reward over a fallen soldier: the road's own coin, large and turning, so it reads as coins paid.
+    private static void KillReward(SceneObject enemy)
+    {
+        MeshRenderer? mark = enemy.FindChild("KilledMark")?.GetComponent<MeshRenderer>();
+        if (mark == null) return;
+        mark.Mesh = Content.Models.CoinMesh;
+        mark.Material = Content.Materials.Coin;
+        mark.Transform.LocalScale = new Vector3(1.3f);
+        mark.SceneObject.AddComponent<Content.PickupSpin>().DegreesPerSecond = 240f;
     }
 
     /// <summary>Every editor-set field of the run manager and the runner, by name.</summary>

@@ -41,6 +41,8 @@ public static class GamePlayTemplates
         var holder = new SceneObject("CoinSparkleModel");
         SceneObject sparkle = Models.CoinSparkle(holder);
         sparkle.Transform.SetParent(null, keepWorld: false);
+        // Rides with the player, so the sparkle stays where the coin was caught instead of raining back past the hooves.
+        sparkle.GetComponent<BurstEffect>()!.FollowTag = GameTags.Player;
         return sparkle;
     }
 }
