@@ -320,12 +320,13 @@ public static class Icons
         p.Fill(gear, Palette.TextLight);
         if (muted)
         {
-            // A small crossed-out speaker on a dark disc in the lower right corner.
-            p.Fill((x, y) => Painter.Circle(x, y, 96, 96, 30), Palette.PanelWoodDark);
-            Vector2[] cone = { new(74, 88), new(84, 88), new(96, 78), new(96, 114), new(84, 104), new(74, 104) };
+            // A red badge in the lower right corner holding a crossed-out speaker.
+            p.Fill((x, y) => Painter.Circle(x, y, 94, 94, 36), Palette.Ink.WithAlpha(0.85f));
+            p.Fill((x, y) => Painter.Circle(x, y, 94, 94, 32), Palette.ButtonRed);
+            Vector2[] cone = { new(70, 86), new(80, 86), new(94, 74), new(94, 114), new(80, 102), new(70, 102) };
             p.Fill((x, y) => Painter.Polygon(x, y, cone) - 1f, Palette.TextLight);
-            p.Fill((x, y) => Painter.Segment(x, y, 102, 86, 118, 106, 3.5f), Palette.ButtonRed);
-            p.Fill((x, y) => Painter.Segment(x, y, 102, 106, 118, 86, 3.5f), Palette.ButtonRed);
+            p.Fill((x, y) => Painter.Segment(x, y, 101, 85, 117, 103, 4f), Palette.TextLight);
+            p.Fill((x, y) => Painter.Segment(x, y, 101, 103, 117, 85, 4f), Palette.TextLight);
         }
         return p.Done();
     }

@@ -7,7 +7,7 @@ public class TexturesTests
     public static TheoryData<string> IconNames() => new()
     {
         "coin", "gem", "starlit", "starunlit", "lock", "soundon", "soundoff", "musicon", "musicoff", "pause", "killedenemy", "appicon",
-        "arrow0", "arrow3", "arrow5", "arrow7", "bow0", "bow3", "bow6", "bow7",
+        "settings", "settingsmuted", "arrow0", "arrow3", "arrow5", "arrow7", "bow0", "bow3", "bow6", "bow7",
     };
 
     private static Texture Icon(string name) => name switch
@@ -16,7 +16,7 @@ public class TexturesTests
         _ when name.StartsWith("bow", StringComparison.Ordinal) => Icons.Bow(int.Parse(name[3..], System.Globalization.CultureInfo.InvariantCulture)),
         "coin" => Icons.Coin, "gem" => Icons.Gem, "starlit" => Icons.StarLit, "starunlit" => Icons.StarUnlit, "lock" => Icons.Lock,
         "soundon" => Icons.SoundOn, "soundoff" => Icons.SoundOff, "musicon" => Icons.MusicOn, "musicoff" => Icons.MusicOff,
-        "pause" => Icons.Pause, "killedenemy" => Icons.KilledEnemy, _ => Icons.AppIcon,
+        "pause" => Icons.Pause, "settings" => Icons.Settings, "settingsmuted" => Icons.SettingsMuted, "killedenemy" => Icons.KilledEnemy, _ => Icons.AppIcon,
     };
 
     [Theory]
@@ -45,6 +45,7 @@ public class TexturesTests
         Assert.NotEqual(Icons.SoundOn.Pixels, Icons.SoundOff.Pixels);
         Assert.NotEqual(Icons.MusicOn.Pixels, Icons.MusicOff.Pixels);
         Assert.NotEqual(Icons.StarLit.Pixels, Icons.StarUnlit.Pixels);
+        Assert.NotEqual(Icons.Settings.Pixels, Icons.SettingsMuted.Pixels);
     }
 
     [Fact]

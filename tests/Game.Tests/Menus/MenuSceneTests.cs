@@ -204,8 +204,13 @@ public class MenuSceneTests : IDisposable
     public void The_sound_switches_survive_a_restart()
     {
         OpenMenu();
+        Image gear = Find("SettingsButton").FindChild("Icon")!.GetComponent<Image>()!;
+        Assert.Same(HoofVolley.Game.Content.Icons.Settings, gear.Picture); // a gear, not the sound switch's speaker
         Press("MainMenuPanel", "SettingsButton");
         Press("SettingPanel", "SoundButton");
+        _f.Step();
+        Assert.Same(HoofVolley.Game.Content.Icons.SettingsMuted, gear.Picture);
+        Assert.Same(HoofVolley.Game.Content.Icons.SoundOff, Find("SoundButton").FindChild("Icon")!.GetComponent<Image>()!.Picture);
         Press("SettingPanel", "MusicButton");
         Assert.Equal(0f, _f.Platform.Audio.MasterVolume);
         _f.Platform.Shutdown();
@@ -219,7 +224,7 @@ public class MenuSceneTests : IDisposable
         Assert.False(music.AudioS!.IsPlaying);
         Assert.Equal("off", again.Store.GetString("music"));
         Image settingsIcon = again.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == "SettingsButton").FindChild("Icon")!.GetComponent<Image>()!;
-        Assert.Same(HoofVolley.Game.Content.Icons.SoundOff, settingsIcon.Picture); // muted shows on the main menu too
+        Assert.Same(HoofVolley.Game.Content.Icons.SettingsMuted, settingsIcon.Picture); // muted shows on the main menu too
     }
 
     [Fact]
