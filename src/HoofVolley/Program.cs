@@ -19,6 +19,8 @@ internal static class Program
             ctx.Cancel = true;
             quit.Cancel();
         });
+        // Textures, sounds and shared meshes are built on worker threads while the window opens.
+        HoofVolley.Game.Content.ContentWarmup.Start();
         return CommandLine.Run(args, quit.Token);
     }
 }

@@ -185,17 +185,36 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 continue;
             }
             GpuMesh gpu = GpuMesh.For(mesh, ref _uploads);
-            if (gpu.IsEmpty) continue;
-            var item = new DrawItem
+            GpuMesh.Part[] parts = gpu.Parts;
+            if (parts.Length == 0) continue;
+            int drawn = 0;
+            for (int p = 0; p < parts.Length; p++)
             {
-                Mesh = gpu,
-                Material = material,
-                World = world,
-                Triangles = mesh.TriangleCount,
-                Distance = Vector3.DistanceSquared(box.Center, eye),
-                SortKey = ((long)RuntimeHelpers.GetHashCode(material) << 32) | (uint)RuntimeHelpers.GetHashCode(gpu),
-            };
-            if (material.Transparent) _transparent.Add(item); else _opaque.Add(item);
+                BoundingBox partBox = box;
+                if (parts.Length > 1)
+                {
+                    // Big meshes come in parts: each is tested on its own.
+                    partBox = parts[p].Bounds.Transformed(world);
+                    Vector3 nearestPart = Vector3.Clamp(eye, partBox.Min, partBox.Max);
+                    if (!frustum.Intersects(partBox) || (fogCull && Vector3.DistanceSquared(nearestPart, eye) > fogEndSq)) continue;
+                }
+                var item = new DrawItem
+                {
+                    Mesh = parts[p],
+                    Material = material,
+                    World = world,
+                    Triangles = parts[p].Triangles,
+                    Distance = Vector3.DistanceSquared(partBox.Center, eye),
+                    SortKey = ((long)RuntimeHelpers.GetHashCode(material) << 32) | (uint)RuntimeHelpers.GetHashCode(parts[p]),
+                };
+                if (material.Transparent) _transparent.Add(item); else _opaque.Add(item);
+                drawn++;
+            }
+            if (drawn == 0)
+            {
+                Stats.RenderersCulled++;
+                continue;
+            }
             Stats.RenderersDrawn++;
             if (r.CastsBlobShadow) AddShadow(platform, box);
         }
@@ -230,7 +249,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         int n = _shadows.Count;
         EnsureInstances(n);
         for (int i = 0; i < n; i++) _instances[i] = Matrix4x4.Transpose(_shadows[i]);
-        fixed (Matrix4x4* p = _instances) Raylib_cs.Raylib.DrawMeshInstanced(_shadowQuad.Mesh, v.Material, p, n);
+        fixed (Matrix4x4* p = _instances) Raylib_cs.Raylib.DrawMeshInstanced(_shadowQuad.Parts[0].Mesh, v.Material, p, n);
         Stats.DrawCalls++;
         Stats.InstancedDraws++;
         Stats.Instances += n;

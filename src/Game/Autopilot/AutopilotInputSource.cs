@@ -24,6 +24,7 @@ public sealed class AutopilotInputSource : IInputSource
     private double _panelSince = -1;
     private ButtonRole _panelChoice;
     private double _nextPanelPress;
+    private double _resumeAt = -1;
 
     /// <summary>Creates an autopilot that plays by <paramref name="seed"/>.</summary>
     public AutopilotInputSource(int seed, AutopilotOptions? options = null)
@@ -73,6 +74,14 @@ public sealed class AutopilotInputSource : IInputSource
 
     private void RunStep(GamePlatform platform, double now)
     {
+        // Paused (not by the autopilot, which never pauses): play on.
+        if (_buttons.Pressable(ButtonRole.Resume) is { } resume)
+        {
+            if (_resumeAt < 0) _resumeAt = now + _options.PanelDelaySeconds;
+            if (now >= _resumeAt && now >= _nextPanelPress && !_timeline.PointerBusy && Press(platform, resume)) _nextPanelPress = now + 1.0;
+            return;
+        }
+        _resumeAt = -1;
         bool deathPanel = _buttons.Visible(ButtonRole.GiveUp);
         bool endPanel = !deathPanel && _buttons.Visible(ButtonRole.Restart) && !_driver.IsRunning(platform);
         if (!deathPanel && !endPanel)

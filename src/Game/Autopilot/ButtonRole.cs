@@ -17,6 +17,8 @@ public enum ButtonRole
     Restart,
     /// <summary>Back to the menu on the end panel.</summary>
     MainMenu,
+    /// <summary>Resumes a paused run.</summary>
+    Resume,
     /// <summary>Picks the road on the menu's scene selection.</summary>
     ChooseRoad,
     /// <summary>Closes a pop-up that covers the menu.</summary>

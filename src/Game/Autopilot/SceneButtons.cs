@@ -37,6 +37,7 @@ public sealed class SceneButtons
         if (n.Contains("mainmenu") || n.Contains("home")) return ButtonRole.MainMenu;
         if (n.Contains("start") || n == "play" || n.Contains("playbutton") || n.StartsWith("next", StringComparison.Ordinal)) return ButtonRole.Start;
         if (n.Contains("road")) return ButtonRole.ChooseRoad;
+        if (n.Contains("resume")) return ButtonRole.Resume;
         if (n.Contains("close") || n.Contains("claim") || n.Contains("collect") || n.StartsWith("ok", StringComparison.Ordinal)
             || n.StartsWith("no", StringComparison.Ordinal) || n.Contains("later")) return ButtonRole.Close;
         return ButtonRole.Other;

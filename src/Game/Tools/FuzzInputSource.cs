@@ -146,6 +146,9 @@ public sealed class FuzzInputSource : IInputSource
         _timeline.Swipe(1, RandomPoint(w, h), RandomPoint(w, h), _random.Range(2, 8), _random.Range(0, 3));
     }
 
+    private static bool IsQuit(string name) =>
+        name.StartsWith("Quit", StringComparison.OrdinalIgnoreCase) || name.StartsWith("Yes", StringComparison.OrdinalIgnoreCase);
+
     private void ClickButton(GamePlatform platform)
     {
         IReadOnlyList<Button> all = _buttons.Buttons;
@@ -155,6 +158,8 @@ public sealed class FuzzInputSource : IInputSource
         {
             Button b = all[_random.Range(0, all.Count)];
             if (!b.SceneObject.IsLive || !b.IsActiveAndEnabled) continue;
+            // Quitting ends the session: it stays possible, but rare, so a session gets somewhere first.
+            if (IsQuit(b.SceneObject.Name) && _random.Value > 0.1f) continue;
             if (!ButtonLocator.TryCentre(platform, b, out Vector2 at)) continue;
             _timeline.Click(_random.Range(0, 2), at, _random.Range(1, 3));
             return;

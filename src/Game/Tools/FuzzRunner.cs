@@ -49,35 +49,8 @@ public sealed class FuzzRunner
         int seed = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
         string scene = m.Groups[2].Value;
         int frames = int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture);
-        var errors = new List<string>();
-        string? crash = null;
-        int ran = 0;
-        using var session = new HeadlessSession(seed, input: ReplayInputSource.FromText(replayText));
-        GamePlatform p = session.Platform;
-        SceneSetup?.Invoke(p.Scenes);
-        p.Log.AddListener(line =>
-        {
-            if (line.Level == LogLevel.Error && errors.Count < KeptErrors && !errors.Contains(line.Text)) errors.Add(line.Text);
-        });
-        try
-        {
-            session.Load(scene);
-            for (; ran < frames && !p.Device.QuitRequested; ran++) session.StepFrame();
-        }
-        catch (Exception e)
-        {
-            crash = e.GetType().Name + ": " + e.Message;
-        }
-        return new FuzzFinding
-        {
-            Seed = seed,
-            StartScene = scene,
-            Frames = ran,
-            Exceptions = p.ExceptionCount,
-            ErrorLines = p.Log.ErrorCount,
-            Crash = crash,
-            Errors = errors,
-        };
+        Outcome o = Play(seed, scene, frames, ReplayInputSource.FromText(replayText), null);
+        return o.ToFinding(-1, seed, scene);
     }
 
     /// <summary>Runs sessions <paramref name="first"/> to <paramref name="first"/> + <paramref name="count"/> - 1.</summary>
@@ -103,34 +76,15 @@ public sealed class FuzzRunner
     {
         int sessionSeed = SessionSeed(seed, index);
         string scene = StartScene(index);
-        var errors = new List<string>();
         var text = new StringWriter(CultureInfo.InvariantCulture);
-        string? crash = null;
-        framesRun = 0;
-        using var session = new HeadlessSession(sessionSeed);
-        GamePlatform p = session.Platform;
-        SceneSetup?.Invoke(p.Scenes);
-        p.Log.AddListener(line =>
-        {
-            if (line.Level == LogLevel.Error && errors.Count < KeptErrors && !errors.Contains(line.Text)) errors.Add(line.Text);
-        });
         using var recorder = new InputRecorder(new FuzzInputSource(sessionSeed, ChaosShare), text);
         recorder.Comment("fuzz seed " + seed.ToString(CultureInfo.InvariantCulture) + " session " + index.ToString(CultureInfo.InvariantCulture)
                          + ": platform seed " + sessionSeed.ToString(CultureInfo.InvariantCulture) + ", start scene " + scene
                          + ", " + Frames.ToString(CultureInfo.InvariantCulture) + " frames of 1/60 s");
-        p.InputSource = recorder;
-        try
-        {
-            session.Load(scene);
-            for (; framesRun < Frames && !p.Device.QuitRequested; framesRun++) session.StepFrame();
-        }
-        catch (Exception e)
-        {
-            crash = e.GetType().Name + ": " + e.Message + " " + (e.StackTrace?.Split('\n').FirstOrDefault()?.Trim() ?? "");
-        }
-        sceneLoads = p.Scenes.LoadCount;
-        if (crash == null && p.ExceptionCount == 0 && p.Log.ErrorCount == 0) return null;
-        recorder.Flush();
+        Outcome o = Play(sessionSeed, scene, Frames, recorder, recorder);
+        framesRun = o.Frames;
+        sceneLoads = o.SceneLoads;
+        if (o.Clean) return null;
         string? path = null;
         if (ReplayDirectory != null)
         {
@@ -138,18 +92,51 @@ public sealed class FuzzRunner
             path = Path.Combine(ReplayDirectory, "fuzz-" + seed.ToString(CultureInfo.InvariantCulture) + "-" + index.ToString(CultureInfo.InvariantCulture) + ".replay");
             File.WriteAllText(path, text.ToString());
         }
-        return new FuzzFinding
+        return o.ToFinding(index, sessionSeed, scene, path, path == null ? text.ToString() : null);
+    }
+
+    private readonly record struct Outcome(int Frames, int SceneLoads, int Exceptions, int ErrorLines, string? Crash, List<string> Errors)
+    {
+        public bool Clean => Crash == null && Exceptions == 0 && ErrorLines == 0;
+
+        public FuzzFinding ToFinding(int session, int seed, string scene, string? replayPath = null, string? replayText = null) => new()
         {
-            Session = index,
-            Seed = sessionSeed,
+            Session = session,
+            Seed = seed,
             StartScene = scene,
-            Frames = framesRun,
-            Exceptions = p.ExceptionCount,
-            ErrorLines = p.Log.ErrorCount,
-            Crash = crash,
-            Errors = errors,
-            ReplayPath = path,
-            ReplayText = path == null ? text.ToString() : null,
+            Frames = Frames,
+            Exceptions = Exceptions,
+            ErrorLines = ErrorLines,
+            Crash = Crash,
+            Errors = Errors,
+            ReplayPath = replayPath,
+            ReplayText = replayText,
         };
+    }
+
+    /// <summary>One headless session: fresh platform, the scene loaded, frames until the count or a quit; what went wrong is kept.</summary>
+    private Outcome Play(int seed, string scene, int frames, IInputSource input, InputRecorder? recorder)
+    {
+        var errors = new List<string>();
+        string? crash = null;
+        int ran = 0;
+        using var session = new HeadlessSession(seed, input: input);
+        GamePlatform p = session.Platform;
+        SceneSetup?.Invoke(p.Scenes);
+        p.Log.AddListener(line =>
+        {
+            if (line.Level == LogLevel.Error && errors.Count < KeptErrors && !errors.Contains(line.Text)) errors.Add(line.Text);
+        });
+        try
+        {
+            session.Load(scene);
+            for (; ran < frames && !p.Device.QuitRequested; ran++) session.StepFrame();
+        }
+        catch (Exception e)
+        {
+            crash = e.GetType().Name + ": " + e.Message + " " + (e.StackTrace?.Split('\n').FirstOrDefault()?.Trim() ?? "");
+        }
+        recorder?.Flush();
+        return new Outcome(ran, p.Scenes.LoadCount, p.ExceptionCount, p.Log.ErrorCount, crash, errors);
     }
 }

@@ -62,8 +62,9 @@ public sealed class SoakReport
         sb.Append(ci, $"cycles above their start segment's first level: {grown.Count}\n");
         if (Cycles.Count > 0)
         {
-            SoakCycle first = Cycles[0], last = Cycles[^1];
-            sb.Append(ci, $"first vs last cycle: objects {first.Census.Objects} -> {last.Census.Objects}, managed {first.ManagedBytes / 1048576.0:F1} -> {last.ManagedBytes / 1048576.0:F1} MiB, working set {first.WorkingSet / 1048576.0:F1} -> {last.WorkingSet / 1048576.0:F1} MiB\n");
+            SoakCycle last = Cycles[^1];
+            SoakCycle first = Cycles.Find(c => MathF.Round(c.PlayerStartZ) == MathF.Round(last.PlayerStartZ));
+            sb.Append(ci, $"first vs last cycle on the same start segment ({first.Cycle} and {last.Cycle}): objects {first.Census.Objects} -> {last.Census.Objects}, bodies {first.PhysicsBodies} -> {last.PhysicsBodies}, managed {first.ManagedBytes / 1048576.0:F1} -> {last.ManagedBytes / 1048576.0:F1} MiB, working set {first.WorkingSet / 1048576.0:F1} -> {last.WorkingSet / 1048576.0:F1} MiB\n");
         }
         return sb.ToString();
     }

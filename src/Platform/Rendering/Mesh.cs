@@ -21,7 +21,7 @@ public sealed class Mesh
     /// <summary>Vertex normals (same length as positions).</summary>
     public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
 
-    /// <summary>Texture coordinates (same length as positions, or empty).</summary>
+    /// <summary>Texture coordinates (same length as positions, or empty); v = 0 samples the texture's row 0, its top.</summary>
     public Vector2[] UVs { get; set; } = Array.Empty<Vector2>();
 
     /// <summary>Vertex colours multiplied with the material colour (same length as positions, or empty for white).</summary>

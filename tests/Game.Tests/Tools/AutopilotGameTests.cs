@@ -39,6 +39,23 @@ public class AutopilotGameTests
     }
 
     [Fact]
+    public void The_same_seed_plays_the_same_run_on_the_real_road()
+    {
+        static (string Input, int Coins) Play(int seed)
+        {
+            var text = new StringWriter();
+            using var session = new HeadlessSession(seed, input: new InputRecorder(new AutopilotInputSource(seed), text));
+            session.Load(GameScenes.GamePlay);
+            session.Step(2400);
+            return (text.ToString(), session.Platform.Store.GetInt("totalcoins"));
+        }
+
+        (string input, int coins) = Play(6);
+        Assert.Equal((input, coins), Play(6));
+        Assert.True(coins > 0);
+    }
+
+    [Fact]
     public void Nobody_at_the_controls_crashes_into_the_first_obstacle()
     {
         // The same road without the autopilot: what it achieves above is its own doing.
@@ -75,5 +92,52 @@ public class AutopilotGameTests
         session.Step(60 * 30);
         Assert.Equal(1, pilot.Stats.Revives);
         Assert.True(pilot.Stats.Deaths >= 2);
+    }
+
+    [Fact]
+    public void A_run_paused_under_it_is_resumed_through_the_pause_panel()
+    {
+        var hand = new ScriptedInputSource();
+        var pilot = new AutopilotInputSource(8);
+        using var session = new HeadlessSession(8, input: new BothHands(hand, pilot));
+        session.Load(GameScenes.GamePlay);
+        session.Step(120);
+        Button pause = FindButton(session, "PauseButton");
+        Vector2 at = pause.Rect!.ScreenRect.Center;
+        hand.Tap(at);
+        session.Step(10);
+        Assert.Equal(0f, session.Platform.Time.TimeScale);
+
+        session.Step(120);
+
+        Assert.Equal(1f, session.Platform.Time.TimeScale);
+    }
+
+    private static Button FindButton(HeadlessSession session, string name)
+    {
+        foreach (SceneObject o in session.Platform.Scenes.ActiveScene.Objects)
+        {
+            if (o.Name == name && o.GetComponent<Button>() is { IsActiveAndEnabled: true } b) return b;
+        }
+        throw new InvalidOperationException("no active " + name);
+    }
+
+    /// <summary>A test's hand and the autopilot on the same screen.</summary>
+    private sealed class BothHands : IInputSource
+    {
+        private readonly IInputSource _a;
+        private readonly IInputSource _b;
+
+        public BothHands(IInputSource a, IInputSource b)
+        {
+            _a = a;
+            _b = b;
+        }
+
+        public void Sample(InputState input, GamePlatform platform)
+        {
+            _a.Sample(input, platform);
+            _b.Sample(input, platform);
+        }
     }
 }

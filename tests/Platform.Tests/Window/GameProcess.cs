@@ -35,6 +35,13 @@ public sealed class GameProcess : IDisposable
 
     public int Id => _process.Id;
 
+    /// <summary>What the game wrote and how it ended, for failure messages.</summary>
+    public string Describe()
+    {
+        bool exited = _process.WaitForExit(2000);
+        return (exited ? "exit code " + _process.ExitCode : "still running") + "\nstderr:\n" + Errors + "\nstdout:\n" + Output;
+    }
+
     public string Errors { get { lock (_err) return _err.ToString(); } }
 
     public string Output { get { lock (_out) return _out.ToString(); } }

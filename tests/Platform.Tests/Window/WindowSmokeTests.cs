@@ -67,7 +67,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         Skip.If(_x.Unavailable != null, _x.Unavailable);
         using var game = new GameProcess(_x.Display, "--scene", "Fixture", "--data-dir", _dir);
-        Assert.True(game.WaitForLog("starting scene Fixture", Timeout), game.Errors);
+        Assert.True(game.WaitForLog("starting scene Fixture", Timeout), game.Describe());
         Thread.Sleep(700);
         game.Terminate();
         Assert.True(game.WaitForExit(Timeout) == 0, game.Errors);

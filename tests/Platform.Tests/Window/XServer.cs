@@ -4,42 +4,54 @@ using System.Diagnostics;
 namespace HoofVolley.Platform.Tests.Window;
 
 /// <summary>
-/// A private virtual X server (Xvfb) for the window tests, or the reason there is none. Xvfb picks a
-/// free display itself and reports it once it accepts connections, so parallel runs never share one.
+/// A private virtual X server (Xvfb) for the window tests, or the reason there is none. It takes a
+/// random high display number and counts as started only once the display's lock file names its own
+/// process, so other servers on the machine (other test runs, a desktop on :0) are never borrowed.
 /// </summary>
 public sealed class XServer : IDisposable
 {
+    private const int Attempts = 20;
     private readonly Process? _process;
 
     public XServer()
     {
-        var info = new ProcessStartInfo("Xvfb")
+        var random = new Random();
+        for (int attempt = 0; attempt < Attempts && _process == null; attempt++)
         {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        // -displayfd 1: choose an unused display and write its number to standard output when ready.
-        foreach (string a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
-        try
-        {
-            _process = Process.Start(info)!;
+            int n = random.Next(200, 1000);
+            string lockFile = "/tmp/.X" + n + "-lock";
+            if (File.Exists(lockFile) || File.Exists("/tmp/.X11-unix/X" + n)) continue;
+            var info = new ProcessStartInfo("Xvfb")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            foreach (string a in new[] { ":" + n, "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+            Process p;
+            try
+            {
+                p = Process.Start(info)!;
+            }
+            catch (Win32Exception)
+            {
+                Unavailable = "Xvfb is not installed (apt-get install xvfb xauth)";
+                return;
+            }
+            p.OutputDataReceived += (_, _) => { };
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
+            if (WaitUntilOwned(p, n, lockFile))
+            {
+                _process = p;
+                Display = ":" + n;
+                break;
+            }
+            if (!p.HasExited) p.Kill();
+            p.Dispose();
         }
-        catch (Win32Exception)
-        {
-            Unavailable = "Xvfb is not installed (apt-get install xvfb xauth)";
-            return;
-        }
-        _process.ErrorDataReceived += (_, _) => { };
-        _process.BeginErrorReadLine();
-        Task<string?> line = _process.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(line.Result, out int display))
-        {
-            Unavailable = "Xvfb did not report a display";
-            if (!_process.HasExited) _process.Kill();
-            return;
-        }
-        Display = ":" + display;
+        if (_process == null) Unavailable ??= "no X display could be started with Xvfb";
     }
 
     /// <summary>The DISPLAY value of the server, or null.</summary>
@@ -47,6 +59,29 @@ public sealed class XServer : IDisposable
 
     /// <summary>Why there is no server, or null when there is one.</summary>
     public string? Unavailable { get; }
+
+    private static bool WaitUntilOwned(Process p, int n, string lockFile)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!p.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            if (File.Exists("/tmp/.X11-unix/X" + n) && LockOwner(lockFile) == p.Id) return true;
+            Thread.Sleep(20);
+        }
+        return false;
+    }
+
+    private static int LockOwner(string lockFile)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) ? pid : -1;
+        }
+        catch (IOException)
+        {
+            return -1;
+        }
+    }
 
     public void Dispose()
     {
@@ -58,11 +93,4 @@ public sealed class XServer : IDisposable
         }
         _process.Dispose();
     }
-}
-
-/// <summary>The tests that open windows share one X server and run one after another.</summary>
-[CollectionDefinition(Name)]
-public sealed class WindowCollection : ICollectionFixture<XServer>
-{
-    public const string Name = "window";
 }
