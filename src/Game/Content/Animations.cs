@@ -12,6 +12,7 @@ public static class Animations
     private static readonly Lazy<AnimatorController> RiderLazy = new(BuildRider);
     private static readonly Lazy<AnimatorController> EnemyLazy = new(BuildEnemy);
     private static readonly Lazy<AnimatorController> ShowcaseHorseLazy = new(BuildShowcaseHorse);
+    private static readonly Lazy<AnimatorController> ShowcaseArcherLazy = new(BuildShowcaseArcher);
     private static readonly Lazy<AnimatorController> FreeRideHorseLazy = new(BuildFreeRideHorse);
 
     /// <summary>Length of one gallop stride, seconds; the rider's ride cycle matches it.</summary>
@@ -48,6 +49,9 @@ public static class Animations
 
     /// <summary>A horse that only stands and breathes (menu showcases).</summary>
     public static AnimatorController ShowcaseHorse => ShowcaseHorseLazy.Value;
+
+    /// <summary>An archer standing on foot, presenting the bow (the shop's bow showcase; its legs must be the straight standing ones).</summary>
+    public static AnimatorController ShowcaseArcher => ShowcaseArcherLazy.Value;
 
     private static AnimatorController BuildHorse()
     {
@@ -107,6 +111,13 @@ public static class Animations
     {
         var c = new AnimatorController("showcase_horse");
         c.AddState("idle", 3f, true, HorsePoses.Idle);
+        return c;
+    }
+
+    private static AnimatorController BuildShowcaseArcher()
+    {
+        var c = new AnimatorController("showcase_archer");
+        c.AddState("stand", 4f, true, RiderPoses.Stand);
         return c;
     }
 

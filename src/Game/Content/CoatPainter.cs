@@ -85,16 +85,72 @@ internal static class CoatPainter
         return c;
     }
 
+    /// <summary>
+    /// A blanket appaloosa: a white, dark-spotted blanket over the loins, hips and thighs whose ragged
+    /// front edge breaks into white flecks, and a bay forehand scattered with white snowflake spots.
+    /// Laid out in horse metres so the spots stay round on the side projection.
+    /// </summary>
     public static Color Appaloosa(float u, float v, int seed)
     {
-        var front = Color.FromHex("#6E4A33");
+        var bay = Color.FromHex("#6E4A33");
         var blanket = Color.FromHex("#F1ECE2");
-        float edge = 0.42f + (Noise.Value(v * 8f, 0.5f, seed) - 0.5f) * 0.1f;
-        bool inBlanket = u < edge && v < 0.55f;
-        Color c = inBlanket ? blanket : Vary(front, u * 120, v * 64, seed, 0.06f);
-        if (inBlanket && Noise.Cells(u * 26f, v * 13f, seed + 5) < 0.22f) c = Color.FromHex("#3B2A22");
-        if (v > LegTop + 0.1f) c = c.Lerp(Color.FromHex("#3B2A22"), 0.6f);
+        var spot = Color.FromHex("#3B2A22");
+        float z = u * (Models.HorseUvMax.Z - Models.HorseUvMin.Z) + Models.HorseUvMin.Z;
+        float y = (1f - v) * (Models.HorseUvMax.Y - Models.HorseUvMin.Y) + Models.HorseUvMin.Y;
+
+        // Blanket: behind the saddle, above the flank, dropping down the hind thigh.
+        float wobble = (Noise.Fbm(y * 3f, z * 3f, seed + 1, 2) - 0.5f) * 0.35f;
+        float front = 0.1f + wobble - z;                                   // > 0 behind the front edge
+        float floor = (z < -0.45f ? 0.95f : 1.3f) + wobble * 0.6f;
+        float inside = MathF.Min(front, y - floor);                         // metres inside the blanket
+
+        Color c = Vary(bay, u * 120, v * 64, seed, 0.06f);
+        bool onLegs = y < 0.9f;
+        if (inside > 0f)
+        {
+            c = Vary(blanket, u * 120, v * 64, seed, 0.03f);
+            // Egg-shaped dark spots, larger toward the rump.
+            float size = 0.045f + Math.Clamp(-z * 0.03f, 0f, 0.03f);
+            if (Spots(z, y, 0.2f, size, 0.6f, seed + 5) < 0f) c = spot;
+        }
+        else if (inside > -0.35f && !onLegs)
+        {
+            // The edge roans out: white flecks thin away from the blanket.
+            float keep = 1f + inside / 0.35f;
+            if (Spots(z, y, 0.09f, 0.03f, keep, seed + 9) < 0f) c = blanket;
+            else c = c.Lerp(blanket, keep * 0.25f);
+        }
+        else if (!onLegs && Spots(z, y, 0.22f, 0.04f, z > 1.2f ? 0.25f : 0.5f, seed + 13) < 0f)
+            c = blanket.Lerp(bay, 0.15f); // snowflake spots on the forehand, neck and head
+
+        if (v > LegTop + 0.1f) c = c.Lerp(spot, 0.6f);
+        if (u > 0.93f && v < 0.34f) c = c.Lerp(Color.FromHex("#8E7A74"), Noise.Fbm(u * 60f, v * 30f, seed + 17, 2)); // mottled muzzle
         return c;
+    }
+
+    /// <summary>
+    /// Scattered round spots on a jittered grid of <paramref name="cell"/> metres: each cell holds a spot
+    /// with probability <paramref name="keep"/>, its radius varying around <paramref name="radius"/>.
+    /// Negative inside a spot (distance to its rim), positive outside.
+    /// </summary>
+    private static float Spots(float x, float y, float cell, float radius, float keep, int seed)
+    {
+        float gx = x / cell, gy = y / cell;
+        int cx = (int)MathF.Floor(gx), cy = (int)MathF.Floor(gy);
+        float best = 9f;
+        for (int j = -1; j <= 1; j++)
+        for (int i = -1; i <= 1; i++)
+        {
+            int kx = cx + i, ky = cy + j;
+            if (Noise.Hash(kx, ky, seed + 3) >= keep) continue;
+            float px = kx + 0.15f + 0.7f * Noise.Hash(kx, ky, seed), py = ky + 0.15f + 0.7f * Noise.Hash(kx, ky, seed + 7);
+            float r = radius / cell * (0.6f + 0.8f * Noise.Hash(kx, ky, seed + 11));
+            // Stretched a little along the body, as appaloosa spots are.
+            float dx = (gx - px) * 0.8f, dy = gy - py;
+            float d = MathF.Sqrt(dx * dx + dy * dy) - r;
+            if (d < best) best = d;
+        }
+        return best * cell;
     }
 
     public static Color Zebra(float u, float v, int seed)

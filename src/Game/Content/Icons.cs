@@ -2,11 +2,13 @@ namespace HoofVolley.Game.Content;
 
 /// <summary>
 /// The UI pictures, painted in code once per process (128 px, transparent background): coin, gem,
-/// stars, lock, sound and music switches, pause, the killed-enemy tally and the app icon.
+/// stars, lock, sound and music switches, settings gear, pause, the killed-enemy tally, the app icon
+/// and one picture per shop arrow and bow.
 /// </summary>
 public static class Icons
 {
     private const int S = 128;
+    private const int ItemIconCount = 8; // the shop sells eight arrows and eight bows
     private static readonly Lazy<Texture> CoinLazy = new(PaintCoin);
     private static readonly Lazy<Texture> GemLazy = new(PaintGem);
     private static readonly Lazy<Texture> StarLitLazy = new(() => PaintStar("icon_star_lit", true));
@@ -25,6 +27,10 @@ public static class Icons
     private static readonly Lazy<Texture> ArrowRightLazy = new(() => PaintChevron("icon_arrow_right", true));
     private static readonly Lazy<Texture> HorseshoeLazy = new(() => PaintHorseshoe("icon_horseshoe", S, Palette.Gold));
     private static readonly Lazy<Texture> SoftCircleLazy = new(PaintSoftCircle);
+    private static readonly Lazy<Texture> SettingsLazy = new(() => PaintGear("icon_settings", false));
+    private static readonly Lazy<Texture> SettingsMutedLazy = new(() => PaintGear("icon_settings_muted", true));
+    private static readonly Lazy<Texture>[] ArrowLazies = ItemIcons(ItemIconCount, PaintArrowIcon);
+    private static readonly Lazy<Texture>[] BowLazies = ItemIcons(ItemIconCount, PaintBowIcon);
 
     /// <summary>Gold coin with an embossed horseshoe.</summary>
     public static Texture Coin => CoinLazy.Value;
@@ -62,6 +68,21 @@ public static class Icons
     public static Texture Horseshoe => HorseshoeLazy.Value;
     /// <summary>A white disc fading to transparent (glows, sparkles, blob shadows).</summary>
     public static Texture SoftCircle => SoftCircleLazy.Value;
+
+    /// <summary>A cog wheel (the settings entry).</summary>
+    public static Texture Settings => SettingsLazy.Value;
+    /// <summary>The cog wheel with a small crossed-out speaker (settings, while the sound is off).</summary>
+    public static Texture SettingsMuted => SettingsMutedLazy.Value;
+
+    /// <summary>Number of shop arrow pictures (one per shop arrow).</summary>
+    public static int ArrowIconCount => ArrowLazies.Length;
+    /// <summary>Number of shop bow pictures (one per shop bow).</summary>
+    public static int BowIconCount => BowLazies.Length;
+
+    /// <summary>The picture of shop arrow <paramref name="index"/>: its head, shaft and fletching, drawn diagonally; an index outside the range is clamped.</summary>
+    public static Texture Arrow(int index) => ArrowLazies[Math.Clamp(index, 0, ArrowLazies.Length - 1)].Value;
+    /// <summary>The picture of shop bow <paramref name="index"/>: its limbs, grip, tips and string, standing; an index outside the range is clamped.</summary>
+    public static Texture Bow(int index) => BowLazies[Math.Clamp(index, 0, BowLazies.Length - 1)].Value;
 
     /// <summary>Signed distance to a circular arc: the points within <paramref name="halfWidth"/> of the circle whose angle (y down, 0 = right) lies within <paramref name="halfSpan"/> of <paramref name="mid"/>.</summary>
     public static float Arc(float x, float y, float cx, float cy, float r, float halfWidth, float mid, float halfSpan)
@@ -262,6 +283,221 @@ public static class Icons
             float a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
             return Color.White.WithAlpha(a * a * (3f - 2f * a));
         });
+        return p.Done();
+    }
+
+    private static Lazy<Texture>[] ItemIcons(int count, Func<int, Texture> paint)
+    {
+        var lazies = new Lazy<Texture>[count];
+        for (int i = 0; i < count; i++)
+        {
+            int k = i;
+            lazies[i] = new Lazy<Texture>(() => paint(k));
+        }
+        return lazies;
+    }
+
+    private static Texture PaintGear(string name, bool muted)
+    {
+        var p = new Painter(name, S, S);
+        const float cx = 64, cy = 64;
+        // Eight teeth round a rim, with a hole in the middle.
+        Func<float, float, float> gear = (x, y) =>
+        {
+            float dx = x - cx, dy = y - cy;
+            float r = MathF.Sqrt(dx * dx + dy * dy);
+            float a = MathF.Atan2(dy, dx);
+            float sector = MathF.Tau / 8f;
+            float local = MathF.IEEERemainder(a, sector);
+            // Distance to the nearest tooth, a box 24 wide reaching radius 54.
+            float tx = r * MathF.Cos(local), ty = MathF.Abs(r * MathF.Sin(local));
+            float toothX = tx - 46f, toothY = ty - 11f;
+            float tooth = MathF.Min(MathF.Max(MathF.Abs(toothX) - 8f, toothY), 0f)
+                + MathF.Sqrt(MathF.Max(MathF.Abs(toothX) - 8f, 0f) * MathF.Max(MathF.Abs(toothX) - 8f, 0f) + MathF.Max(toothY, 0f) * MathF.Max(toothY, 0f));
+            float rim = r - 42f;
+            return MathF.Max(MathF.Min(rim, tooth), 17f - r);
+        };
+        p.Fill(gear, Palette.TextLight);
+        if (muted)
+        {
+            // A red badge in the lower right corner holding a crossed-out speaker.
+            p.Fill((x, y) => Painter.Circle(x, y, 94, 94, 36), Palette.Ink.WithAlpha(0.85f));
+            p.Fill((x, y) => Painter.Circle(x, y, 94, 94, 32), Palette.ButtonRed);
+            Vector2[] cone = { new(70, 86), new(80, 86), new(94, 74), new(94, 114), new(80, 102), new(70, 102) };
+            p.Fill((x, y) => Painter.Polygon(x, y, cone) - 1f, Palette.TextLight);
+            p.Fill((x, y) => Painter.Segment(x, y, 101, 85, 117, 103, 4f), Palette.TextLight);
+            p.Fill((x, y) => Painter.Segment(x, y, 101, 103, 117, 85, 4f), Palette.TextLight);
+        }
+        return p.Done();
+    }
+
+    // ---------------------------------------------------------------- shop arrows and bows
+
+    // Colours and shapes follow the eight arrow and bow models, so a thumbnail shows the item it sells.
+    private readonly record struct ArrowIconStyle(Color Shaft, Color Head, Color Fletch, int HeadKind, float HeadSize, bool Glow = false);
+
+    private static readonly ArrowIconStyle[] ArrowIconStyles =
+    {
+        new(Palette.WoodLight, Palette.Steel, Color.White, 0, 0.12f),
+        new(Palette.Wood, Palette.Iron, Palette.ClothRed, 1, 0.17f),
+        new(Palette.WoodDark, Palette.Steel, Palette.ClothBlue, 2, 0.15f),
+        new(Palette.Wood, Palette.Iron, Palette.ClothGreen, 3, 0.16f),
+        new(Palette.GoldDark, Palette.Gold, Palette.GoldLight, 1, 0.16f),
+        new(Palette.WoodDark, Color.FromHex("#FF7A1C"), Color.FromHex("#FFC23A"), 0, 0.15f, true),
+        new(Color.FromHex("#CDEFFF"), Color.FromHex("#7FE3FF"), Color.White, 2, 0.18f, true),
+        new(Color.FromHex("#E9E1CC"), Color.FromHex("#F5EFDF"), Palette.ClothPurple, 3, 0.16f),
+    };
+
+    private readonly record struct BowIconStyle(float HalfLength, float Curve, float Recurve, float Thickness, Color Limb, Color Grip, Color Tip,
+        bool Spikes = false, bool Ribs = false);
+
+    private static readonly BowIconStyle[] BowIconStyles =
+    {
+        new(0.62f, 0.16f, 0f, 0.035f, Palette.Wood, Palette.Leather, Palette.WoodDark),
+        new(0.55f, 0.12f, 0.09f, 0.04f, Palette.WoodDark, Palette.LeatherDark, Palette.Gold),
+        new(0.72f, 0.18f, 0.04f, 0.03f, Color.FromHex("#E8D9A8"), Palette.ClothGreen, Palette.Gold),
+        new(0.58f, 0.15f, 0.02f, 0.045f, Color.FromHex("#EFE8D6"), Palette.Leather, Color.FromHex("#CFC4AA"), Ribs: true),
+        new(0.56f, 0.13f, 0.05f, 0.04f, Palette.Iron, Palette.LeatherDark, Palette.Steel, Spikes: true),
+        new(0.6f, 0.15f, 0.08f, 0.038f, Palette.ClothRed, Palette.Gold, Palette.Gold),
+        new(0.62f, 0.17f, 0.06f, 0.036f, Color.FromHex("#8FE0FF"), Color.FromHex("#E8FAFF"), Color.White, Spikes: true),
+        new(0.64f, 0.14f, 0.12f, 0.045f, Color.FromHex("#2E4A2C"), Color.FromHex("#1E1A18"), Color.FromHex("#FF8A2A"), Spikes: true, Ribs: true),
+    };
+
+    // Item pictures are outlined in ink first, then filled, so pale items (bone, crystal) hold on parchment.
+    private static readonly Color ItemOutline = Palette.Ink.WithAlpha(0.9f);
+    private const float OutlineWidth = 3f;
+
+    // A shape drawn turned by angle (radians, clockwise on screen) about the icon's centre.
+    private static Func<float, float, float> Turned(Func<float, float, float> shape, float angle)
+    {
+        float c = MathF.Cos(angle), s = MathF.Sin(angle);
+        return (x, y) =>
+        {
+            float dx = x - S * 0.5f, dy = y - S * 0.5f;
+            return shape(S * 0.5f + dx * c + dy * s, S * 0.5f - dx * s + dy * c);
+        };
+    }
+
+    private static void Outlined(Painter p, List<(Func<float, float, float> Shape, Color Color)> parts)
+    {
+        foreach ((Func<float, float, float> shape, Color _) in parts) p.Fill((x, y) => shape(x, y) - OutlineWidth, ItemOutline);
+        foreach ((Func<float, float, float> shape, Color color) in parts) p.Fill(shape, color);
+    }
+
+    private static Texture PaintArrowIcon(int index)
+    {
+        ArrowIconStyle s = ArrowIconStyles[index];
+        var p = new Painter("icon_arrow_" + index, S, S);
+        // Local frame: a along the shaft from the nock (0) to the tip (1), b across it. Laid out corner to corner,
+        // then turned to a shallow climb so it fills the wide strip a thumbnail leaves clear above its price.
+        var tail = new Vector2(22, 106);
+        var along = new Vector2(84, -84);
+        Vector2 across = Vector2.Normalize(new Vector2(84, 84));
+        const float turn = MathF.PI / 6f;
+        Vector2 At(float a, float b) => tail + along * a + across * b;
+        Vector2[] Poly(params (float A, float B)[] pts)
+        {
+            var v = new Vector2[pts.Length];
+            for (int i = 0; i < pts.Length; i++) v[i] = At(pts[i].A, pts[i].B);
+            return v;
+        }
+
+        var parts = new List<(Func<float, float, float>, Color)>();
+        float headLen = 0.12f + s.HeadSize * 0.9f, headBase = 1f - headLen;
+        Vector2 n0 = At(0.02f, 0f), h0 = At(headBase + 0.02f, 0f);
+        parts.Add(((x, y) => Painter.Segment(x, y, n0.X, n0.Y, h0.X, h0.Y, 3.2f), s.Shaft));
+        // Two fletching vanes near the nock, swept back.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Vector2[] vane = Poly((0.04f, side * 3f), (0.26f, side * 3f), (0.18f, side * 13f), (0.02f, side * 14f));
+            parts.Add(((x, y) => Painter.Polygon(x, y, vane), s.Fletch));
+        }
+        Vector2 k0 = At(0f, 0f), k1 = At(0.05f, 0f);
+        parts.Add(((x, y) => Painter.Segment(x, y, k0.X, k0.Y, k1.X, k1.Y, 4.5f), s.Fletch.Scale(0.8f)));
+        float w = 8f + s.HeadSize * 40f;
+        Vector2[] head = s.HeadKind switch
+        {
+            0 => Poly((headBase, 0f), (headBase + headLen * 0.35f, w * 0.8f), (1f, 0f), (headBase + headLen * 0.35f, -w * 0.8f)), // leaf
+            1 => Poly((headBase, w), (1f, 0f), (headBase, -w), (headBase + headLen * 0.2f, 0f)),                                   // broadhead
+            2 => Poly((headBase, 4.5f), (1f, 0f), (headBase, -4.5f)),                                                              // bodkin
+            _ => Poly((headBase - 0.06f, w * 0.9f), (headBase + 0.02f, 3.5f), (1f, 0f), (headBase + 0.02f, -3.5f), (headBase - 0.06f, -w * 0.9f), (headBase + 0.04f, 0f)), // barbed
+        };
+        if (s.Glow)
+        {
+            Vector2 g = At(1f - headLen * 0.4f, 0f);
+            Func<float, float, float> halo = Turned((x, y) => Painter.Circle(x, y, g.X, g.Y, 0f), turn);
+            p.Fill((x, y) => halo(x, y) - 26f, (x, y) => s.Head.WithAlpha(0.45f * Math.Clamp(1f - halo(x, y) / 26f, 0f, 1f)));
+        }
+        parts.Add(((x, y) => Painter.Polygon(x, y, head), s.Head));
+        for (int i = 0; i < parts.Count; i++) parts[i] = (Turned(parts[i].Item1, turn), parts[i].Item2);
+        Outlined(p, parts);
+        // A glint along the head.
+        Vector2 e0 = At(headBase + headLen * 0.3f, -1.5f), e1 = At(1f - headLen * 0.25f, -1f);
+        p.Fill(Turned((x, y) => Painter.Segment(x, y, e0.X, e0.Y, e1.X, e1.Y, 1.2f), turn), s.Head.Lerp(Color.White, 0.6f));
+        return p.Done();
+    }
+
+    private static Texture PaintBowIcon(int index)
+    {
+        BowIconStyle s = BowIconStyles[index];
+        var p = new Painter("icon_bow_" + index, S, S);
+        // Laid out standing, the grip on the left and the limbs bending back to the string on the right, then
+        // turned to lie grip up, so it fills the wide strip a thumbnail leaves clear above its price.
+        const float turn = MathF.PI / 2f;
+        float half = s.HalfLength * 82f, thick = 2.5f + s.Thickness * 80f;
+        const float gripX = 46f, cy = 64f, scale = 240f;
+        const int n = 10;
+        var limb = new Vector2[2 * n + 1];
+        for (int k = 0; k <= 2 * n; k++)
+        {
+            float t = (k - n) / (float)n;
+            float back = s.Curve * t * t - s.Recurve * MathF.Pow(MathF.Abs(t), 6f);
+            limb[k] = new Vector2(gripX + back * scale, cy + t * half);
+        }
+        Func<float, float, float> limbShape = (x, y) =>
+        {
+            float d = float.MaxValue;
+            for (int k = 0; k < limb.Length - 1; k++)
+            {
+                // Limbs taper toward the tips.
+                float taper = 1f - 0.35f * MathF.Abs((k + 0.5f - n) / n);
+                d = MathF.Min(d, Painter.Segment(x, y, limb[k].X, limb[k].Y, limb[k + 1].X, limb[k + 1].Y, thick * taper));
+            }
+            return d;
+        };
+        Vector2 top = limb[0], bottom = limb[2 * n];
+        var parts = new List<(Func<float, float, float>, Color)>
+        {
+            (limbShape, s.Limb),
+            ((x, y) => Painter.RoundedRect(x, y, gripX, cy, thick * 1.5f, 11f, 3f), s.Grip),
+            ((x, y) => Painter.Circle(x, y, top.X, top.Y, thick * 1.2f), s.Tip),
+            ((x, y) => Painter.Circle(x, y, bottom.X, bottom.Y, thick * 1.2f), s.Tip),
+        };
+        if (s.Spikes)
+            foreach (int k in new[] { n / 2, n + n / 2 })
+            {
+                Vector2 b = limb[k];
+                Vector2[] spike = { new(b.X - thick * 0.6f, b.Y - 5f), new(b.X - thick - 13f, b.Y), new(b.X - thick * 0.6f, b.Y + 5f) };
+                parts.Add(((x, y) => Painter.Polygon(x, y, spike), s.Tip));
+            }
+        if (s.Ribs)
+            for (int k = 2; k <= 2 * n - 2; k += 3)
+            {
+                if (Math.Abs(k - n) < 2) continue;
+                Vector2 b = limb[k];
+                parts.Add(((x, y) => Painter.RoundedRect(x, y, b.X, b.Y, thick * 1.3f, 1.6f, 1f), s.Tip));
+            }
+        // The string first, thin and outside the outline pass, so it stays a fine line.
+        p.Fill(Turned((x, y) => Painter.Segment(x, y, top.X, top.Y, bottom.X, bottom.Y, 2.2f), turn), ItemOutline);
+        p.Fill(Turned((x, y) => Painter.Segment(x, y, top.X, top.Y, bottom.X, bottom.Y, 1f), turn), Palette.Spark);
+        for (int i = 0; i < parts.Count; i++) parts[i] = (Turned(parts[i].Item1, turn), parts[i].Item2);
+        Outlined(p, parts);
+        // A highlight down the front of the limbs.
+        for (int k = 2; k < 2 * n - 2; k++)
+        {
+            Vector2 a = limb[k] - new Vector2(thick * 0.35f, 0f), b = limb[k + 1] - new Vector2(thick * 0.35f, 0f);
+            p.Fill(Turned((x, y) => Painter.Segment(x, y, a.X, a.Y, b.X, b.Y, 0.9f), turn), s.Limb.Lerp(Color.White, 0.4f).WithAlpha(0.6f));
+        }
         return p.Done();
     }
 }

@@ -33,6 +33,17 @@ internal static class RiderPoses
             new Vector3(BowArmRest + 2f * b, 0, 0), new Vector3(30f, 0, 0), Vector3.Zero, 0f);
     }
 
+    /// <summary>
+    /// Standing on foot (the shop's bow showcase, whose legs are straight): upright with a slow breath,
+    /// the bow held out in front to show it, the draw hand at the side and the legs hanging plumb.
+    /// </summary>
+    public static void Stand(Pose p, float t)
+    {
+        float b = MathF.Sin(t * Tau);
+        Write(p, new Vector3(0, 0.006f * b, 0), new Vector3(-1f + 0.6f * b, 0, 0), new Vector3(-4f, 6f * MathF.Sin(t * Tau * 0.5f), 0),
+            new Vector3(12f + 1.5f * b, 0, 0), new Vector3(55f, 0, -8f), Vector3.Zero, 0f);
+    }
+
     public static void Ride(Pose p, float t)
     {
         // Rises with the horse's suspension phase and sinks into the saddle on the hoof beats.

@@ -16,18 +16,6 @@ public static partial class MenuScene
         "Glows like coals in a smithy fire.",
     };
 
-    private static readonly Color[] ArrowTints =
-    {
-        Palette.ClothCream, Palette.Steel, Palette.Iron, Palette.ClothRed, Palette.Gold, Color.FromHex("#F07A1A"),
-        Color.FromHex("#8FE3FF"), Color.FromHex("#EFE8D6"),
-    };
-
-    private static readonly Color[] BowTints =
-    {
-        Palette.Wood, Palette.WoodDark, Color.FromHex("#E8D9A8"), Color.FromHex("#EFE8D6"), Palette.Iron, Palette.ClothRed,
-        Color.FromHex("#8FE0FF"), Color.FromHex("#2E4A2C"),
-    };
-
     private static int ColourCount => Textures.CoatCount;
 
     private static string ColourName(int i) => Textures.CoatNames[i];
@@ -42,11 +30,11 @@ public static partial class MenuScene
 
     private static string ArrowName(int i) => Models.ArrowNames[i];
 
-    private static Color ArrowTint(int i) => ArrowTints[i];
+    private static Texture ArrowPicture(int i) => Icons.Arrow(i);
 
     private static string BowName(int i) => Models.BowNames[i];
 
-    private static Color BowTint(int i) => BowTints[i];
+    private static Texture BowPicture(int i) => Icons.Bow(i);
 
     private static AudioClip MenuMusic() => Sounds.MenuMusic;
 

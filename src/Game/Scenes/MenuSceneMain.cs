@@ -52,7 +52,7 @@ public static partial class MenuScene
             ColumnButton(right, 3, "MoreGamesButton", "MORE GAMES", () => Menu.MoreLink(MoreGamesLink), Palette.PanelWood);
             Portrait(right, UiKit.Bottom, new Vector2(200f, 230f));
 
-            _settingsOpen = UiKit.IconButton(_mainMenu, "SettingsButton", Icons.SoundOn, () => _settings.SetActive(true), UiKit.TopRight,
+            _settingsOpen = UiKit.IconButton(_mainMenu, "SettingsButton", Icons.Settings, () => _settings.SetActive(true), UiKit.TopRight,
                 new Vector2(-190f, -30f), new Vector2(120f, 120f));
             _quit = UiKit.IconButton(_mainMenu, "QuitButton", Icons.Close, Menu.Back, UiKit.TopRight, new Vector2(-40f, -30f),
                 new Vector2(120f, 120f), Palette.ButtonRed);
@@ -112,10 +112,13 @@ public static partial class MenuScene
                 new Vector2(320f, 100f));
 
             Music.SoundImg = sound.SceneObject.FindChild("Icon")!.GetComponent<Image>();
-            // The main menu's settings button wears the sound switch's picture.
+            // The main menu's settings gear carries a muted badge while the sound switch is off.
             MenuPictureMirror mirror = _settingsOpen.SceneObject.AddComponent<MenuPictureMirror>();
             mirror.source = Music.SoundImg;
             mirror.target = _settingsOpen.SceneObject.FindChild("Icon")!.GetComponent<Image>();
+            mirror.sourceOff = Icons.SoundOff;
+            mirror.onPicture = Icons.Settings;
+            mirror.offPicture = Icons.SettingsMuted;
             Music.MusicImg = music.SceneObject.FindChild("Icon")!.GetComponent<Image>();
             Music.SoundOnSpirit = Icons.SoundOn;
             Music.SoundOffSprite = Icons.SoundOff;

@@ -77,7 +77,7 @@ public static partial class MenuScene
             {
                 int index = i;
                 Button thumb = Thumbnail(grid, "Arrow" + i, i, ArrowName(i), () => Shop.clickonarrowselection(index));
-                ItemSwatch(thumb.SceneObject, ArrowTint(i));
+                ItemPicture(thumb.SceneObject, ArrowPicture(i));
                 if (i > 0) Shop.arrowlock[i] = LockWithBuy(thumb.SceneObject, () => Shop.clickonbuyarrowbutton(index + 1));
             }
             (Shop.upperarrow, Shop.lowerslider) = StatBars(_arrowPanel, "POWER", "RANGE");
@@ -96,7 +96,7 @@ public static partial class MenuScene
             {
                 int index = i;
                 Button thumb = Thumbnail(grid, "Bow" + i, i, BowName(i), () => Shop.clickonbowselection(index));
-                ItemSwatch(thumb.SceneObject, BowTint(i));
+                ItemPicture(thumb.SceneObject, BowPicture(i));
                 if (i > 0) Shop.bowlock[i] = LockWithBuy(thumb.SceneObject, () => Shop.clickonbuybowbutton(index + 1));
             }
             (Shop.upperbow, Shop.lowerbow) = StatBars(_bowPanel, "DRAW", "RANGE");
@@ -160,27 +160,23 @@ public static partial class MenuScene
             return b;
         }
 
-        // A dark rim around each swatch, so a pale item (cream, bone) still stands out on the parchment.
-        private static void ItemSwatch(SceneObject thumb, Color tint)
-        {
-            Image rim = UiKit.Box(thumb, "SwatchRim", Palette.PanelWoodDark, UiKit.Top, new Vector2(100f, 68f), new Vector2(0f, -10f), 14f);
-            rim.CatchesPresses = false;
-            Image swatch = UiKit.Box(rim.SceneObject, "Swatch", tint, UiKit.Center, new Vector2(90f, 58f), default, 10f);
-            swatch.CatchesPresses = false;
-        }
+        // The item's own picture in the strip above its price; its dark outline keeps pale items clear of the parchment.
+        private static void ItemPicture(SceneObject thumb, Texture picture) =>
+            UiKit.Picture(thumb, "Picture", picture, UiKit.Top, new Vector2(106f, 106f), new Vector2(0f, 13f));
 
         // The lock veils a thumbnail and holds the item's buy button, so both go once it is bought.
         private static SceneObject LockWithBuy(SceneObject thumb, Action buy)
         {
             SceneObject lockObject = UiKit.LockOverlay(thumb, "Lock");
+            // A small padlock in the corner, so the locked item itself still shows above the price.
             if (lockObject.FindChild("Padlock")?.GetComponent<UIRect>() is { } padlock)
             {
-                padlock.AnchorMin = padlock.AnchorMax = padlock.Pivot = UiKit.Top;
-                padlock.SizeDelta = new Vector2(60f, 60f);
-                padlock.AnchoredPosition = new Vector2(0f, -14f);
+                padlock.AnchorMin = padlock.AnchorMax = padlock.Pivot = UiKit.TopRight;
+                padlock.SizeDelta = new Vector2(44f, 44f);
+                padlock.AnchoredPosition = new Vector2(2f, 6f);
             }
             UiKit.Button(lockObject, "BuyButton", Number(mainmenumanager.ItemPrice), buy,
-                UiKit.Bottom, new Vector2(0f, 40f), new Vector2(Thumb.X - 12f, 54f), Palette.ButtonGold, UiKit.FontSmall);
+                UiKit.Bottom, new Vector2(0f, 40f), new Vector2(Thumb.X - 12f, 46f), Palette.ButtonGold, UiKit.FontSmall);
             return lockObject;
         }
 

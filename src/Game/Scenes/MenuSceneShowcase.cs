@@ -71,7 +71,7 @@ public static partial class MenuScene
             Static("BowStand", b =>
             {
                 Stand(b);
-                b.Box(new Vector3(0.75f, 0.25f, 0.3f), new Vector3(0.7f, 0.5f, 0.6f), Palette.StoneDark);
+                b.Box(new Vector3(0.75f, PlinthTop * 0.5f, 0.3f), new Vector3(0.7f, PlinthTop, 0.6f), Palette.StoneDark);
             }, showcase);
             Shop.bows = new SceneObject?[ItemCount];
             Shop.bowsinhand = new SceneObject?[ItemCount];
@@ -84,11 +84,14 @@ public static partial class MenuScene
                 Shop.bows[i] = bow;
             }
 
-            // An archer on a plinth holds the same bow; its own bow makes way for the eight.
+            // An archer stands on a plinth holding the same bow; its own bow makes way for the eight. The rider
+            // model is built seated, so its legs are swapped for straight ones and its root raised until the
+            // boots rest on the plinth top.
             SceneObject plinthSeat = _scene.Create("ArcherSeat", showcase);
-            plinthSeat.Transform.LocalPosition = new Vector3(0.75f, 0.5f, 0.3f);
+            plinthSeat.Transform.LocalPosition = new Vector3(0.75f, PlinthTop + StandingHipHeight, 0.3f);
             plinthSeat.Transform.LocalRotation = MathEx.Euler(0f, 200f, 0f);
             SceneObject archer = Models.Rider(plinthSeat, 0, 0, animate: false, name: "ShowcaseArcher");
+            StandUp(archer);
             SceneObject held = Descendant(archer, "bow")!;
             Transform hand = held.Transform.Parent!;
             Vector3 grip = held.Transform.LocalPosition;
@@ -104,6 +107,29 @@ public static partial class MenuScene
             Shop.bowselectionobject = showcase;
             Shop.bowselectioncamera = ShowcaseCamera("BowCamera", at, new Vector3(0.1f, 1.6f, -4.6f));
         }
+
+        private const float PlinthTop = 0.3f;
+
+        // From a standing leg's boot sole up to the rider root: the legs hang from 0.06 above the root.
+        private const float StandingHipHeight = 0.775f - 0.06f;
+
+        private static void StandUp(SceneObject archer)
+        {
+            foreach ((string part, float side) in new[] { ("leg_l", -1f), ("leg_r", 1f) })
+                if (Descendant(archer, part)?.GetComponent<MeshRenderer>() is { } leg) leg.Mesh = StandingLeg(side);
+            archer.AddComponent<Animator>().Controller = Animations.ShowcaseArcher;
+        }
+
+        // The seated leg's parts and colours, hanging straight: thigh, shin, boot shaft and foot, sole at -0.775.
+        private static Mesh StandingLeg(float side) => Models.CachedMesh(side < 0 ? "rider_leg_standing_l" : "rider_leg_standing_r", b =>
+        {
+            var knee = new Vector3(side * 0.02f, -0.34f, 0.02f);
+            var ankle = new Vector3(side * 0.03f, -0.68f, 0f);
+            b.Beam(Vector3.Zero, knee, 0.15f, 0.15f, Palette.Bark);
+            b.Beam(knee, ankle, 0.13f, 0.12f, Palette.Bark);
+            b.Beam(ankle + new Vector3(0, 0.16f, 0), ankle - new Vector3(0, 0.06f, 0), 0.14f, 0.15f, Palette.LeatherDark);
+            b.Box(ankle + new Vector3(0, -0.06f, 0.05f), new Vector3(0.13f, 0.07f, 0.26f), Palette.LeatherDark);
+        });
 
         private static void Stand(MeshBuilder b)
         {

@@ -11,6 +11,7 @@ public class AnimationsTests
             new[] { "idle", "ride", "leanleft", "leanright", "jump", "idleHorseBowShoot", "death" } },
         { "enemy", new[] { "attack", "mar" }, new[] { "standup", "idle", "attack", "die" } },
         { "freeride", new[] { "running", "jump", "down", "turnl", "turnr", "temp" }, new[] { "jump", "down", "turnl", "turnr" } },
+        { "showcasearcher", Array.Empty<string>(), new[] { "stand" } },
     };
 
     private static AnimatorController Controller(string name) => name switch
@@ -18,6 +19,7 @@ public class AnimationsTests
         "horse" => Animations.Horse,
         "rider" => Animations.Rider,
         "freeride" => Animations.FreeRideHorse,
+        "showcasearcher" => Animations.ShowcaseArcher,
         _ => Animations.Enemy,
     };
 

@@ -7,13 +7,16 @@ public class TexturesTests
     public static TheoryData<string> IconNames() => new()
     {
         "coin", "gem", "starlit", "starunlit", "lock", "soundon", "soundoff", "musicon", "musicoff", "pause", "killedenemy", "appicon",
+        "settings", "settingsmuted", "arrow0", "arrow3", "arrow5", "arrow7", "bow0", "bow3", "bow6", "bow7",
     };
 
     private static Texture Icon(string name) => name switch
     {
+        _ when name.StartsWith("arrow", StringComparison.Ordinal) => Icons.Arrow(int.Parse(name[5..], System.Globalization.CultureInfo.InvariantCulture)),
+        _ when name.StartsWith("bow", StringComparison.Ordinal) => Icons.Bow(int.Parse(name[3..], System.Globalization.CultureInfo.InvariantCulture)),
         "coin" => Icons.Coin, "gem" => Icons.Gem, "starlit" => Icons.StarLit, "starunlit" => Icons.StarUnlit, "lock" => Icons.Lock,
         "soundon" => Icons.SoundOn, "soundoff" => Icons.SoundOff, "musicon" => Icons.MusicOn, "musicoff" => Icons.MusicOff,
-        "pause" => Icons.Pause, "killedenemy" => Icons.KilledEnemy, _ => Icons.AppIcon,
+        "pause" => Icons.Pause, "settings" => Icons.Settings, "settingsmuted" => Icons.SettingsMuted, "killedenemy" => Icons.KilledEnemy, _ => Icons.AppIcon,
     };
 
     [Theory]
@@ -42,6 +45,22 @@ public class TexturesTests
         Assert.NotEqual(Icons.SoundOn.Pixels, Icons.SoundOff.Pixels);
         Assert.NotEqual(Icons.MusicOn.Pixels, Icons.MusicOff.Pixels);
         Assert.NotEqual(Icons.StarLit.Pixels, Icons.StarUnlit.Pixels);
+        Assert.NotEqual(Icons.Settings.Pixels, Icons.SettingsMuted.Pixels);
+    }
+
+    [Fact]
+    public void Every_shop_arrow_and_bow_has_its_own_picture()
+    {
+        Assert.Equal(Models.ArrowNames.Length, Icons.ArrowIconCount);
+        Assert.Equal(Models.BowNames.Length, Icons.BowIconCount);
+        var all = new List<Texture>();
+        for (int i = 0; i < Icons.ArrowIconCount; i++) all.Add(Icons.Arrow(i));
+        for (int i = 0; i < Icons.BowIconCount; i++) all.Add(Icons.Bow(i));
+        for (int a = 0; a < all.Count; a++)
+        for (int b = a + 1; b < all.Count; b++)
+            Assert.True(MeanDifference(all[a], all[b]) > 0.01f, $"{all[a].Name} and {all[b].Name} look alike");
+        Assert.Same(Icons.Arrow(Icons.ArrowIconCount - 1), Icons.Arrow(99)); // out-of-range indices are clamped
+        Assert.Same(Icons.Bow(0), Icons.Bow(-1));
     }
 
     [Fact]

@@ -57,6 +57,28 @@ public class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_bow_showcase_archer_stands_on_its_plinth_with_straight_legs()
+    {
+        OpenMenu();
+        Press("MainMenuPanel", "BowsButton");
+        _f.Step(30);
+        SceneObject archer = Find("ShowcaseArcher");
+        Assert.Same(HoofVolley.Game.Content.Animations.ShowcaseArcher, archer.GetComponent<Animator>()!.Controller);
+        float plinthTop = Find("BowShowcase").Transform.Position.Y + 0.3f;
+        foreach (string name in new[] { "leg_l", "leg_r" })
+        {
+            SceneObject leg = archer.GetComponentsInChildren<MeshRenderer>().First(r => r.SceneObject.Name == name).SceneObject;
+            Vector3 hip = leg.Transform.Position;
+            Vector3[] points = leg.GetComponent<MeshRenderer>()!.Mesh!.Positions.Select(leg.Transform.TransformPoint).ToArray();
+            float lowest = points.Min(w => w.Y);
+            // Above the foot, which points forward, the leg stays in a narrow column under the hip.
+            float reach = points.Where(w => w.Y > lowest + 0.12f).Max(w => new Vector2(w.X - hip.X, w.Z - hip.Z).Length());
+            Assert.InRange(lowest, plinthTop - 0.03f, plinthTop + 0.03f); // boots on the plinth, not hanging down its sides
+            Assert.True(reach < 0.15f, $"{name} reaches {reach} m sideways from the hip"); // a plumb leg, not a rider's sprawl
+        }
+    }
+
+    [Fact]
     public void Play_walks_through_colour_and_road_choice_into_the_run()
     {
         OpenMenu();
@@ -182,8 +204,13 @@ public class MenuSceneTests : IDisposable
     public void The_sound_switches_survive_a_restart()
     {
         OpenMenu();
+        Image gear = Find("SettingsButton").FindChild("Icon")!.GetComponent<Image>()!;
+        Assert.Same(HoofVolley.Game.Content.Icons.Settings, gear.Picture); // a gear, not the sound switch's speaker
         Press("MainMenuPanel", "SettingsButton");
         Press("SettingPanel", "SoundButton");
+        _f.Step();
+        Assert.Same(HoofVolley.Game.Content.Icons.SettingsMuted, gear.Picture);
+        Assert.Same(HoofVolley.Game.Content.Icons.SoundOff, Find("SoundButton").FindChild("Icon")!.GetComponent<Image>()!.Picture);
         Press("SettingPanel", "MusicButton");
         Assert.Equal(0f, _f.Platform.Audio.MasterVolume);
         _f.Platform.Shutdown();
@@ -197,7 +224,7 @@ public class MenuSceneTests : IDisposable
         Assert.False(music.AudioS!.IsPlaying);
         Assert.Equal("off", again.Store.GetString("music"));
         Image settingsIcon = again.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == "SettingsButton").FindChild("Icon")!.GetComponent<Image>()!;
-        Assert.Same(HoofVolley.Game.Content.Icons.SoundOff, settingsIcon.Picture); // muted shows on the main menu too
+        Assert.Same(HoofVolley.Game.Content.Icons.SettingsMuted, settingsIcon.Picture); // muted shows on the main menu too
     }
 
     [Fact]
