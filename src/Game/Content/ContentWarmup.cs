@@ -34,8 +34,10 @@ public static class ContentWarmup
         {
             Icons.Coin, Icons.Gem, Icons.StarLit, Icons.StarUnlit, Icons.Lock, Icons.SoundOn, Icons.SoundOff, Icons.MusicOn,
             Icons.MusicOff, Icons.Pause, Icons.Play, Icons.KilledEnemy, Icons.AppIcon, Icons.Close, Icons.ArrowLeft,
-            Icons.ArrowRight, Icons.Horseshoe, Icons.SoftCircle,
+            Icons.ArrowRight, Icons.Horseshoe, Icons.SoftCircle, Icons.Settings, Icons.SettingsMuted,
         };
+        for (int i = 0; i < Icons.ArrowIconCount; i++) GC.KeepAlive(Icons.Arrow(i));
+        for (int i = 0; i < Icons.BowIconCount; i++) GC.KeepAlive(Icons.Bow(i));
     }
 
     private static void WarmEffects()

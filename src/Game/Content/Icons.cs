@@ -334,34 +334,6 @@ public static class Icons
     // ---------------------------------------------------------------- shop arrows and bows
 
     // Colours and shapes follow the eight arrow and bow models, so a thumbnail shows the item it sells.
-    private readonly record struct ArrowIconStyle(Color Shaft, Color Head, Color Fletch, int HeadKind, float HeadSize, bool Glow = false);
-
-    private static readonly ArrowIconStyle[] ArrowIconStyles =
-    {
-        new(Palette.WoodLight, Palette.Steel, Color.White, 0, 0.12f),
-        new(Palette.Wood, Palette.Iron, Palette.ClothRed, 1, 0.17f),
-        new(Palette.WoodDark, Palette.Steel, Palette.ClothBlue, 2, 0.15f),
-        new(Palette.Wood, Palette.Iron, Palette.ClothGreen, 3, 0.16f),
-        new(Palette.GoldDark, Palette.Gold, Palette.GoldLight, 1, 0.16f),
-        new(Palette.WoodDark, Color.FromHex("#FF7A1C"), Color.FromHex("#FFC23A"), 0, 0.15f, true),
-        new(Color.FromHex("#CDEFFF"), Color.FromHex("#7FE3FF"), Color.White, 2, 0.18f, true),
-        new(Color.FromHex("#E9E1CC"), Color.FromHex("#F5EFDF"), Palette.ClothPurple, 3, 0.16f),
-    };
-
-    private readonly record struct BowIconStyle(float HalfLength, float Curve, float Recurve, float Thickness, Color Limb, Color Grip, Color Tip,
-        bool Spikes = false, bool Ribs = false);
-
-    private static readonly BowIconStyle[] BowIconStyles =
-    {
-        new(0.62f, 0.16f, 0f, 0.035f, Palette.Wood, Palette.Leather, Palette.WoodDark),
-        new(0.55f, 0.12f, 0.09f, 0.04f, Palette.WoodDark, Palette.LeatherDark, Palette.Gold),
-        new(0.72f, 0.18f, 0.04f, 0.03f, Color.FromHex("#E8D9A8"), Palette.ClothGreen, Palette.Gold),
-        new(0.58f, 0.15f, 0.02f, 0.045f, Color.FromHex("#EFE8D6"), Palette.Leather, Color.FromHex("#CFC4AA"), Ribs: true),
-        new(0.56f, 0.13f, 0.05f, 0.04f, Palette.Iron, Palette.LeatherDark, Palette.Steel, Spikes: true),
-        new(0.6f, 0.15f, 0.08f, 0.038f, Palette.ClothRed, Palette.Gold, Palette.Gold),
-        new(0.62f, 0.17f, 0.06f, 0.036f, Color.FromHex("#8FE0FF"), Color.FromHex("#E8FAFF"), Color.White, Spikes: true),
-        new(0.64f, 0.14f, 0.12f, 0.045f, Color.FromHex("#2E4A2C"), Color.FromHex("#1E1A18"), Color.FromHex("#FF8A2A"), Spikes: true, Ribs: true),
-    };
 
     // Item pictures are outlined in ink first, then filled, so pale items (bone, crystal) hold on parchment.
     private static readonly Color ItemOutline = Palette.Ink.WithAlpha(0.9f);
@@ -386,7 +358,7 @@ public static class Icons
 
     private static Texture PaintArrowIcon(int index)
     {
-        ArrowIconStyle s = ArrowIconStyles[index];
+        Models.ArrowStyle s = Models.ArrowStyles[index];
         var p = new Painter("icon_arrow_" + index, S, S);
         // Local frame: a along the shaft from the nock (0) to the tip (1), b across it. Laid out corner to corner,
         // then turned to a shallow climb so it fills the wide strip a thumbnail leaves clear above its price.
@@ -439,7 +411,7 @@ public static class Icons
 
     private static Texture PaintBowIcon(int index)
     {
-        BowIconStyle s = BowIconStyles[index];
+        Models.BowStyle s = Models.BowStyles[index];
         var p = new Painter("icon_bow_" + index, S, S);
         // Laid out standing, the grip on the left and the limbs bending back to the string on the right, then
         // turned to lie grip up, so it fills the wide strip a thumbnail leaves clear above its price.

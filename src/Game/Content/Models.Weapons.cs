@@ -8,10 +8,11 @@ public static partial class Models
     /// <summary>Names of the eight shop arrows, in index order.</summary>
     public static readonly string[] ArrowNames = { "Goose", "Broadhead", "Bodkin", "Barbed", "Golden", "Fire", "Crystal", "Bone" };
 
-    private readonly record struct BowStyle(float HalfLength, float Curve, float Recurve, float Thickness, Color Limb, Color Grip, Color Tip,
+    // Shared with the shop's painted bow and arrow pictures, so icon and model never disagree.
+    internal readonly record struct BowStyle(float HalfLength, float Curve, float Recurve, float Thickness, Color Limb, Color Grip, Color Tip,
         bool Spikes = false, bool Ribs = false);
 
-    private static readonly BowStyle[] BowStyles =
+    internal static readonly BowStyle[] BowStyles =
     {
         new(0.62f, 0.16f, 0f, 0.035f, Palette.Wood, Palette.Leather, Palette.WoodDark),
         new(0.55f, 0.12f, 0.09f, 0.04f, Palette.WoodDark, Palette.LeatherDark, Palette.Gold),
@@ -59,9 +60,9 @@ public static partial class Models
         });
     }
 
-    private readonly record struct ArrowStyle(Color Shaft, Color Head, Color Fletch, int HeadKind, float HeadSize, bool Glow = false);
+    internal readonly record struct ArrowStyle(Color Shaft, Color Head, Color Fletch, int HeadKind, float HeadSize, bool Glow = false);
 
-    private static readonly ArrowStyle[] ArrowStyles =
+    internal static readonly ArrowStyle[] ArrowStyles =
     {
         new(Palette.WoodLight, Palette.Steel, Color.White, 0, 0.12f),
         new(Palette.Wood, Palette.Iron, Palette.ClothRed, 1, 0.17f),

@@ -44,7 +44,7 @@ public static partial class MenuScene
             Daily = scene.Create("DailyReward").AddComponent<DailyReward>();
             Music = scene.Create("MusicManager").AddComponent<MusicManager>();
             Keys = scene.Create("MenuKeys").AddComponent<MenuKeys>();
-            Layout = Keys.SceneObject.AddComponent<MenuAspectLayout>();
+            Layout = Keys.SceneObject.AddComponent<MenuWindowShapeLayout>();
         }
 
         public SceneObject Managers { get; }
@@ -55,7 +55,7 @@ public static partial class MenuScene
         public DailyReward Daily { get; }
         public MusicManager Music { get; }
         public MenuKeys Keys { get; }
-        public MenuAspectLayout Layout { get; }
+        public MenuWindowShapeLayout Layout { get; }
 
         // On a tall window the side columns and cards move below the horse.
         private void Portrait(SceneObject o, Vector2 anchor, Vector2 position) => Layout.Add(o.GetComponent<UIRect>()!, anchor, position);

@@ -5,7 +5,7 @@ namespace HoofVolley.Game.Menus;
 /// (portrait) windows, where the side columns would cover the horse. Applied when the window's
 /// shape changes between the two.
 /// </summary>
-public sealed class MenuAspectLayout : Component
+public sealed class MenuWindowShapeLayout : Component
 {
     /// <summary>Where one rectangle goes on a wide and on a tall window (anchor doubles as pivot).</summary>
     public readonly struct Placement
