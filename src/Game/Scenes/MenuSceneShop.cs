@@ -69,40 +69,48 @@ public static partial class MenuScene
 
         private void BuildArrowShop(SceneObject canvas)
         {
-            _arrowPanel = Hidden(ShopPanel(canvas, "ArrowShopPanel", "ARROWS"));
-            Shop.arrowselection = _arrowPanel;
-            Shop.arrowlock = new SceneObject?[ItemCount];
-            SceneObject grid = Grid(_arrowPanel);
-            for (int i = 0; i < ItemCount; i++)
-            {
-                int index = i;
-                Button thumb = Thumbnail(grid, "Arrow" + i, i, ArrowName(i), () => Shop.clickonarrowselection(index));
-                ItemPicture(thumb.SceneObject, ArrowPicture(i));
-                if (i > 0) Shop.arrowlock[i] = LockWithBuy(thumb.SceneObject, () => Shop.clickonbuyarrowbutton(index + 1));
-            }
-            (Shop.upperarrow, Shop.lowerslider) = StatBars(_arrowPanel, "POWER", "RANGE");
-            _arrowBack = UiKit.Button(_arrowPanel, "BackButton", "BACK", Shop.clickonarrowselectionback, UiKit.BottomLeft,
-                new Vector2(30f, 40f), new Vector2(300f, 100f), Palette.PanelWood);
-            Shop.arrowselectionbackbutton = _arrowBack.SceneObject;
+            ItemShop arrows = BuildItemShop(canvas, "ArrowShopPanel", "ARROWS", "Arrow", ArrowName, ArrowPicture,
+                index => Shop.clickonarrowselection(index), number => Shop.clickonbuyarrowbutton(number), ("POWER", "RANGE"),
+                Shop.clickonarrowselectionback);
+            (_arrowPanel, _arrowBack) = (arrows.Panel, arrows.Back);
+            Shop.arrowselection = arrows.Panel;
+            Shop.arrowlock = arrows.Locks;
+            (Shop.upperarrow, Shop.lowerslider) = arrows.Bars;
+            Shop.arrowselectionbackbutton = arrows.Back.SceneObject;
         }
 
         private void BuildBowShop(SceneObject canvas)
         {
-            _bowPanel = Hidden(ShopPanel(canvas, "BowShopPanel", "BOWS"));
-            Shop.bowselction = _bowPanel;
-            Shop.bowlock = new SceneObject?[ItemCount];
-            SceneObject grid = Grid(_bowPanel);
+            ItemShop bows = BuildItemShop(canvas, "BowShopPanel", "BOWS", "Bow", BowName, BowPicture,
+                index => Shop.clickonbowselection(index), number => Shop.clickonbuybowbutton(number), ("DRAW", "RANGE"),
+                Shop.clickonbowselectionback);
+            (_bowPanel, _bowBack) = (bows.Panel, bows.Back);
+            Shop.bowselction = bows.Panel;
+            Shop.bowlock = bows.Locks;
+            (Shop.upperbow, Shop.lowerbow) = bows.Bars;
+            Shop.bowselectionbackbutton = bows.Back.SceneObject;
+        }
+
+        private readonly record struct ItemShop(SceneObject Panel, SceneObject?[] Locks, (Slider, Slider) Bars, Button Back);
+
+        // Arrows and bows share one panel shape; the buy buttons pass the 1-based item number.
+        private ItemShop BuildItemShop(SceneObject canvas, string panelName, string title, string itemName, Func<int, string> name,
+            Func<int, Texture> picture, Action<int> select, Action<int> buy, (string Upper, string Lower) barCaptions, Action back)
+        {
+            SceneObject panel = Hidden(ShopPanel(canvas, panelName, title));
+            var locks = new SceneObject?[ItemCount];
+            SceneObject grid = Grid(panel);
             for (int i = 0; i < ItemCount; i++)
             {
                 int index = i;
-                Button thumb = Thumbnail(grid, "Bow" + i, i, BowName(i), () => Shop.clickonbowselection(index));
-                ItemPicture(thumb.SceneObject, BowPicture(i));
-                if (i > 0) Shop.bowlock[i] = LockWithBuy(thumb.SceneObject, () => Shop.clickonbuybowbutton(index + 1));
+                Button thumb = Thumbnail(grid, itemName + i, i, name(i), () => select(index));
+                ItemPicture(thumb.SceneObject, picture(i));
+                if (i > 0) locks[i] = LockWithBuy(thumb.SceneObject, () => buy(index + 1));
             }
-            (Shop.upperbow, Shop.lowerbow) = StatBars(_bowPanel, "DRAW", "RANGE");
-            _bowBack = UiKit.Button(_bowPanel, "BackButton", "BACK", Shop.clickonbowselectionback, UiKit.BottomLeft,
+            (Slider, Slider) bars = StatBars(panel, barCaptions.Upper, barCaptions.Lower);
+            Button backButton = UiKit.Button(panel, "BackButton", "BACK", back, UiKit.BottomLeft,
                 new Vector2(30f, 40f), new Vector2(300f, 100f), Palette.PanelWood);
-            Shop.bowselectionbackbutton = _bowBack.SceneObject;
+            return new ItemShop(panel, locks, bars, backButton);
         }
 
         private void BuildCoinMessages(SceneObject modal)
