@@ -1,3 +1,4 @@
+using HoofVolley.Game.Promo;
 using HoofVolley.Game.Tools;
 
 namespace HoofVolley.Game.Autopilot;
@@ -6,8 +7,9 @@ namespace HoofVolley.Game.Autopilot;
 /// Plays the game through the input layer only: it reads the road ahead from the scene and makes the
 /// keys, swipes and clicks a player would. It changes lane around obstacles, jumps what can be jumped,
 /// shoots enemies in its lane, goes for coins and pickups, presses revive or give up on the death panel
-/// by a seeded rule, restarts from the end panel and starts runs from the menu. The same seed and
-/// options give the same play.
+/// by a seeded rule, restarts from the end panel and starts runs from the menu. A full-screen promotion
+/// it waits out until the close button shows and then closes with it; it never presses an install or
+/// download button. The same seed and options give the same play.
 /// </summary>
 public sealed class AutopilotInputSource : IInputSource
 {
@@ -25,6 +27,9 @@ public sealed class AutopilotInputSource : IInputSource
     private ButtonRole _panelChoice;
     private double _nextPanelPress;
     private double _resumeAt = -1;
+    private ShowCrossPromInt? _promotion;
+    private Button? _promotionClose;
+    private double _closeSeen = -1;
 
     /// <summary>Creates an autopilot that plays by <paramref name="seed"/>.</summary>
     public AutopilotInputSource(int seed, AutopilotOptions? options = null)
@@ -46,8 +51,11 @@ public sealed class AutopilotInputSource : IInputSource
         Scene scene = platform.Scenes.ActiveScene;
         if (!ReferenceEquals(scene, _scene)) SceneChanged(scene);
         double now = platform.Time.UnscaledTime;
-        if (scene.Name == GameScenes.Menu) MenuStep(platform, now);
-        else if (scene.Name == GameScenes.GamePlay) RunStep(platform, now);
+        if (!PromotionStep(platform, now))
+        {
+            if (scene.Name == GameScenes.Menu) MenuStep(platform, now);
+            else if (scene.Name == GameScenes.GamePlay) RunStep(platform, now);
+        }
         _timeline.Emit(input);
     }
 
@@ -59,6 +67,38 @@ public sealed class AutopilotInputSource : IInputSource
         _driver.Reset();
         _panelSince = -1;
         if (scene.Name == GameScenes.GamePlay) Stats.Runs++;
+    }
+
+    // The full-screen promotion holds whatever scene is up: nothing else is played until it is closed.
+    private bool PromotionStep(GamePlatform platform, double now)
+    {
+        ShowCrossPromInt? promotion = ShowCrossPromInt.Instance;
+        if (promotion == null || !promotion.IsShowing)
+        {
+            _closeSeen = -1;
+            return false;
+        }
+        if (!ReferenceEquals(promotion, _promotion))
+        {
+            _promotion = promotion;
+            _promotionClose = promotion.FullSizeAd?.GetComponentInChildren<ScrolRectSnapLoop>(includeInactive: true)?.CloseBtn?.GetComponent<Button>();
+        }
+        if (_closeSeen == -1)
+        {
+            _closeSeen = -2;
+            Stats.Promotions++;
+        }
+        Button? close = _promotionClose;
+        if (close == null || !close.IsActiveAndEnabled) return true;
+        // Like a player, it takes a moment to see the close button before pressing it.
+        if (_closeSeen < 0) _closeSeen = now;
+        if (now - _closeSeen < _options.PanelDelaySeconds || now < _nextPanelPress || _timeline.PointerBusy) return true;
+        if (Press(platform, close))
+        {
+            _nextPanelPress = now + 1.0;
+            Stats.PromotionsClosed++;
+        }
+        return true;
     }
 
     private void MenuStep(GamePlatform platform, double now)

@@ -38,4 +38,10 @@ public sealed class AutopilotStats
 
     /// <summary>Button clicks made.</summary>
     public int Clicks { get; set; }
+
+    /// <summary>Full-screen promotions met.</summary>
+    public int Promotions { get; set; }
+
+    /// <summary>Full-screen promotions closed with their close button.</summary>
+    public int PromotionsClosed { get; set; }
 }

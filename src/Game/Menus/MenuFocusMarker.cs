@@ -2,18 +2,21 @@ namespace HoofVolley.Game.Menus;
 
 /// <summary>
 /// Shows which button has the keyboard focus: a glowing frame slipped in just behind the focused
-/// button, a little larger than it. Moves only when the focus changes.
+/// button, a little larger than it. Moves only when the focus changes. With <see cref="within"/> set it
+/// marks only buttons under that object (an overlay with its own marker).
 /// </summary>
 public sealed class MenuFocusMarker : Component
 {
     public SceneObject? frame;
     public float margin = 14f;
+    public SceneObject? within;
 
     private Button? _shown;
 
     protected override void OnLateFrame()
     {
         Button? focused = Platform.UI.FocusedButton;
+        if (focused != null && within != null && !Under(focused.SceneObject, within)) focused = null;
         if (focused == _shown || frame == null) return;
         _shown = focused;
         UIRect? target = focused?.SceneObject.GetComponent<UIRect>();
@@ -35,5 +38,11 @@ public sealed class MenuFocusMarker : Component
         // Growing around the pivot shifts the frame unless the pivot is the centre.
         own.AnchoredPosition = target.AnchoredPosition + (target.Pivot * 2f - Vector2.One) * margin;
         frame.SetActive(true);
+    }
+
+    private static bool Under(SceneObject o, SceneObject root)
+    {
+        for (Transform? t = o.Transform; t != null; t = t.Parent) if (t.SceneObject == root) return true;
+        return false;
     }
 }

@@ -21,4 +21,10 @@ public sealed class CrossPromotionDataBase
 
     /// <summary>The promoted apps in display order.</summary>
     public List<AppDetail> AppList = new();
+
+    /// <summary>Whether <paramref name="app"/> is shown: never this app itself, and in child mode only apps for children.</summary>
+    public bool Shows(AppDetail app) => app.AppPackage != currentAppPackageName && (!ChildApp || app.ChildApp);
+
+    /// <summary>The apps that are shown, in display order.</summary>
+    public List<AppDetail> ShownApps() => AppList.Where(Shows).ToList();
 }

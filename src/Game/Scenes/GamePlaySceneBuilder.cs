@@ -33,6 +33,7 @@ public static class GamePlaySceneBuilder
         Wire(gm, player.Runner, road, player, hud, menus, coin, enemy);
         GamePlayRules.Attach(contact, player, hud, coin, enemy, sparkle);
         KillReward(enemy);
+        FullScreenPromotionBuilder.Build(scene);
     }
 
     // The reward over a fallen soldier: the road's own coin, large and turning, so it reads as coins paid.

@@ -26,6 +26,7 @@ public static partial class MenuScene
         var m = new Builder(scene);
         m.BuildWorld();
         m.BuildUi();
+        FullScreenPromotionBuilder.Build(scene);
     }
 
     /// <summary>Everything one build needs to hand between its parts.</summary>

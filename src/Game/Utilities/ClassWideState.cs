@@ -21,5 +21,7 @@ public static class ClassWideState
         death.coinboost = false;
         coinrotate.magnet = false;
         Menus.ArcherSelection.Instance = null;
+        Promo.ShowCrossPromInt.Instance = null;
+        Promo.CrossPromoSettings.FullScreen = true;
     }
 }

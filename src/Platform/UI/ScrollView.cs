@@ -9,6 +9,11 @@ namespace HoofVolley.Platform.UI;
 /// <see cref="UiSystem.DragThresholdFraction"/> of the screen's shorter side along a scrolling axis; a press
 /// on a button inside the view then stops being a press. With <see cref="ClipsContent"/> its children
 /// are drawn and hit only inside its rectangle. It draws nothing unless given a visible colour.
+/// <para>
+/// With <see cref="StepsWithArrowKeys"/>, the arrow keys along its scrolling axis raise <see cref="Stepped"/>
+/// instead of moving the keyboard focus while the focus is on a button inside the view, so a paged view
+/// (a carousel) turns its pages with the keys the way a drag turns them with the finger.
+/// </para>
 /// </summary>
 public sealed class ScrollView : UIElement
 {
@@ -36,6 +41,15 @@ public sealed class ScrollView : UIElement
     /// <summary>True while dragging.</summary>
     public bool IsDragging { get; internal set; }
 
+    /// <summary>While the keyboard focus is inside the view, the arrow keys along its axis raise <see cref="Stepped"/> instead of moving the focus.</summary>
+    public bool StepsWithArrowKeys { get; set; }
+
+    /// <summary>
+    /// Raised for an arrow key along the scrolling axis while the focus is inside the view (see
+    /// <see cref="StepsWithArrowKeys"/>): +1 for Right (or Down), -1 for Left (or Up).
+    /// </summary>
+    public event Action<int>? Stepped;
+
     internal void RaiseStart()
     {
         IsDragging = true;
@@ -46,6 +60,17 @@ public sealed class ScrollView : UIElement
     {
         IsDragging = false;
         Raise(DragEnded, "drag end");
+    }
+
+    internal void RaiseStep(int direction)
+    {
+        Action<int>? handler = Stepped;
+        if (handler == null) return;
+        try { handler(direction); }
+        catch (Exception e) when (SceneObject.Scene != null)
+        {
+            SceneObject.Scene.Platform.ReportException(e, this, "step");
+        }
     }
 
     /// <summary>Moves the content by <paramref name="pixels"/> of pointer travel along the scrolling axes.</summary>

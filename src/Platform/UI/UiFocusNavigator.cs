@@ -5,7 +5,8 @@ namespace HoofVolley.Platform.UI;
 
 /// <summary>
 /// Keyboard focus among the buttons of the top-most canvas that navigates: Tab and Shift+Tab step in
-/// draw order, the arrow keys move to the nearest button that way, Enter clicks. Part of <see cref="UiSystem"/>.
+/// draw order, the arrow keys move to the nearest button that way, Enter clicks. While the focus is inside a
+/// scroll view that steps with the arrow keys, the keys along its axis step it instead. Part of <see cref="UiSystem"/>.
 /// </summary>
 internal sealed class UiFocusNavigator
 {
@@ -51,6 +52,16 @@ internal sealed class UiFocusNavigator
             SetFocus(_buttons[0]);
             return;
         }
+        if (dir != Vector2.Zero && StepperOf(Focused) is { } view)
+        {
+            int step = view.Horizontal ? (int)dir.X : -(int)dir.Y;
+            if (step != 0)
+            {
+                view.RaiseStep(step);
+                _ui.InvalidateHits();
+                return;
+            }
+        }
         if (tab)
         {
             bool back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
@@ -74,6 +85,17 @@ internal sealed class UiFocusNavigator
             if (score < bestScore) { bestScore = score; best = b; }
         }
         if (best != null) SetFocus(best);
+    }
+
+    // The nearest scroll view above the button that takes arrow-key steps, or null.
+    private static ScrollView? StepperOf(Button b)
+    {
+        for (SceneGraph.Transform? t = b.SceneObject.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } v) return v.StepsWithArrowKeys ? v : null;
+            if (t.SceneObject.GetComponent<Canvas>() != null) return null;
+        }
+        return null;
     }
 
     private static Vector2 Center(Button b) => b.LayoutRect?.ScreenRect.Center ?? Vector2.Zero;

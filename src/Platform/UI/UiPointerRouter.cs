@@ -149,12 +149,17 @@ internal sealed class UiPointerRouter
         _ui.InvalidateHits();
     }
 
-    /// <summary>Ends presses whose finger is gone and lets go of buttons that were switched off mid-press.</summary>
+    /// <summary>
+    /// Ends presses whose finger is gone, lets go of buttons that were switched off mid-press, and lets go
+    /// of what a hold now covers: full-screen content that came up mid-press ends the drag below it.
+    /// </summary>
     private void DropLostPresses(InputState input)
     {
+        Scenes.Hold? hold = _ui.Platform.TopHold;
         for (int s = 0; s < _presses.Length; s++)
         {
             if (!_presses[s].Active) continue;
+            if (hold != null) LetGoOfHeld(ref _presses[s], hold);
             bool found = false;
             for (int i = 0; i < input.TouchCount; i++)
             {
@@ -163,6 +168,21 @@ internal sealed class UiPointerRouter
             Button? b = _presses[s].Button;
             if (b != null && !b.IsActiveAndEnabled) { b.IsPressed = false; _presses[s].Button = null; }
             if (!found) EndPress(ref _presses[s], _presses[s].Last, cancelled: true);
+        }
+    }
+
+    private void LetGoOfHeld(ref Press p, Scenes.Hold hold)
+    {
+        if (p.Button != null && !hold.Keeps(p.Button.SceneObject))
+        {
+            p.Button.IsPressed = false;
+            p.Button = null;
+        }
+        if (p.Scroll != null && !hold.Keeps(p.Scroll.SceneObject))
+        {
+            if (p.Dragging) p.Scroll.RaiseEnd();
+            p.Scroll = null;
+            p.Dragging = false;
         }
     }
 

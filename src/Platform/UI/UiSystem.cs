@@ -47,6 +47,8 @@ public sealed class UiSystem
         _focus = new UiFocusNavigator(this);
     }
 
+    internal GamePlatform Platform => _platform;
+
     /// <summary>Let keyboard focus work on every canvas, not only those that ask for it.</summary>
     public bool KeyboardNavigation { get; set; }
 
@@ -266,7 +268,7 @@ public sealed class UiSystem
         return false;
     }
 
-    /// <summary>The interactable, visible buttons of the top-most canvas that navigates, in draw order.</summary>
+    /// <summary>The interactable, visible buttons (not scrolled out of their view) of the top-most canvas that navigates, in draw order.</summary>
     internal void CollectNavigableButtons(List<Button> into)
     {
         into.Clear();
@@ -277,7 +279,11 @@ public sealed class UiSystem
             if (!canvas.IsActiveAndEnabled || !(KeyboardNavigation || canvas.KeyboardNavigation)) continue;
             for (int i = 0; i < _hits.Count; i++)
             {
-                if (_hits[i].Canvas == canvas && _hits[i].Element is Button { Interactable: true } b && !into.Contains(b)) into.Add(b);
+                UiDrawItem h = _hits[i];
+                // A button scrolled out of its view cannot be seen, so it takes no focus.
+                if (h.Canvas != canvas || h.Element is not Button { Interactable: true } b || into.Contains(b)) continue;
+                ScreenRect shown = h.VisibleRect;
+                if (shown.Width > 0f && shown.Height > 0f) into.Add(b);
             }
         }
     }

@@ -1,0 +1,16 @@
+namespace HoofVolley.Game.Promo;
+
+/// <summary>
+/// Launch switches of the cross-promotion. The command line sets them before the first scene loads;
+/// tools and tests put them back through <see cref="Utilities.ClassWideState.ResetAll"/>.
+/// </summary>
+public static class CrossPromoSettings
+{
+    /// <summary>Whether the full-screen promotion opens after start (on unless the command line says otherwise).</summary>
+    public static bool FullScreen = true;
+
+    /// <summary>What the switches are, for the tools' reports.</summary>
+    public static string Describe() =>
+        FullScreen ? "full-screen promotion " + ShowCrossPromInt.ShowDelay.ToString("0", System.Globalization.CultureInfo.InvariantCulture)
+                     + " s after start, closed by its close button" : "full-screen promotion off";
+}

@@ -1,0 +1,125 @@
+using HoofVolley.Game.Content;
+using HoofVolley.Game.Promo;
+
+namespace HoofVolley.Game.Scenes;
+
+/// <summary>
+/// Builds a promotion carousel: the scroll view that drags the strip, the centre mark, the strip, the
+/// previous and next buttons and the page-indicator row, with the carousel and its keys on a host object
+/// (the carousel opens whenever the host is shown). Card templates for a panel and for the full screen.
+/// </summary>
+public static class PromoCarouselBuilder
+{
+    /// <summary>Builds a carousel of <paramref name="catalogue"/> in <paramref name="area"/>, run by components on <paramref name="host"/>.</summary>
+    public static ScrolRectSnapLoop Build(SceneObject host, SceneObject area, CrossPromotionDataBase catalogue, SceneObject cardTemplate,
+        CarouselShape shape)
+    {
+        ScrolRectSnapLoop carousel = host.AddComponent<ScrolRectSnapLoop>();
+        CarouselKeys keys = host.AddComponent<CarouselKeys>();
+        keys.carousel = carousel;
+
+        SceneObject strip = UiKit.Rect(area, "Strip", UiKit.Center, shape.View, shape.ViewPosition);
+        ScrollView view = strip.AddComponent<ScrollView>();
+        view.StepsWithArrowKeys = true;
+        SceneObject centre = UiKit.Rect(strip, "Centre", UiKit.Center, Vector2.Zero);
+        SceneObject panel = UiKit.Rect(strip, "Panel", UiKit.Center, shape.Card);
+        view.Content = panel.GetComponent<UIRect>();
+        view.DragStarted += carousel.BeginDrag;
+        view.DragEnded += carousel.EndDrag;
+        view.Stepped += keys.Step;
+
+        var arrow = new Vector2(shape.ArrowSize, shape.ArrowSize);
+        UiKit.IconButton(area, "CardPreviousButton", Icons.ArrowLeft, carousel.Pre, UiKit.Center, shape.PreviousButton, arrow);
+        UiKit.IconButton(area, "CardNextButton", Icons.ArrowRight, carousel.Next, UiKit.Center,
+            new Vector2(-shape.PreviousButton.X, shape.PreviousButton.Y), arrow);
+
+        SceneObject dots = UiKit.Rect(area, "Indicators", UiKit.Center, new Vector2(shape.View.X, 40f), shape.Indicators);
+        dots.Transform.LocalScale = new Vector3(shape.IndicatorScale, shape.IndicatorScale, 1f);
+        dots.AddComponent<UiRow>().Gap = 14f;
+
+        carousel.CrossPromoData = catalogue;
+        carousel.AdItem = cardTemplate.GetComponent<UIRect>();
+        carousel.Panel = panel.GetComponent<UIRect>();
+        carousel.IndicatorHolder = dots.GetComponent<UIRect>();
+        carousel.indicator = IndicatorTemplate(catalogue);
+        carousel.centre = centre.GetComponent<UIRect>();
+        carousel.space = shape.Space;
+        carousel.LerpSpeed = shape.LerpSpeed;
+        carousel.FullScreenAd = shape.FullScreen;
+        return carousel;
+    }
+
+    /// <summary>A card for a panel: the app's picture on a parchment card in a wooden frame, its name and an install button.</summary>
+    public static SceneObject PanelCard(Vector2 size)
+    {
+        var card = new SceneObject("Card");
+        card.AddComponent<UIRect>().Place(UiKit.Center, UiKit.Center, Vector2.Zero, size);
+        Image frame = card.AddComponent<Image>();
+        frame.Color = Palette.PanelWood;
+        frame.CornerRadius = UiKit.PanelRadius;
+        frame.CatchesPresses = false;
+        Image face = UiKit.Stretch(card, "Face", 10f).AddComponent<Image>();
+        face.Color = Palette.Parchment;
+        face.CornerRadius = UiKit.PanelRadius - 8f;
+        face.CatchesPresses = false;
+        Image picture = Slot(card, UiKit.Top, new Vector2(size.X - 40f, (size.X - 40f) * PromoArt.CardHeight / PromoArt.CardWidth),
+            new Vector2(0f, -20f));
+        float below = 20f + (size.X - 40f) * PromoArt.CardHeight / PromoArt.CardWidth;
+        Label name = UiKit.Label(card, "Name", "", UiKit.FontHeading * 0.75f, UiKit.Top, new Vector2(size.X - 40f, 70f),
+            new Vector2(0f, -below - 10f));
+        Button install = UiKit.Button(card, "InstallButton", "INSTALL", null, UiKit.Bottom, new Vector2(0f, 26f),
+            new Vector2(300f, 96f), Palette.ButtonGold);
+        return Item(card, name, picture, install);
+    }
+
+    /// <summary>
+    /// A card for the full-screen promotion, a page of <paramref name="page"/> (the screen at creation):
+    /// the app's name over its picture, large, and an install button under it. <paramref name="unit"/> scales
+    /// type and buttons with the screen.
+    /// </summary>
+    public static SceneObject FullScreenCard(Vector2 page, float unit, out float installY)
+    {
+        var card = new SceneObject("Card");
+        card.AddComponent<UIRect>().Place(UiKit.Center, UiKit.Center, Vector2.Zero, page);
+        float width = MathF.Min(0.8f * page.X, 0.5f * page.Y * PromoArt.CardWidth / PromoArt.CardHeight);
+        var pictureSize = new Vector2(width, width * PromoArt.CardHeight / PromoArt.CardWidth);
+        float pictureY = 0.055f * page.Y;
+        Image picture = Slot(card, UiKit.Center, pictureSize, new Vector2(0f, pictureY));
+        float top = pictureY + pictureSize.Y * 0.5f, bottom = pictureY - pictureSize.Y * 0.5f;
+        Label name = UiKit.Label(card, "Name", "", 56f * unit, UiKit.Center, new Vector2(0.92f * page.X, 80f * unit),
+            new Vector2(0f, top + 38f * unit), Palette.TextLight, outline: true);
+        installY = bottom - 80f * unit;
+        Button install = UiKit.Button(card, "InstallButton", "INSTALL", null, UiKit.Center, new Vector2(0f, installY),
+            new Vector2(360f, 100f) * unit, Palette.ButtonGold, UiKit.FontButton * unit);
+        return Item(card, name, picture, install);
+    }
+
+    // The picture's place on a card; the carousel puts the app's picture in.
+    private static Image Slot(SceneObject card, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        Image picture = UiKit.Rect(card, "Picture", anchor, size, position).AddComponent<Image>();
+        picture.CatchesPresses = false;
+        return picture;
+    }
+
+    private static SceneObject Item(SceneObject card, Label name, Image picture, Button install)
+    {
+        CrossPromoItem item = card.AddComponent<CrossPromoItem>();
+        item.Appname = name;
+        item.AdImag = picture;
+        item.DownloadAppbtn = install;
+        return card;
+    }
+
+    // One page dot; the carousel switches its picture and sizes it to the picture.
+    private static UIRect IndicatorTemplate(CrossPromotionDataBase catalogue)
+    {
+        var dot = new SceneObject("Indicator");
+        UIRect r = dot.AddComponent<UIRect>();
+        Image image = dot.AddComponent<Image>();
+        image.Picture = catalogue.Unselected;
+        image.CatchesPresses = false;
+        r.Place(UiKit.Center, UiKit.Center, Vector2.Zero, image.NaturalSize);
+        return r;
+    }
+}
