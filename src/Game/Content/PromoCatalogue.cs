@@ -52,6 +52,14 @@ public static class PromoCatalogue
         return db;
     }
 
+    /// <summary>The one line that sells the shipped catalogue's app with <paramref name="package"/>, or "" for none.</summary>
+    public static string HeadlineOf(string package)
+    {
+        if (File == null) return "";
+        foreach (PromotedApp app in File.Apps) if (app.Package == package) return app.Headline;
+        return "";
+    }
+
     /// <summary>The app's icon, painted once.</summary>
     public static Texture IconOf(PromotedApp app) => Icons.GetOrAdd(app.Package, _ => PromoArt.Icon(app));
 

@@ -26,6 +26,7 @@ public static class GamePlaySceneBuilder
         death contact = GamePlayRules.AddContactHandler(player);
         HudParts hud = GamePlayHud.Build(scene, gm, contact);
         MenuParts menus = GamePlayMenus.Build(hud.Canvas, gm);
+        GamePlayPromotions.Build(scene, hud);
         SceneObject coin = GamePlayTemplates.Coin();
         SceneObject enemy = GamePlayTemplates.Enemy();
         SceneObject sparkle = GamePlayTemplates.CoinSparkle();

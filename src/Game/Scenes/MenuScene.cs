@@ -78,6 +78,7 @@ public static partial class MenuScene
             BuildEquipmentShop(canvas);
             BuildPowerUps(overlay);
             BuildDaily(overlay);
+            BuildOurGames(overlay);
             BuildSettings(overlay);
             BuildCoinMessages(modal);
             BuildExit(modal);

@@ -41,7 +41,7 @@ public static partial class MenuScene
             ColumnButton(left, 1, "ArrowsButton", "ARROWS", Shop.clickonARROWselectionbutton, Palette.ButtonGreen);
             ColumnButton(left, 2, "BowsButton", "BOWS", Shop.clickonbOWselectionbutton, Palette.ButtonGreen);
             ColumnButton(left, 3, "PowerUpsButton", "POWER-UPS", PowerUps.clickonshopbutton, Palette.ButtonBlue);
-            Portrait(left, UiKit.Bottom, new Vector2(-200f, 230f));
+            Portrait(left, UiKit.Bottom, new Vector2(-200f, 354f));
 
             SceneObject right = UiKit.Rect(_mainMenu, "ExtrasColumn", UiKit.Right, new Vector2(MenuButton.X, 4 * MenuButton.Y + 60f),
                 new Vector2(-30f, 20f));
@@ -50,7 +50,9 @@ public static partial class MenuScene
             ColumnButton(right, 1, "FreeCoinsButton", "FREE COINS", Menu.RewardedAd, Palette.ButtonBlue).Interactable = MenuAds.RewardedAvailable;
             ColumnButton(right, 2, "RateButton", "RATE US", () => Menu.Link(RateLink), Palette.PanelWood);
             ColumnButton(right, 3, "MoreGamesButton", "MORE GAMES", () => Menu.MoreLink(MoreGamesLink), Palette.PanelWood);
-            Portrait(right, UiKit.Bottom, new Vector2(200f, 230f));
+            // The maker's apps in the game's own carousel; MORE GAMES stays the developer's page.
+            ColumnButton(right, 4, "OurGamesButton", "OUR GAMES", OpenOurGames, Palette.ButtonGreen);
+            Portrait(right, UiKit.Bottom, new Vector2(200f, 354f));
 
             _settingsOpen = UiKit.IconButton(_mainMenu, "SettingsButton", Icons.Settings, () => _settings.SetActive(true), UiKit.TopRight,
                 new Vector2(-190f, -30f), new Vector2(120f, 120f));
@@ -171,6 +173,7 @@ public static partial class MenuScene
             AddCoinMessageRoutes();
             Keys.AddRoute(_settings, _settingsClose);
             Keys.AddRoute(_daily, _dailyClose);
+            AddOurGamesRoute();
             AddShopRoutes();
             AddSelectionRoutes();
             Keys.AddRoute(_mainMenu, _quit);

@@ -49,7 +49,10 @@ public static class PromoCarouselBuilder
         return carousel;
     }
 
-    /// <summary>A card for a panel: the app's picture on a parchment card in a wooden frame, its name and an install button.</summary>
+    /// <summary>
+    /// A card for a panel: the app's picture on a parchment card in a wooden frame with the app's name in the
+    /// picture's band, its headline under the picture and an install button.
+    /// </summary>
     public static SceneObject PanelCard(Vector2 size)
     {
         var card = new SceneObject("Card");
@@ -62,36 +65,50 @@ public static class PromoCarouselBuilder
         face.Color = Palette.Parchment;
         face.CornerRadius = UiKit.PanelRadius - 8f;
         face.CatchesPresses = false;
-        Image picture = Slot(card, UiKit.Top, new Vector2(size.X - 40f, (size.X - 40f) * PromoArt.CardHeight / PromoArt.CardWidth),
-            new Vector2(0f, -20f));
-        float below = 20f + (size.X - 40f) * PromoArt.CardHeight / PromoArt.CardWidth;
-        Label name = UiKit.Label(card, "Name", "", UiKit.FontHeading * 0.75f, UiKit.Top, new Vector2(size.X - 40f, 70f),
-            new Vector2(0f, -below - 10f));
-        Button install = UiKit.Button(card, "InstallButton", "INSTALL", null, UiKit.Bottom, new Vector2(0f, 26f),
-            new Vector2(300f, 96f), Palette.ButtonGold);
-        return Item(card, name, picture, install);
+        float width = size.X - 40f;
+        var pictureSize = new Vector2(width, width * PromoArt.CardHeight / PromoArt.CardWidth);
+        Image picture = Slot(card, UiKit.Top, pictureSize, new Vector2(0f, -20f));
+        Label name = BandName(picture, pictureSize);
+        Label headline = UiKit.Label(card, "Headline", "", UiKit.FontSmall * 0.9f, UiKit.Top, new Vector2(width, 80f),
+            new Vector2(0f, -30f - pictureSize.Y), Palette.Ink);
+        headline.Wrap = true;
+        Button install = UiKit.Button(card, "InstallButton", "INSTALL", null, UiKit.Bottom, new Vector2(0f, 24f),
+            new Vector2(300f, 92f), Palette.ButtonGold);
+        return Item(card, name, picture, headline, install);
     }
 
     /// <summary>
-    /// A card for the full-screen promotion, a page of <paramref name="page"/> (the screen at creation):
-    /// the app's name over its picture, large, and an install button under it. <paramref name="unit"/> scales
-    /// type and buttons with the screen.
+    /// A card for the full-screen promotion, a page of <paramref name="page"/> (the screen at creation): the
+    /// app's picture large with its name in the picture's band, its headline and an install button under it.
+    /// <paramref name="unit"/> scales type and buttons with the screen.
     /// </summary>
     public static SceneObject FullScreenCard(Vector2 page, float unit, out float installY)
     {
         var card = new SceneObject("Card");
         card.AddComponent<UIRect>().Place(UiKit.Center, UiKit.Center, Vector2.Zero, page);
-        float width = MathF.Min(0.8f * page.X, 0.5f * page.Y * PromoArt.CardWidth / PromoArt.CardHeight);
+        float width = MathF.Min(0.8f * page.X, 0.46f * page.Y * PromoArt.CardWidth / PromoArt.CardHeight);
         var pictureSize = new Vector2(width, width * PromoArt.CardHeight / PromoArt.CardWidth);
-        float pictureY = 0.055f * page.Y;
+        float pictureY = 0.076f * page.Y;
         Image picture = Slot(card, UiKit.Center, pictureSize, new Vector2(0f, pictureY));
-        float top = pictureY + pictureSize.Y * 0.5f, bottom = pictureY - pictureSize.Y * 0.5f;
-        Label name = UiKit.Label(card, "Name", "", 56f * unit, UiKit.Center, new Vector2(0.92f * page.X, 80f * unit),
-            new Vector2(0f, top + 38f * unit), Palette.TextLight, outline: true);
-        installY = bottom - 80f * unit;
+        Label name = BandName(picture, pictureSize);
+        float bottom = pictureY - pictureSize.Y * 0.5f;
+        Label headline = UiKit.Label(card, "Headline", "", UiKit.FontBody * unit, UiKit.Center, new Vector2(0.9f * page.X, 56f * unit),
+            new Vector2(0f, bottom - 36f * unit), Palette.Parchment, outline: true);
+        headline.Wrap = true;
+        installY = bottom - 120f * unit;
         Button install = UiKit.Button(card, "InstallButton", "INSTALL", null, UiKit.Center, new Vector2(0f, installY),
-            new Vector2(360f, 100f) * unit, Palette.ButtonGold, UiKit.FontButton * unit);
-        return Item(card, name, picture, install);
+            new Vector2(340f, 96f) * unit, Palette.ButtonGold, UiKit.FontButton * unit);
+        return Item(card, name, picture, headline, install);
+    }
+
+    /// <summary>The card art leaves a dark band on its right for the app's name: a label in it, sized with the picture.</summary>
+    public static Label BandName(Image picture, Vector2 pictureSize)
+    {
+        Label name = UiKit.Label(picture.SceneObject, "Name", "", pictureSize.X * 0.075f, UiKit.Center,
+            new Vector2(pictureSize.X * 0.38f, pictureSize.Y * 0.46f), new Vector2(pictureSize.X * 0.26f, -pictureSize.Y * 0.12f),
+            Palette.TextLight, outline: true);
+        name.Wrap = true;
+        return name;
     }
 
     // The picture's place on a card; the carousel puts the app's picture in.
@@ -102,12 +119,15 @@ public static class PromoCarouselBuilder
         return picture;
     }
 
-    private static SceneObject Item(SceneObject card, Label name, Image picture, Button install)
+    private static SceneObject Item(SceneObject card, Label name, Image picture, Label headline, Button install)
     {
         CrossPromoItem item = card.AddComponent<CrossPromoItem>();
         item.Appname = name;
         item.AdImag = picture;
         item.DownloadAppbtn = install;
+        CrossPromoHeadline line = card.AddComponent<CrossPromoHeadline>();
+        line.item = item;
+        line.headline = headline;
         return card;
     }
 
