@@ -186,4 +186,36 @@ public class HoldTests
         Assert.Equal(new[] { "close" }, clicks.ToArray());
         Assert.Equal(0, swipes);
     }
+
+    [Fact]
+    public void Full_screen_content_that_comes_up_mid_drag_ends_the_drag_below_it()
+    {
+        var f = new UiFixture();
+        var events = new List<string>();
+        UIRect content = null!;
+        SceneObject overlay = null!;
+        f.Build(s =>
+        {
+            Canvas below = UiFixture.AddCanvas(s, "below");
+            ScrollView view = UiFixture.AddElement<ScrollView>(s, below.SceneObject, "Strip", new Vector2(640f, 360f), new Vector2(800f, 300f));
+            content = s.Create("Panel", view.SceneObject).AddComponent<UIRect>().Stretch();
+            view.Content = content;
+            view.DragStarted += () => events.Add("start");
+            view.DragEnded += () => events.Add("end");
+            overlay = UiFixture.AddCanvas(s, "overlay", UiLayers.FullScreen).SceneObject;
+        });
+        f.Input.At(0, InputEvent.Down(0, new Vector2(900f, 360f)));
+        for (int i = 1; i <= 4; i++) f.Input.At(i, InputEvent.Move(0, new Vector2(900f - 50f * i, 360f)));
+        f.Platform.Step(5);
+        Assert.Equal(new[] { "start" }, events);
+
+        f.Platform.BeginHold(overlay, "overlay");
+        for (int i = 5; i <= 8; i++) f.Input.At(i, InputEvent.Move(0, new Vector2(900f - 50f * i, 360f)));
+        f.Input.At(9, InputEvent.Up(0, new Vector2(450f, 360f)));
+        f.Platform.Step(6);
+
+        // The drag ends as the overlay comes up; the finger moves nothing under it.
+        Assert.Equal(new[] { "start", "end" }, events);
+        Assert.Equal(-200f, content.AnchoredPosition.X, 3);
+    }
 }

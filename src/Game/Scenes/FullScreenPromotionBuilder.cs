@@ -16,12 +16,14 @@ public static class FullScreenPromotionBuilder
     /// <summary>Name of the promotion's top-level object.</summary>
     public const string ObjectName = "FullScreenPromotion";
 
-    /// <summary>Builds the promotion into <paramref name="scene"/>.</summary>
-    public static ShowCrossPromInt Build(Scene scene)
+    /// <summary>Builds the promotion of the shipped catalogue into <paramref name="scene"/>.</summary>
+    public static ShowCrossPromInt Build(Scene scene) => Build(scene, PromoCatalogue.Database(scene.Platform.Log.Error));
+
+    /// <summary>Builds the promotion of <paramref name="catalogue"/> (none: nothing to open) into <paramref name="scene"/>.</summary>
+    public static ShowCrossPromInt Build(Scene scene, CrossPromotionDataBase? catalogue)
     {
         SceneObject root = scene.Create(ObjectName);
         ShowCrossPromInt promotion = root.AddComponent<ShowCrossPromInt>();
-        CrossPromotionDataBase? catalogue = PromoCatalogue.Database(scene.Platform.Log.Error);
         if (catalogue == null) return promotion;
         if (catalogue.ShownApps().Count == 0)
         {

@@ -1,4 +1,5 @@
 using HoofVolley.Platform.Rendering;
+using HoofVolley.Platform.SceneGraph;
 
 namespace HoofVolley.Platform.UI;
 
@@ -10,10 +11,14 @@ namespace HoofVolley.Platform.UI;
 /// Drawing: with an <see cref="Image"/> on the same object the button draws nothing itself and tints
 /// that image with its state; without one it draws as a rounded rectangle of <see cref="UIElement.Color"/>.
 /// </para>
+/// <para>
+/// A clone starts with the listeners its template had, in a list of its own: listeners added to one
+/// copy later reach only that copy.
+/// </para>
 /// </summary>
-public sealed class Button : UIElement
+public sealed class Button : UIElement, ICloneAware
 {
-    private readonly List<Action> _listeners = new();
+    private List<Action> _listeners = new();
     private Action[] _snapshot = new Action[2];
 
     /// <summary>Whether presses count.</summary>
@@ -62,6 +67,16 @@ public sealed class Button : UIElement
 
     /// <summary>Number of click listeners.</summary>
     public int ListenerCount => _listeners.Count;
+
+    void ICloneAware.OnCloned(Component source)
+    {
+        _listeners = new List<Action>(((Button)source)._listeners);
+        _snapshot = new Action[Math.Max(2, _listeners.Count)];
+        ClickCount = 0;
+        IsHovered = false;
+        IsPressed = false;
+        IsFocused = false;
+    }
 
     /// <summary>
     /// Clicks the button as a press would: nothing happens unless it is interactable, enabled and active.

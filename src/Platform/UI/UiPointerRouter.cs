@@ -41,6 +41,11 @@ internal sealed class UiPointerRouter
     /// <summary>Presses, drags, releases (clicks) and hover for this frame's touches and pointer.</summary>
     public void Process(InputState input, float dragThreshold)
     {
+        // Full-screen content that came up mid-press ends the press and the drag below it.
+        if (_ui.Platform.TopHold is { } hold)
+        {
+            for (int s = 0; s < _presses.Length; s++) if (_presses[s].Active) LetGoOfHeld(ref _presses[s], hold);
+        }
         for (int i = 0; i < input.TouchCount; i++)
         {
             Touch t = input.GetTouch(i);
@@ -149,17 +154,12 @@ internal sealed class UiPointerRouter
         _ui.InvalidateHits();
     }
 
-    /// <summary>
-    /// Ends presses whose finger is gone, lets go of buttons that were switched off mid-press, and lets go
-    /// of what a hold now covers: full-screen content that came up mid-press ends the drag below it.
-    /// </summary>
+    /// <summary>Ends presses whose finger is gone and lets go of buttons that were switched off mid-press.</summary>
     private void DropLostPresses(InputState input)
     {
-        Scenes.Hold? hold = _ui.Platform.TopHold;
         for (int s = 0; s < _presses.Length; s++)
         {
             if (!_presses[s].Active) continue;
-            if (hold != null) LetGoOfHeld(ref _presses[s], hold);
             bool found = false;
             for (int i = 0; i < input.TouchCount; i++)
             {

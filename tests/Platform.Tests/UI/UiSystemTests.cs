@@ -250,4 +250,89 @@ public class UiSystemTests
         f.Platform.Step(2);
         Assert.Equal(new[] { "Quit" }, clicks);
     }
+
+    // A strip of three cards, each with a button, in a view that shows only the middle one, and a close button above it.
+    private static (UiFixture F, ScrollView View, Button[] Cards, List<int> Steps) Strip(bool steps)
+    {
+        var clicks = new List<string>();
+        var stepped = new List<int>();
+        ScrollView view = null!;
+        var cards = new Button[3];
+        var f = new UiFixture().Build(s =>
+        {
+            Canvas c = UiFixture.AddCanvas(s, "Canvas");
+            c.KeyboardNavigation = true;
+            view = UiFixture.AddElement<ScrollView>(s, c.SceneObject, "Strip", new Vector2(640f, 360f), new Vector2(300f, 200f));
+            view.StepsWithArrowKeys = steps;
+            view.Stepped += stepped.Add;
+            UIRect panel = s.Create("Panel", view.SceneObject).AddComponent<UIRect>().Stretch();
+            view.Content = panel;
+            for (int i = 0; i < 3; i++) cards[i] = UiFixture.AddButton(s, panel.SceneObject, "Card" + i, new Vector2(150f + (i - 1) * 400f, 100f), Size, clicks);
+            UiFixture.AddButton(s, c.SceneObject, "Close", new Vector2(640f, 600f), Size, clicks);
+        });
+        return (f, view, cards, stepped);
+    }
+
+    [Theory]
+    [InlineData(Key.Right, 1)]
+    [InlineData(Key.Left, -1)]
+    public void Arrow_keys_along_a_stepping_scroll_view_step_it_while_the_focus_is_inside(Key key, int step)
+    {
+        (UiFixture f, _, Button[] cards, List<int> steps) = Strip(steps: true);
+        f.Platform.UI.SetFocus(cards[1]);
+        f.Input.KeyPress(key);
+        f.Platform.Step(2);
+        Assert.Equal(new[] { step }, steps);
+        Assert.Same(cards[1], f.Platform.UI.FocusedButton);
+
+        // Across the strip the keys still move the focus.
+        f.Input.KeyPress(Key.Up);
+        f.Platform.Step(2);
+        Assert.Equal("Close", f.Platform.UI.FocusedButton?.SceneObject.Name);
+        f.Input.KeyPress(key);
+        f.Platform.Step(2);
+        Assert.Single(steps);
+    }
+
+    [Fact]
+    public void Buttons_scrolled_out_of_their_view_take_no_focus()
+    {
+        (UiFixture f, _, Button[] cards, List<int> steps) = Strip(steps: false);
+        f.Platform.UI.SetFocus(cards[1]);
+        f.Input.KeyPress(Key.Right);
+        f.Platform.Step(2);
+        Assert.Empty(steps);
+        // The card to the right lies outside the view: nothing there to move to.
+        Assert.Same(cards[1], f.Platform.UI.FocusedButton);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            f.Input.KeyPress(Key.Tab);
+            f.Platform.Step(2);
+            seen.Add(f.Platform.UI.FocusedButton!.SceneObject.Name);
+        }
+        Assert.Equal(new[] { "Card1", "Close" }, seen.Order());
+    }
+
+    [Fact]
+    public void A_cloned_button_starts_with_its_templates_listeners_in_a_list_of_its_own()
+    {
+        var clicks = new List<string>();
+        var template = new SceneObject("Install");
+        template.AddComponent<UIRect>();
+        Button original = template.AddComponent<Button>();
+        original.AddListener(() => clicks.Add("template"));
+        Button first = null!, second = null!;
+        new UiFixture().Build(s =>
+        {
+            SceneObject canvas = UiFixture.AddCanvas(s, "Canvas").SceneObject;
+            first = SceneObject.Instantiate(template, canvas.Transform).GetComponent<Button>()!;
+            second = SceneObject.Instantiate(template, canvas.Transform).GetComponent<Button>()!;
+        });
+        first.AddListener(() => clicks.Add("first"));
+        second.Click();
+        first.Click();
+        Assert.Equal(new[] { "template", "template", "first" }, clicks);
+        Assert.Equal((1, 2, 1), (original.ListenerCount, first.ListenerCount, second.ListenerCount));
+    }
 }
