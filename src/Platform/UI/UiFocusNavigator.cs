@@ -12,6 +12,7 @@ internal sealed class UiFocusNavigator
 {
     private readonly UiSystem _ui;
     private readonly List<Button> _buttons = new();
+    private readonly List<bool> _shown = new();
 
     public UiFocusNavigator(UiSystem ui) => _ui = ui;
 
@@ -36,7 +37,7 @@ internal sealed class UiFocusNavigator
         else if (input.GetKeyDown(Key.Up)) dir = new Vector2(0f, 1f);
         else if (input.GetKeyDown(Key.Down)) dir = new Vector2(0f, -1f);
 
-        _ui.CollectNavigableButtons(_buttons);
+        _ui.CollectNavigableButtons(_buttons, _shown);
         // A focused button that was hidden, switched off or made non-interactable loses the focus.
         if (Focused != null && !_buttons.Contains(Focused)) SetFocus(null);
         if ((!tab && !enter && dir == Vector2.Zero) || _buttons.Count == 0) return;
@@ -49,7 +50,7 @@ internal sealed class UiFocusNavigator
         }
         if (Focused == null)
         {
-            SetFocus(_buttons[0]);
+            SetFocus(FirstShown(0, 1));
             return;
         }
         if (dir != Vector2.Zero && StepperOf(Focused) is { } view)
@@ -66,7 +67,7 @@ internal sealed class UiFocusNavigator
         {
             bool back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
             int at = _buttons.IndexOf(Focused);
-            SetFocus(_buttons[(at + (back ? _buttons.Count - 1 : 1)) % _buttons.Count]);
+            SetFocus(FirstShown(at + (back ? -1 : 1), back ? -1 : 1) ?? Focused);
             return;
         }
         Button? best = null;
@@ -75,7 +76,7 @@ internal sealed class UiFocusNavigator
         for (int i = 0; i < _buttons.Count; i++)
         {
             Button b = _buttons[i];
-            if (b == Focused) continue;
+            if (b == Focused || !_shown[i]) continue;
             Vector2 d = Center(b) - from;
             float along = Vector2.Dot(d, dir);
             if (along <= 1f) continue;
@@ -85,6 +86,18 @@ internal sealed class UiFocusNavigator
             if (score < bestScore) { bestScore = score; best = b; }
         }
         if (best != null) SetFocus(best);
+    }
+
+    // The first button that shows, from index from in steps of step (wrapping round), or null.
+    private Button? FirstShown(int from, int step)
+    {
+        int n = _buttons.Count;
+        for (int k = 0; k < n; k++)
+        {
+            int i = ((from + k * step) % n + n) % n;
+            if (_shown[i]) return _buttons[i];
+        }
+        return null;
     }
 
     // The nearest scroll view above the button that takes arrow-key steps, or null.

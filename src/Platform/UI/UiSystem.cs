@@ -268,10 +268,14 @@ public sealed class UiSystem
         return false;
     }
 
-    /// <summary>The interactable, visible buttons (not scrolled out of their view) of the top-most canvas that navigates, in draw order.</summary>
-    internal void CollectNavigableButtons(List<Button> into)
+    /// <summary>
+    /// The interactable, visible buttons of the top-most canvas that navigates, in draw order, and for each
+    /// whether it shows (false: scrolled out of its view, where it keeps a focus it has but takes no new one).
+    /// </summary>
+    internal void CollectNavigableButtons(List<Button> into, List<bool> shown)
     {
         into.Clear();
+        shown.Clear();
         if (_hitsStale) RefreshHits();
         for (int c = _canvases.Count - 1; c >= 0 && into.Count == 0; c--)
         {
@@ -280,10 +284,10 @@ public sealed class UiSystem
             for (int i = 0; i < _hits.Count; i++)
             {
                 UiDrawItem h = _hits[i];
-                // A button scrolled out of its view cannot be seen, so it takes no focus.
                 if (h.Canvas != canvas || h.Element is not Button { Interactable: true } b || into.Contains(b)) continue;
-                ScreenRect shown = h.VisibleRect;
-                if (shown.Width > 0f && shown.Height > 0f) into.Add(b);
+                ScreenRect visible = h.VisibleRect;
+                into.Add(b);
+                shown.Add(visible.Width > 0f && visible.Height > 0f);
             }
         }
     }

@@ -295,7 +295,7 @@ public class UiSystemTests
     }
 
     [Fact]
-    public void Buttons_scrolled_out_of_their_view_take_no_focus()
+    public void Buttons_scrolled_out_of_their_view_take_no_new_focus_but_keep_one_given_them()
     {
         (UiFixture f, _, Button[] cards, List<int> steps) = Strip(steps: false);
         f.Platform.UI.SetFocus(cards[1]);
@@ -312,6 +312,11 @@ public class UiSystemTests
             seen.Add(f.Platform.UI.FocusedButton!.SceneObject.Name);
         }
         Assert.Equal(new[] { "Card1", "Close" }, seen.Order());
+
+        // One given the focus while out of view (a carousel turning to it) keeps it.
+        f.Platform.UI.SetFocus(cards[2]);
+        f.Platform.Step(3);
+        Assert.Same(cards[2], f.Platform.UI.FocusedButton);
     }
 
     [Fact]

@@ -1,0 +1,147 @@
+using HoofVolley.Game.Player;
+using HoofVolley.Game.Promo;
+using HoofVolley.Game.Run;
+using HoofVolley.Game.Scenes;
+using HoofVolley.Game.Tests.Menus;
+
+namespace HoofVolley.Game.Tests.Promo;
+
+public sealed class ShowCrossPromIntTests : IDisposable
+{
+    private readonly MenuFixture _f = new();
+    private readonly ScriptedInputSource _input = new();
+
+    public ShowCrossPromIntTests()
+    {
+        GameScenes.RegisterAll(_f.Platform.Scenes);
+        _f.Platform.InputSource = _input;
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    private static ShowCrossPromInt Promotion => ShowCrossPromInt.Instance!;
+
+    private Button CloseButton => Promotion.FullSizeAd!.GetComponent<ScrolRectSnapLoop>()!.CloseBtn!.GetComponent<Button>()!;
+
+    private int Copies(Scene scene) => scene.Objects.Count(o => o.Name == FullScreenPromotionBuilder.ObjectName);
+
+    private void Press(Key key)
+    {
+        _input.KeyPress(key);
+        _f.Step(2);
+    }
+
+    [Fact]
+    public void It_opens_5_s_after_start_holds_the_menu_and_closes_with_its_button_shown_2_s_later_or_escape_after_that()
+    {
+        _f.Platform.Device.SetScreenSize(1024, 768);
+        _f.Platform.Scenes.LoadNow(GameScenes.Menu);
+        Assert.Equal(new Vector2(1024f, 768f), Promotion._cScale);
+        Assert.Equal(new Vector2(1024f, 768f), Promotion._canasScale!.ReferenceResolution);
+        Assert.Equal(UiLayers.FullScreen, Promotion._canasScale.SortOrder);
+        Assert.True(Promotion.SceneObject.IsPersistent);
+
+        _f.Platform.StepSeconds(4.95f);
+        Assert.False(Promotion.IsShowing);
+        _f.Platform.StepSeconds(0.1f);
+        Assert.True(Promotion.IsShowing);
+        Assert.True(_f.Platform.IsHeld);
+        double gameTime = _f.Platform.Time.TimeAsDouble;
+
+        // Escape does nothing while the close button is hidden.
+        _f.Platform.StepSeconds(1.5f);
+        Press(Key.Escape);
+        Assert.True(Promotion.IsShowing);
+        Assert.False(CloseButton.SceneObject.ActiveSelf);
+        _f.Platform.StepSeconds(0.5f);
+        Assert.True(CloseButton.IsActiveAndEnabled);
+        Assert.Equal(gameTime, _f.Platform.Time.TimeAsDouble);
+        Assert.Equal(1f, _f.Platform.Time.TimeScale);
+
+        Press(Key.Escape);
+        Assert.False(Promotion.IsShowing);
+        Assert.False(_f.Platform.IsHeld);
+        Assert.True(_f.Platform.Time.TimeAsDouble > gameTime);
+        // Escape went to the promotion, not to the menu's exit question.
+        Assert.False(_f.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == "ExitPanel").ActiveSelf);
+        _f.Platform.StepSeconds(20f);
+        Assert.False(Promotion.IsShowing);
+    }
+
+    [Fact]
+    public void A_run_started_before_it_opens_is_held_while_it_shows_and_rides_on_once_its_close_button_is_clicked()
+    {
+        _f.Platform.Scenes.LoadNow(GameScenes.Menu);
+        ShowCrossPromInt first = Promotion;
+        _f.Platform.StepSeconds(1f);
+        _f.Platform.Scenes.LoadNow(GameScenes.GamePlay);
+        _f.Step();
+        // Nobody steers: the shield keeps the horse on the road.
+        death.boostt = true;
+        // The run scene's own copy removed itself: one promotion for the whole app.
+        Assert.Same(first, Promotion);
+        Assert.Equal((0, 1), (Copies(_f.Platform.Scenes.ActiveScene), Copies(_f.Platform.Scenes.Persistent)));
+
+        _f.Platform.StepSeconds(4.1f);
+        Assert.True(Promotion.IsShowing);
+        SceneObject player = GameFixture.Find(_f.Platform, "Player");
+        (float z, int score) = (player.Transform.Position.Z, gamemanager.score);
+        // A tap on the pause button goes nowhere while the promotion is up.
+        Button pause = GameFixture.Find(_f.Platform, "PauseButton").GetComponent<Button>()!;
+        _input.Tap(pause.Rect!.ScreenRect.Center);
+        _f.Platform.StepSeconds(2.2f);
+        Assert.Equal((z, score), (player.Transform.Position.Z, gamemanager.score));
+        Assert.False(GameFixture.Find(_f.Platform, "PausePanel").ActiveSelf);
+
+        _input.Tap(CloseButton.Rect!.ScreenRect.Center);
+        _f.Platform.StepSeconds(1f);
+        Assert.False(Promotion.IsShowing);
+        Assert.True(player.Transform.Position.Z > z + 5f);
+        Assert.True(gamemanager.score > score);
+
+        // Back in the menu its copy goes too, and nothing opens again.
+        _f.Platform.Scenes.LoadNow(GameScenes.Menu);
+        _f.Platform.StepSeconds(10f);
+        Assert.Same(first, Promotion);
+        Assert.False(Promotion.IsShowing);
+        Assert.Equal(1, Copies(_f.Platform.Scenes.Persistent) + Copies(_f.Platform.Scenes.ActiveScene));
+    }
+
+    [Fact]
+    public void A_run_on_its_death_panel_is_still_there_after_the_promotion_closes()
+    {
+        _f.Platform.Scenes.LoadNow(GameScenes.GamePlay);
+        _f.Platform.StepSeconds(3f);
+        GameFixture.Component<death>(_f.Platform).decision();
+        _f.Platform.StepSeconds(2.2f);
+        Assert.True(Promotion.IsShowing);
+        _f.Platform.StepSeconds(2.1f);
+        Press(Key.Escape);
+        _f.Platform.StepSeconds(2f);
+        Assert.False(Promotion.IsShowing);
+        Assert.True(GameFixture.Find(_f.Platform, "DeathPanel").ActiveSelf);
+        Assert.Equal(0f, horsecontroller.speed);
+        Assert.False(death.bound);
+    }
+
+    [Fact]
+    public void Switched_off_at_launch_it_never_opens()
+    {
+        CrossPromoSettings.FullScreen = false;
+        _f.Platform.Scenes.LoadNow(GameScenes.Menu);
+        _f.Platform.StepSeconds(10f);
+        Assert.False(Promotion.IsShowing);
+        Assert.False(_f.Platform.IsHeld);
+        Assert.Contains("full-screen promotion switched off", _f.LogTexts);
+    }
+
+    [Fact]
+    public void Without_a_catalogue_there_is_nothing_to_open_and_nothing_is_held()
+    {
+        _f.Load(s => FullScreenPromotionBuilder.Build(s, null));
+        _f.Platform.StepSeconds(8f);
+        Assert.Null(Promotion.FullSizeAd);
+        Assert.False(_f.Platform.IsHeld);
+        Assert.Equal(0, _f.Platform.ExceptionCount);
+    }
+}
