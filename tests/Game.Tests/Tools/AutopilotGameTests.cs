@@ -65,6 +65,33 @@ public class AutopilotGameTests
     }
 
     [Fact]
+    public void It_waits_out_the_full_screen_promotion_closes_it_with_its_close_button_and_follows_no_promotion()
+    {
+        var pilot = new AutopilotInputSource(2);
+        using var session = new HeadlessSession(2, input: pilot);
+        session.Load(GameScenes.Menu);
+        session.Step(5 * 60 + 10);
+        HoofVolley.Game.Promo.ShowCrossPromInt promotion = HoofVolley.Game.Promo.ShowCrossPromInt.Instance!;
+        // By now it has started a run from the menu: the promotion came up over it.
+        Assert.True(promotion.IsShowing);
+        Assert.Equal(GameScenes.GamePlay, session.Platform.Scenes.ActiveSceneName);
+        float z = SceneObject.FindWithTag("Player")!.Transform.Position.Z;
+
+        // Nothing is pressed before the close button shows, 2 s after the promotion opened.
+        int clicks = pilot.Stats.Clicks;
+        session.Step(110);
+        Assert.Equal(clicks, pilot.Stats.Clicks);
+        Assert.True(promotion.IsShowing);
+        session.Step(120);
+        Assert.False(promotion.IsShowing);
+        Assert.Equal((1, 1), (pilot.Stats.Promotions, pilot.Stats.PromotionsClosed));
+
+        session.Step(120);
+        Assert.True(SceneObject.FindWithTag("Player")!.Transform.Position.Z > z + 10f);
+        Assert.Empty(session.Links.Opened);
+    }
+
+    [Fact]
     public void From_the_menu_it_starts_a_run_and_after_a_death_presses_a_panel_button()
     {
         var pilot = new AutopilotInputSource(3, new AutopilotOptions { MistakeRate = 1f, ReviveChance = 0f, RestartChance = 0f });

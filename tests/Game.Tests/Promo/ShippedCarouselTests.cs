@@ -1,0 +1,119 @@
+using HoofVolley.Game.Promo;
+using HoofVolley.Game.Tests.Menus;
+
+namespace HoofVolley.Game.Tests.Promo;
+
+/// <summary>The two carousels as the game ships them: the full-screen promotion and the menu's OUR GAMES panel, with the shipped catalogue.</summary>
+public sealed class ShippedCarouselTests : IDisposable
+{
+    private readonly MenuFixture _f = new();
+    private readonly ScriptedInputSource _input = new();
+
+    public ShippedCarouselTests()
+    {
+        GameScenes.RegisterAll(_f.Platform.Scenes);
+        _f.Platform.InputSource = _input;
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    private ScrolRectSnapLoop Open(bool fullScreen, int width, int height)
+    {
+        _f.Platform.Device.SetScreenSize(width, height);
+        // The menu's own panel is met on its own, without the full-screen promotion coming over it.
+        CrossPromoSettings.FullScreen = fullScreen;
+        _f.Platform.Scenes.LoadNow(GameScenes.Menu);
+        if (fullScreen)
+        {
+            _f.Platform.StepSeconds(5.1f);
+            return ShowCrossPromInt.Instance!.FullSizeAd!.GetComponent<ScrolRectSnapLoop>()!;
+        }
+        _f.Step(2);
+        _f.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == "OurGamesButton").GetComponent<Button>()!.Click();
+        _f.Step(2);
+        return _f.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == "OurGamesPanel").GetComponent<ScrolRectSnapLoop>()!;
+    }
+
+    private static bool Meets(ScreenRect a, ScreenRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    [Theory]
+    [InlineData(true, 1280, 720)]
+    [InlineData(true, 1024, 768)]
+    [InlineData(true, 720, 1000)]
+    [InlineData(false, 1280, 720)]
+    [InlineData(false, 1024, 768)]
+    [InlineData(false, 720, 1000)]
+    public void No_card_wraps_where_it_can_be_seen_nor_while_it_is_the_card_a_button_chose(bool fullScreen, int width, int height)
+    {
+        ScrolRectSnapLoop c = Open(fullScreen, width, height);
+        int n = c.Page.Count;
+        Assert.Equal(8, n);
+        Assert.True(c._pagewidth < c.loopValue, "cards must be well inside the loop distance");
+        ScreenRect view = c.Panel!.SceneObject.Parent!.GetComponent<UIRect>()!.ScreenRect;
+        float[] before = c.Page.Select(p => p.AnchoredPosition.X).ToArray();
+        int wraps = 0;
+        void Frames(float seconds)
+        {
+            for (int frame = 0; frame < (int)(seconds * 60); frame++)
+            {
+                _f.Step();
+                float perUnit = c.Panel.Scale / MathF.Abs(c.Panel.Transform.LocalScale.X);
+                for (int i = 0; i < n; i++)
+                {
+                    float x = c.Page[i].AnchoredPosition.X;
+                    if (x == before[i]) continue;
+                    wraps++;
+                    ScreenRect now = c.Page[i].ScreenRect;
+                    ScreenRect then = now with { X = now.X - (x - before[i]) * perUnit };
+                    Assert.False(Meets(now, view) || Meets(then, view), $"card {i} wrapped in view at frame {_f.Platform.Time.FrameCount}");
+                    Assert.False(!c.TargetNearestBtn && i == c.minButtonNum, $"card {i} wrapped while a button had chosen it");
+                    before[i] = x;
+                }
+            }
+        }
+
+        for (int k = 0; k < n + 2; k++) { c.Next(); Frames(0.5f); }
+        for (int k = 0; k < 2 * n + 3; k++) { c.Pre(); Frames(0.4f); }
+        // A long drag over three cards and a half, to the right.
+        float step = c._pageDistance * c.Panel.Scale / MathF.Abs(c.Panel.Transform.LocalScale.X) / 8f;
+        var from = view.Center;
+        _input.At(_input.NextFrame, InputEvent.Down(0, from));
+        for (int i = 1; i <= 28; i++) _input.At(_input.NextFrame + i, InputEvent.Move(0, from + new Vector2(step * i, 0f)));
+        _input.At(_input.NextFrame + 29, InputEvent.Up(0, from + new Vector2(step * 28, 0f)));
+        Frames(1.5f);
+
+        Assert.True(wraps > n, "the strip went round: " + wraps + " wraps");
+        Assert.Equal(0, _f.Platform.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_drag_on_the_full_screen_promotion_settles_on_the_card_it_was_dragged_to_and_stores_it()
+    {
+        ScrolRectSnapLoop c = Open(true, 1280, 720);
+        _f.Step(2);
+        // 65 % of a card to the left with a mouse, then let go.
+        _input.Swipe(new Vector2(1000f, 300f), new Vector2(1000f - 0.65f * 1320f, 300f), frames: 12);
+        _f.Step(4);
+        Assert.True(c.isdraging);
+        _f.Platform.StepSeconds(1f);
+        Assert.False(c.isdraging);
+        Assert.Equal(1, c.minButtonNum);
+        Assert.Equal(-c.Page[1].AnchoredPosition.X, c.Panel!.AnchoredPosition.X);
+        Assert.Equal(1, _f.Store.GetInt("START"));
+        Assert.Empty(_f.Links.Opened);
+        Assert.True(ShowCrossPromInt.Instance!.IsShowing);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Steady_frames_with_a_shipped_carousel_on_screen_allocate_nothing(bool fullScreen)
+    {
+        ScrolRectSnapLoop c = Open(fullScreen, 1280, 720);
+        c.Next();
+        _f.Platform.StepSeconds(3f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _f.Step(240);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
