@@ -22,6 +22,7 @@ internal static class CommandLine
     private static readonly Option<string?> ReplayOption = new("--replay") { Description = "Play back recorded input from FILE" };
     private static readonly Option<string?> RecordOption = new("--record") { Description = "Record the input into FILE" };
     private static readonly Option<bool> MuteOption = new("--mute") { Description = "Run without sound" };
+    private static readonly Option<bool> NoPromoOption = new("--no-promo") { Description = "No full-screen promotion after start (play, --bench, --soak)" };
 
     public static int Run(string[] args, CancellationToken cancel)
     {
@@ -43,7 +44,7 @@ internal static class CommandLine
         var root = new RootCommand("HoofVolley: a 3D endless runner on horseback.")
         {
             SceneOption, FramesOption, ScreenshotOption, HeadlessOption, DataDirOption, SeedOption,
-            SizeOption, ReplayOption, RecordOption, MuteOption,
+            SizeOption, ReplayOption, RecordOption, MuteOption, NoPromoOption,
         };
         ToolOptions.AddTo(root);
         root.SetAction(result => ToolOptions.Pick(result, SceneOption) is { } tool ? tool.Run(Read(result), cancel) : Launch(Read(result), cancel));
@@ -75,6 +76,7 @@ internal static class CommandLine
             Replay = r.GetValue(ReplayOption),
             Record = r.GetValue(RecordOption),
             Mute = r.GetValue(MuteOption),
+            Promotion = !r.GetValue(NoPromoOption),
         };
     }
 

@@ -35,4 +35,7 @@ public sealed class LaunchOptions
 
     /// <summary>Run without sound.</summary>
     public bool Mute { get; init; }
+
+    /// <summary>Whether the full-screen promotion opens after start (off with --no-promo).</summary>
+    public bool Promotion { get; init; } = true;
 }

@@ -12,5 +12,5 @@ public static class CrossPromoSettings
     /// <summary>What the switches are, for the tools' reports.</summary>
     public static string Describe() =>
         FullScreen ? "full-screen promotion " + ShowCrossPromInt.ShowDelay.ToString("0", System.Globalization.CultureInfo.InvariantCulture)
-                     + " s after start, closed by its close button" : "full-screen promotion off";
+                     + " s after start" : "full-screen promotion off";
 }

@@ -14,6 +14,9 @@ public sealed class BenchReport
     /// <summary>Scene that was run.</summary>
     public string Scene { get; init; } = "";
 
+    /// <summary>The promotion settings it ran with.</summary>
+    public string Promotion { get; set; } = "";
+
     /// <summary>Whether a window drew the frames.</summary>
     public bool Windowed { get; init; }
 
@@ -137,6 +140,7 @@ public sealed class BenchReport
         var sb = new StringBuilder();
         CultureInfo c = CultureInfo.InvariantCulture;
         sb.Append(c, $"benchmark: {Scene} {(Windowed ? "windowed" : "headless")}, {Frames} frames ({GameSeconds / 60:F1} game min), {WallSeconds:F1} s wall, {SimulatedToReal:F1}x real time\n");
+        if (Promotion.Length > 0) sb.Append(c, $"promotion: {Promotion}\n");
         sb.Append("                        mean    median       p99       max   (ms per frame)\n");
         Row(sb, "logic, first minute", FirstMinute);
         Row(sb, "logic, last minute", LastMinute);
@@ -174,6 +178,7 @@ public sealed class BenchReport
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         w.WriteStartObject();
         w.WriteString("scene", Scene);
+        w.WriteString("promotion", Promotion);
         w.WriteBoolean("windowed", Windowed);
         w.WriteNumber("frames", Frames);
         w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 3));

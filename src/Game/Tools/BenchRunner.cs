@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using HoofVolley.Game.Autopilot;
+using HoofVolley.Game.Promo;
 
 namespace HoofVolley.Game.Tools;
 
@@ -24,6 +25,9 @@ public sealed class BenchRunner
     /// <summary>The autopilot's settings.</summary>
     public AutopilotOptions Autopilot { get; init; } = new();
 
+    /// <summary>Whether the full-screen promotion opens 5 s in (the autopilot closes it as a player would).</summary>
+    public bool Promotion { get; init; } = true;
+
     /// <summary>Frames of a throw-away session run first, so the measured run starts with its code compiled.</summary>
     public int WarmupFrames { get; init; } = 5 * BenchReport.FramesPerMinute;
 
@@ -35,6 +39,7 @@ public sealed class BenchRunner
     {
         if (WarmupFrames > 0) Warmup();
         using var session = new HeadlessSession(Seed);
+        CrossPromoSettings.FullScreen = Promotion;
         GamePlatform p = session.Platform;
         LastPilot = Autoplay ? new AutopilotInputSource(Seed, Autopilot) : null;
         p.InputSource = LastPilot;
@@ -55,15 +60,18 @@ public sealed class BenchRunner
         }
         double wall = watch.Elapsed.TotalSeconds;
         SceneCensus end = SceneCensus.Take(p);
-        return BenchReport.From(rec, Scene, windowed: false, wall, p.Time.UnscaledTime, start, end, loads, p.ExceptionCount, p.Log.ErrorCount, objects);
+        BenchReport report = BenchReport.From(rec, Scene, windowed: false, wall, p.Time.UnscaledTime, start, end, loads, p.ExceptionCount, p.Log.ErrorCount, objects);
+        report.Promotion = CrossPromoSettings.Describe();
+        return report;
     }
 
-    private void Warmup() => WarmUp(Scene, unchecked(Seed + 1), WarmupFrames, Autoplay ? Autopilot : null);
+    private void Warmup() => WarmUp(Scene, unchecked(Seed + 1), WarmupFrames, Autoplay ? Autopilot : null, Promotion);
 
     /// <summary>Runs a throw-away headless session so the game's code is compiled before anything is measured.</summary>
-    public static void WarmUp(string scene, int seed, int frames, AutopilotOptions? autopilot)
+    public static void WarmUp(string scene, int seed, int frames, AutopilotOptions? autopilot, bool promotion = true)
     {
         using var session = new HeadlessSession(seed);
+        CrossPromoSettings.FullScreen = promotion;
         session.Platform.InputSource = autopilot != null ? new AutopilotInputSource(seed, autopilot) : null;
         session.Load(scene);
         session.Step(frames);

@@ -6,6 +6,15 @@ namespace HoofVolley.Game.Tools;
 /// <summary>What a soak run saw, cycle by cycle.</summary>
 public sealed class SoakReport
 {
+    /// <summary>The promotion settings it ran with.</summary>
+    public string Promotion { get; set; } = "";
+
+    /// <summary>Whether the full-screen promotion was on.</summary>
+    public bool PromotionOn { get; set; }
+
+    /// <summary>Full-screen promotions the autopilot closed.</summary>
+    public int PromotionsClosed { get; set; }
+
     /// <summary>The figures right after the first run scene was loaded.</summary>
     public SoakCycle Start { get; set; }
 
@@ -50,6 +59,7 @@ public sealed class SoakReport
         CultureInfo ci = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
         sb.Append(ci, $"soak: {Cycles.Count} cycles, {StuckCycles} stuck, {Exceptions} exceptions, {ErrorLines} error lines, {WallSeconds:F1} s wall\n");
+        if (Promotion.Length > 0) sb.Append(ci, $"promotion: {Promotion}{(PromotionOn ? $", closed by the autopilot {PromotionsClosed} times" : "")}\n");
         sb.Append("  cycle  via    frames  start z  objects colliders components  bodies  managed MiB  working set MiB\n");
         Line(sb, Start, "start");
         for (int i = 0; i < Cycles.Count; i++)

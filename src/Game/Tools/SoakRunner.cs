@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using HoofVolley.Game.Autopilot;
+using HoofVolley.Game.Promo;
 
 namespace HoofVolley.Game.Tools;
 
@@ -29,12 +30,16 @@ public sealed class SoakRunner
     /// <summary>The autopilot's settings.</summary>
     public AutopilotOptions Autopilot { get; init; } = QuickDeaths;
 
+    /// <summary>Whether the full-screen promotion opens 5 s in (the autopilot closes it as a player would).</summary>
+    public bool Promotion { get; init; } = true;
+
     /// <summary>Runs <paramref name="cycles"/> cycles with <paramref name="seed"/>.</summary>
     public SoakReport Run(int seed, int cycles, Action<SoakCycle>? afterCycle = null)
     {
-        var report = new SoakReport();
         var watch = Stopwatch.StartNew();
         using var session = new HeadlessSession(seed);
+        CrossPromoSettings.FullScreen = Promotion;
+        var report = new SoakReport { Promotion = CrossPromoSettings.Describe(), PromotionOn = Promotion };
         GamePlatform p = session.Platform;
         var pilot = new AutopilotInputSource(seed, Autopilot);
         p.InputSource = pilot;
@@ -68,6 +73,7 @@ public sealed class SoakRunner
             report.Cycles.Add(c);
             afterCycle?.Invoke(c);
         }
+        report.PromotionsClosed = pilot.Stats.PromotionsClosed;
         report.Exceptions = p.ExceptionCount;
         report.ErrorLines = p.Log.ErrorCount;
         report.WallSeconds = watch.Elapsed.TotalSeconds;

@@ -61,7 +61,7 @@ internal sealed class BenchMode : IRunMode
             Console.Error.WriteLine("hoofvolley: unknown scene \"" + scene + "\"");
             return null;
         }
-        var runner = new BenchRunner { Scene = scene, Frames = frames, Seed = options.Seed, Autoplay = _autoplay };
+        var runner = new BenchRunner { Scene = scene, Frames = frames, Seed = options.Seed, Autoplay = _autoplay, Promotion = options.Promotion };
         BenchReport report = runner.Run();
         if (runner.LastPilot is { } pilot) PrintPilot(pilot.Stats);
         return report;
@@ -72,7 +72,7 @@ internal sealed class BenchMode : IRunMode
         string dir = ToolLaunch.TempDataDirectory("bench");
         try
         {
-            BenchRunner.WarmUp(scene, unchecked(options.Seed + 1), BenchReport.FramesPerMinute, _autoplay ? new AutopilotOptions() : null);
+            BenchRunner.WarmUp(scene, unchecked(options.Seed + 1), BenchReport.FramesPerMinute, _autoplay ? new AutopilotOptions() : null, options.Promotion);
             var rec = new FrameRecorder(frames + 1);
             AutopilotInputSource? pilot = _autoplay ? new AutopilotInputSource(options.Seed) : null;
             IInputSource? devices = pilot ?? (IInputSource)new RaylibInput();
@@ -105,6 +105,7 @@ internal sealed class BenchMode : IRunMode
             BenchReport report = BenchReport.From(rec, scene, windowed: true, wall, p.Time.UnscaledTime, start, end, loads, p.ExceptionCount, p.Log.ErrorCount,
                 probe.ObjectsPerMinute);
             report.DrawCalls = (window.MeanDrawCalls, window.MaxDrawCalls);
+            report.Promotion = Game.Promo.CrossPromoSettings.Describe();
             return report;
         }
         finally
@@ -114,5 +115,5 @@ internal sealed class BenchMode : IRunMode
     }
 
     private static void PrintPilot(AutopilotStats s) => Console.WriteLine(FormattableString.Invariant(
-        $"autopilot: {s.Runs} runs, {s.Deaths} deaths, {s.Revives} revives, {s.GiveUps} give-ups, {s.Restarts} restarts, {s.LaneChanges} lane changes, {s.Jumps} jumps, {s.Shots} shots"));
+        $"autopilot: {s.Runs} runs, {s.Deaths} deaths, {s.Revives} revives, {s.GiveUps} give-ups, {s.Restarts} restarts, {s.LaneChanges} lane changes, {s.Jumps} jumps, {s.Shots} shots, {s.PromotionsClosed} promotions closed"));
 }

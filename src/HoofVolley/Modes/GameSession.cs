@@ -24,6 +24,7 @@ internal sealed class GameSession : IDisposable
             Seed = options.Seed,
             EchoLog = true,
         });
+        Game.Promo.CrossPromoSettings.FullScreen = options.Promotion;
         GameScenes.RegisterAll(platform.Scenes);
         FixtureScene.Register(platform.Scenes);
         CrowdFixtureScene.Register(platform.Scenes);

@@ -11,7 +11,7 @@ internal sealed class SoakMode : IRunMode
 
     public int Run(LaunchOptions options, CancellationToken cancel)
     {
-        var runner = new SoakRunner();
+        var runner = new SoakRunner { Promotion = options.Promotion };
         SoakReport report = runner.Run(options.Seed, _cycles, c =>
         {
             if (c.Cycle % 10 == 0 || c.Cycle == 1)

@@ -40,4 +40,18 @@ public class BenchRunnerTests
         Assert.Equal(1, root.GetProperty("minutes").GetArrayLength());
         Assert.Contains("900 frames", report.ToTable());
     }
+
+    [Theory]
+    [InlineData(true, "promotion: full-screen promotion 5 s after start", 1)]
+    [InlineData(false, "promotion: full-screen promotion off", 0)]
+    public void A_benchmark_says_how_it_ran_the_promotion_and_its_autopilot_closes_it_when_it_opens(bool promotion, string line, int closed)
+    {
+        var runner = new BenchRunner { Frames = 600, WarmupFrames = 0, Seed = 3, Promotion = promotion };
+        BenchReport report = runner.Run();
+        Assert.Contains(line + "\n", report.ToTable());
+        Assert.Equal(closed, runner.LastPilot!.Stats.PromotionsClosed);
+        using var stream = new MemoryStream();
+        report.WriteJson(stream);
+        Assert.Equal(line["promotion: ".Length..], JsonDocument.Parse(stream.ToArray()).RootElement.GetProperty("promotion").GetString());
+    }
 }

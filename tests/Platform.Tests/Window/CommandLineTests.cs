@@ -55,4 +55,17 @@ public sealed class CommandLineTests : IDisposable
         var store = new PreferenceStore(Path.Combine(_dir, "preferences.json"), new PlatformLog());
         Assert.Equal(30, store.GetInt("fixtureframes", -1));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_full_screen_promotion_comes_up_5_s_into_a_menu_unless_no_promo_is_given(bool noPromo)
+    {
+        var args = new List<string> { "--headless", "--scene", "Menu", "--frames", "330", "--data-dir", _dir };
+        if (noPromo) args.Add("--no-promo");
+        using var game = new GameProcess(null, args.ToArray());
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Errors);
+        Assert.Equal(!noPromo, game.Errors.Contains("scene held: full-screen promotion"));
+        Assert.Equal(noPromo, game.Errors.Contains("full-screen promotion switched off"));
+    }
 }
