@@ -22,7 +22,7 @@ internal static class CommandLine
     private static readonly Option<string?> ReplayOption = new("--replay") { Description = "Play back recorded input from FILE" };
     private static readonly Option<string?> RecordOption = new("--record") { Description = "Record the input into FILE" };
     private static readonly Option<bool> MuteOption = new("--mute") { Description = "Run without sound" };
-    private static readonly Option<bool> NoPromoOption = new("--no-promo") { Description = "No full-screen promotion after start (play, --bench, --soak)" };
+    private static readonly Option<bool> NoPromoOption = new("--no-promo") { Description = "No full-screen promotion after start (play, --autoplay, --bench, --soak)" };
 
     public static int Run(string[] args, CancellationToken cancel)
     {

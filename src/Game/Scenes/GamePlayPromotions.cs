@@ -13,6 +13,9 @@ public static class GamePlayPromotions
     /// <summary>Size of a promotion panel in reference units.</summary>
     public static readonly Vector2 PanelSize = new(440f, 640f);
 
+    /// <summary>Its height without the headline, under the central panel of a tall window.</summary>
+    public const float CompactHeight = 470f;
+
     /// <summary>Adds a promotion panel to the pause panel and to the end panel.</summary>
     public static void Build(Scene scene, HudParts hud)
     {
@@ -33,7 +36,13 @@ public static class GamePlayPromotions
         UiKit.Title(panel, "Our games");
         CrossPromoManager manager = panel.AddComponent<CrossPromoManager>();
         var entries = new SceneObject?[apps.Count];
-        for (int i = 0; i < apps.Count; i++) entries[i] = Entry(panel, manager, apps[i], i);
+        for (int i = 0; i < apps.Count; i++)
+        {
+            entries[i] = Entry(panel, manager, apps[i], i);
+            place.hiddenWhenCompact.Add(entries[i]!.FindChild("Headline")!);
+        }
+        // Under the central panel of a tall window it does without the headline.
+        place.compactHeight = CompactHeight;
         manager._GameDataPause = entries;
         UiKit.Button(panel, "SkipButton", "Skip", manager.Slide, UiKit.Bottom, new Vector2(125f, 28f), new Vector2(124f, 88f),
             Palette.PanelWood, UiKit.FontBody * 0.9f);
