@@ -32,8 +32,7 @@ public sealed class CoursePlatform : Component
     {
         if (hazard == null) return;
         hazard.SceneObject.SetActive(false);
-        if (!shown) return;
         hazard.Restore();
-        hazard.SceneObject.SetActive(true);
+        if (shown) hazard.SceneObject.SetActive(true);
     }
 }
