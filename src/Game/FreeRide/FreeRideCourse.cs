@@ -62,8 +62,10 @@ public sealed class FreeRideCourse : Component
         // Nothing of a run lives here: a game-over flag left from one must not block the ride.
         death.bound = false;
         Seed = RandomSource.Range(1, int.MaxValue);
-        Place();
     }
+
+    // After the scene's creation and enable notices, so every roller and bar has joined the world once.
+    protected override void OnFirstFrame() => Place();
 
     protected override void OnFrame()
     {

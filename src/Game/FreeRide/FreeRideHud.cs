@@ -20,6 +20,9 @@ public sealed class FreeRideHud : Component
     /// <summary>Seconds the hint stays up.</summary>
     public float HintSeconds = 9f;
 
+    private const int CachedHalves = 400;
+    private static readonly string?[] SpeedCaptions = new string?[2 * CachedHalves + 1];
+
     private readonly NumberText _distance = new();
     private float _shownSpeed = float.NaN;
     private string _speedCaption = "";
@@ -44,8 +47,15 @@ public sealed class FreeRideHud : Component
     }
 
     /// <summary>The caption of a platform speed: one decimal, as the steps of a half go.</summary>
-    public static string SpeedCaption(float speed) =>
-        float.IsFinite(speed) ? speed.ToString("0.0", CultureInfo.InvariantCulture) : "-";
+    public static string SpeedCaption(float speed)
+    {
+        if (!float.IsFinite(speed)) return "-";
+        float halves = speed * 2f;
+        // The half steps a player reaches are made once per process; anything else as it comes.
+        if (halves != MathF.Round(halves) || MathF.Abs(halves) > CachedHalves) return speed.ToString("0.0", CultureInfo.InvariantCulture);
+        int i = (int)halves + CachedHalves;
+        return SpeedCaptions[i] ??= speed.ToString("0.0", CultureInfo.InvariantCulture);
+    }
 
     /// <summary>A distance in whole metres, clamped to what a caption holds.</summary>
     public static int Metres(double distance) =>

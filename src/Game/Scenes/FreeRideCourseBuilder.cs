@@ -74,8 +74,8 @@ public static class FreeRideCourseBuilder
         SceneObject o = scene.Create(name, platform, tag);
         o.Layer = GameLayers.FreeRideHazard;
         o.Transform.LocalPosition = at;
-        // The course fills each platform when it first places it.
-        o.SetActive(false);
+        // Built shown, so the platform's lists of renderers and colliders take their full size at the load;
+        // the course hides what each stretch does not hold before the first frame is drawn.
         return o;
     }
 

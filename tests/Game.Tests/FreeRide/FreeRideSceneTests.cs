@@ -118,4 +118,32 @@ public class FreeRideSceneTests
         f.P.StepSeconds(0.25f);
         Assert.True(rider.IsInState("down"));
     }
+
+    [Fact]
+    public void Steady_frames_of_riding_stumbling_and_counting_allocate_nothing()
+    {
+        static FreeRideFixture Ride(int frames)
+        {
+            var ride = new FreeRideFixture();
+            ride.Input.KeyPress(Key.F);
+            ride.P.Step(frames);
+            return ride;
+        }
+
+        // A first ride makes the distance captions this one shows, as an earlier ride of the same course
+        // would; the second one rides long enough for the platform's lists to reach their size.
+        Ride(8000);
+        FreeRideFixture f = Ride(6000);
+        int stumbles = f.Course.Stumbles;
+        long allocated = 0;
+        for (int block = 0; block < 15; block++)
+        {
+            f.P.Audio.Headless!.ClearPlayed();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            f.P.Step(100);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.True(f.Course.Stumbles > stumbles, "nothing was met on the way");
+        Assert.Equal(0, allocated);
+    }
 }
