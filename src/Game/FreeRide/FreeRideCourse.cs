@@ -33,6 +33,9 @@ public sealed class FreeRideCourse : Component
     /// <summary>The horse's animator, told to stand while the platforms stand.</summary>
     public Animator? HorseAnimator;
 
+    /// <summary>The dust at the horse's hooves (under this object), carried off with the road.</summary>
+    public Content.HoofDust? Dust;
+
     // Far beyond any ride, and well inside what a stretch number holds.
     private const double MaxTravel = 1e15;
 
@@ -76,6 +79,7 @@ public sealed class FreeRideCourse : Component
         float scale = WorldScale;
         if (scale > 0f && float.IsFinite(_speed)) _travel = Math.Clamp(_travel + _speed / scale * dt, -MaxTravel, MaxTravel);
         Place();
+        if (Dust != null && scale > 0f) Dust.Drift = new Vector3(0f, 0f, float.IsFinite(_speed) ? -_speed / scale : 0f);
     }
 
     protected override void OnLateFrame()

@@ -130,6 +130,12 @@ public static class FreeRideSceneBuilder
 
         course.SpeedScale = SpeedScale;
         course.HorseAnimator = horse.Animator;
+        // Dust in the course's own space: the hooves raise it small, and the road carries it away.
+        HoofDust dust = course.SceneObject.CreateChild("HoofDust").AddComponent<HoofDust>();
+        dust.Horse = horse.StumbleRig;
+        Transform body = horse.Root.Transform;
+        dust.Running = () => MathF.Abs(course.Speed) > 0.1f && body.Position.Y < horsecontroller2.GroundY + 0.02f;
+        course.Dust = dust;
 
         // The gallop's hoof beats; the controller plays the turn and jump sounds itself.
         horsesounds hooves = horse.Root.AddComponent<horsesounds>();

@@ -10,7 +10,7 @@ internal static class ToolOptions
     private static readonly Option<bool> BenchOption = new("--bench") { Description = "Benchmark a scene (GamePlay with the autopilot unless --scene)" };
     private static readonly Option<double?> MinutesOption = new("--minutes") { Description = "Benchmark length in game minutes (instead of --frames)" };
     private static readonly Option<string?> BenchOutOption = new("--bench-out") { Description = "Write the benchmark's figures to FILE as JSON" };
-    private static readonly Option<int?> FuzzOption = new("--fuzz") { Description = "Fuzz the menu and the run headless from SEED" };
+    private static readonly Option<int?> FuzzOption = new("--fuzz") { Description = "Fuzz the menu, the run and the free ride headless from SEED" };
     private static readonly Option<int> SessionsOption = new("--sessions") { Description = "Fuzz sessions", DefaultValueFactory = _ => 100 };
     private static readonly Option<int> FirstSessionOption = new("--first-session") { Description = "Index of the first fuzz session", DefaultValueFactory = _ => 0 };
     private static readonly Option<int> JobsOption = new("--jobs") { Description = "Fuzz in this many processes side by side", DefaultValueFactory = _ => 1 };
