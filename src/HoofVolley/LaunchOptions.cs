@@ -35,4 +35,7 @@ public sealed class LaunchOptions
 
     /// <summary>Run without sound.</summary>
     public bool Mute { get; init; }
+
+    /// <summary>Show information lines of the log on the terminal too.</summary>
+    public bool Verbose { get; init; }
 }

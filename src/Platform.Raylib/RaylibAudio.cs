@@ -35,7 +35,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         Raylib_cs.Raylib.InitAudioDevice();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsAvailable = Raylib_cs.Raylib.IsAudioDeviceReady();
-        if (!IsAvailable) _log.Info("no audio device: the game runs silent");
+        if (!IsAvailable) _log.Warning("no audio device: the game runs silent");
     }
 
     /// <summary>True when the audio device opened.</summary>

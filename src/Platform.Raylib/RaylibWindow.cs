@@ -14,6 +14,9 @@ public static class RaylibWindow
     private const int MinWidth = 320;
     private const int MinHeight = 240;
 
+    // While minimised the loop keeps going (a quit or a signal must still be seen) at a low rate.
+    private const int MinimisedFrameRate = 10;
+
     /// <summary>
     /// Opens the window, runs <paramref name="platform"/> until the window closes, the game quits,
     /// <paramref name="cancel"/> fires or <see cref="WindowOptions.MaxFrames"/> have run, then shuts the
@@ -33,7 +36,9 @@ public static class RaylibWindow
             return stats;
         }
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        // Without AlwaysRun raylib blocks in its event wait while the window is minimised, and a
+        // SIGTERM (a logout) would wait there until the window came back.
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.VSync && !options.Unpaced) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
@@ -122,8 +127,10 @@ public static class RaylibWindow
 
     private static void Pace(GamePlatform platform, WindowOptions options, Stopwatch clock, double frameStart)
     {
+        if (options.Unpaced) return;
         int fps = platform.Time.TargetFrameRate;
-        if (options.Unpaced || fps <= 0) return;
+        if (Raylib_cs.Raylib.IsWindowMinimized()) fps = fps <= 0 ? MinimisedFrameRate : Math.Min(fps, MinimisedFrameRate);
+        if (fps <= 0) return;
         double remaining = 1.0 / fps - (clock.Elapsed.TotalSeconds - frameStart);
         if (remaining > 0) Raylib_cs.Raylib.WaitTime(remaining);
     }

@@ -17,6 +17,7 @@ internal static class ToolLaunch
         Replay = o.Replay,
         Record = o.Record,
         Mute = o.Mute,
+        Verbose = o.Verbose,
     };
 
     /// <summary>A new empty folder under the system's temporary folder.</summary>
