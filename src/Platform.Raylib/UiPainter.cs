@@ -55,6 +55,9 @@ internal sealed unsafe class UiPainter : IDisposable
         }
     }
 
+    /// <summary>The UI font.</summary>
+    public Font Font => _font;
+
     /// <summary>Draws every canvas of <paramref name="platform"/>; returns the draw batches used.</summary>
     public int Draw(GamePlatform platform, RenderStats stats)
     {
