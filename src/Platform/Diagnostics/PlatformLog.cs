@@ -125,19 +125,30 @@ public sealed class PlatformLog
         bool toStderr = EchoToStderr && !_stderrFailed && (level != LogLevel.Info || EchoInfo);
         if (toStderr || _file != null)
         {
-            string stamped = Stamp(level, text);
-            if (toStderr) WriteStderr(stamped);
-            if (_file != null) WriteFile(stamped);
+            // Put together on the stack: lines written during play must not allocate.
+            Span<char> stamp = stackalloc char[StampLength];
+            int n = WriteStamp(stamp);
+            string tag = Tag(level);
+            if (toStderr) WriteStderr(stamp[..n], tag, text);
+            if (_file != null) WriteFile(stamp[..n], tag, text);
         }
         for (int i = 0; i < _listeners.Count; i++) _listeners[i](line);
     }
 
+    private const int StampLength = 32;
+
     /// <summary>The line as the sinks show it: local time to the millisecond, the level, the text.</summary>
     public static string Stamp(LogLevel level, string text)
     {
-        string tag = level switch { LogLevel.Error => " [error] ", LogLevel.Warning => " [warning] ", _ => " [info] " };
-        return DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + tag + text;
+        Span<char> stamp = stackalloc char[StampLength];
+        int n = WriteStamp(stamp);
+        return string.Concat(stamp[..n], Tag(level), text);
     }
+
+    private static int WriteStamp(Span<char> into) =>
+        DateTime.Now.TryFormat(into, out int n, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) ? n : 0;
+
+    private static string Tag(LogLevel level) => level switch { LogLevel.Error => " [error] ", LogLevel.Warning => " [warning] ", _ => " [info] " };
 
     /// <summary>
     /// Text from outside (a stored key or value, a link, a file's contents) made safe for one log line:
@@ -168,11 +179,14 @@ public sealed class PlatformLog
         return sb.ToString();
     }
 
-    private void WriteStderr(string stamped)
+    private void WriteStderr(ReadOnlySpan<char> stamp, string tag, string text)
     {
         try
         {
-            Console.Error.WriteLine(stamped);
+            TextWriter e = Console.Error;
+            e.Write(stamp);
+            e.Write(tag);
+            e.WriteLine(text);
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException)
         {
@@ -181,11 +195,13 @@ public sealed class PlatformLog
         }
     }
 
-    private void WriteFile(string stamped)
+    private void WriteFile(ReadOnlySpan<char> stamp, string tag, string text)
     {
         try
         {
-            _file!.WriteLine(stamped);
+            _file!.Write(stamp);
+            _file.Write(tag);
+            _file.WriteLine(text);
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {
