@@ -58,34 +58,27 @@ internal static class OptionValues
     public static Option<string?> Text(string name, string description, Func<string, string?>? check = null) => new(name)
     {
         Description = description,
-        CustomParser = r =>
-        {
-            if (Token(r) is not { } text) return null;
-            if (check?.Invoke(text) is { } problem)
-            {
-                r.AddError(Name(r) + " " + problem);
-                return null;
-            }
-            return text;
-        },
+        CustomParser = r => ReadText(r, check),
     };
 
-    /// <summary>A text that must be given, with a default.</summary>
+    /// <summary>A text with a default, under the same rules.</summary>
     public static Option<string> Text(string name, string description, string defaultValue, Func<string, string?>? check = null) => new(name)
     {
         Description = description,
         DefaultValueFactory = _ => defaultValue,
-        CustomParser = r =>
-        {
-            if (Token(r) is not { } text) return defaultValue;
-            if (check?.Invoke(text) is { } problem)
-            {
-                r.AddError(Name(r) + " " + problem);
-                return defaultValue;
-            }
-            return text;
-        },
+        CustomParser = r => ReadText(r, check) ?? defaultValue,
     };
+
+    private static string? ReadText(ArgumentResult r, Func<string, string?>? check)
+    {
+        if (Token(r) is not { } text) return null;
+        if (check?.Invoke(text) is { } problem)
+        {
+            r.AddError(Name(r) + " " + problem);
+            return null;
+        }
+        return text;
+    }
 
     private static long? ReadLong(ArgumentResult r, long min, long max)
     {
