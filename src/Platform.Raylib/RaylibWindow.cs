@@ -56,6 +56,7 @@ public static class RaylibWindow
         audio.Install(platform);
         platform.Renderer = renderer;
         platform.InputSource ??= new RaylibInput();
+        MouseButtonQueue.Install(log);
         var appState = new AppStateWatch(platform);
         platform.Device.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         log.Info("window " + Raylib_cs.Raylib.GetScreenWidth() + "x" + Raylib_cs.Raylib.GetScreenHeight() + " opened");

@@ -25,6 +25,7 @@ internal sealed class GameSession : IDisposable
             EchoLog = true,
         });
         GameScenes.RegisterAll(platform.Scenes);
+        Game.Utilities.GameControls.Install(platform);
         FixtureScene.Register(platform.Scenes);
         CrowdFixtureScene.Register(platform.Scenes);
         if (!platform.Scenes.Has(options.Scene))

@@ -11,6 +11,12 @@ namespace HoofVolley.Platform.Storage;
 /// backup. Dirty values reach the disk within a second (<see cref="Tick"/>) and at once on
 /// <see cref="Save"/>. A file that cannot be read is moved aside under a timestamped name and logged;
 /// play goes on from the backup, or from an empty store.
+/// <para>
+/// A scratch copy (<see cref="BeginScratch"/>) lets a demo play on a copy of the values in memory: reads
+/// and writes go to the copy, the disk keeps (and every save writes) the values as they were, and
+/// <see cref="EndScratch"/> throws the copy away. A demo can therefore never change what is stored, even
+/// when the app quits or is killed while it plays.
+/// </para>
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -26,7 +32,10 @@ public sealed class PreferenceStore
     /// <summary>How long dirty values may wait before they are written.</summary>
     public const double FlushInterval = 1.0;
 
-    private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
+    // What reads and writes see; the kept values unless a scratch copy is in use.
+    private Dictionary<string, Value> _values;
+    // What reaches the disk.
+    private readonly Dictionary<string, Value> _kept = new(StringComparer.Ordinal);
     private readonly PlatformLog _log;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private double _lastWrite = double.NegativeInfinity;
@@ -37,6 +46,7 @@ public sealed class PreferenceStore
     {
         FilePath = filePath;
         _log = log;
+        _values = _kept;
         if (filePath != null) Load();
     }
 
@@ -51,6 +61,19 @@ public sealed class PreferenceStore
 
     /// <summary>Number of files written since the store was opened.</summary>
     public int WriteCount { get; private set; }
+
+    /// <summary>True while reads and writes go to a scratch copy that is never saved.</summary>
+    public bool IsScratch => !ReferenceEquals(_values, _kept);
+
+    /// <summary>From now on reads and writes use a copy of the values in memory; saves keep writing the values as they are now.</summary>
+    public void BeginScratch()
+    {
+        if (IsScratch) return;
+        _values = new Dictionary<string, Value>(_kept, StringComparer.Ordinal);
+    }
+
+    /// <summary>Throws the scratch copy away: reads see the kept values again.</summary>
+    public void EndScratch() => _values = _kept;
 
     /// <summary>Number of stored keys.</summary>
     public int Count => _values.Count;
@@ -78,7 +101,7 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         if (_values.TryGetValue(key, out Value old) && old.IsInt && old.Int == value) return;
         _values[key] = new Value(value);
-        _dirty = true;
+        if (!IsScratch) _dirty = true;
     }
 
     /// <summary>Stores a text; every later read sees it.</summary>
@@ -88,6 +111,19 @@ public sealed class PreferenceStore
         value ??= "";
         if (_values.TryGetValue(key, out Value old) && !old.IsInt && old.Text == value) return;
         _values[key] = new Value(value);
+        if (!IsScratch) _dirty = true;
+    }
+
+    /// <summary>
+    /// Stores an integer that is the player's even while a scratch copy is in use (a window size changed
+    /// during a demo): the kept values and the copy both take it.
+    /// </summary>
+    public void SetIntKept(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (IsScratch) _values[key] = new Value(value);
+        if (_kept.TryGetValue(key, out Value old) && old.IsInt && old.Int == value) return;
+        _kept[key] = new Value(value);
         _dirty = true;
     }
 
@@ -127,10 +163,10 @@ public sealed class PreferenceStore
                 json.WriteStartObject();
                 json.WriteNumber("format", 1);
                 json.WriteStartObject("ints");
-                foreach (KeyValuePair<string, Value> kv in _values) if (kv.Value.IsInt) json.WriteNumber(kv.Key, kv.Value.Int);
+                foreach (KeyValuePair<string, Value> kv in _kept) if (kv.Value.IsInt) json.WriteNumber(kv.Key, kv.Value.Int);
                 json.WriteEndObject();
                 json.WriteStartObject("strings");
-                foreach (KeyValuePair<string, Value> kv in _values) if (!kv.Value.IsInt) json.WriteString(kv.Key, kv.Value.Text);
+                foreach (KeyValuePair<string, Value> kv in _kept) if (!kv.Value.IsInt) json.WriteString(kv.Key, kv.Value.Text);
                 json.WriteEndObject();
                 json.WriteEndObject();
             }
@@ -191,12 +227,12 @@ public sealed class PreferenceStore
             string aside = SetAside(bak);
             _log.Error("preference backup " + bak + " is unreadable too (" + bakError + "); kept as " + aside);
         }
-        _values.Clear();
+        _kept.Clear();
     }
 
     private bool TryRead(string path, out string? error)
     {
-        _values.Clear();
+        _kept.Clear();
         try
         {
             byte[] bytes = File.ReadAllBytes(path);
@@ -222,13 +258,13 @@ public sealed class PreferenceStore
                     else _log.Error("preference \"" + p.Name + "\" holds no text and is ignored");
                 }
             }
-            foreach (KeyValuePair<string, Value> kv in loaded) _values[kv.Key] = kv.Value;
+            foreach (KeyValuePair<string, Value> kv in loaded) _kept[kv.Key] = kv.Value;
             error = null;
             return true;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            _values.Clear();
+            _kept.Clear();
             error = e.Message;
             return false;
         }
