@@ -15,6 +15,7 @@ internal sealed class WindowMode : IRunMode
             StartScene = options.Scene,
             Width = options.Width,
             Height = options.Height,
+            RestoreWindow = !options.SizeGiven,
             MaxFrames = options.Frames ?? 0,
             ScreenshotPath = options.Screenshot,
             Mute = options.Mute,
