@@ -163,9 +163,15 @@ public sealed class InputState
                 if (e.Key != Key.None && (uint)e.Key < (uint)_held.Length) RawKeyPressed = e.Key;
                 break;
             case InputEventKind.PointerDown: Down(e); break;
-            case InputEventKind.PointerMove: Move(e.PointerId, e.Position); break;
-            case InputEventKind.PointerUp: End(e, cancel: false); break;
-            case InputEventKind.PointerCancel: End(e, cancel: true); break;
+            case InputEventKind.PointerMove:
+            case InputEventKind.PointerUp:
+            case InputEventKind.PointerCancel:
+                // A second press of this finger waits for the next frame: what follows it waits with it,
+                // so two clicks between two frames are two clicks.
+                if (HasDeferredDown(e.PointerId)) { _deferred.Add(e); break; }
+                if (e.Kind == InputEventKind.PointerMove) Move(e.PointerId, e.Position);
+                else End(e, cancel: e.Kind == InputEventKind.PointerCancel);
+                break;
             case InputEventKind.PointerLeave: HasPointer = false; break;
             case InputEventKind.Resize:
                 if (e.Width > 0 && e.Height > 0) _device?.SetScreenSize(e.Width, e.Height);
@@ -231,6 +237,15 @@ public sealed class InputState
         }
         _path[i] += Vector2.Distance(t.Position, at);
         _touches[i] = t with { Position = at, Phase = cancel ? TouchPhase.Canceled : TouchPhase.Ended };
+    }
+
+    private bool HasDeferredDown(int id)
+    {
+        for (int i = 0; i < _deferred.Count; i++)
+        {
+            if (_deferred[i].Kind == InputEventKind.PointerDown && _deferred[i].PointerId == id) return true;
+        }
+        return false;
     }
 
     private int IndexOf(int id)
