@@ -81,6 +81,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         }
         v.Loop = loop;
         v.Active = true;
+        v.Paused = false;
         v.Generation++;
         Raylib_cs.Raylib.SetSoundVolume(v.Sound, Math.Clamp(volume, 0f, 1f));
         Raylib_cs.Raylib.PlaySound(v.Sound);
@@ -94,6 +95,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (Find(voice) is not { } v) return;
         Raylib_cs.Raylib.StopSound(v.Sound);
         v.Active = false;
+        v.Paused = false;
     }
 
     /// <inheritdoc />
@@ -103,7 +105,28 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     }
 
     /// <inheritdoc />
-    public bool IsPlaying(int voice) => Find(voice) is { } v && (v.Loop || Raylib_cs.Raylib.IsSoundPlaying(v.Sound));
+    public bool IsPlaying(int voice) => Find(voice) is { } v && (v.Loop || v.Paused || Raylib_cs.Raylib.IsSoundPlaying(v.Sound));
+
+    /// <inheritdoc />
+    public void SetPaused(bool paused)
+    {
+        if (!IsAvailable || _disposed) return;
+        for (int i = 0; i < MaxVoices; i++)
+        {
+            Voice v = _voices[i];
+            if (!v.Active) continue;
+            if (paused && !v.Paused && Raylib_cs.Raylib.IsSoundPlaying(v.Sound))
+            {
+                Raylib_cs.Raylib.PauseSound(v.Sound);
+                v.Paused = true;
+            }
+            else if (!paused && v.Paused)
+            {
+                Raylib_cs.Raylib.ResumeSound(v.Sound);
+                v.Paused = false;
+            }
+        }
+    }
 
     /// <inheritdoc />
     public void SetMasterVolume(float volume)
@@ -118,7 +141,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         for (int i = 0; i < MaxVoices; i++)
         {
             Voice v = _voices[i];
-            if (!v.Active || Raylib_cs.Raylib.IsSoundPlaying(v.Sound)) continue;
+            if (!v.Active || v.Paused || Raylib_cs.Raylib.IsSoundPlaying(v.Sound)) continue;
             // raylib sounds do not loop by themselves: start a looping voice again when it ends.
             if (v.Loop) Raylib_cs.Raylib.PlaySound(v.Sound);
             else v.Active = false;
@@ -140,7 +163,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         {
             Voice v = _voices[i];
             if (!v.Active) return i;
-            if (!v.Loop && !Raylib_cs.Raylib.IsSoundPlaying(v.Sound)) { v.Active = false; return i; }
+            if (!v.Loop && !v.Paused && !Raylib_cs.Raylib.IsSoundPlaying(v.Sound)) { v.Active = false; return i; }
         }
         return -1;
     }
@@ -204,6 +227,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         public ClipSound? Clip;
         public bool Loop;
         public bool Active;
+        public bool Paused;
         public int Generation;
     }
 }

@@ -329,9 +329,17 @@ public sealed class InputState
     internal float ShorterScreenSide => _device == null ? 720f : Math.Min(_device.ScreenWidth, _device.ScreenHeight);
 
     /// <summary>Hands finished swipes of this frame to the gesture recogniser's listeners.</summary>
-    internal void DeliverGestures()
+    internal void DeliverGestures(bool held = false)
     {
-        Gestures.Process(this);
+        if (held)
+        {
+            // Behind full-screen content no stroke is a swipe, not even one that goes on after it closes.
+            for (int i = 0; i < _touches.Count; i++) SpendSwipe(i);
+        }
+        else
+        {
+            Gestures.Process(this);
+        }
         _inInputPhase = false;
     }
 

@@ -16,6 +16,10 @@ namespace HoofVolley.Platform.UI;
 /// press landed on such an element is marked <see cref="Touch.StartedOnUi"/> and is never a swipe.
 /// </para>
 /// <para>
+/// While a hold is up (full-screen content, see <see cref="Scenes.Hold"/>), presses and keyboard focus reach
+/// only the canvases it keeps running: nothing below full-screen content sees a click.
+/// </para>
+/// <para>
 /// Keyboard and gamepad focus (opt-in, per canvas with <see cref="Canvas.KeyboardNavigation"/> or for all with
 /// <see cref="KeyboardNavigation"/>): on the top-most such canvas that shows an interactable, navigable
 /// button, Tab and Shift+Tab step through its buttons in draw order, the arrow keys (and the pad's
@@ -212,10 +216,12 @@ public sealed class UiSystem
     {
         _hits.Clear();
         Layout();
+        Scenes.Hold? hold = _platform.TopHold;
         for (int i = 0; i < _canvases.Count; i++)
         {
             Canvas c = _canvases[i];
-            if (c.IsActiveAndEnabled) Walk(c.SceneObject, c, false, default, _hits, forDraw: false);
+            if (!c.IsActiveAndEnabled || (hold != null && !hold.Keeps(c.SceneObject))) continue;
+            Walk(c.SceneObject, c, false, default, _hits, forDraw: false);
         }
         _hitsStale = false;
     }
