@@ -87,6 +87,7 @@ internal static class CommandLine
             Seed = r.GetValue(SeedOption),
             Width = w,
             Height = h,
+            SizeGiven = r.GetValue(SizeOption) != null,
             Replay = r.GetValue(ReplayOption),
             Record = r.GetValue(RecordOption),
             Mute = r.GetValue(MuteOption),

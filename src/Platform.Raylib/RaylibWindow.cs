@@ -41,7 +41,9 @@ public static class RaylibWindow
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.VSync && !options.Unpaced) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
-        Raylib_cs.Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+        var memory = new WindowMemory(platform.Store, MinWidth, MinHeight);
+        (int width, int height) = options.RestoreWindow ? memory.Size(options.Width, options.Height) : (options.Width, options.Height);
+        Raylib_cs.Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             log.Error("could not open a window (is a display available?)");
@@ -54,13 +56,15 @@ public static class RaylibWindow
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         // We pace frames ourselves so the frame time measured excludes the wait.
         Raylib_cs.Raylib.SetTargetFPS(0);
-        if (options.Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        bool fullscreen = options.Fullscreen || (options.RestoreWindow && memory.Fullscreen);
+        if (fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
 
         using var renderer = new RaylibRenderer(log);
         using var audio = new RaylibAudio(log, options.Mute);
         audio.Install(platform);
         platform.Renderer = renderer;
         platform.InputSource ??= new RaylibInput();
+        MouseButtonQueue.Install(log);
         var appState = new AppStateWatch(platform);
         platform.Device.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         log.Info("window " + Raylib_cs.Raylib.GetScreenWidth() + "x" + Raylib_cs.Raylib.GetScreenHeight() + " opened");
@@ -88,9 +92,13 @@ public static class RaylibWindow
                 // Window events: full-screen toggle, focus and minimise, size.
                 bool alt = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);
                 if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)))
+                {
                     Raylib_cs.Raylib.ToggleBorderlessWindowed();
+                    fullscreen = !fullscreen;
+                }
                 appState.Update();
                 platform.Device.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+                memory.Note(fullscreen, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
 
                 // Update and draw: one platform frame (input sampled, logic, render).
                 Raylib_cs.Raylib.BeginDrawing();

@@ -254,5 +254,30 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.DoesNotContain('\n', line);
         Assert.Contains("x\\u000a2030", line);
     }
+
+    [Fact]
+    public void A_scratch_copy_takes_reads_and_writes_but_the_disk_keeps_the_values_from_before_it()
+    {
+        PreferenceStore s = Open();
+        s.SetInt("totalcoins", 700);
+        s.Save();
+
+        s.BeginScratch();
+        s.SetInt("totalcoins", 9);
+        s.SetString("music", "off");
+        s.SetIntKept("windowwidth", 1100);
+        Assert.Equal(9, s.GetInt("totalcoins"));
+        s.Tick(100.0);
+        s.Save();
+        PreferenceStore during = Open();
+        Assert.Equal(700, during.GetInt("totalcoins"));
+        Assert.False(during.HasKey("music"));
+        Assert.Equal(1100, during.GetInt("windowwidth"));
+
+        s.EndScratch();
+        Assert.Equal(700, s.GetInt("totalcoins"));
+        Assert.False(s.HasKey("music"));
+        Assert.Equal(1100, s.GetInt("windowwidth"));
+    }
 }
 

@@ -25,6 +25,7 @@ internal sealed class GameSession : IDisposable
         });
         CrashGuard.Watch(platform);
         SceneCatalog.RegisterAll(platform.Scenes);
+        Game.Utilities.GameControls.Install(platform);
         if (!platform.Scenes.Has(options.Scene))
         {
             Console.Error.WriteLine("hoofvolley: unknown scene \"" + options.Scene + "\"; known scenes: "

@@ -18,6 +18,7 @@ internal static class ToolLaunch
         Record = o.Record,
         Mute = o.Mute,
         Verbose = o.Verbose,
+        SizeGiven = o.SizeGiven,
     };
 
     /// <summary>A new empty folder under the system's temporary folder.</summary>

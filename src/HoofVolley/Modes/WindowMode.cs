@@ -15,6 +15,7 @@ internal sealed class WindowMode : IRunMode
             StartScene = options.Scene,
             Width = options.Width,
             Height = options.Height,
+            RestoreWindow = !options.SizeGiven,
             // A replay without a frame count ends with the recording.
             MaxFrames = options.Frames ?? (session.ReplayFrames is { } recorded ? Math.Max(1, recorded) : 0),
             ScreenshotPath = options.Screenshot,

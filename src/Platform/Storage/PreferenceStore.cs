@@ -19,6 +19,12 @@ namespace HoofVolley.Platform.Storage;
 /// write that fails (a full disk, a read-only folder) never throws: <see cref="SaveProblem"/> says
 /// why, the log says it once, and the store tries again a second later.
 /// </para>
+/// <para>
+/// A scratch copy (<see cref="BeginScratch"/>) lets a demo play on a copy of the values in memory: reads
+/// and writes go to the copy, the disk keeps (and every save writes) the values as they were, and
+/// <see cref="EndScratch"/> throws the copy away. A demo can therefore never change what is stored, even
+/// when the app quits or is killed while it plays.
+/// </para>
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -45,7 +51,10 @@ public sealed class PreferenceStore
 
     private const int ListedDrops = 8;
 
-    private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
+    // What reads and writes see; the kept values unless a scratch copy is in use.
+    private Dictionary<string, Value> _values;
+    // What reaches the disk.
+    private readonly Dictionary<string, Value> _kept = new(StringComparer.Ordinal);
     private readonly PlatformLog _log;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly List<(string Path, string Tag, bool Move)> _pendingAside = new();
@@ -58,6 +67,7 @@ public sealed class PreferenceStore
     {
         FilePath = filePath;
         _log = log;
+        _values = _kept;
         if (filePath != null) Load();
     }
 
@@ -72,6 +82,19 @@ public sealed class PreferenceStore
 
     /// <summary>Number of files written since the store was opened.</summary>
     public int WriteCount { get; private set; }
+
+    /// <summary>True while reads and writes go to a scratch copy that is never saved.</summary>
+    public bool IsScratch => !ReferenceEquals(_values, _kept);
+
+    /// <summary>From now on reads and writes use a copy of the values in memory; saves keep writing the values as they are now.</summary>
+    public void BeginScratch()
+    {
+        if (IsScratch) return;
+        _values = new Dictionary<string, Value>(_kept, StringComparer.Ordinal);
+    }
+
+    /// <summary>Throws the scratch copy away: reads see the kept values again.</summary>
+    public void EndScratch() => _values = _kept;
 
     /// <summary>Number of stored keys.</summary>
     public int Count => _values.Count;
@@ -109,6 +132,20 @@ public sealed class PreferenceStore
         }
         else if (Refuse(key, null)) return;
         _values[key] = new Value(value);
+        if (!IsScratch) _dirty = true;
+    }
+
+    /// <summary>
+    /// Stores an integer that is the player's even while a scratch copy is in use (a window size changed
+    /// during a demo): the kept values and the copy both take it.
+    /// </summary>
+    public void SetIntKept(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!_kept.ContainsKey(key) && !_values.ContainsKey(key) && Refuse(key, null)) return;
+        if (IsScratch) _values[key] = new Value(value);
+        if (_kept.TryGetValue(key, out Value old) && old.IsInt && old.Int == value) return;
+        _kept[key] = new Value(value);
         _dirty = true;
     }
 
@@ -125,7 +162,7 @@ public sealed class PreferenceStore
         if (known && !old.IsInt && old.Text == value) return;
         if (Refuse(known ? null : key, value)) return;
         _values[key] = new Value(value);
-        _dirty = true;
+        if (!IsScratch) _dirty = true;
     }
 
     /// <summary>The stored keys, sorted (for tools and tests).</summary>
@@ -204,10 +241,10 @@ public sealed class PreferenceStore
                 json.WriteStartObject();
                 json.WriteNumber("format", Format);
                 json.WriteStartObject("ints");
-                foreach (KeyValuePair<string, Value> kv in _values) if (kv.Value.IsInt) json.WriteNumber(kv.Key, kv.Value.Int);
+                foreach (KeyValuePair<string, Value> kv in _kept) if (kv.Value.IsInt) json.WriteNumber(kv.Key, kv.Value.Int);
                 json.WriteEndObject();
                 json.WriteStartObject("strings");
-                foreach (KeyValuePair<string, Value> kv in _values) if (!kv.Value.IsInt) json.WriteString(kv.Key, kv.Value.Text);
+                foreach (KeyValuePair<string, Value> kv in _kept) if (!kv.Value.IsInt) json.WriteString(kv.Key, kv.Value.Text);
                 json.WriteEndObject();
                 json.WriteEndObject();
             }
@@ -320,12 +357,12 @@ public sealed class PreferenceStore
             _log.Error("preference backup " + bak + " is unusable too (" + c.Error + "); "
                        + (aside != null ? "kept as " + aside : "it stays where it is"));
         }
-        _values.Clear();
+        _kept.Clear();
     }
 
     private void Adopt(Contents c, string path)
     {
-        foreach (KeyValuePair<string, Value> kv in c.Values) _values[kv.Key] = kv.Value;
+        foreach (KeyValuePair<string, Value> kv in c.Values) _kept[kv.Key] = kv.Value;
         if (c.Dropped.Count == 0) return;
         for (int i = 0; i < c.Dropped.Count && i < ListedDrops; i++) _log.Error(c.Dropped[i]);
         if (c.Dropped.Count > ListedDrops)
