@@ -6,7 +6,7 @@ namespace HoofVolley.Game.FreeRide;
 
 /// <summary>
 /// The free ride's HUD: the platform speed and the distance ridden (forward minus backward), a hint
-/// for newcomers that fades after a while, and the way back to the menu (its button and Escape).
+/// for newcomers that fades after a while, and the way back to the menu (its button, Escape and the pad's Start).
 /// Texts are rebuilt only when their number changes.
 /// </summary>
 public sealed class FreeRideHud : Component
@@ -35,7 +35,7 @@ public sealed class FreeRideHud : Component
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape)) BackToMenu();
+        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.PadStart)) BackToMenu();
         float speed = horsecontroller2.platformBackSpeed;
         if (speed != _shownSpeed)
         {

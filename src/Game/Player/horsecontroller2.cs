@@ -268,6 +268,15 @@ public class horsecontroller2 : Component
         targetPosition = new Vector3(HorseX, GroundY, LaneZ(lane));
     }
 
+    /// <summary>The jump a swipe up makes, for a key or pad button that stands in for the stroke.</summary>
+    public void StrokeUp()
+    {
+        if (!death.bound) Jump();
+    }
+
+    /// <summary>The duck a swipe down makes, for a key or pad button that stands in for the stroke.</summary>
+    public void StrokeDown() => Duck();
+
     /// <summary>Accelerate button: the platforms move back faster.</summary>
     public void clickonaccelerate() => platformBackSpeed += SpeedStep;
 

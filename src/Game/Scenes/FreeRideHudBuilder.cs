@@ -2,6 +2,7 @@ using HoofVolley.Game.Content;
 using HoofVolley.Game.FreeRide;
 using HoofVolley.Game.Menus;
 using HoofVolley.Game.Player;
+using HoofVolley.Game.Utilities;
 
 namespace HoofVolley.Game.Scenes;
 
@@ -12,8 +13,11 @@ namespace HoofVolley.Game.Scenes;
 /// </summary>
 public static class FreeRideHudBuilder
 {
-    /// <summary>The controls, as the hint tells them.</summary>
-    public const string HintText = "Swipe or arrows: change lane\nSwipe up: jump  -  swipe down: duck\nF / B: faster / slower  -  Escape: menu";
+    /// <summary>The controls, as the hint tells them, with the keys the player has bound.</summary>
+    public static string HintText() =>
+        "Swipe or " + GameControls.KeyName(Key.Left) + " / " + GameControls.KeyName(Key.Right) + ": change lane\n"
+        + "Swipe up or " + GameControls.KeyName(Key.Space) + ": jump  -  swipe down or C: duck\n"
+        + "F / B: faster / slower  -  Escape: menu";
 
     /// <summary>Builds the HUD; the speed buttons call <paramref name="controller"/>.</summary>
     public static FreeRideHudParts Build(Scene scene, horsecontroller2 controller, FreeRideCourse course)
@@ -37,7 +41,7 @@ public static class FreeRideHudBuilder
             new Vector2(0f, 40f), 36f);
         hintBox.CatchesPresses = false;
         h.Hint = hintBox.SceneObject;
-        UiKit.Label(h.Hint, "Text", HintText, UiKit.FontSmall * 0.85f, UiKit.Center, new Vector2(680f, 140f), default, Palette.Parchment);
+        UiKit.Label(h.Hint, "Text", HintText(), UiKit.FontSmall * 0.85f, UiKit.Center, new Vector2(680f, 140f), default, Palette.Parchment);
         h.Canvas.AddComponent<MenuWindowShapeLayout>().Add(h.Hint.GetComponent<UIRect>()!, UiKit.Bottom, new Vector2(0f, 230f));
 
         h.LoadingPanel = UiKit.Stretch(h.Canvas, "LoadingPanel");

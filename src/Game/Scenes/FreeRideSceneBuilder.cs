@@ -153,6 +153,8 @@ public static class FreeRideSceneBuilder
         stumble.Sound = horse.Effects;
         stumble.StumbleClip = Sounds.Stumble;
 
+        horse.Root.AddComponent<FreeRideControls>().Rider = c;
+
         RiderMirror mirror = horse.Root.AddComponent<RiderMirror>();
         mirror.Horse = horse.Animator;
         mirror.Rider = horse.Rider;
@@ -172,17 +174,11 @@ public static class FreeRideSceneBuilder
         }
     }
 
-    // The run's sky and light turned with the road (it runs along +x here), with fog drawn in to the course's size.
+    // The run's sky and light, the sun turned with the road (it runs along +x here), fog drawn in to the course's size.
     private static void Sky(SceneEnvironment env)
     {
-        env.SunDirection = Vector3.Normalize(new Vector3(0.45f, -0.55f, 0.6f));
-        env.SunColor = new Color(1f, 0.9f, 0.72f);
-        env.AmbientSky = new Color(0.55f, 0.66f, 0.82f);
-        env.AmbientGround = new Color(0.36f, 0.42f, 0.24f);
-        Color horizon = new(0.8f, 0.86f, 0.9f);
-        env.FogColor = horizon;
-        env.SkyHorizon = horizon;
-        env.SkyTop = new Color(0.33f, 0.55f, 0.85f);
+        GamePlaySceneBuilder.Sky(env);
+        env.SunDirection = Vector3.Transform(env.SunDirection, MathEx.Euler(0f, 90f, 0f));
         env.FogStart = FogStart;
         env.FogEnd = FogEnd;
     }

@@ -68,6 +68,24 @@ public class FreeRideSceneTests
         Assert.Equal(0, f.P.ExceptionCount);
     }
 
+    [Theory]
+    [InlineData(Key.Space, 0.16f, false)]
+    [InlineData(Key.PadA, 0.16f, false)]
+    [InlineData(Key.C, 0f, true)]
+    [InlineData(Key.PadB, 0f, true)]
+    [InlineData(Key.Down, 0f, false)]
+    public void The_jump_key_and_c_stand_in_for_the_up_and_down_strokes_and_the_down_arrow_does_nothing(Key key, float rise, bool duck)
+    {
+        var f = new FreeRideFixture();
+        f.Input.KeyPress(key);
+        f.P.Step(2);
+        Assert.Equal(horsecontroller2.GroundY + rise, f.Horse.targetPosition.Y, 4);
+        Assert.Equal(duck, f.Anim.GetBool("down"));
+        f.P.StepSeconds(0.7f);
+        // As after a swipe: the jump comes down by itself.
+        Assert.Equal(horsecontroller2.GroundY, f.Horse.targetPosition.Y);
+    }
+
     [Fact]
     public void Riding_backward_counts_the_distance_down_again()
     {

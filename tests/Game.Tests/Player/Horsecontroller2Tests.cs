@@ -119,6 +119,26 @@ public class Horsecontroller2Tests
     }
 
     [Fact]
+    public void Many_fingers_at_once_each_act_in_turn_and_leave_the_horse_in_a_lane()
+    {
+        Ride r = Start();
+        long f = r.Input.NextFrame;
+        for (int id = 0; id < InputState.MaxTouches + 2; id++)
+        {
+            var at = new Vector2(100f + 90f * id, 300f);
+            r.Input.At(f, InputEvent.Down(id, at));
+            // Outside the window too: a finger that slid off the glass.
+            r.Input.At(f + 2, InputEvent.Up(id, at + new Vector2(id % 2 == 0 ? -3000f : 2500f, id % 3 == 0 ? -400f : 0f)));
+        }
+        r.P.Step(4);
+        r.P.StepSeconds(1f);
+        Assert.InRange(r.H.playerPosInt, -1, 1);
+        float z = r.H.playerPosInt switch { -1 => -64.18f, 0 => -64.5f, _ => -64.784f };
+        Assert.Equal(z, r.H.Transform.Position.Z, 3);
+        Assert.Equal(99f, r.H.Transform.Position.X);
+    }
+
+    [Fact]
     public void A_touch_that_began_before_the_ride_is_judged_from_its_own_start()
     {
         var input = new ScriptedInputSource();
