@@ -9,13 +9,13 @@ namespace HoofVolley.Game.FreeRide;
 /// </summary>
 public sealed class FreeRideControls : Component
 {
-    public horsecontroller2? Rider;
+    public horsecontroller2? Horse;
 
     protected override void OnFrame()
     {
-        if (Rider == null) return;
+        if (Horse == null) return;
         InputState input = Input;
-        if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.PadA)) Rider.StrokeUp();
-        if (input.GetKeyDown(Key.C) || input.GetKeyDown(Key.PadB)) Rider.StrokeDown();
+        if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.PadA)) Horse.StrokeUp();
+        if (input.GetKeyDown(Key.C) || input.GetKeyDown(Key.PadB)) Horse.StrokeDown();
     }
 }

@@ -30,7 +30,7 @@ public sealed class FreeRideHud : Component
 
     protected override void OnFirstFrame()
     {
-        if (Hint != null) Invoke(nameof(hidehint), HintSeconds);
+        if (Hint != null) Invoke(nameof(HideHint), HintSeconds);
     }
 
     protected override void OnFrame()
@@ -70,5 +70,5 @@ public sealed class FreeRideHud : Component
         Scenes.LoadAsync(GameScenes.Menu);
     }
 
-    public void hidehint() => Hint?.SetActive(false);
+    public void HideHint() => Hint?.SetActive(false);
 }

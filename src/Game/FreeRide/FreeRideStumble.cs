@@ -11,7 +11,7 @@ namespace HoofVolley.Game.FreeRide;
 /// </summary>
 public sealed class FreeRideStumble : Component
 {
-    public horsecontroller2? Rider;
+    public horsecontroller2? Horse;
     public FreeRideCourse? Course;
     public BoxCollider? Body;
 
@@ -46,7 +46,7 @@ public sealed class FreeRideStumble : Component
 
     protected override void OnFrame()
     {
-        Animator? anim = Rider?.anim;
+        Animator? anim = Horse?.anim;
         // The flag counts from the frame the duck is asked for; the state until the horse is up again.
         bool ducking = anim != null && (anim.GetBool("down") || anim.IsInState("down"));
         if (!_sized || ducking != _ducking) Size(ducking);
@@ -69,7 +69,7 @@ public sealed class FreeRideStumble : Component
             FreeRideHazard h = _pending[i]!;
             _pending[i] = null;
             if (h.Knocked || !h.SceneObject.IsLive) continue;
-            if (h.Kind == HazardKind.Roller && (Rider == null || Rider.playerPosInt != h.Lane)) continue;
+            if (h.Kind == HazardKind.Roller && (Horse == null || Horse.playerPosInt != h.Lane)) continue;
             Hit(h);
         }
         _pendingCount = 0;

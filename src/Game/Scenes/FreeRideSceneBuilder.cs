@@ -146,14 +146,14 @@ public static class FreeRideSceneBuilder
         hooves.khur4 = Sounds.Hoof(4);
 
         FreeRideStumble stumble = horse.Root.AddComponent<FreeRideStumble>();
-        stumble.Rider = c;
+        stumble.Horse = c;
         stumble.Course = course;
         stumble.Body = horse.Body;
         stumble.StumbleRig = horse.StumbleRig;
         stumble.Sound = horse.Effects;
         stumble.StumbleClip = Sounds.Stumble;
 
-        horse.Root.AddComponent<FreeRideControls>().Rider = c;
+        horse.Root.AddComponent<FreeRideControls>().Horse = c;
 
         RiderMirror mirror = horse.Root.AddComponent<RiderMirror>();
         mirror.Horse = horse.Animator;
