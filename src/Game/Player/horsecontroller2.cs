@@ -91,7 +91,8 @@ public class horsecontroller2 : Component
                 fp = t.StartPosition;
                 _hasStart = true;
             }
-            if (!t.Ended) continue;
+            // A touch the system cancelled was never lifted: it makes no stroke.
+            if (!t.Ended || t.Phase == TouchPhase.Canceled) continue;
             // A finger that went down before this ride began has no start point here: its own stands in.
             if (!_hasStart)
             {

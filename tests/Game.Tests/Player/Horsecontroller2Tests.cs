@@ -139,6 +139,17 @@ public class Horsecontroller2Tests
     }
 
     [Fact]
+    public void A_touch_the_system_cancels_makes_no_stroke()
+    {
+        Ride r = Start();
+        long f = r.Input.NextFrame;
+        r.Input.At(f, InputEvent.Down(3, Middle)).At(f + 1, InputEvent.Move(3, Middle + new Vector2(-300f, 0f))).At(f + 2, InputEvent.Cancel(3));
+        r.P.Step(4);
+        Assert.Equal(0, r.H.playerPosInt);
+        Assert.Equal(0, r.PlayedCount("turn"));
+    }
+
+    [Fact]
     public void A_touch_that_began_before_the_ride_is_judged_from_its_own_start()
     {
         var input = new ScriptedInputSource();
