@@ -77,12 +77,13 @@ public sealed class WindowSmokeTests : IDisposable
         var coat = image.Count((r, g, b) => r > 110 && g < r * 0.62 && b < g * 0.8, image.Height / 3, image.Height * 3 / 4);
         Assert.True(coat.Count > area / 1000, "coat pixels: " + coat.Count);
         Assert.InRange(coat.MeanX, image.Width * 0.4, image.Width * 0.6);
-        // Along the bottom: the red brake button on the left, the green accelerate button on the right.
-        var red = image.Count((r, g, b) => r > 170 && g < 110 && b < 100, image.Height * 3 / 4);
-        Assert.True(red.Count > area / 100, "red pixels: " + red.Count);
-        Assert.True(red.MeanX < image.Width * 0.3, "red drawn at x " + red.MeanX);
-        var green = image.Count((r, g, b) => g > 140 && r < 130 && b < 110 && g > r * 1.3, image.Height * 3 / 4);
-        Assert.True(green.MeanX > image.Width * 0.6, "green drawn at x " + green.MeanX);
+        // Along the bottom, in the buttons' own flat colours: the red brake on the left, the green accelerate on the right.
+        var red = image.Count((r, g, b) => Math.Abs(r - 184) <= 3 && Math.Abs(g - 67) <= 3 && Math.Abs(b - 46) <= 3, image.Height * 3 / 4);
+        Assert.True(red.Count > area / 500, "brake pixels: " + red.Count);
+        Assert.True(red.MeanX < image.Width * 0.25, "brake drawn at x " + red.MeanX);
+        var green = image.Count((r, g, b) => Math.Abs(r - 94) <= 3 && Math.Abs(g - 158) <= 3 && Math.Abs(b - 58) <= 3, image.Height * 3 / 4);
+        Assert.True(green.Count > area / 500, "accelerate pixels: " + green.Count);
+        Assert.True(green.MeanX > image.Width * 0.75, "accelerate drawn at x " + green.MeanX);
         Assert.DoesNotContain("[error]", game.Errors);
     }
 
