@@ -80,6 +80,7 @@ public static partial class MenuScene
             BuildDaily(overlay);
             BuildOurGames(overlay);
             BuildSettings(overlay);
+            BuildControls(overlay);
             BuildCoinMessages(modal);
             BuildExit(modal);
             BuildLoading(modal);

@@ -4,9 +4,10 @@ using HoofVolley.Platform.Input;
 namespace HoofVolley.Platform.UI;
 
 /// <summary>
-/// Keyboard focus among the buttons of the top-most canvas that navigates: Tab and Shift+Tab step in
-/// draw order, the arrow keys move to the nearest button that way, Enter clicks. While the focus is inside a
-/// scroll view that steps with the arrow keys, the keys along its axis step it instead. Part of <see cref="UiSystem"/>.
+/// Keyboard and gamepad focus among the buttons of the top-most canvas that navigates: Tab and Shift+Tab
+/// step in draw order, the arrow keys (the d-pad presses them) move to the nearest button that way, Enter
+/// or the pad's A clicks, or focuses the first button while none has the focus. While the focus is inside
+/// a scroll view that steps with the arrow keys, the keys along its axis step it instead. Part of <see cref="UiSystem"/>.
 /// </summary>
 internal sealed class UiFocusNavigator
 {
@@ -30,7 +31,7 @@ internal sealed class UiFocusNavigator
     public void Process(InputState input)
     {
         bool tab = input.GetKeyDown(Key.Tab);
-        bool enter = input.GetKeyDown(Key.Enter);
+        bool enter = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.PadA);
         Vector2 dir = Vector2.Zero;
         if (input.GetKeyDown(Key.Left)) dir = new Vector2(-1f, 0f);
         else if (input.GetKeyDown(Key.Right)) dir = new Vector2(1f, 0f);
@@ -42,9 +43,9 @@ internal sealed class UiFocusNavigator
         if (Focused != null && !_buttons.Contains(Focused)) SetFocus(null);
         if ((!tab && !enter && dir == Vector2.Zero) || _buttons.Count == 0) return;
 
-        if (enter)
+        if (enter && Focused != null)
         {
-            Focused?.Click();
+            Focused.Click();
             _ui.InvalidateHits();
             return;
         }
