@@ -46,8 +46,10 @@ public static class FullScreenPromotionBuilder
 
         Image backdrop = UiKit.Stretch(screen, "Backdrop").AddComponent<Image>();
         backdrop.Color = Palette.PanelWoodDark.WithAlpha(0.95f);
-        UiKit.Label(screen, "Header", "FROM THE MAKERS OF HOOFVOLLEY", 40f * unit, UiKit.Center, new Vector2(0.7f * page.X, 60f * unit),
-            new Vector2(0f, page.Y * 0.5f - 48f * unit), Palette.GoldLight, outline: true);
+        // Clear of the close button in the corner; on a narrow screen it breaks into two lines.
+        Label header = UiKit.Label(screen, "Header", "FROM THE MAKERS OF HOOFVOLLEY", 40f * unit, UiKit.Center,
+            new Vector2(page.X - 300f * unit, 110f * unit), new Vector2(0f, page.Y * 0.5f - 75f * unit), Palette.GoldLight, outline: true);
+        header.Wrap = true;
 
         SceneObject card = PromoCarouselBuilder.FullScreenCard(page, unit, out float installY);
         bool tall = page.Y > page.X;

@@ -92,10 +92,13 @@ public static class PromoCarouselBuilder
         Image picture = Slot(card, UiKit.Center, pictureSize, new Vector2(0f, pictureY));
         Label name = BandName(picture, pictureSize);
         float bottom = pictureY - pictureSize.Y * 0.5f;
-        Label headline = UiKit.Label(card, "Headline", "", UiKit.FontBody * unit, UiKit.Center, new Vector2(0.9f * page.X, 56f * unit),
-            new Vector2(0f, bottom - 36f * unit), Palette.Parchment, outline: true);
+        // A narrow page breaks the headline in two: it gets two lines' room and the button goes lower.
+        bool narrow = page.X < page.Y;
+        float lines = narrow ? 110f : 56f;
+        Label headline = UiKit.Label(card, "Headline", "", UiKit.FontBody * unit, UiKit.Center, new Vector2(0.9f * page.X, lines * unit),
+            new Vector2(0f, bottom - (lines * 0.5f + 8f) * unit), Palette.Parchment, outline: true);
         headline.Wrap = true;
-        installY = bottom - 120f * unit;
+        installY = bottom - (lines + 64f) * unit;
         Button install = UiKit.Button(card, "InstallButton", "INSTALL", null, UiKit.Center, new Vector2(0f, installY),
             new Vector2(340f, 96f) * unit, Palette.ButtonGold, UiKit.FontButton * unit);
         return Item(card, name, picture, headline, install);
