@@ -81,6 +81,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         Stats.Reset();
         _uploads = 0;
+        UploadPreloads(platform.Rendering);
         int width = Raylib_cs.Raylib.GetRenderWidth();
         int height = Raylib_cs.Raylib.GetRenderHeight();
         SceneEnvironment env = platform.Scenes.ActiveScene.Environment;
@@ -100,6 +101,15 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Stats.Uploads = _uploads;
         Stats.RenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+    }
+
+    // Pictures a scene shows later go up now, with the scene's first frame.
+    private void UploadPreloads(RenderRegistry registry)
+    {
+        IReadOnlyList<Rendering.Texture> pending = registry.Preloads;
+        if (pending.Count == 0) return;
+        for (int i = 0; i < pending.Count; i++) GpuTexture.For(pending[i], ref _uploads);
+        registry.ClearPreloads();
     }
 
     private int CollectCameras(IReadOnlyList<Camera> cameras)

@@ -50,4 +50,19 @@ public sealed class RenderRegistryTests
         Assert.DoesNotContain(old, p.Rendering.Renderers);
         Assert.Single(p.Rendering.Cameras);
     }
+
+    [Fact]
+    public void A_picture_asked_for_ahead_waits_once_for_the_renderer_and_not_at_all_when_already_uploaded()
+    {
+        var registry = new RenderRegistry();
+        var card = new Texture("card", 4, 4);
+        var uploaded = new Texture("icon", 4, 4) { BackendHandle = new object() };
+        registry.Preload(card);
+        registry.Preload(card);
+        registry.Preload(uploaded);
+        registry.Preload(null);
+        Assert.Equal(new[] { card }, registry.Preloads);
+        registry.ClearPreloads();
+        Assert.Empty(registry.Preloads);
+    }
 }

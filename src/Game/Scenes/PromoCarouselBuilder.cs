@@ -37,6 +37,14 @@ public static class PromoCarouselBuilder
         dots.Transform.LocalScale = new Vector3(shape.IndicatorScale, shape.IndicatorScale, 1f);
         dots.AddComponent<UiRow>().Gap = 14f;
 
+        // The cards are built when the carousel first opens: their pictures go to the GPU with the scene.
+        RenderRegistry pictures = host.Scene!.Platform.Rendering;
+        foreach (AppDetail app in catalogue.ShownApps()) pictures.Preload(app.AdImag);
+        pictures.Preload(catalogue.Selected);
+        pictures.Preload(catalogue.Unselected);
+        pictures.Preload(Icons.ArrowLeft);
+        pictures.Preload(Icons.ArrowRight);
+
         carousel.CrossPromoData = catalogue;
         carousel.AdItem = cardTemplate.GetComponent<UIRect>();
         carousel.Panel = panel.GetComponent<UIRect>();

@@ -40,6 +40,8 @@ public sealed class ShowCrossPromIntTests : IDisposable
         Assert.Equal(new Vector2(1024f, 768f), Promotion._canasScale!.ReferenceResolution);
         Assert.Equal(UiLayers.FullScreen, Promotion._canasScale.SortOrder);
         Assert.True(Promotion.SceneObject.IsPersistent);
+        // Its cards are built only when it opens; their pictures go to the renderer with the scene.
+        Assert.All(HoofVolley.Game.Content.PromoCatalogue.Database()!.ShownApps(), a => Assert.Contains(a.AdImag!, _f.Platform.Rendering.Preloads));
 
         _f.Platform.StepSeconds(4.95f);
         Assert.False(Promotion.IsShowing);
