@@ -1,7 +1,7 @@
 namespace HoofVolley.Game.Promo;
 
 /// <summary>
-/// Escape (the pad's back button) on the full-screen promotion: presses its close button once the close
+/// Escape (or the pad's B, its back button) on the full-screen promotion: presses its close button once the close
 /// button shows, and does nothing before, so the promotion cannot be skipped sooner than by the mouse.
 /// </summary>
 public sealed class PromoCloseKey : Component
@@ -10,6 +10,6 @@ public sealed class PromoCloseKey : Component
 
     protected override void OnFrame()
     {
-        if (closeButton != null && closeButton.IsActiveAndEnabled && Input.GetKeyDown(Key.Escape)) closeButton.Click();
+        if (closeButton != null && closeButton.IsActiveAndEnabled && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.PadB))) closeButton.Click();
     }
 }

@@ -118,7 +118,8 @@ public sealed class ShowCrossPromIntTests : IDisposable
         _f.Platform.StepSeconds(2.2f);
         Assert.True(Promotion.IsShowing);
         _f.Platform.StepSeconds(2.1f);
-        Press(Key.Escape);
+        // The pad's B is its back button too.
+        Press(Key.PadB);
         _f.Platform.StepSeconds(2f);
         Assert.False(Promotion.IsShowing);
         Assert.True(GameFixture.Find(_f.Platform, "DeathPanel").ActiveSelf);
