@@ -67,8 +67,15 @@ public sealed class ShowCrossPromInt : Component
     public void showad()
     {
         if (FullSizeAd == null || FullSizeAd.ActiveSelf || SceneObject.IsDestroyed) return;
-        _hold ??= Platform.BeginHold(SceneObject, "full-screen promotion");
+        // What keeps running is this object with the promotion under it; a promotion placed elsewhere keeps itself.
+        _hold ??= Platform.BeginHold(Carries(FullSizeAd) ? SceneObject : FullSizeAd, "full-screen promotion");
         FullSizeAd.SetActive(true);
+    }
+
+    private bool Carries(SceneObject o)
+    {
+        for (Transform? t = o.Transform; t != null; t = t.Parent) if (t.SceneObject == SceneObject) return true;
+        return false;
     }
 
     /// <summary>The close button: hides the promotion and lifts its hold.</summary>

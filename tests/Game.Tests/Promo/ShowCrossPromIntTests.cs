@@ -147,4 +147,27 @@ public sealed class ShowCrossPromIntTests : IDisposable
         Assert.False(_f.Platform.IsHeld);
         Assert.Equal(0, _f.Platform.ExceptionCount);
     }
+
+    [Fact]
+    public void A_promotion_placed_outside_its_object_keeps_running_while_it_shows()
+    {
+        SceneObject shown = null!, close = null!;
+        _f.Load(s =>
+        {
+            ShowCrossPromInt promotion = s.Create("Promotion").AddComponent<ShowCrossPromInt>();
+            shown = HoofVolley.Game.Content.UiKit.Canvas(s, "PromotionCanvas", UiLayers.FullScreen);
+            var shape = new CarouselShape { View = new Vector2(1280f, 720f), Card = new Vector2(1280f, 720f), FullScreen = true };
+            ScrolRectSnapLoop carousel = PromoCarouselBuilder.Build(shown, shown, CarouselFixture.Catalogue(3), PromoCarouselBuilder.FullScreenCard(shape.Card, 1f, out _), shape);
+            close = HoofVolley.Game.Content.UiKit.IconButton(shown, "CloseButton", HoofVolley.Game.Content.Icons.Close, promotion.clickonclose, HoofVolley.Game.Content.UiKit.TopRight).SceneObject;
+            carousel.CloseBtn = close;
+            shown.SetActive(false);
+            promotion.FullSizeAd = shown;
+        });
+        _f.Platform.StepSeconds(5.05f);
+        Assert.True(shown.ActiveSelf && _f.Platform.IsHeld);
+        _f.Platform.StepSeconds(2.1f);
+        Assert.True(close.ActiveSelf);
+        close.GetComponent<Button>()!.Click();
+        Assert.False(shown.ActiveSelf || _f.Platform.IsHeld);
+    }
 }
