@@ -25,6 +25,8 @@ public sealed class HudParts
     public Button FreeRevive = null!;
     public Button GiveUp = null!;
     public SceneObject LoadingPanel = null!;
+    public SceneObject Countdown = null!;
+    public Label CountdownNumber = null!;
 }
 
 /// <summary>
@@ -81,6 +83,16 @@ public static class GamePlayHud
             new Vector2(0f, -160f), new Vector2(520f, 120f));
         h.GiveUp = UiKit.Button(dead, "GiveUpButton", "Give up", contact == null ? null : contact.gameover, UiKit.Center,
             new Vector2(0f, -300f), new Vector2(520f, 110f), Palette.ButtonRed);
+
+        // The revive's 3-2-1, big in the middle over the frozen road.
+        h.Countdown = UiKit.Box(h.Canvas, "ReviveCountdown", Palette.PanelWoodDark.WithAlpha(0.8f), UiKit.Center, new Vector2(260f, 260f),
+            new Vector2(0f, 60f), 130f).SceneObject;
+        h.Countdown.GetComponent<Image>()!.CatchesPresses = false;
+        UiKit.Label(h.Countdown, "Caption", "GET READY", UiKit.FontSmall, UiKit.Top, new Vector2(400f, 50f), new Vector2(0f, 60f),
+            Palette.TextLight, outline: true);
+        h.CountdownNumber = UiKit.Label(h.Countdown, "Number", "3", UiKit.FontTitle * 1.8f, UiKit.Center, new Vector2(240f, 200f), default,
+            Palette.Gold, outline: true);
+        h.Countdown.SetActive(false);
 
         h.LoadingPanel = UiKit.Stretch(h.Canvas, "LoadingPanel");
         Image veil = h.LoadingPanel.AddComponent<Image>();
