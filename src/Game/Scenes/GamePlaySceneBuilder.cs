@@ -33,6 +33,7 @@ public static class GamePlaySceneBuilder
         Wire(gm, player.Runner, road, player, hud, menus, coin, enemy);
         GamePlayRules.Attach(contact, player, hud, coin, enemy, sparkle);
         AddReviveCountdown(scene, hud);
+        GamePlayHints.Build(hud.GamePlayPanel, player);
         KillReward(enemy);
     }
 

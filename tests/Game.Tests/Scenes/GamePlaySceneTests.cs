@@ -33,6 +33,38 @@ public class GamePlaySceneTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_start_segment_leaves_six_seconds_of_road_before_the_first_thing_in_a_lane(int segment)
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        gamemanager gm = GameFixture.Component<gamemanager>(p);
+        SceneObject spawn = new[] { gm.SpawnPoint1, gm.SpawnPoint2, gm.SpawnPoint3, gm.SpawnPoint4 }[segment]!;
+        List<SceneObject?> enemies = new[] { gm.trackoneenemies, gm.tracktwoenemies, gm.trackthreeenemies, gm.trackfourenemies }[segment];
+        SceneObject root = spawn.Parent!;
+        float start = spawn.Transform.Position.Z;
+
+        float first = float.MaxValue;
+        foreach (Collider c in root.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            if (c.SceneObject.Layer != GameLayers.Obstacle) continue;
+            first = MathF.Min(first, c.WorldBounds.Min.Z - start);
+        }
+        foreach (SceneObject? marker in enemies)
+        {
+            // Soldiers on the verges never stand in a lane.
+            if (marker == null || MathF.Abs(marker.Transform.Position.X - RoadGeometry.CentreX) > RoadGeometry.LaneStep + 1f) continue;
+            first = MathF.Min(first, marker.Transform.Position.Z - 1f - start);
+        }
+
+        // The run starts at the horse's start speed (10 units a second per speed step).
+        float seconds = first / (10f * GamePlaySceneBuilder.HorseSpeed);
+        Assert.True(seconds >= 6f, "segment " + (segment + 1) + ": the first obstacle is " + seconds + " s ahead");
+    }
+
+    [Theory]
     [InlineData("TrackOne", GameTags.TrackOneFalse, "TrackThreePos")]
     [InlineData("TrackTwo", GameTags.TrackTwoFalse, "TrackFourPos")]
     [InlineData("TrackThree", GameTags.TrackThreeFalse, "TrackTwoPos")]
