@@ -1,4 +1,5 @@
 using HoofVolley.Game.Content;
+using HoofVolley.Game.Menus;
 using HoofVolley.Game.Run;
 
 namespace HoofVolley.Game.Scenes;
@@ -17,6 +18,7 @@ public sealed class HudParts
     public SceneObject PausePanel = null!;
     public SceneObject EndPanel = null!;
     public Label EndCoins = null!;
+    public Label EndEarned = null!;
     public Label EndDistance = null!;
     public Label EndBest = null!;
     public SceneObject DeathPanel = null!;
@@ -67,15 +69,19 @@ public static class GamePlayHud
         UiKit.Button(pause, "RestartButton", "Restart", gm.clickonrestart, UiKit.Center, new Vector2(0f, -50f), color: Palette.ButtonBlue);
         UiKit.Button(pause, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(0f, -190f), color: Palette.ButtonGold);
 
-        h.EndPanel = Modal(h.Canvas, "EndPanel", "Run Over", new Vector2(900f, 760f), out SceneObject end);
-        h.EndCoins = Row(end, "Coins", "Coins", 160f, Icons.Coin);
-        h.EndDistance = Row(end, "Distance", "Distance", 70f, Icons.Horseshoe);
-        h.EndBest = Row(end, "BestDistance", "Best distance", -20f, Icons.StarLit);
-        UiKit.Button(end, "RestartButton", "Restart", gm.clickonrestart, UiKit.Center, new Vector2(-200f, -220f));
-        UiKit.Button(end, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(200f, -220f), color: Palette.ButtonGold);
+        // The end and death panels stand to the side (below on a tall window), so the fallen horse stays in view.
+        h.EndPanel = SidePanel(h.Canvas, "EndPanel", "Run Over", out SceneObject end);
+        h.EndCoins = Row(end, "Coins", "Coins", 170f, Icons.Coin);
+        h.EndEarned = UiKit.Label(end, "CoinsEarned", "+0", UiKit.FontBody, UiKit.Center, new Vector2(170f, 70f), new Vector2(20f, 170f),
+            Palette.ButtonGreen, TextAlignment.Right);
+        h.EndDistance = Row(end, "Distance", "Distance", 80f, Icons.Horseshoe);
+        h.EndBest = Row(end, "BestDistance", "Best distance", -10f, Icons.StarLit);
+        UiKit.Button(end, "RestartButton", "Restart", gm.clickonrestart, UiKit.Center, new Vector2(-160f, -230f), new Vector2(300f, 120f));
+        UiKit.Button(end, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(160f, -230f), new Vector2(300f, 120f),
+            Palette.ButtonGold);
 
-        h.DeathPanel = Modal(h.Canvas, "DeathPanel", "You fell!", new Vector2(900f, 760f), out SceneObject dead);
-        UiKit.Label(dead, "Question", "Ride on?", UiKit.FontBody, UiKit.Center, new Vector2(800f, 60f), new Vector2(0f, 190f));
+        h.DeathPanel = SidePanel(h.Canvas, "DeathPanel", "You fell!", out SceneObject dead);
+        UiKit.Label(dead, "Question", "Ride on?", UiKit.FontBody, UiKit.Center, new Vector2(620f, 60f), new Vector2(0f, 190f));
         h.StuckPanelGems = UiKit.GemCounter(dead, "GemCounter", UiKit.Center, new Vector2(0f, 100f));
         h.GemRevive = UiKit.Button(dead, "GemReviveButton", "Revive: 1 gem", contact == null ? null : contact.clickonreward, UiKit.Center,
             new Vector2(0f, -20f), new Vector2(520f, 120f), Palette.ButtonBlue);
@@ -83,6 +89,10 @@ public static class GamePlayHud
             new Vector2(0f, -160f), new Vector2(520f, 120f));
         h.GiveUp = UiKit.Button(dead, "GiveUpButton", "Give up", contact == null ? null : contact.gameover, UiKit.Center,
             new Vector2(0f, -300f), new Vector2(520f, 110f), Palette.ButtonRed);
+
+        RunEarnings earnings = h.Canvas.AddComponent<RunEarnings>();
+        earnings.panel = h.EndPanel;
+        earnings.earned = h.EndEarned;
 
         // The revive's 3-2-1, big in the middle over the frozen road.
         h.Countdown = UiKit.Box(h.Canvas, "ReviveCountdown", Palette.PanelWoodDark.WithAlpha(0.8f), UiKit.Center, new Vector2(260f, 260f),
@@ -115,12 +125,31 @@ public static class GamePlayHud
         return root;
     }
 
+    /// <summary>
+    /// A hidden panel at the right edge of the screen (at the bottom on a tall window) over a faint
+    /// veil, leaving the middle of the view, where the horse lies, clear.
+    /// </summary>
+    public static SceneObject SidePanel(SceneObject canvas, string name, string title, out SceneObject panel)
+    {
+        SceneObject root = UiKit.Stretch(canvas, name);
+        UiKit.Veil(root).Color = Palette.Shade.WithAlpha(0.12f);
+        panel = UiKit.Panel(root, "Panel", UiKit.Right, SidePanelSize, new Vector2(-40f, -20f));
+        UiKit.Title(panel, title);
+        MenuWindowShapeLayout shape = root.AddComponent<MenuWindowShapeLayout>();
+        shape.Add(panel.GetComponent<UIRect>()!, UiKit.Bottom, new Vector2(0f, 30f));
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>Size of the death and end panels.</summary>
+    public static readonly Vector2 SidePanelSize = new(700f, 760f);
+
     private static Label Row(SceneObject panel, string name, string caption, float y, Texture icon)
     {
-        UiKit.Picture(panel, name + "Icon", icon, UiKit.Center, new Vector2(64f, 64f), new Vector2(-350f, y));
-        UiKit.Label(panel, name + "Caption", caption, UiKit.FontBody, UiKit.Center, new Vector2(380f, 70f), new Vector2(-110f, y),
+        UiKit.Picture(panel, name + "Icon", icon, UiKit.Center, new Vector2(64f, 64f), new Vector2(-280f, y));
+        UiKit.Label(panel, name + "Caption", caption, UiKit.FontBody, UiKit.Center, new Vector2(300f, 70f), new Vector2(-80f, y),
             Palette.Ink, TextAlignment.Left);
-        return UiKit.Label(panel, name, "0", UiKit.FontHeading, UiKit.Center, new Vector2(300f, 70f), new Vector2(220f, y),
+        return UiKit.Label(panel, name, "0", UiKit.FontHeading, UiKit.Center, new Vector2(210f, 70f), new Vector2(205f, y),
             Palette.PanelWood, TextAlignment.Right);
     }
 }

@@ -41,6 +41,15 @@ public static class GamePlayPlayer
     /// <summary>Distance of the run camera behind the horse.</summary>
     public const float RunCameraBack = 9f;
 
+    /// <summary>Where the rider figure sits from its pivot, the runner's `man`, in the seat's space.</summary>
+    public static readonly Vector3 RiderPivot = new(0.74f, 0f, 0f);
+
+    /// <summary>Where the death camera starts, in the player's space.</summary>
+    public static readonly Vector3 DeathCameraAt = new(3.8f, 2.3f, 5.1f);
+
+    /// <summary>The point the death camera looks at, in the player's space.</summary>
+    public static readonly Vector3 DeathCameraAim = new(-1.3f, 0.5f, 1.3f);
+
     /// <summary>Builds the player at <paramref name="position"/>.</summary>
     public static PlayerParts Build(Scene scene, Vector3 position)
     {
@@ -70,10 +79,16 @@ public static class GamePlayPlayer
         p.Horse.Controller = Animations.Horse;
         SceneObject horse = Models.Horse(p.HorseSaddle, animate: false);
 
-        // Named for the runner's `man`: the rider figure on the saddle, detached at the end of a run.
+        // Named for the runner's `man`: the rider on the saddle, detached at the end of a run and set
+        // down at the height -0.5. It is a pivot below the figure along the seat's x axis, which points
+        // up once the horse lies on its side, so the figure set down lies on the road, not in it.
         SceneObject seat = horse.FindChild("body/seat") ?? horse;
-        p.Rider = Models.Rider(seat, name: "man");
-        p.Man = p.Rider.GetComponent<Animator>()!;
+        p.Rider = seat.CreateChild("man");
+        p.Rider.Transform.LocalPosition = -RiderPivot;
+        p.Man = p.Rider.AddComponent<Animator>();
+        p.Man.Controller = Animations.Rider;
+        SceneObject figure = Models.Rider(p.Rider, animate: false, name: "Figure");
+        figure.Transform.LocalPosition = RiderPivot;
 
         p.Contact = scene.Create("PlayerContact", p.Root);
         p.Contact.Layer = GameLayers.PlayerContact;
@@ -109,9 +124,11 @@ public static class GamePlayPlayer
         // The run manager shows it on the first frame.
         p.RunCamera.SetActive(false);
 
+        // Close enough that the fallen horse reads, aimed past it so it lies left of the middle: the end
+        // panel stands on the right. The orbit turns about the horse, so it keeps that place in the view.
         p.DeathCamera = scene.Create("DeathCamera", p.Root);
-        p.DeathCamera.Transform.LocalPosition = new Vector3(6.5f, 3.2f, 9f);
-        p.DeathCamera.Transform.LocalRotation = MathEx.LookRotation(new Vector3(1f, 0.3f, 3.5f) - new Vector3(6.5f, 3.2f, 9f));
+        p.DeathCamera.Transform.LocalPosition = DeathCameraAt;
+        p.DeathCamera.Transform.LocalRotation = MathEx.LookRotation(DeathCameraAim - DeathCameraAt);
         Camera dc = p.DeathCamera.AddComponent<Camera>();
         dc.Far = RoadGeometry.CameraFar;
         p.DeathCamera.SetActive(false);

@@ -32,6 +32,52 @@ public class GamePlaySceneTests
         Assert.True(gm.gameplay!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_rider_thrown_at_the_end_lies_on_the_road_beside_the_fallen_horse_never_in_it()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        p.Step(30);
+        GameFixture.Component<death>(p).decision();
+        p.StepSeconds(1.5f);
+        GameFixture.Component<death>(p).gameover();
+        p.StepSeconds(2.5f);
+
+        horsecontroller runner = GameFixture.Component<horsecontroller>(p);
+        SceneObject rider = runner.man!.SceneObject;
+        // Moved to the absolute height -0.5 and detached, as the end of a run does it.
+        Assert.Equal(-0.5f, rider.Transform.Position.Y, 3);
+        Assert.Null(rider.Parent);
+
+        (float low, float high, Vector3 centre) = Extent(rider);
+        (_, _, Vector3 horse) = Extent(runner.horsesadle!);
+        Assert.True(low > -0.06f, "the rider sinks to " + low);
+        Assert.True(high < 1.5f, "the rider stands " + high + " high instead of lying");
+        float apart = new Vector2(centre.X - horse.X, centre.Z - horse.Z).Length();
+        Assert.True(apart > 0.8f, "the rider lies only " + apart + " from the horse's middle");
+    }
+
+    // Lowest and highest world point of every mesh under an object, and the middle of them all.
+    private static (float Low, float High, Vector3 Centre) Extent(SceneObject root)
+    {
+        float low = float.MaxValue, high = float.MinValue;
+        Vector3 sum = Vector3.Zero;
+        int n = 0;
+        foreach (MeshRenderer r in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.Mesh == null || !r.SceneObject.ActiveInHierarchy) continue;
+            Matrix4x4 m = r.Transform.LocalToWorld;
+            foreach (Vector3 v in r.Mesh.Positions)
+            {
+                Vector3 w = Vector3.Transform(v, m);
+                low = MathF.Min(low, w.Y);
+                high = MathF.Max(high, w.Y);
+                sum += w;
+                n++;
+            }
+        }
+        return (low, high, sum / Math.Max(1, n));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
