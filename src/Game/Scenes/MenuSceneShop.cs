@@ -65,6 +65,11 @@ public static partial class MenuScene
             _horseBack = UiKit.Button(_horsePanel, "BackButton", "BACK", Shop.clickonhorseselectionback, UiKit.BottomLeft,
                 new Vector2(30f, 40f), new Vector2(300f, 100f), Palette.PanelWood);
             Shop.horseselectionbackbutton = _horseBack.SceneObject;
+
+            PanelShowcase showcase = Shop.SceneObject.AddComponent<PanelShowcase>();
+            showcase.panel = _horsePanel;
+            showcase.showcase = _shopHorse;
+            showcase.standin = _menuHorse;
         }
 
         private void BuildArrowShop(SceneObject canvas)

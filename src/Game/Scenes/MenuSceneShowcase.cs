@@ -6,6 +6,8 @@ public static partial class MenuScene
 {
     private sealed partial class Builder
     {
+        private SceneObject _menuHorse = null!, _shopHorse = null!;
+
         private void BuildMenuHorse()
         {
             SceneObject stand = _scene.Create("MenuHorseStand");
@@ -13,10 +15,16 @@ public static partial class MenuScene
             SceneObject horse = Models.Horse(stand, Textures.HorseCoat(0), withTack: true, animate: true, name: "MenuHorse");
 
             // The horse model makes its own coat material, so painting the menu horse touches no other horse.
+            // The menu horse wears the colour of the archer screen; the horse shop shows its horses on a
+            // showcase horse of its own in the same place, so neither choice ever dresses the other's horse.
+            _menuHorse = stand;
             SkinnedMeshRenderer skin = horse.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
             Colours.horse = skin;
-            Shop.horse = skin;
             Colours.horsecolor = Materials.HorseCoatMaterials();
+            _shopHorse = Hidden(_scene.Create("ShopHorseStand"));
+            _shopHorse.Transform.LocalRotation = stand.Transform.LocalRotation;
+            SceneObject shopHorse = Models.Horse(_shopHorse, Textures.ShopHorse(0), withTack: true, animate: true, name: "ShopHorse");
+            Shop.horse = shopHorse.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
 
             Colours.HorseSdle = Descendant(horse, "HorseSdle");
             Colours.Strips = Descendant(horse, "Strips");

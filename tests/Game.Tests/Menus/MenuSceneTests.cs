@@ -57,6 +57,45 @@ public class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_horse_on_screen_always_wears_what_the_open_panel_says()
+    {
+        _f.Store.SetInt("HORSEUNLOCKED1", 1);
+        _f.Store.SetInt("ARCHER", 1);
+        OpenMenu();
+        ArcherSelection colours = The<ArcherSelection>();
+        mainmenumanager shop = The<mainmenumanager>();
+        Texture archer = colours.horsecolor[1].MainTexture!;
+        SceneObject menuHorse = Find("MenuHorseStand");
+        Texture? Worn() => colours.horse!.Material!.MainTexture;
+        bool MenuHorseShown() => menuHorse.ActiveInHierarchy && !Shown("ShopHorseStand");
+
+        // Main menu: the "ARCHER" colour.
+        Assert.True(MenuHorseShown());
+        Assert.Same(archer, Worn());
+
+        // Shop: the horse being looked at, on the shop's own horse.
+        Press("MainMenuPanel", "HorsesButton");
+        Press("HorseShopPanel", "Horse3");
+        Assert.True(Shown("ShopHorseStand"));
+        Assert.False(menuHorse.ActiveInHierarchy);
+        Assert.Same(shop.horseimages[3], shop.horse!.Material!.MainTexture);
+        Press("HorseShopPanel", "BackButton");
+        Assert.True(MenuHorseShown());
+        Assert.Same(archer, Worn());
+
+        // Colour panel: "ARCHER" when it opens, then the colour being looked at; back to "ARCHER" after.
+        Press("MainMenuPanel", "PlayButton");
+        Assert.True(MenuHorseShown());
+        Assert.Same(archer, Worn());
+        Press("HorseSelectionPanel", "Colour4");
+        Assert.Same(colours.horsecolor[4].MainTexture, Worn());
+        Press("HorseSelectionPanel", "BackButton");
+        Assert.Same(archer, Worn());
+        Assert.Equal(3, _f.Store.GetInt("horseselected"));
+        Assert.Equal(1, _f.Store.GetInt("ARCHER"));
+    }
+
+    [Fact]
     public void The_bow_showcase_archer_stands_on_its_plinth_with_straight_legs()
     {
         OpenMenu();
