@@ -57,8 +57,9 @@ public static partial class MenuScene
                 stars[i] = UiKit.Picture(unlit.SceneObject, "Lit", Icons.StarLit, UiKit.Center, new Vector2(64f, 64f)).SceneObject;
                 stars[i]!.SetActive(false);
             }
-            Button b = UiKit.Button(r, "BuyButton", "500", buy, UiKit.Right, new Vector2(-20f, 0f), new Vector2(150f, 100f),
+            Button b = UiKit.Button(r, "BuyButton", Number(powerups.LevelPrice), buy, UiKit.Right, new Vector2(-20f, 0f), new Vector2(150f, 100f),
                 Palette.ButtonGold, UiKit.FontBody);
+            Afford(b, powerups.LevelPrice);
             return (stars, b.SceneObject);
         }
     }

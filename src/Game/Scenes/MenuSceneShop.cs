@@ -188,9 +188,20 @@ public static partial class MenuScene
                 padlock.SizeDelta = new Vector2(44f, 44f);
                 padlock.AnchoredPosition = new Vector2(2f, 6f);
             }
-            UiKit.Button(lockObject, "BuyButton", Number(mainmenumanager.ItemPrice), buy,
+            Button buyButton = UiKit.Button(lockObject, "BuyButton", Number(mainmenumanager.ItemPrice), buy,
                 UiKit.Bottom, new Vector2(0f, 40f), new Vector2(Thumb.X - 12f, 46f), Palette.ButtonGold, UiKit.FontSmall);
+            Afford(buyButton, mainmenumanager.ItemPrice);
             return lockObject;
+        }
+
+        // A buy button the balance does not cover looks so, yet still answers a press.
+        private static AffordTint Afford(Button button, int price)
+        {
+            AffordTint tint = button.SceneObject.AddComponent<AffordTint>();
+            tint.price = price;
+            tint.face = button.SceneObject.GetComponent<Image>();
+            tint.caption = UiKit.Caption(button);
+            return tint;
         }
 
         private (Slider Upper, Slider Lower) StatBars(SceneObject panel, string upper, string lower)

@@ -1,3 +1,4 @@
+using HoofVolley.Game.Content;
 using HoofVolley.Game.Menus;
 using HoofVolley.Game.Scenes;
 
@@ -93,6 +94,40 @@ public class MenuSceneTests : IDisposable
         Assert.Same(archer, Worn());
         Assert.Equal(3, _f.Store.GetInt("horseselected"));
         Assert.Equal(1, _f.Store.GetInt("ARCHER"));
+    }
+
+    [Theory]
+    [InlineData(499, false)]
+    [InlineData(500, true)]
+    public void A_buy_button_the_balance_does_not_cover_looks_out_of_reach_and_still_answers(int coins, bool affordable)
+    {
+        _f.Store.SetInt("totalcoins", coins);
+        OpenMenu();
+        Press("MainMenuPanel", "ArrowsButton");
+        Button buy = Find("ArrowShopPanel").FindChild("Items/Arrow3/Lock/BuyButton")!.GetComponent<Button>()!;
+        Label price = UiKit.Caption(buy)!;
+        Assert.Equal(affordable ? Palette.TextLight : AffordTint.ShortPrice, price.Color);
+        Assert.Equal(affordable ? Palette.ButtonGold : AffordTint.MutedFace, buy.SceneObject.GetComponent<Image>()!.Color);
+
+        Assert.True(buy.Click());
+        _f.Step();
+        Assert.Equal(!affordable, Shown("ArrowCoinsMessage"));
+        Assert.Equal(affordable ? 0 : 499, _f.Store.GetInt("totalcoins"));
+    }
+
+    [Fact]
+    public void The_selection_ring_follows_the_colour_looked_at()
+    {
+        OpenMenu();
+        Press("MainMenuPanel", "PlayButton");
+        UIRect ring = Find("SelectionRing").GetComponent<UIRect>()!;
+        foreach (int colour in new[] { 0, 3, 5 })
+        {
+            if (colour > 0) Press("HorseSelectionPanel", "Colour" + colour);
+            ScreenRect r = ring.ScreenRect, s = Find("Colour" + colour).GetComponent<UIRect>()!.ScreenRect;
+            Assert.Equal(s.X + s.Width / 2f, r.X + r.Width / 2f, 1);
+            Assert.Equal(s.Y + s.Height / 2f, r.Y + r.Height / 2f, 1);
+        }
     }
 
     [Fact]
