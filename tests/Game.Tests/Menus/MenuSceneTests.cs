@@ -116,6 +116,34 @@ public class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_daily_panel_marks_the_claimed_days_and_the_next_and_a_claim_throws_coins_to_the_counter()
+    {
+        _f.Store.SetInt("day", 2);
+        OpenMenu();
+        Press("MainMenuPanel", "DailyRewardButton");
+        void AssertMarks(int day)
+        {
+            for (int i = 1; i <= 7; i++) Assert.Equal(i <= day, Shown("Claimed" + i));
+            ScreenRect ring = Find("NextDayRing").GetComponent<UIRect>()!.ScreenRect;
+            ScreenRect next = Find("Day" + (day + 1)).GetComponent<UIRect>()!.ScreenRect;
+            Assert.Equal(next.Center.X, ring.Center.X, 1);
+            Assert.Equal(next.Center.Y, ring.Center.Y, 1);
+        }
+        AssertMarks(2);
+
+        Press("DailyRewardPanel", "ClaimButton");
+        Assert.Equal(3, _f.Store.GetInt("day"));
+        AssertMarks(3);
+        CoinFlight flight = The<CoinFlight>();
+        Assert.True(flight.Flying);
+        _f.Step(20);
+        Assert.Contains(flight.coins, c => c.SceneObject.ActiveInHierarchy);
+        _f.Step(120);
+        Assert.False(flight.Flying);
+        Assert.DoesNotContain(flight.coins, c => c.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_selection_ring_follows_the_colour_looked_at()
     {
         OpenMenu();
