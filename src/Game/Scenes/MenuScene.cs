@@ -83,6 +83,7 @@ public static partial class MenuScene
             BuildLoading(modal);
             BuildBalance(top);
             AddEscapeRoutes();
+            HideTitleUnderPanels();
             BuildFocusMarker(modal);
             AddClickSound(canvas, overlay, modal);
         }

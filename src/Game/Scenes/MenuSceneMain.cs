@@ -10,6 +10,7 @@ public static partial class MenuScene
         private static readonly Vector2 MenuButton = new(360f, 104f);
 
         private SceneObject _mainMenu = null!;
+        private SceneObject _title = null!;
         private Button _quit = null!;
         private SceneObject _exit = null!;
         private Button _exitNo = null!;
@@ -32,6 +33,7 @@ public static partial class MenuScene
                 new Vector2(0f, -140f), Palette.TextLight, outline: true);
             // On a tall window the corner buttons come close to the centre: the title steps below them.
             Portrait(title.SceneObject, UiKit.Top, new Vector2(0f, -180f));
+            _title = title.SceneObject;
             UiKit.Button(_mainMenu, "PlayButton", "PLAY", Menu.Select, UiKit.Bottom, new Vector2(0f, 50f), new Vector2(440f, 140f),
                 Palette.ButtonGold, UiKit.FontTitle * 0.75f);
 
@@ -187,6 +189,17 @@ public static partial class MenuScene
             Daily.secondsToWait = DailyCooldownSeconds;
             _dailyClaim = claim;
             Daily.coins = Daily.SceneObject.AddComponent<SoundSource>();
+        }
+
+        // The title steps aside for every panel that opens over the main menu.
+        private void HideTitleUnderPanels()
+        {
+            HideWhileOpen hide = _mainMenu.AddComponent<HideWhileOpen>();
+            hide.target = _title;
+            hide.panels = new SceneObject?[]
+            {
+                _powerPanel, _daily, _settings, _exit, _loading, _horseCoins, _arrowCoins, _bowCoins, _powerCoins, _colourCoins,
+            };
         }
 
         private void AddEscapeRoutes()
