@@ -139,7 +139,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Stats.DrawCalls += camera.SkyGradient ? 1 : 0;
 
-        CollectVisible(platform, platform.Rendering.Renderers, viewProj, eye, env);
+        CollectVisible(platform, platform.Rendering.Renderers, viewProj, eye, env, camera.NearCullDistance);
 
         Rlgl.Viewport(vx, vy, vw, vh);
         Rlgl.EnableDepthTest();
@@ -162,8 +162,10 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    private void CollectVisible(GamePlatform platform, IReadOnlyList<MeshRenderer> renderers, Matrix4x4 viewProj, Vector3 eye, SceneEnvironment env)
+    private void CollectVisible(GamePlatform platform, IReadOnlyList<MeshRenderer> renderers, Matrix4x4 viewProj, Vector3 eye, SceneEnvironment env,
+        float nearCull)
     {
+        float nearCullSq = nearCull * nearCull;
         _opaque.Clear();
         _transparent.Clear();
         _shadows.Clear();
@@ -179,7 +181,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Matrix4x4 world = r.Transform.LocalToWorld;
             BoundingBox box = mesh.Bounds.Transformed(world);
             Vector3 nearest = Vector3.Clamp(eye, box.Min, box.Max);
-            if (!frustum.Intersects(box) || (fogCull && Vector3.DistanceSquared(nearest, eye) > fogEndSq))
+            if (!frustum.Intersects(box) || (fogCull && Vector3.DistanceSquared(nearest, eye) > fogEndSq) || WhollyNear(box, eye, nearCullSq))
             {
                 Stats.RenderersCulled++;
                 continue;
@@ -218,6 +220,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Stats.RenderersDrawn++;
             if (r.CastsBlobShadow) AddShadow(platform, box);
         }
+    }
+
+    // True when even the box's farthest corner lies within the camera's near-cull distance.
+    private static bool WhollyNear(BoundingBox box, Vector3 eye, float nearCullSq)
+    {
+        if (nearCullSq <= 0f) return false;
+        Vector3 far = Vector3.Max(Vector3.Abs(eye - box.Min), Vector3.Abs(box.Max - eye));
+        return far.LengthSquared() < nearCullSq;
     }
 
     private void AddShadow(GamePlatform platform, BoundingBox box)

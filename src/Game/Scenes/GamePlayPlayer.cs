@@ -44,11 +44,14 @@ public static class GamePlayPlayer
     /// <summary>Where the rider figure sits from its pivot, the runner's `man`, in the seat's space.</summary>
     public static readonly Vector3 RiderPivot = new(0.74f, 0f, 0f);
 
+    /// <summary>Things wholly this near the run camera are not drawn (it sits 9 behind the horse).</summary>
+    public const float RunCameraNearCull = 4f;
+
     /// <summary>Where the death camera starts, in the player's space.</summary>
-    public static readonly Vector3 DeathCameraAt = new(3.8f, 2.3f, 5.1f);
+    public static readonly Vector3 DeathCameraAt = new(2.3f, 2.4f, 2.8f);
 
     /// <summary>The point the death camera looks at, in the player's space.</summary>
-    public static readonly Vector3 DeathCameraAim = new(-1.3f, 0.5f, 1.3f);
+    public static readonly Vector3 DeathCameraAim = new(-0.75f, 0.4f, 0.85f);
 
     /// <summary>Builds the player at <paramref name="position"/>.</summary>
     public static PlayerParts Build(Scene scene, Vector3 position)
@@ -118,14 +121,17 @@ public static class GamePlayPlayer
         Camera run = p.RunCamera.AddComponent<Camera>();
         run.Far = RoadGeometry.CameraFar;
         run.FieldOfView = 60f;
+        // Coins and dust passing the lens would fill the view for a frame: not drawn that close.
+        run.NearCullDistance = RunCameraNearCull;
         p.Shake = p.RunCamera.AddComponent<camerashake>();
         p.Shake.cam = p.RunCamera.Transform;
         p.Shake.Enabled = false;
         // The run manager shows it on the first frame.
         p.RunCamera.SetActive(false);
 
-        // Close enough that the fallen horse reads, aimed past it so it lies left of the middle: the end
-        // panel stands on the right. The orbit turns about the horse, so it keeps that place in the view.
+        // Close enough that the fallen horse reads, and inside the fences on every lane, so nothing large
+        // comes between it and the horse as it orbits; aimed past the horse so it lies left of the middle
+        // (the end panel stands on the right). The orbit turns about the horse, which keeps that place.
         p.DeathCamera = scene.Create("DeathCamera", p.Root);
         p.DeathCamera.Transform.LocalPosition = DeathCameraAt;
         p.DeathCamera.Transform.LocalRotation = MathEx.LookRotation(DeathCameraAim - DeathCameraAt);

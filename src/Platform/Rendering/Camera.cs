@@ -14,6 +14,13 @@ public sealed class Camera : Component
     /// <summary>Far clipping plane.</summary>
     public float Far { get; set; } = 1000f;
 
+    /// <summary>
+    /// Objects whose bounds lie wholly within this distance of the camera are not drawn, so a small
+    /// thing passing close by the lens (a coin, a puff of dust) never fills the view. 0 draws everything.
+    /// Drawing only: colliders and active flags are untouched.
+    /// </summary>
+    public float NearCullDistance { get; set; }
+
     /// <summary>Clear colour when the sky gradient is off.</summary>
     public Color ClearColor { get; set; } = new(0.75f, 0.83f, 0.9f);
 
