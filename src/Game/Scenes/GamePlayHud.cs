@@ -47,19 +47,20 @@ public static class GamePlayHud
         h.GamePlayPanel = UiKit.Stretch(h.Canvas, "GamePlayPanel");
         h.Coins = UiKit.CoinCounter(h.GamePlayPanel, "CoinCounter", UiKit.TopLeft, new Vector2(30f, -30f));
         h.Gems = UiKit.GemCounter(h.GamePlayPanel, "GemCounter", UiKit.TopLeft, new Vector2(30f, -140f));
+        // Captions no smaller than the small print, so they still read on an 800x600 window.
         SceneObject scoreBox = UiKit.Box(h.GamePlayPanel, "ScoreBox", Palette.PanelWoodDark.WithAlpha(0.85f), UiKit.Top,
-            new Vector2(360f, 110f), new Vector2(0f, -30f), 40f).SceneObject;
+            new Vector2(360f, 124f), new Vector2(0f, -30f), 40f).SceneObject;
         scoreBox.GetComponent<Image>()!.CatchesPresses = false;
-        UiKit.Label(scoreBox, "ScoreCaption", "DISTANCE", UiKit.FontSmall * 0.7f, UiKit.Top, new Vector2(340f, 36f), new Vector2(0f, -6f),
+        UiKit.Label(scoreBox, "ScoreCaption", "DISTANCE", UiKit.FontSmall, UiKit.Top, new Vector2(340f, 44f), new Vector2(0f, -4f),
             Palette.ParchmentDark);
         h.Score = UiKit.Label(scoreBox, "Score", "0", UiKit.FontHeading, UiKit.Bottom, new Vector2(340f, 74f), new Vector2(0f, 4f),
             Palette.TextLight, outline: true);
-        h.CoinBar = UiKit.Bar(h.GamePlayPanel, "CoinBar", UiKit.TopLeft, new Vector2(420f, 44f), new Vector2(30f, -250f));
+        h.CoinBar = UiKit.Bar(h.GamePlayPanel, "CoinBar", UiKit.TopLeft, new Vector2(420f, 60f), new Vector2(30f, -250f));
         // Says what the bar fills toward; drawn over the fill so it stays readable as the bar grows.
-        UiKit.Label(h.CoinBar.Transform.Parent!.SceneObject, "CoinBarCaption", "COIN BOOST", UiKit.FontSmall * 0.72f, UiKit.Center,
-            new Vector2(400f, 40f), default, Palette.Parchment, outline: true);
+        UiKit.Label(h.CoinBar.Transform.Parent!.SceneObject, "CoinBarCaption", "COIN BOOST", UiKit.FontBody * 0.85f, UiKit.Center,
+            new Vector2(400f, 56f), default, Palette.Parchment, outline: true);
         h.CoinBoost = UiKit.Label(h.GamePlayPanel, "CoinBoost", "COIN BOOST!", UiKit.FontBody, UiKit.TopLeft, new Vector2(420f, 60f),
-            new Vector2(30f, -300f), Palette.Gold, outline: true).SceneObject;
+            new Vector2(30f, -320f), Palette.Gold, outline: true).SceneObject;
         h.CoinBoost.SetActive(false);
         h.Pause = UiKit.IconButton(h.GamePlayPanel, "PauseButton", Icons.Pause, gm.clickonpause, UiKit.TopRight, new Vector2(-30f, -30f));
         h.GamePlayPanel.SetActive(false);
