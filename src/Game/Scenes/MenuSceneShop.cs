@@ -153,8 +153,12 @@ public static partial class MenuScene
             SceneObject panel = UiKit.Stretch(canvas, name);
             UiKit.Label(panel, "Title", title, UiKit.FontTitle, UiKit.Top, new Vector2(800f, 110f), new Vector2(0f, -130f),
                 Palette.TextLight, outline: true);
-            UiKit.Label(panel, "Hint", "The first is free; every other costs 500 coins.", UiKit.FontSmall, UiKit.Bottom,
-                new Vector2(1000f, 50f), new Vector2(0f, 170f + Thumb.Y), Palette.TextLight, outline: true);
+            // The hint sits on a plate of its own, so it never lies over the showcase.
+            Image plate = UiKit.Box(panel, "HintPlate", Palette.PanelWoodDark.WithAlpha(0.85f), UiKit.Bottom, new Vector2(760f, 58f),
+                new Vector2(0f, 168f + Thumb.Y), 29f);
+            plate.CatchesPresses = false;
+            UiKit.Label(plate.SceneObject, "Hint", "The first is free; every other costs 500 coins.", UiKit.FontSmall, UiKit.Center,
+                new Vector2(740f, 50f), default, Palette.TextLight);
             return panel;
         }
 

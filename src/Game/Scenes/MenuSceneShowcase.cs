@@ -50,7 +50,7 @@ public static partial class MenuScene
             Vector3 at = ArrowShowcasePosition;
             SceneObject showcase = Hidden(_scene.Create("ArrowShowcase"));
             showcase.Transform.LocalPosition = at;
-            Static("ArrowStand", b => Stand(b), showcase);
+            Static("ArrowStand", b => Stage(b, withTable: true), showcase);
             Shop.arrows = new SceneObject?[ItemCount];
             Shop.quiver = new SceneObject?[ItemCount];
             for (int i = 0; i < ItemCount; i++)
@@ -78,8 +78,12 @@ public static partial class MenuScene
             showcase.Transform.LocalPosition = at;
             Static("BowStand", b =>
             {
-                Stand(b);
+                Stage(b, withTable: false);
                 b.Box(new Vector3(0.75f, PlinthTop * 0.5f, 0.3f), new Vector3(0.7f, PlinthTop, 0.6f), Palette.StoneDark);
+                // The bow on show hangs on a peg post of its own.
+                b.Beam(new Vector3(-0.55f, 0.1f, 0.45f), new Vector3(-0.55f, 2.2f, 0.45f), 0.1f, 0.1f, Palette.WoodDark);
+                b.Box(new Vector3(-0.55f, 0.14f, 0.45f), new Vector3(0.6f, 0.08f, 0.6f), Palette.WoodDark);
+                b.Cylinder(0.03f, 0.25f, 5, Palette.Iron, MeshBuilder.At(new Vector3(-0.55f, 1.3f, 0.33f), 90f, 0f, 0f));
             }, showcase);
             Shop.bows = new SceneObject?[ItemCount];
             Shop.bowsinhand = new SceneObject?[ItemCount];
@@ -138,12 +142,5 @@ public static partial class MenuScene
             b.Beam(ankle + new Vector3(0, 0.16f, 0), ankle - new Vector3(0, 0.06f, 0), 0.14f, 0.15f, Palette.LeatherDark);
             b.Box(ankle + new Vector3(0, -0.06f, 0.05f), new Vector3(0.13f, 0.07f, 0.26f), Palette.LeatherDark);
         });
-
-        private static void Stand(MeshBuilder b)
-        {
-            b.Box(new Vector3(0f, 1.6f, 0.9f), new Vector3(4.4f, 3.2f, 0.12f), Palette.WoodDark);
-            b.Box(new Vector3(0f, 1.6f, 0.83f), new Vector3(4.0f, 2.8f, 0.04f), Palette.ClothRed);
-            b.Box(new Vector3(0f, 0.02f, 0f), new Vector3(5f, 0.04f, 3f), Palette.Stone);
-        }
     }
 }
