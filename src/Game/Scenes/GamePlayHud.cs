@@ -127,8 +127,8 @@ public static class GamePlayHud
     }
 
     /// <summary>
-    /// A hidden panel at the right edge of the screen (at the bottom on a tall window) over a faint
-    /// veil, leaving the middle of the view, where the horse lies, clear.
+    /// A hidden panel at the right edge of the screen (at the top on a tall window, where the horse
+    /// is lower in the view) over a faint veil, leaving the horse in view.
     /// </summary>
     public static SceneObject SidePanel(SceneObject canvas, string name, string title, out SceneObject panel)
     {
@@ -137,7 +137,7 @@ public static class GamePlayHud
         panel = UiKit.Panel(root, "Panel", UiKit.Right, SidePanelSize, new Vector2(-40f, -20f));
         UiKit.Title(panel, title);
         MenuWindowShapeLayout shape = root.AddComponent<MenuWindowShapeLayout>();
-        shape.Add(panel.GetComponent<UIRect>()!, UiKit.Bottom, new Vector2(0f, 30f));
+        shape.Add(panel.GetComponent<UIRect>()!, UiKit.Top, new Vector2(0f, -30f));
         root.SetActive(false);
         return root;
     }

@@ -1,4 +1,5 @@
 using HoofVolley.Game.Content;
+using HoofVolley.Game.Menus;
 using HoofVolley.Game.Player;
 
 namespace HoofVolley.Game.Scenes;
@@ -48,10 +49,10 @@ public static class GamePlayPlayer
     public const float RunCameraNearCull = 4f;
 
     /// <summary>Where the death camera starts, in the player's space.</summary>
-    public static readonly Vector3 DeathCameraAt = new(2.3f, 2.4f, 2.8f);
+    public static readonly Vector3 DeathCameraAt = new(3f, 2.7f, 3.6f);
 
     /// <summary>The point the death camera looks at, in the player's space.</summary>
-    public static readonly Vector3 DeathCameraAim = new(-0.75f, 0.4f, 0.85f);
+    public static readonly Vector3 DeathCameraAim = new(-0.59f, 0.4f, 0.57f);
 
     /// <summary>Builds the player at <paramref name="position"/>.</summary>
     public static PlayerParts Build(Scene scene, Vector3 position)
@@ -137,6 +138,11 @@ public static class GamePlayPlayer
         p.DeathCamera.Transform.LocalRotation = MathEx.LookRotation(DeathCameraAim - DeathCameraAt);
         Camera dc = p.DeathCamera.AddComponent<Camera>();
         dc.Far = RoadGeometry.CameraFar;
+        // On a tall window the view widens, so the close camera still holds the whole horse.
+        MenuCameraFit fit = p.DeathCamera.AddComponent<MenuCameraFit>();
+        fit.view = dc;
+        fit.verticalFov = dc.FieldOfView;
+        fit.minHorizontalFov = 80f;
         p.DeathCamera.SetActive(false);
 
         p.MenuCamera = scene.Create("MenuCamera");
