@@ -35,6 +35,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly List<Matrix4x4> _shadows = new();
     private Camera[] _cameras = new Camera[4];
     private Matrix4x4[] _instances = new Matrix4x4[256];
+    private readonly SaveProblemNotice _saveNotice = new();
     private int _uploads;
     private bool _disposed;
 
@@ -92,6 +93,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         Rlgl.Viewport(0, 0, width, height);
         Stats.DrawCalls += Ui.Draw(platform, Stats);
+        Stats.DrawCalls += _saveNotice.Draw(platform.Store.SaveProblem, Ui.Font, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         Stats.Uploads = _uploads;
         Stats.RenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
