@@ -1,13 +1,12 @@
 using HoofVolley.Game.Content;
-using HoofVolley.Game.Player;
 using HoofVolley.Game.Run;
 using Direction = HoofVolley.Game.Content.HintIcons.Direction;
 
 namespace HoofVolley.Game.Scenes;
 
 /// <summary>
-/// Builds the first-run hints on the HUD: one plate per control with its key caps (named from
-/// <see cref="RunKeys"/>) and the swipe that does the same, under the horse, where they cover neither the
+/// Builds the first-run hints on the HUD: one plate per control with the caps of the keys bound to it
+/// now (from the platform's key table, so a rebinding shows on the next run) and the swipe that does the same, under the horse, where they cover neither the
 /// horse nor the road ahead.
 /// </summary>
 public static class GamePlayHints
@@ -21,12 +20,18 @@ public static class GamePlayHints
         RunHints hints = hud.AddComponent<RunHints>();
         hints.runner = player.Runner;
         hints.man = player.Man;
-        hints.lanehint = Plate(hud, "LaneHint", "CHANGE LANE", new[] { RunKeys.LaneLeft, RunKeys.LaneRight },
+        KeyBindings keys = hud.Scene!.Platform.Input.Bindings;
+        // The actions are the logical keys of the controls table; each cap shows the key bound to it.
+        hints.lanehint = Plate(hud, "LaneHint", "CHANGE LANE", new[] { keys.KeyFor(Key.Left), keys.KeyFor(Key.Right) },
             new[] { Direction.Left, Direction.Right });
-        hints.jumphint = Plate(hud, "JumpHint", "JUMP", new[] { RunKeys.Jump }, new[] { Direction.Up });
-        hints.shoothint = Plate(hud, "ShootHint", "SHOOT", new[] { RunKeys.Shoot }, new[] { Direction.Down });
+        hints.jumphint = Plate(hud, "JumpHint", "JUMP", new[] { keys.KeyFor(Key.Space) }, new[] { Direction.Up });
+        hints.shoothint = Plate(hud, "ShootHint", "SHOOT", new[] { keys.KeyFor(Key.Down) }, new[] { Direction.Down });
         return hints;
     }
+
+    private static bool IsArrow(Key key) => key is Key.Left or Key.Right or Key.Up or Key.Down;
+
+    private static string Caption(Key key) => KeyNames.DisplayName(key).ToUpperInvariant();
 
     private static SceneObject Plate(SceneObject hud, string name, string caption, Key[] keys, Direction[] swipes)
     {
@@ -65,7 +70,7 @@ public static class GamePlayHints
         return o;
     }
 
-    private static float CapWidth(Key key) => RunKeys.IsArrow(key) ? CapSize : MathF.Max(CapSize, 40f + RunKeys.Caption(key).Length * 26f);
+    private static float CapWidth(Key key) => IsArrow(key) ? CapSize : MathF.Max(CapSize, 40f + Caption(key).Length * 26f);
 
     // A key cap: a parchment top on a darker base, with an arrow drawn or the key's name written on it.
     private static void KeyCap(SceneObject plate, string name, Key key, Vector2 at, float width)
@@ -75,13 +80,13 @@ public static class GamePlayHints
         Image top = UiKit.Box(b.SceneObject, "Top", Palette.Parchment, UiKit.Top, new Vector2(width - 10f, CapSize - 14f),
             new Vector2(0f, -3f), 13f);
         top.CatchesPresses = false;
-        if (RunKeys.IsArrow(key))
+        if (IsArrow(key))
         {
             UiKit.Picture(top.SceneObject, "Glyph", HintIcons.Glyph(GlyphOf(key)), UiKit.Center, new Vector2(60f, 60f));
         }
         else
         {
-            UiKit.Label(top.SceneObject, "Text", RunKeys.Caption(key), UiKit.FontSmall, UiKit.Center, new Vector2(width - 20f, 60f));
+            UiKit.Label(top.SceneObject, "Text", Caption(key), UiKit.FontSmall, UiKit.Center, new Vector2(width - 20f, 60f));
         }
     }
 

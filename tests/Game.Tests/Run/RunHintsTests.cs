@@ -1,4 +1,3 @@
-using HoofVolley.Game.Player;
 using HoofVolley.Game.Run;
 
 namespace HoofVolley.Game.Tests.Run;
@@ -26,7 +25,7 @@ public class RunHintsTests
         Assert.True(GameFixture.Find(p, "Player").Transform.Position.Z - z > 20f);
         Assert.Equal("LaneHint", ShownHint(p));
 
-        input.KeyPress(input.NextFrame, RunKeys.LaneLeft);
+        input.KeyPress(input.NextFrame, Key.Left);
         p.Step(2);
         Assert.Equal(1, p.Store.GetInt(RunHints.LaneKey));
         Assert.Null(ShownHint(p));
@@ -39,12 +38,13 @@ public class RunHintsTests
         Assert.Equal("JumpHint", ShownHint(p));
         Assert.Equal(0, p.Store.GetInt(RunHints.JumpKey));
 
-        input.Swipe(SwipeDirection.Up);
+        // Space makes the same jump as a swipe up.
+        input.KeyPress(input.NextFrame, Key.Space);
         p.Step(70);
         Assert.Equal(1, p.Store.GetInt(RunHints.JumpKey));
         Assert.Equal("ShootHint", ShownHint(p));
 
-        input.KeyPress(input.NextFrame, RunKeys.Shoot);
+        input.KeyPress(input.NextFrame, Key.Down);
         p.Step(60);
         Assert.Equal(1, p.Store.GetInt(RunHints.ShootKey));
         Assert.Null(ShownHint(p));
@@ -75,5 +75,20 @@ public class RunHintsTests
         GameFixture.Component<death>(p).decision();
         p.Step(1);
         Assert.Null(ShownHint(p));
+    }
+
+    [Fact]
+    public void A_hint_shows_the_key_the_player_bound_to_its_action()
+    {
+        GamePlatform p = GameFixture.Platform(2);
+        HoofVolley.Game.Utilities.GameControls.Install(p);
+        Assert.True(p.Input.Bindings.Rebind(Key.Space, Key.J, p.Store));
+        p.Store.SetInt(RunHints.LaneKey, 1);
+        p.Scenes.LoadNow(GameScenes.GamePlay);
+        p.Step(120);
+
+        Assert.Equal("JumpHint", ShownHint(p));
+        Label cap = GameFixture.Find(p, "JumpHint").FindChild("KeyJ/Top/Text")!.GetComponent<Label>()!;
+        Assert.Equal("J", cap.Text);
     }
 }
