@@ -29,6 +29,10 @@ public sealed class ReviveCountdown : Component
     /// <summary>The number counting down.</summary>
     public Label? number;
 
+    /// <summary>The horse and the rider, set back in their riding poses for the hold, not left lying.</summary>
+    public Animator? horse;
+    public Animator? rider;
+
     private readonly NumberText _numberText = new();
     private float _left;
     private bool _held;
@@ -49,6 +53,9 @@ public sealed class ReviveCountdown : Component
         _held = false;
         _left = seconds;
         Time.TimeScale = 0f;
+        // The revive has told both to get up; with time stopped they would lie there until the count ends.
+        horse?.Play("gallop");
+        rider?.Play("ride");
         Show();
     }
 

@@ -95,11 +95,13 @@ public static class GamePlayHud
         earnings.panel = h.EndPanel;
         earnings.earned = h.EndEarned;
 
-        // The revive's 3-2-1, big in the middle over the frozen road.
-        h.Countdown = UiKit.Box(h.Canvas, "ReviveCountdown", Palette.PanelWoodDark.WithAlpha(0.8f), UiKit.Center, new Vector2(260f, 260f),
-            new Vector2(0f, 60f), 130f).SceneObject;
+        // The revive's 3-2-1, big on the grass beside the road, so the road ahead stays in view
+        // (under the score on a tall window).
+        h.Countdown = UiKit.Box(h.Canvas, "ReviveCountdown", Palette.PanelWoodDark.WithAlpha(0.8f), UiKit.Left, new Vector2(260f, 260f),
+            new Vector2(150f, -40f), 130f).SceneObject;
+        h.Canvas.AddComponent<MenuWindowShapeLayout>().Add(h.Countdown.GetComponent<UIRect>()!, UiKit.Top, new Vector2(0f, -240f));
         h.Countdown.GetComponent<Image>()!.CatchesPresses = false;
-        UiKit.Label(h.Countdown, "Caption", "GET READY", UiKit.FontSmall, UiKit.Top, new Vector2(400f, 50f), new Vector2(0f, 60f),
+        UiKit.Label(h.Countdown, "Caption", "GET READY", UiKit.FontSmall, UiKit.Bottom, new Vector2(400f, 50f), new Vector2(0f, -60f),
             Palette.TextLight, outline: true);
         h.CountdownNumber = UiKit.Label(h.Countdown, "Number", "3", UiKit.FontTitle * 1.8f, UiKit.Center, new Vector2(240f, 200f), default,
             Palette.Gold, outline: true);

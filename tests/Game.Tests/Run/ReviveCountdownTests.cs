@@ -50,6 +50,10 @@ public class ReviveCountdownTests
         Assert.True(death.boostt);
         Assert.True(run.Countdown.Counting);
         Assert.True(GameFixture.Find(run.P, "ReviveCountdown").ActiveInHierarchy);
+        // Held still upright, not left lying where it fell.
+        horsecontroller runner = GameFixture.Component<horsecontroller>(run.P);
+        Assert.True(runner.horse!.IsInState("gallop"));
+        Assert.True(runner.man!.IsInState("ride"));
 
         float gameTime = run.P.Time.Time;
         float z = run.Player.Transform.Position.Z;
