@@ -29,10 +29,6 @@ public sealed class DailyProgress : Component
         _shown = day;
         for (int i = 0; i < ticks.Length; i++) ticks[i]?.SetActive(i < day);
         if (ring == null || day >= days.Length) return;
-        UIRect d = days[day];
-        ring.AnchorMin = d.AnchorMin;
-        ring.AnchorMax = d.AnchorMax;
-        ring.Pivot = d.Pivot;
-        ring.AnchoredPosition = d.AnchoredPosition - (ring.SizeDelta - d.SizeDelta) * (new Vector2(0.5f) - d.Pivot);
+        SelectionRing.Centre(ring, days[day]);
     }
 }

@@ -29,10 +29,15 @@ public sealed class SelectionRing : Component
         bool shown = i >= 0 && i < swatches.Length;
         ring.SceneObject.SetActive(shown);
         if (!shown) return;
-        UIRect s = swatches[i];
-        ring.AnchorMin = s.AnchorMin;
-        ring.AnchorMax = s.AnchorMax;
-        ring.Pivot = s.Pivot;
-        ring.AnchoredPosition = s.AnchoredPosition - (ring.SizeDelta - s.SizeDelta) * (new Vector2(0.5f) - s.Pivot);
+        Centre(ring, swatches[i]);
+    }
+
+    /// <summary>Places <paramref name="ring"/> (a sibling of <paramref name="on"/>) so both share one centre.</summary>
+    public static void Centre(UIRect ring, UIRect on)
+    {
+        ring.AnchorMin = on.AnchorMin;
+        ring.AnchorMax = on.AnchorMax;
+        ring.Pivot = on.Pivot;
+        ring.AnchoredPosition = on.AnchoredPosition - (ring.SizeDelta - on.SizeDelta) * (new Vector2(0.5f) - on.Pivot);
     }
 }
