@@ -57,12 +57,12 @@ public static partial class MenuScene
             {
                 // Arrows point down their -y axis: lay each across the board, head to the right, a little raised.
                 SceneObject arrow = Models.Arrow(showcase, i, "Arrow" + i);
-                arrow.Transform.LocalPosition = new Vector3(-0.45f, 1.35f, 0.1f);
+                arrow.Transform.LocalPosition = new Vector3(-0.2f, 1.35f, 0.1f);
                 arrow.Transform.LocalRotation = MathEx.Euler(0f, 0f, 80f);
                 arrow.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
                 Shop.arrows[i] = arrow;
                 SceneObject quiver = Models.Quiver(showcase, i, "Quiver" + i);
-                quiver.Transform.LocalPosition = new Vector3(0.85f, 1.15f, 0.2f);
+                quiver.Transform.LocalPosition = new Vector3(1.05f, 1.15f, 0.2f);
                 quiver.Transform.LocalRotation = MathEx.Euler(-8f, 20f, -12f);
                 quiver.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
                 Shop.quiver[i] = quiver;

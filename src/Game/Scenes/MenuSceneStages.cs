@@ -70,7 +70,7 @@ public static partial class MenuScene
                     b.Beam(new Vector3(x, 0.1f, -0.1f), new Vector3(x, 0.88f, 0.25f), 0.08f, 0.08f, Palette.WoodDark);
                     b.Beam(new Vector3(x, 0.1f, 0.6f), new Vector3(x, 0.88f, 0.25f), 0.08f, 0.08f, Palette.WoodDark);
                 }
-                foreach (float x in new[] { -1.05f, 0.05f })
+                foreach (float x in new[] { -0.8f, 0.3f })
                     b.Cylinder(0.035f, 0.36f, 5, Palette.WoodDark, MeshBuilder.At(new Vector3(x, 1.16f, 0.1f)));
             }
 
