@@ -130,6 +130,8 @@ public class MenuSceneTests : IDisposable
             Assert.Equal(next.Center.Y, ring.Center.Y, 1);
         }
         AssertMarks(2);
+        // Every day looks alike: a later day pays no more.
+        Assert.Single(The<DailyReward>().DayButton.Select(d => d.Color).Distinct());
 
         Press("DailyRewardPanel", "ClaimButton");
         Assert.Equal(3, _f.Store.GetInt("day"));
