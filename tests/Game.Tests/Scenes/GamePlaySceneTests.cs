@@ -56,6 +56,36 @@ public class GamePlaySceneTests
         Assert.True(apart > 0.8f, "the rider lies only " + apart + " from the horse's middle");
     }
 
+    [Fact]
+    public void The_death_camera_orbits_at_twenty_degrees_a_second_and_keeps_the_fallen_horse_in_frame_all_round()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        p.Step(30);
+        GameFixture.Component<death>(p).decision();
+        p.StepSeconds(1.5f);
+        GameFixture.Component<death>(p).gameover();
+        p.StepSeconds(1f);
+        horsecontroller runner = GameFixture.Component<horsecontroller>(p);
+        Camera view = runner.deathcam!.GetComponent<Camera>()!;
+        float aspect = p.Device.ScreenWidth / (float)p.Device.ScreenHeight;
+        float tanV = MathF.Tan(view.FieldOfView * 0.5f * MathEx.Deg2Rad), tanH = tanV * aspect;
+        Vector3 forward = view.Transform.TransformDirection(Vector3.UnitZ);
+
+        // A full turn takes 18 s; look every half second.
+        for (int i = 0; i < 37; i++)
+        {
+            (_, _, Vector3 horse) = Extent(runner.horsesadle!);
+            Vector3 v = view.Transform.InverseTransformPoint(horse);
+            Assert.True(v.Z > 1f && MathF.Abs(v.X / v.Z) < tanH * 0.8f && MathF.Abs(v.Y / v.Z) < tanV * 0.8f,
+                "the horse leaves the frame at " + (i * 0.5f) + " s: " + v);
+            p.StepSeconds(0.5f);
+        }
+        Vector3 after = view.Transform.TransformDirection(Vector3.UnitZ);
+        float turned = MathF.Atan2(Vector3.Cross(forward, after).Y, Vector3.Dot(forward, after)) * MathEx.Rad2Deg;
+        // 18.5 s at 20 degrees a second: one turn and 10 degrees (a small drift from float steps allowed).
+        Assert.InRange(MathF.Abs(turned), 7f, 13f);
+    }
+
     // Lowest and highest world point of every mesh under an object, and the middle of them all.
     private static (float Low, float High, Vector3 Centre) Extent(SceneObject root)
     {
