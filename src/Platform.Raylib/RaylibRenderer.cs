@@ -141,7 +141,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Stats.DrawCalls += camera.SkyGradient ? 1 : 0;
 
-        CollectVisible(platform, platform.Rendering.Renderers, viewProj, eye, env, camera.NearCullDistance);
+        CollectVisible(platform, platform.Rendering.Renderers, viewProj, eye, env, camera);
 
         Rlgl.Viewport(vx, vy, vw, vh);
         Rlgl.EnableDepthTest();
@@ -165,9 +165,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     private void CollectVisible(GamePlatform platform, IReadOnlyList<MeshRenderer> renderers, Matrix4x4 viewProj, Vector3 eye, SceneEnvironment env,
-        float nearCull)
+        Camera camera)
     {
-        float nearCullSq = nearCull * nearCull;
         _opaque.Clear();
         _transparent.Clear();
         _shadows.Clear();
@@ -183,7 +182,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Matrix4x4 world = r.Transform.LocalToWorld;
             BoundingBox box = mesh.Bounds.Transformed(world);
             Vector3 nearest = Vector3.Clamp(eye, box.Min, box.Max);
-            if (!frustum.Intersects(box) || (fogCull && Vector3.DistanceSquared(nearest, eye) > fogEndSq) || WhollyNear(box, eye, nearCullSq))
+            if (!frustum.Intersects(box) || (fogCull && Vector3.DistanceSquared(nearest, eye) > fogEndSq) || camera.LeavesOut(box, eye))
             {
                 Stats.RenderersCulled++;
                 continue;
@@ -222,14 +221,6 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Stats.RenderersDrawn++;
             if (r.CastsBlobShadow) AddShadow(platform, box);
         }
-    }
-
-    // True when even the box's farthest corner lies within the camera's near-cull distance.
-    private static bool WhollyNear(BoundingBox box, Vector3 eye, float nearCullSq)
-    {
-        if (nearCullSq <= 0f) return false;
-        Vector3 far = Vector3.Max(Vector3.Abs(eye - box.Min), Vector3.Abs(box.Max - eye));
-        return far.LengthSquared() < nearCullSq;
     }
 
     private void AddShadow(GamePlatform platform, BoundingBox box)
