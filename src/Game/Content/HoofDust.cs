@@ -34,6 +34,12 @@ public sealed class HoofDust : Component
     /// <summary>Seconds between two hoof beats (four to a gallop stride).</summary>
     public float BeatInterval { get; set; } = Animations.GallopLength / 4f;
 
+    /// <summary>
+    /// How fast the ground under the puffs moves, in this object's space, per second: the free ride's
+    /// road moves back past a horse that stays in place, and the dust goes with the road.
+    /// </summary>
+    public Vector3 Drift { get; set; }
+
     /// <summary>Colour of the dust; its alpha is the opacity of a fresh puff.</summary>
     public Color Tint { get; set; } = Palette.DirtLight.Lerp(Color.White, 0.35f).WithAlpha(0.6f);
 
@@ -65,7 +71,7 @@ public sealed class HoofDust : Component
         Vector3 moved = Vector3.Zero;
         if (Horse != null)
         {
-            Vector3 at = Horse.Position;
+            Vector3 at = Transform.InverseTransformPoint(Horse.Position);
             if (_hasLast) moved = at - _last;
             _last = at;
             _hasLast = true;
@@ -79,7 +85,8 @@ public sealed class HoofDust : Component
             if (_sinceBeat >= BeatInterval)
             {
                 _sinceBeat -= BeatInterval;
-                Emit(Horse.Position + Vector3.Transform(HoofSpots[_beat], Horse.Rotation));
+                // The hoof spots are in the horse's own space, so a horse built small raises small dust.
+                Emit(Transform.InverseTransformPoint(Horse.TransformPoint(HoofSpots[_beat])));
                 _beat = (_beat + 1) % HoofSpots.Length;
             }
         }
@@ -102,7 +109,7 @@ public sealed class HoofDust : Component
             // Small and low: a puff swells a little, keeps up with the hooves at first and falls back
             // only gently, so it fades out near them and never drifts toward the camera.
             t.LocalScale = new Vector3(StartScale + 0.5f * a);
-            t.LocalPosition += moved * (1f - 0.6f * a) + new Vector3(0f, 0.25f * dt, 0f);
+            t.LocalPosition += moved * (1f - 0.6f * a) + new Vector3(0f, 0.25f * dt, 0f) + Drift * dt;
             float fade = 1f - a;
             _materials[i].Color = Tint.WithAlpha(Tint.A * fade * MathF.Sqrt(fade));
         }

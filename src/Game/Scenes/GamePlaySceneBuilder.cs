@@ -152,7 +152,7 @@ public static class GamePlaySceneBuilder
     }
 
     // A low warm sun from the side, hemisphere ambient and fog that melts into the horizon.
-    private static void Sky(SceneEnvironment env)
+    internal static void Sky(SceneEnvironment env)
     {
         env.SunDirection = Vector3.Normalize(new Vector3(-0.6f, -0.55f, 0.45f));
         env.SunColor = new Color(1f, 0.9f, 0.72f);

@@ -1,5 +1,6 @@
 using HoofVolley.Game.Content;
 using HoofVolley.Game.Menus;
+using HoofVolley.Game.Run;
 using HoofVolley.Game.Scenes;
 
 namespace HoofVolley.Game.Tests.Menus;
@@ -194,6 +195,27 @@ public class MenuSceneTests : IDisposable
         Assert.True(Shown("SceneSelectionPanel"));
         Press("SceneSelectionPanel", "MeadowRoadButton");
         Assert.Equal(GameScenes.GamePlay, _f.Platform.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_road_choice_offers_the_free_ride_beside_the_run_and_the_ride_leads_back_to_the_menu()
+    {
+        death.bound = true;
+        OpenMenu();
+        Press("MainMenuPanel", "PlayButton");
+        Press("HorseSelectionPanel", "NextButton");
+        Assert.True(ButtonIn("SceneSelectionPanel", "FreeRideButton").Click());
+        Assert.True(Shown("LoadingPanel"));
+        Assert.Equal(GameScenes.FreeRide, _f.Platform.Scenes.PendingScene);
+        _f.Step(2);
+        Assert.Equal(GameScenes.FreeRide, _f.Platform.Scenes.ActiveSceneName);
+        // A game-over flag left by an earlier run does not hold the ride.
+        Assert.False(death.bound);
+
+        _f.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == "MainMenuButton").GetComponent<Button>()!.Click();
+        _f.Step(3);
+        Assert.Equal(GameScenes.Menu, _f.Platform.Scenes.ActiveSceneName);
+        Assert.Equal(0, _f.Platform.ExceptionCount);
     }
 
     [Fact]
