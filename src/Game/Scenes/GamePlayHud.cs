@@ -73,16 +73,16 @@ public static class GamePlayHud
         // The end and death panels stand to the side (below on a tall window), so the fallen horse stays in view.
         h.EndPanel = SidePanel(h.Canvas, "EndPanel", "Run Over", out SceneObject end);
         h.EndCoins = Row(end, "Coins", "Coins", 170f, Icons.Coin);
-        h.EndEarned = UiKit.Label(end, "CoinsEarned", "+0", UiKit.FontBody, UiKit.Center, new Vector2(170f, 70f), new Vector2(20f, 170f),
+        h.EndEarned = UiKit.Label(end, "CoinsEarned", "+0", UiKit.FontBody, UiKit.Center, new Vector2(150f, 70f), new Vector2(30f, 170f),
             Palette.ButtonGreen, TextAlignment.Right);
         h.EndDistance = Row(end, "Distance", "Distance", 80f, Icons.Horseshoe);
         h.EndBest = Row(end, "BestDistance", "Best distance", -10f, Icons.StarLit);
-        UiKit.Button(end, "RestartButton", "Restart", gm.clickonrestart, UiKit.Center, new Vector2(-160f, -230f), new Vector2(300f, 120f));
-        UiKit.Button(end, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(160f, -230f), new Vector2(300f, 120f),
+        UiKit.Button(end, "RestartButton", "Restart", gm.clickonrestart, UiKit.Center, new Vector2(-148f, -230f), new Vector2(280f, 120f));
+        UiKit.Button(end, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(148f, -230f), new Vector2(280f, 120f),
             Palette.ButtonGold);
 
         h.DeathPanel = SidePanel(h.Canvas, "DeathPanel", "You fell!", out SceneObject dead);
-        UiKit.Label(dead, "Question", "Ride on?", UiKit.FontBody, UiKit.Center, new Vector2(620f, 60f), new Vector2(0f, 190f));
+        UiKit.Label(dead, "Question", "Ride on?", UiKit.FontBody, UiKit.Center, new Vector2(580f, 60f), new Vector2(0f, 190f));
         h.StuckPanelGems = UiKit.GemCounter(dead, "GemCounter", UiKit.Center, new Vector2(0f, 100f));
         h.GemRevive = UiKit.Button(dead, "GemReviveButton", "Revive: 1 gem", contact == null ? null : contact.clickonreward, UiKit.Center,
             new Vector2(0f, -20f), new Vector2(520f, 120f), Palette.ButtonBlue);
@@ -145,14 +145,14 @@ public static class GamePlayHud
     }
 
     /// <summary>Size of the death and end panels.</summary>
-    public static readonly Vector2 SidePanelSize = new(700f, 760f);
+    public static readonly Vector2 SidePanelSize = new(640f, 760f);
 
     private static Label Row(SceneObject panel, string name, string caption, float y, Texture icon)
     {
-        UiKit.Picture(panel, name + "Icon", icon, UiKit.Center, new Vector2(64f, 64f), new Vector2(-280f, y));
-        UiKit.Label(panel, name + "Caption", caption, UiKit.FontBody, UiKit.Center, new Vector2(300f, 70f), new Vector2(-80f, y),
+        UiKit.Picture(panel, name + "Icon", icon, UiKit.Center, new Vector2(64f, 64f), new Vector2(-255f, y));
+        UiKit.Label(panel, name + "Caption", caption, UiKit.FontBody, UiKit.Center, new Vector2(290f, 70f), new Vector2(-65f, y),
             Palette.Ink, TextAlignment.Left);
-        return UiKit.Label(panel, name, "0", UiKit.FontHeading, UiKit.Center, new Vector2(210f, 70f), new Vector2(205f, y),
+        return UiKit.Label(panel, name, "0", UiKit.FontHeading, UiKit.Center, new Vector2(190f, 70f), new Vector2(190f, y),
             Palette.PanelWood, TextAlignment.Right);
     }
 }
