@@ -154,13 +154,13 @@ public static partial class MenuScene
             UiKit.Label(panel, "Title", title, UiKit.FontTitle, UiKit.Top, new Vector2(800f, 110f), new Vector2(0f, -130f),
                 Palette.TextLight, outline: true);
             // The hint sits on a plate of its own under the thumbnails, clear of the showcase above them.
-            Image plate = UiKit.Box(panel, "HintPlate", Palette.PanelWoodDark.WithAlpha(0.85f), UiKit.Bottom, new Vector2(760f, 58f),
-                new Vector2(0f, 92f), 29f);
+            Image plate = UiKit.Box(panel, "HintPlate", Palette.PanelWoodDark.WithAlpha(0.85f), UiKit.Bottom, new Vector2(680f, 54f),
+                new Vector2(0f, 94f), 27f);
             plate.CatchesPresses = false;
             // A tall window is narrow: the plate steps right, clear of the back button.
-            Portrait(plate.SceneObject, UiKit.Bottom, new Vector2(110f, 92f));
-            UiKit.Label(plate.SceneObject, "Hint", "The first is free; every other costs 500 coins.", UiKit.FontSmall, UiKit.Center,
-                new Vector2(740f, 50f), default, Palette.TextLight);
+            Portrait(plate.SceneObject, UiKit.Bottom, new Vector2(180f, 94f));
+            UiKit.Label(plate.SceneObject, "Hint", "The first is free; every other costs 500 coins.", UiKit.FontSmall * 0.9f, UiKit.Center,
+                new Vector2(660f, 48f), default, Palette.TextLight);
             return panel;
         }
 
