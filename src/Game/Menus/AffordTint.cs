@@ -21,6 +21,9 @@ public sealed class AffordTint : Component
     public Image? face;
     public Label? caption;
 
+    /// <summary>Colour of the price while out of reach (a darker red suits a price on parchment).</summary>
+    public Color shortColor = ShortPrice;
+
     private Color _face, _caption;
     private bool _read;
 
@@ -51,6 +54,6 @@ public sealed class AffordTint : Component
         }
         bool can = Affordable;
         if (face != null) face.Color = can ? _face : MutedFace;
-        if (caption != null) caption.Color = can ? _caption : ShortPrice;
+        if (caption != null) caption.Color = can ? _caption : shortColor;
     }
 }

@@ -45,6 +45,7 @@ public static partial class MenuScene
             AffordTint priceTint = Colours.PriceText.SceneObject.AddComponent<AffordTint>();
             priceTint.selection = Colours;
             priceTint.caption = Colours.PriceText;
+            priceTint.shortColor = Palette.ButtonRed;
             Colours.SelectButton = UiKit.Button(actions, "SelectButton", "SELECT", Colours.SelectCurrent, UiKit.Bottom, new Vector2(0f, 20f),
                 new Vector2(340f, 110f)).SceneObject;
             Image chosen = UiKit.Box(actions, "SelectedButton", Palette.PanelWoodDark.WithAlpha(0.85f), UiKit.Bottom, new Vector2(340f, 110f),
