@@ -138,6 +138,8 @@ public class AutopilotGameTests
     {
         var pilot = new AutopilotInputSource(4, new AutopilotOptions { MistakeRate = 1f, ReviveChance = 1f, MaxRevivesPerRun = 1 });
         using var session = new HeadlessSession(4, input: pilot);
+        // Two deaths and a revive's countdown within the half minute: the full-screen promotion stays out of it.
+        HoofVolley.Game.Promo.CrossPromoSettings.FullScreen = false;
         session.Load(GameScenes.GamePlay);
         session.Step(60 * 30);
         Assert.Equal(1, pilot.Stats.Revives);
