@@ -107,6 +107,8 @@ internal sealed unsafe class UiPainter : IDisposable
     {
         ScreenRect r = item.Rect.FlipY(screenH);
         if (r.Width <= 0f || r.Height <= 0f || item.Tint.A <= 0f) return false;
+        // Scrolled wholly out of its view (the far cards of a carousel): nothing of it would show.
+        if (item.HasClip && (item.VisibleRect.Width <= 0f || item.VisibleRect.Height <= 0f)) return false;
         var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
         RlColor tint = ColorConvert.ToRaylib(item.Tint);
         switch (item.Element)
