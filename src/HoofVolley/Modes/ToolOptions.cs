@@ -16,6 +16,8 @@ internal static class ToolOptions
     private static readonly Option<int> JobsOption = new("--jobs") { Description = "Fuzz in this many processes side by side", DefaultValueFactory = _ => 1 };
     private static readonly Option<string> FuzzOutOption = new("--fuzz-out") { Description = "Folder for replays of failing fuzz sessions", DefaultValueFactory = _ => "fuzz-replays" };
     private static readonly Option<string?> FuzzReplayOption = new("--fuzz-replay") { Description = "Play a fuzz session's replay FILE again headless and report what it logs" };
+    private static readonly Option<int> PassedOption = new("--passed") { Description = "With --bench: also benchmark with N coins spawned behind the player", DefaultValueFactory = _ => 0 };
+    private static readonly Option<bool> StartProbeOption = new("--start-probe") { Description = "Print when the first menu frame is shown, time two scene loads and quit (used by --bench)", Hidden = true };
     private static readonly Option<int?> SoakOption = new("--soak") { Description = "Play N runs in a row headless and report growth" };
 
     /// <summary>Adds the options to the root command.</summary>
@@ -40,6 +42,9 @@ internal static class ToolOptions
         root.Options.Add(FuzzOutOption);
         root.Options.Add(SoakOption);
         root.Options.Add(FuzzReplayOption);
+        PassedOption.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 0 or > 1_000_000) r.AddError("--passed must be 0 to 1000000"); });
+        root.Options.Add(PassedOption);
+        root.Options.Add(StartProbeOption);
     }
 
     /// <summary>The tool mode the command line asks for, or null for plain play.</summary>
@@ -52,9 +57,11 @@ internal static class ToolOptions
         }
         if (r.GetValue(FuzzReplayOption) is { } replay) return new FuzzReplayMode(replay);
         if (r.GetValue(SoakOption) is { } cycles) return new SoakMode(cycles);
+        if (r.GetValue(StartProbeOption)) return new StartProbeMode();
         if (r.GetValue(BenchOption))
         {
-            return new BenchMode(sceneGiven ? null : GameScenes.GamePlay, r.GetValue(MinutesOption), r.GetValue(BenchOutOption), r.GetValue(AutoplayOption) || !sceneGiven);
+            return new BenchMode(sceneGiven ? null : GameScenes.GamePlay, r.GetValue(MinutesOption), r.GetValue(BenchOutOption), r.GetValue(AutoplayOption) || !sceneGiven,
+                r.GetValue(PassedOption));
         }
         if (r.GetValue(AutoplayOption)) return new AutoplayMode(sceneGiven);
         return null;
