@@ -33,6 +33,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<Matrix4x4> _shadows = new();
+    private readonly List<MeshRenderer> _candidates = new();
     private Camera[] _cameras = new Camera[4];
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private int _uploads;
@@ -139,7 +140,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Stats.DrawCalls += camera.SkyGradient ? 1 : 0;
 
-        CollectVisible(platform, platform.Rendering.Renderers, viewProj, eye, env);
+        // Only what lies in the cells the view covers is visited; the road left behind costs nothing.
+        _candidates.Clear();
+        platform.Rendering.Collect(new ViewVolume(camera, width, height, env).Bounds, _candidates, platform.Time.FrameCount);
+        CollectVisible(platform, _candidates, viewProj, eye, env);
+        _candidates.Clear();
 
         Rlgl.Viewport(vx, vy, vw, vh);
         Rlgl.EnableDepthTest();

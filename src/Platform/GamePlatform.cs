@@ -57,6 +57,7 @@ public sealed class GamePlatform
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
         UI = new UiSystem(this);
+        Dormancy = new Dormancy(this);
         _current = this;
     }
 
@@ -113,6 +114,11 @@ public sealed class GamePlatform
 
     internal Scheduler Scheduler { get; }
 
+    internal Dormancy Dormancy { get; }
+
+    /// <summary>Components whose frame notices rest while nothing can see or reach them.</summary>
+    public int DozingCount => Dormancy.Count;
+
     /// <summary>Exceptions that escaped component code and were logged.</summary>
     public int ExceptionCount { get; private set; }
 
@@ -143,8 +149,10 @@ public sealed class GamePlatform
         // 3. First-frame notices.
         RunFirstFrames();
 
-        // 4. Frame notices.
+        // 4. Frame notices (dozing components that came near an anchor or into view rejoin first).
+        Dormancy.WakeDue();
         Dispatch(_frame, Notice.Frame);
+        Dormancy.CountRound();
 
         // 5. Animation: states, events, poses.
         Animation.Advance(Time.DeltaTime);
@@ -376,8 +384,24 @@ public sealed class GamePlatform
         if (pooled) _subtreeInUse = false;
     }
 
+    /// <summary>Takes a dozing component out of the frame list; its slot becomes a hole.</summary>
+    internal void LeaveFrameList(Component c)
+    {
+        if (c.FrameSlot >= 0 && c.FrameSlot < _frame.Count && _frame[c.FrameSlot] == c) { _frame[c.FrameSlot] = null; _frameHoles++; }
+        c.FrameSlot = -1;
+    }
+
+    /// <summary>Puts a woken component back at the end of the frame list.</summary>
+    internal void JoinFrameList(Component c)
+    {
+        if (c.FrameSlot >= 0) return;
+        c.FrameSlot = _frame.Count;
+        _frame.Add(c);
+    }
+
     private void Unlist(Component c)
     {
+        if (c.Dozing) Dormancy.Remove(c);
         if (c.FrameSlot >= 0 && c.FrameSlot < _frame.Count && _frame[c.FrameSlot] == c) { _frame[c.FrameSlot] = null; _frameHoles++; }
         if (c.LateSlot >= 0 && c.LateSlot < _late.Count && _late[c.LateSlot] == c) { _late[c.LateSlot] = null; _lateHoles++; }
         c.FrameSlot = -1;

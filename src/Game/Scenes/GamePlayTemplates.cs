@@ -5,11 +5,14 @@ namespace HoofVolley.Game.Scenes;
 /// <summary>The templates the track population clones: the coin and the enemy soldier, plus the coin pickup effect.</summary>
 public static class GamePlayTemplates
 {
+    /// <summary>Name of the coin's model child, the part that spins.</summary>
+    public const string CoinModelName = "CoinModel";
+
     /// <summary>A coin: tag "coin", a trigger on the pickup layer, a spinning gold disc at riding height.</summary>
     public static SceneObject Coin()
     {
         var coin = new SceneObject("coin") { Tag = GameTags.Coin, Layer = GameLayers.Pickup };
-        Models.Coin(coin, "CoinModel").Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        Models.Coin(coin, CoinModelName).Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         SphereCollider s = coin.AddComponent<SphereCollider>();
         s.IsTrigger = true;
         s.Center = new Vector3(0f, 1f, 0f);

@@ -21,6 +21,11 @@ internal static class ComponentCloner
         c.FrameSlot = -1;
         c.LateSlot = -1;
         c.ActivationEpoch = 0;
+        c.Dozing = false;
+        c.Waking = false;
+        c.DozeAnchor = null;
+        c.DozeIndex = -1;
+        c.FramesDozed = 0;
         return c;
     }
 
