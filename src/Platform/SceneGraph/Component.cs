@@ -85,6 +85,8 @@ public abstract class Component
         }
     }
 
+    internal void SetEnabledSilently(bool value) => _enabled = value;
+
     /// <summary>True when the component is enabled and its object is active in a live scene.</summary>
     public bool IsActiveAndEnabled => EnableNotified;
 

@@ -333,8 +333,11 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Copies this object's subtree for a clone; references inside the subtree are remapped afterwards.</summary>
-    internal SceneObject CloneTree(Scene scene, Dictionary<object, object> map, List<SceneObject> created)
+    /// <summary>
+    /// Makes this object's subtree again for a clone: objects, transforms and new components, each entered in
+    /// <paramref name="map"/>; the components' fields are copied afterwards, once every counterpart exists.
+    /// </summary>
+    internal SceneObject CloneTree(Scene scene, CloneMap map, List<SceneObject> created, List<Component> from, List<Component> to)
     {
         var copy = new SceneObject(Name, scene)
         {
@@ -342,8 +345,8 @@ public sealed class SceneObject
             _activeSelf = _activeSelf,
             Layer = Layer,
         };
-        map[this] = copy;
-        map[Transform] = copy.Transform;
+        map.Add(this, copy);
+        map.Add(Transform, copy.Transform);
         created.Add(copy);
         copy.Transform.LocalPosition = Transform.LocalPosition;
         copy.Transform.LocalRotation = Transform.LocalRotation;
@@ -352,27 +355,19 @@ public sealed class SceneObject
         {
             Component src = _components[i];
             if (src.Destroyed) continue;
-            Component c = ComponentCloner.ShallowCopy(src);
+            Component c = ComponentCloner.Create(src);
             c.SceneObject = copy;
             copy._components.Add(c);
-            map[src] = c;
+            map.Add(src, c);
+            from.Add(src);
+            to.Add(c);
         }
         for (int i = 0; i < Transform.ChildCount; i++)
         {
-            SceneObject child = Transform.GetChild(i).SceneObject.CloneTree(scene, map, created);
+            SceneObject child = Transform.GetChild(i).SceneObject.CloneTree(scene, map, created, from, to);
             child.Transform.SetParent(copy.Transform, keepWorld: false);
         }
         return copy;
-    }
-
-    internal static void RemapReferences(List<SceneObject> created, Dictionary<object, object> map)
-    {
-        var sources = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        foreach (KeyValuePair<object, object> kv in map) sources[kv.Value] = kv.Key;
-        foreach (SceneObject o in created)
-        {
-            foreach (Component c in o._components) ComponentCloner.Remap(c, (Component)sources[c], map);
-        }
     }
 
     internal void CollectSubtree(List<SceneObject> into)
@@ -380,6 +375,4 @@ public sealed class SceneObject
         into.Add(this);
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.CollectSubtree(into);
     }
-
-    internal static bool IsCollection(object value) => value is IList && value is not string;
 }

@@ -16,6 +16,10 @@ public sealed class Scene
     private readonly Dictionary<string, List<SceneObject>> _tags = new();
     private int _holes;
     private int _delivering;
+    private readonly CloneMap _cloneMap = new();
+    private readonly List<SceneObject> _cloned = new();
+    private readonly List<Component> _clonedFrom = new();
+    private readonly List<Component> _clonedTo = new();
 
     internal Scene(string name, GamePlatform platform)
     {
@@ -167,10 +171,18 @@ public sealed class Scene
     internal SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent)
     {
         if (template.IsDestroyed) throw new InvalidOperationException("cannot clone destroyed " + template.Name);
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var created = new List<SceneObject>();
-        SceneObject root = template.CloneTree(this, map, created);
-        SceneObject.RemapReferences(created, map);
+        // One map and one set of lists serve every clone: they are done with before any notice can clone again.
+        CloneMap map = _cloneMap;
+        List<SceneObject> created = _cloned;
+        map.Clear();
+        created.Clear();
+        _clonedFrom.Clear();
+        _clonedTo.Clear();
+        SceneObject root = template.CloneTree(this, map, created, _clonedFrom, _clonedTo);
+        for (int i = 0; i < _clonedTo.Count; i++) ComponentCloner.Copy(_clonedFrom[i], _clonedTo[i], map, reuse: false);
+        map.Clear();
+        _clonedFrom.Clear();
+        _clonedTo.Clear();
         if (parent != null)
         {
             root.Transform.SetParent(parent, keepWorld: false);
@@ -185,7 +197,8 @@ public sealed class Scene
         bool outer = !IsAssembling;
         IsAssembling = true;
         int first = _objects.Count;
-        foreach (SceneObject o in created) AddObject(o, o == root && parent == null);
+        for (int i = 0; i < created.Count; i++) AddObject(created[i], created[i] == root && parent == null);
+        created.Clear();
         if (outer)
         {
             IsAssembling = false;
