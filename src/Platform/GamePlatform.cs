@@ -33,7 +33,7 @@ public sealed class GamePlatform
     private int _lateHoles;
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<SceneObject> _destroyWork = new();
-    private readonly List<(double Due, SceneObject Target)> _timedDestroys = new();
+    private readonly List<(double Due, SceneObject Target, int Life)> _timedDestroys = new();
     private readonly bool _rethrow;
     private readonly List<SceneObject> _subtree = new();
     private bool _subtreeInUse;
@@ -312,7 +312,7 @@ public sealed class GamePlatform
     {
         if (delay > 0f)
         {
-            _timedDestroys.Add((Time.TimeAsDouble + delay, target));
+            _timedDestroys.Add((Time.TimeAsDouble + delay, target, target.Life));
             return;
         }
         if (target.DestroyQueued) return;
@@ -327,8 +327,9 @@ public sealed class GamePlatform
             double now = Time.TimeAsDouble;
             for (int i = _timedDestroys.Count - 1; i >= 0; i--)
             {
-                (double due, SceneObject target) = _timedDestroys[i];
-                if (target.IsDestroyed) { _timedDestroys.RemoveAt(i); continue; }
+                (double due, SceneObject target, int life) = _timedDestroys[i];
+                // A pooled clone's destruction asked for in an earlier life is dropped with that life.
+                if (target.IsDestroyed || target.Life != life) { _timedDestroys.RemoveAt(i); continue; }
                 if (due > now) continue;
                 _timedDestroys.RemoveAt(i);
                 RequestDestroy(target, 0f);
@@ -380,6 +381,7 @@ public sealed class GamePlatform
             o.IsDestroyed = true;
             o.Scene?.RemoveObject(o);
         }
+        if (target.PoolTemplate is { ClonePool: { } pool } template) Despawn(target, template, pool, subtree);
         subtree.Clear();
         if (pooled) _subtreeInUse = false;
     }
@@ -397,6 +399,25 @@ public sealed class GamePlatform
         if (c.FrameSlot >= 0) return;
         c.FrameSlot = _frame.Count;
         _frame.Add(c);
+    }
+
+    /// <summary>
+    /// Sends a destroyed clone of a pooled template back to its pool: every scheduled call, routine and timed
+    /// destruction of its life is dropped, and it waits outside every scene.
+    /// </summary>
+    private void Despawn(SceneObject root, SceneObject template, ClonePool pool, List<SceneObject> subtree)
+    {
+        foreach (SceneObject o in subtree)
+        {
+            List<Component> list = o.ComponentList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                Scheduler.Cancel(list[i], null);
+                Scheduler.StopRoutines(list[i]);
+            }
+            o.Park();
+        }
+        pool.Put(template, root);
     }
 
     private void Unlist(Component c)

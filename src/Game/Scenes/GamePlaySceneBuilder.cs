@@ -33,6 +33,27 @@ public static class GamePlaySceneBuilder
         Wire(gm, player.Runner, road, player, hud, menus, coin, enemy);
         GamePlayRules.Attach(contact, player, hud, coin, enemy, sparkle);
         KillReward(enemy);
+        Pools(scene, road, coin, enemy, sparkle, player);
+    }
+
+    /// <summary>Clones passed coins leave behind each segment: they stay on the road, so the pool makes up for them.</summary>
+    public const int PassedCoinReserve = 400;
+
+    // What is spawned again and again comes from pools, made now behind the loading panel: a run's frames clone nothing
+    // until these run out. Enough coins for every segment at once plus the ones a long run leaves behind.
+    private static void Pools(Scene scene, RoadSegment[] road, SceneObject coin, SceneObject enemy, SceneObject sparkle, PlayerParts player)
+    {
+        int coins = 0, enemies = 0;
+        foreach (RoadSegment segment in road)
+        {
+            coins += segment.CoinHolder.Transform.ChildCount;
+            enemies += segment.EnemyMarkers.Count;
+        }
+        scene.PoolClones(coin, coins + PassedCoinReserve);
+        scene.PoolClones(enemy, enemies);
+        scene.PoolClones(sparkle, 8);
+        if (enemy.GetComponent<enemyscript>()?.blood is { } blood) scene.PoolClones(blood, 6);
+        if (player.Rider.GetComponent<archerbow>()?.arrowtemplate is { } arrow) scene.PoolClones(arrow, 6);
     }
 
     // The reward over a fallen soldier: the road's own coin, large and turning, so it reads as coins paid.

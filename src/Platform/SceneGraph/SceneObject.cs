@@ -17,6 +17,15 @@ public sealed class SceneObject
     private bool _activeInHierarchy = true;
     internal bool DestroyQueued;
 
+    /// <summary>On a pooled template: its destroyed clones waiting to be cloned again.</summary>
+    internal ClonePool? ClonePool;
+
+    /// <summary>On the root of a clone of a pooled template: that template, whose pool it goes back to when destroyed.</summary>
+    internal SceneObject? PoolTemplate;
+
+    /// <summary>Lives this object has had: a pooled clone starts a new one each time it is destroyed, and a timed destruction asked for in an earlier life does nothing.</summary>
+    internal int Life;
+
     /// <summary>Creates a template: an object outside every scene.</summary>
     public SceneObject(string name)
     {
@@ -368,6 +377,52 @@ public sealed class SceneObject
             child.Transform.SetParent(copy.Transform, keepWorld: false);
         }
         return copy;
+    }
+
+    /// <summary>Leaves every scene as a pooled clone waiting to be reused: destroyed to the world, in a new life.</summary>
+    internal void Park()
+    {
+        Scene = null;
+        IsDestroyed = true;
+        DestroyQueued = false;
+        IsPersistent = false;
+        Life++;
+    }
+
+    /// <summary>
+    /// Brings a waiting pooled clone (of the same shape) back to <paramref name="template"/>'s state as a part of
+    /// <paramref name="scene"/>: names, tags, layers, active flags and placements, with its components' bookkeeping
+    /// cleared and entered in <paramref name="map"/> to have their fields copied like a fresh clone's.
+    /// </summary>
+    internal void ResetTree(SceneObject template, Scene scene, CloneMap map, List<SceneObject> created, List<Component> from, List<Component> to)
+    {
+        Name = template.Name;
+        _tag = template._tag;
+        _activeSelf = template._activeSelf;
+        Layer = template.Layer;
+        Scene = scene;
+        IsDestroyed = false;
+        DestroyQueued = false;
+        map.Add(template, this);
+        map.Add(template.Transform, Transform);
+        created.Add(this);
+        Transform.LocalPosition = template.Transform.LocalPosition;
+        Transform.LocalRotation = template.Transform.LocalRotation;
+        Transform.LocalScale = template.Transform.LocalScale;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            Component src = template._components[i];
+            Component c = _components[i];
+            ComponentCloner.ResetBookkeeping(c);
+            c.SceneObject = this;
+            map.Add(src, c);
+            from.Add(src);
+            to.Add(c);
+        }
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.ResetTree(template.Transform.GetChild(i).SceneObject, scene, map, created, from, to);
+        }
     }
 
     internal void CollectSubtree(List<SceneObject> into)

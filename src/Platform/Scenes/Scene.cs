@@ -167,43 +167,84 @@ public sealed class Scene
         for (int i = 0; i < list.Count; i++) if (list[i].ActiveInHierarchy && !list[i].IsDestroyed) into.Add(list[i]);
     }
 
-    /// <summary>Clones <paramref name="template"/> with its subtree into this scene; every component is registered before any creation notice runs.</summary>
+    /// <summary>
+    /// Clones <paramref name="template"/> with its subtree into this scene; every component is registered before any
+    /// creation notice runs. Clones of a pooled template come from its pool when one waits there.
+    /// </summary>
     internal SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent)
     {
         if (template.IsDestroyed) throw new InvalidOperationException("cannot clone destroyed " + template.Name);
+        bool outer = !IsAssembling;
+        // No notice runs while the copy is assembled: re-parenting its parts must not create them early.
+        IsAssembling = true;
+        int first = _objects.Count;
+        SceneObject root;
+        List<SceneObject> created = _cloned;
+        try
+        {
+            root = Assemble(template, created);
+            if (parent != null) root.Transform.SetParent(parent, keepWorld: false);
+            root.Transform.LocalPosition = position;
+            root.Transform.LocalRotation = rotation;
+            for (int i = 0; i < created.Count; i++) AddObject(created[i], created[i] == root && parent == null);
+            created.Clear();
+        }
+        finally
+        {
+            if (outer) IsAssembling = false;
+        }
+        if (outer) DeliverCreation(first);
+        return root;
+    }
+
+    /// <summary>Makes template clones ahead of need and keeps them in its pool: later clones of it come from there.</summary>
+    public void PoolClones(SceneObject template, int reserve)
+    {
+        if (!template.IsTemplate) throw new InvalidOperationException("only templates are pooled: " + template.Name);
+        template.ClonePool ??= new ClonePool();
+        bool outer = !IsAssembling;
+        IsAssembling = true;
+        try
+        {
+            for (int k = template.ClonePool.Count; k < reserve; k++)
+            {
+                SceneObject clone = Assemble(template, _cloned);
+                foreach (SceneObject o in _cloned) o.Park();
+                _cloned.Clear();
+                template.ClonePool.Put(template, clone);
+            }
+        }
+        finally
+        {
+            if (outer) IsAssembling = false;
+        }
+    }
+
+    /// <summary>A copy of the template's subtree, fresh or taken from its pool, with every component field copied; not yet in the scene.</summary>
+    private SceneObject Assemble(SceneObject template, List<SceneObject> created)
+    {
         // One map and one set of lists serve every clone: they are done with before any notice can clone again.
         CloneMap map = _cloneMap;
-        List<SceneObject> created = _cloned;
         map.Clear();
         created.Clear();
         _clonedFrom.Clear();
         _clonedTo.Clear();
-        SceneObject root = template.CloneTree(this, map, created, _clonedFrom, _clonedTo);
-        for (int i = 0; i < _clonedTo.Count; i++) ComponentCloner.Copy(_clonedFrom[i], _clonedTo[i], map, reuse: false);
-        map.Clear();
-        _clonedFrom.Clear();
-        _clonedTo.Clear();
-        if (parent != null)
+        SceneObject? reused = template.ClonePool?.Take(template);
+        SceneObject root;
+        if (reused != null)
         {
-            root.Transform.SetParent(parent, keepWorld: false);
-            root.Transform.LocalPosition = position;
-            root.Transform.LocalRotation = rotation;
+            reused.ResetTree(template, this, map, created, _clonedFrom, _clonedTo);
+            root = reused;
         }
         else
         {
-            root.Transform.LocalPosition = position;
-            root.Transform.LocalRotation = rotation;
+            root = template.CloneTree(this, map, created, _clonedFrom, _clonedTo);
+            if (template.ClonePool != null) root.PoolTemplate = template;
         }
-        bool outer = !IsAssembling;
-        IsAssembling = true;
-        int first = _objects.Count;
-        for (int i = 0; i < created.Count; i++) AddObject(created[i], created[i] == root && parent == null);
-        created.Clear();
-        if (outer)
-        {
-            IsAssembling = false;
-            DeliverCreation(first);
-        }
+        for (int i = 0; i < _clonedTo.Count; i++) ComponentCloner.Copy(_clonedFrom[i], _clonedTo[i], map, reused != null);
+        map.Clear();
+        _clonedFrom.Clear();
+        _clonedTo.Clear();
         return root;
     }
 
