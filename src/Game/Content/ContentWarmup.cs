@@ -24,6 +24,7 @@ public static class ContentWarmup
                 Task.Run(() => { _ = Sounds.MenuMusic; }),
                 Task.Run(() => { _ = Sounds.RunMusic; }),
                 Task.Run(WarmEffects),
+                Task.Run(Utilities.NumberText.Warm),
                 Task.Run(WarmModels));
         }
     }

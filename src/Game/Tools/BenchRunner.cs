@@ -43,6 +43,8 @@ public sealed class BenchRunner
         (double[] toRun, double[] toMenu) = LoadCycles > 0 ? SceneLoadProbe.Measure(Seed, LoadCycles) : (Array.Empty<double>(), Array.Empty<double>());
         using var session = new HeadlessSession(Seed);
         GamePlatform p = session.Platform;
+        // As in the game's window: automatic saves go to the disk from a writer thread.
+        p.Store.WriteBehind = true;
         LastPilot = Autoplay ? new AutopilotInputSource(Seed, Autopilot) : null;
         p.InputSource = LastPilot;
         var rec = new FrameRecorder(Frames);

@@ -24,6 +24,8 @@ internal sealed class GameSession : IDisposable
             Seed = options.Seed,
             EchoLog = true,
         });
+        // The game's frames hand their automatic saves to a writer thread.
+        platform.Store.WriteBehind = true;
         GameScenes.RegisterAll(platform.Scenes);
         FixtureScene.Register(platform.Scenes);
         CrowdFixtureScene.Register(platform.Scenes);

@@ -31,6 +31,9 @@ public sealed class PreferenceStore
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private double _lastWrite = double.NegativeInfinity;
     private bool _dirty;
+    private Utf8JsonWriter? _json;
+    private StoreWriter? _writer;
+    private int _writeCount;
 
     /// <summary>Opens (or starts) the store backed by <paramref name="filePath"/>; null keeps it in memory only.</summary>
     public PreferenceStore(string? filePath, PlatformLog log)
@@ -50,7 +53,7 @@ public sealed class PreferenceStore
     public bool IsDirty => _dirty;
 
     /// <summary>Number of files written since the store was opened.</summary>
-    public int WriteCount { get; private set; }
+    public int WriteCount => Volatile.Read(ref _writeCount);
 
     /// <summary>Number of stored keys.</summary>
     public int Count => _values.Count;
@@ -98,6 +101,9 @@ public sealed class PreferenceStore
     public void Save()
     {
         if (FilePath == null) { _dirty = false; return; }
+        // A save on its way finishes first, so this one is the last word on disk.
+        _writer?.WaitIdle();
+        if (_writer?.TakeError() is { } failed) _log.Error("preference store could not be written to " + FilePath + ": " + failed);
         WriteFile();
     }
 
@@ -107,7 +113,8 @@ public sealed class PreferenceStore
         if (!_dirty || FilePath == null) return;
         if (now - _lastWrite < FlushInterval) return;
         _lastWrite = now;
-        WriteFile();
+        if (WriteBehind) WriteBehindNow();
+        else WriteFile();
     }
 
     private void WriteFile()
@@ -115,43 +122,74 @@ public sealed class PreferenceStore
         string path = FilePath!;
         try
         {
-            string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-            if (!Directory.Exists(dir))
-            {
-                if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
-                else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-            }
-            _buffer.ResetWrittenCount();
-            using (var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true }))
-            {
-                json.WriteStartObject();
-                json.WriteNumber("format", 1);
-                json.WriteStartObject("ints");
-                foreach (KeyValuePair<string, Value> kv in _values) if (kv.Value.IsInt) json.WriteNumber(kv.Key, kv.Value.Int);
-                json.WriteEndObject();
-                json.WriteStartObject("strings");
-                foreach (KeyValuePair<string, Value> kv in _values) if (!kv.Value.IsInt) json.WriteString(kv.Key, kv.Value.Text);
-                json.WriteEndObject();
-                json.WriteEndObject();
-            }
-            string tmp = path + ".tmp";
-            WriteDurably(tmp, _buffer.WrittenSpan);
-            if (File.Exists(path))
-            {
-                // Keep the last good file: copy it to the backup through its own rename, so a crash
-                // at any point leaves either the old or the new file whole under each name.
-                string bakTmp = path + ".bak.tmp";
-                File.Copy(path, bakTmp, overwrite: true);
-                File.Move(bakTmp, BackupPath!, overwrite: true);
-            }
-            File.Move(tmp, path, overwrite: true);
+            Persist(Serialize());
             _dirty = false;
-            WriteCount++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error("preference store could not be written to " + path + ": " + e.Message);
         }
+    }
+
+    /// <summary>The values as the file's JSON, in a buffer reused by every save.</summary>
+    private ReadOnlyMemory<byte> Serialize()
+    {
+        _buffer.ResetWrittenCount();
+        Utf8JsonWriter json = _json ??= new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        json.Reset(_buffer);
+        json.WriteStartObject();
+        json.WriteNumber("format", 1);
+        json.WriteStartObject("ints");
+        foreach (KeyValuePair<string, Value> kv in _values) if (kv.Value.IsInt) json.WriteNumber(kv.Key, kv.Value.Int);
+        json.WriteEndObject();
+        json.WriteStartObject("strings");
+        foreach (KeyValuePair<string, Value> kv in _values) if (!kv.Value.IsInt) json.WriteString(kv.Key, kv.Value.Text);
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
+        return _buffer.WrittenMemory;
+    }
+
+    /// <summary>Puts serialised values on disk: temporary file, backup of the last good file, rename.</summary>
+    private void Persist(ReadOnlyMemory<byte> bytes)
+    {
+        string path = FilePath!;
+        string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(dir))
+        {
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
+            else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        string tmp = path + ".tmp";
+        WriteDurably(tmp, bytes.Span);
+        if (File.Exists(path))
+        {
+            // Keep the last good file: copy it to the backup through its own rename, so a crash
+            // at any point leaves either the old or the new file whole under each name.
+            string bakTmp = path + ".bak.tmp";
+            File.Copy(path, bakTmp, overwrite: true);
+            File.Move(bakTmp, BackupPath!, overwrite: true);
+        }
+        File.Move(tmp, path, overwrite: true);
+        Interlocked.Increment(ref _writeCount);
+    }
+
+    /// <summary>
+    /// Hands the automatic saves to a writer thread: the frame that saves only serialises the values into a
+    /// reused buffer, and neither allocates nor waits for the disk. Explicit saves stay immediate. Off by default.
+    /// </summary>
+    public bool WriteBehind { get; set; }
+
+    private void WriteBehindNow()
+    {
+        _writer ??= new StoreWriter(Persist);
+        if (_writer.TakeError() is { } failed)
+        {
+            _log.Error("preference store could not be written to " + FilePath + ": " + failed);
+            _dirty = true;
+        }
+        if (!_dirty || _writer.Busy) return;
+        if (_writer.TryPost(Serialize().Span)) _dirty = false;
     }
 
     /// <summary>Writes bytes to a new file readable by its owner only and flushes them to the disk.</summary>
