@@ -36,15 +36,18 @@ internal sealed unsafe class GpuTexture
         fixed (byte* p = t.Pixels)
         {
             var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            if (t.Smooth)
+            {
+                // Mipmaps keep far, small surfaces from shimmering. Made on the CPU and uploaded with the image: a
+                // software GL builds its mipmap pass the first time it is asked, which costs a frame a long stall.
+                Image mipped = Raylib_cs.Raylib.ImageCopy(image);
+                Raylib_cs.Raylib.ImageMipmaps(&mipped);
+                tex = Raylib_cs.Raylib.LoadTextureFromImage(mipped);
+                Raylib_cs.Raylib.UnloadImage(mipped);
+            }
+            else tex = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
-        if (t.Smooth)
-        {
-            // Mipmaps keep far, small surfaces from shimmering.
-            Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
-            Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
-        else Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Point);
+        Raylib_cs.Raylib.SetTextureFilter(tex, t.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         t.BackendHandle = new GpuTexture(tex, t.Version);
         uploads++;

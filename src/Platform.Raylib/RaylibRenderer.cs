@@ -37,10 +37,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private Camera[] _cameras = new Camera[4];
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private int _uploads;
+    private long _framesDrawn;
     private bool _disposed;
 
     /// <summary>Loads the shaders and shared textures; the window must be open.</summary>
-    public RaylibRenderer(PlatformLog log)
+    public RaylibRenderer(PlatformLog log) : this(log, null)
+    {
+    }
+
+    /// <summary>Loads the shaders and shared textures and takes the UI font loaded meanwhile; the window must be open.</summary>
+    internal RaylibRenderer(PlatformLog log, FontLoad? font)
     {
         _log = log;
         _shader = new LitShader();
@@ -50,7 +56,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Raylib_cs.Raylib.UnloadImage(white);
         _blob = MakeBlobTexture();
         _shadowQuad = MakeShadowQuad();
-        Ui = new UiPainter(log);
+        Ui = new UiPainter(log, font);
     }
 
     /// <summary>Counters of the last frame drawn.</summary>
@@ -93,9 +99,66 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         Rlgl.Viewport(0, 0, width, height);
         Stats.DrawCalls += Ui.Draw(platform, Stats);
+        // Content a later scene will use goes up in what is left of the frame's budget, never at that scene's start.
+        if (++_framesDrawn > 1) UploadSome();
         Stats.Uploads = _uploads;
         Stats.RenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+    }
+
+    /// <summary>
+    /// Uploads every mesh and texture the scene can show, active or not, and those of the templates it pools, so
+    /// none is uploaded mid-run: called when a scene has loaded, behind its loading panel.
+    /// </summary>
+    public int Prepare(Scenes.Scene scene)
+    {
+        int before = _uploads;
+        foreach (SceneGraph.SceneObject o in scene.Objects) PrepareObject(o);
+        foreach (SceneGraph.SceneObject t in scene.PooledTemplates) PrepareTree(t);
+        int uploaded = _uploads - before;
+        _uploads = before;
+        return uploaded;
+    }
+
+    private void PrepareTree(SceneGraph.SceneObject o)
+    {
+        PrepareObject(o);
+        for (int i = 0; i < o.Transform.ChildCount; i++) PrepareTree(o.Transform.GetChild(i).SceneObject);
+    }
+
+    private void PrepareObject(SceneGraph.SceneObject o)
+    {
+        IReadOnlyList<SceneGraph.Component> list = o.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            switch (list[i])
+            {
+                case MeshRenderer r:
+                    if (r.Mesh is { } mesh && mesh.Indices.Length >= 3) GpuMesh.For(mesh, ref _uploads);
+                    foreach (PMaterial m in r.Materials) if (m.MainTexture is { } tex) GpuTexture.For(tex, ref _uploads);
+                    break;
+                case UI.Image { Picture: { } picture }:
+                    GpuTexture.For(picture, ref _uploads);
+                    break;
+                case UI.RawImage { Texture: { } raw }:
+                    GpuTexture.For(raw, ref _uploads);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Longest a frame spends uploading content ahead of use, in milliseconds.</summary>
+    public double UploadAheadBudgetMs { get; set; } = 3.0;
+
+    private void UploadSome()
+    {
+        long budget = (long)(UploadAheadBudgetMs * System.Diagnostics.Stopwatch.Frequency / 1000.0);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetTimestamp() - start < budget && UploadAhead.TryTake(out Rendering.Texture? texture, out Rendering.Mesh? mesh))
+        {
+            if (texture != null) GpuTexture.For(texture, ref _uploads);
+            else if (mesh != null && mesh.Indices.Length >= 3) GpuMesh.For(mesh, ref _uploads);
+        }
     }
 
     private int CollectCameras(IReadOnlyList<Camera> cameras)

@@ -32,6 +32,8 @@ public static class RaylibWindow
             platform.Shutdown();
             return stats;
         }
+        // The font is found and rasterised meanwhile, so the window and the glyphs are ready at about the same time.
+        FontLoad font = UiPainter.StartFontLoad();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.VSync && !options.Unpaced) flags |= ConfigFlags.VSyncHint;
@@ -51,10 +53,18 @@ public static class RaylibWindow
         Raylib_cs.Raylib.SetTargetFPS(0);
         if (options.Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
 
-        using var renderer = new RaylibRenderer(log);
+        using var renderer = new RaylibRenderer(log, font);
         using var audio = new RaylibAudio(log, options.Mute);
         audio.Install(platform);
         platform.Renderer = renderer;
+        // Whatever a scene can show goes to the GPU while it loads, never in the frames of play.
+        bool quick = options.QuickStart;
+        Action<Scenes.Scene> prepare = scene =>
+        {
+            if (quick) quick = false;
+            else renderer.Prepare(scene);
+        };
+        platform.Scenes.SceneLoaded += prepare;
         platform.InputSource ??= new RaylibInput();
         var appState = new AppStateWatch(platform);
         platform.Device.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
@@ -112,6 +122,7 @@ public static class RaylibWindow
             log.Info("last frame: " + renderer.Stats);
             // De-initialise ----------------------------------------------------------------
             platform.Renderer = null;
+            platform.Scenes.SceneLoaded -= prepare;
             platform.Shutdown();
             renderer.Dispose();
             audio.Dispose();

@@ -30,22 +30,18 @@ internal sealed unsafe class UiPainter : IDisposable
     private uint _lastTexture;
     private int _batches;
 
-    public UiPainter(PlatformLog log)
+    public UiPainter(PlatformLog log, FontLoad? font = null)
     {
         _log = log;
-        string? path = SystemFont.Find();
-        if (path != null)
+        font ??= StartFontLoad();
+        if (font.TryFinish(FontAtlasSize, out Font loaded, out string? path))
         {
-            int[] codepoints = LatinCodepoints();
-            _font = Raylib_cs.Raylib.LoadFontEx(path, FontAtlasSize, codepoints, codepoints.Length);
-            _ownsFont = _font.Texture.Id != 0 && _font.GlyphCount > 0;
+            _font = loaded;
+            _ownsFont = _font.GlyphCount > 0;
         }
         if (_ownsFont)
         {
-            Texture2D atlas = _font.Texture;
-            Raylib_cs.Raylib.GenTextureMipmaps(ref atlas);
-            _font.Texture = atlas;
-            Raylib_cs.Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
+            Raylib_cs.Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
             _log.Info("UI font " + Path.GetFileName(path));
         }
         else
@@ -54,6 +50,9 @@ internal sealed unsafe class UiPainter : IDisposable
             _log.Info("no TrueType font found; the UI uses raylib's built-in font");
         }
     }
+
+    /// <summary>Starts finding and rasterising the UI font on a worker thread; hand the result to the painter once the window is open.</summary>
+    internal static FontLoad StartFontLoad() => FontLoad.Start(FontAtlasSize, LatinCodepoints());
 
     /// <summary>Draws every canvas of <paramref name="platform"/>; returns the draw batches used.</summary>
     public int Draw(GamePlatform platform, RenderStats stats)

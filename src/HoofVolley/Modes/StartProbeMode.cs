@@ -26,6 +26,7 @@ internal sealed class StartProbeMode : IRunMode
             Height = options.Height,
             Mute = options.Mute,
             MaxFrames = 600,
+            QuickStart = true,
         }, cancel);
         return stats.Frames > 0 ? 0 : 1;
     }

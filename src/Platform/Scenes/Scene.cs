@@ -17,6 +17,7 @@ public sealed class Scene
     private int _holes;
     private int _delivering;
     private readonly CloneMap _cloneMap = new();
+    private readonly List<SceneObject> _pooled = new();
     private readonly List<SceneObject> _cloned = new();
     private readonly List<Component> _clonedFrom = new();
     private readonly List<Component> _clonedTo = new();
@@ -197,10 +198,14 @@ public sealed class Scene
         return root;
     }
 
+    /// <summary>Templates whose clones this scene pools (their meshes and textures are the scene's too).</summary>
+    public IReadOnlyList<SceneObject> PooledTemplates => _pooled;
+
     /// <summary>Makes template clones ahead of need and keeps them in its pool: later clones of it come from there.</summary>
     public void PoolClones(SceneObject template, int reserve)
     {
         if (!template.IsTemplate) throw new InvalidOperationException("only templates are pooled: " + template.Name);
+        if (!_pooled.Contains(template)) _pooled.Add(template);
         template.ClonePool ??= new ClonePool();
         bool outer = !IsAssembling;
         IsAssembling = true;

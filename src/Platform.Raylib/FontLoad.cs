@@ -1,0 +1,78 @@
+using Raylib_cs;
+
+namespace HoofVolley.Platform.Raylib;
+
+/// <summary>
+/// The UI font found and rasterised on a worker thread while the window opens: finding the system font and
+/// drawing its glyphs into an atlas need no GL context; only the atlas' upload waits for the main thread.
+/// </summary>
+internal sealed unsafe class FontLoad
+{
+    private const int Padding = 4;
+
+    private readonly Task<Result?> _work;
+
+    private sealed class Result
+    {
+        public string Path = "";
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public int Count;
+        public Image Atlas;
+    }
+
+    private FontLoad(int size, int[] codepoints) => _work = Task.Run(() => Rasterise(size, codepoints));
+
+    /// <summary>Starts finding and rasterising the font at <paramref name="size"/> pixels.</summary>
+    public static FontLoad Start(int size, int[] codepoints) => new(size, codepoints);
+
+    /// <summary>The font with its atlas uploaded (on the main thread, the window open), or false with the file name tried (null when none was found).</summary>
+    public bool TryFinish(int size, out Font font, out string? path)
+    {
+        font = default;
+        Result? r = _work.GetAwaiter().GetResult();
+        path = r?.Path;
+        if (r == null || r.Glyphs == null || r.Atlas.Data == null) return false;
+        font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = r.Count,
+            GlyphPadding = Padding,
+            Glyphs = r.Glyphs,
+            Recs = r.Recs,
+            Texture = Raylib_cs.Raylib.LoadTextureFromImage(r.Atlas),
+        };
+        Raylib_cs.Raylib.UnloadImage(r.Atlas);
+        return font.Texture.Id != 0;
+    }
+
+    private static Result? Rasterise(int size, int[] codepoints)
+    {
+        string? path = SystemFont.Find();
+        if (path == null) return null;
+        var r = new Result { Path = path, Count = codepoints.Length };
+        try
+        {
+            byte[] data = File.ReadAllBytes(path);
+            fixed (byte* bytes = data)
+            fixed (int* cps = codepoints)
+            {
+                r.Glyphs = Raylib_cs.Raylib.LoadFontData(bytes, data.Length, size, cps, codepoints.Length, FontType.Default);
+                if (r.Glyphs == null) return r;
+                Rectangle* recs = null;
+                Image atlas = Raylib_cs.Raylib.GenImageFontAtlas(r.Glyphs, &recs, codepoints.Length, size, Padding, 0);
+                // Mipmaps made here, so small text stays smooth without a GL mipmap pass on the main thread.
+                Raylib_cs.Raylib.ImageMipmaps(&atlas);
+                r.Atlas = atlas;
+                r.Recs = recs;
+            }
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+        return r;
+    }
+}
