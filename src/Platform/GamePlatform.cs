@@ -151,6 +151,7 @@ public sealed class GamePlatform
 
         // 4. Frame notices (dozing components that came near an anchor or into view rejoin first).
         Dormancy.WakeDue();
+        Dormancy.BeginRound();
         Dispatch(_frame, Notice.Frame);
         Dormancy.CountRound();
 

@@ -40,7 +40,16 @@ internal sealed class Dormancy
     /// <summary>Frame-notice rounds run so far; a dozing component misses the rounds between its doze and its waking.</summary>
     public long Rounds { get; private set; }
 
-    public void CountRound() => Rounds++;
+    private bool _inRound;
+
+    /// <summary>Frame notices are being dispatched: a component dozing now has had this round's notice.</summary>
+    public void BeginRound() => _inRound = true;
+
+    public void CountRound()
+    {
+        _inRound = false;
+        Rounds++;
+    }
 
     public bool TryDoze(Component c, Transform anchor, float reach)
     {
@@ -54,7 +63,8 @@ internal sealed class Dormancy
         c.DozeAnchor = anchor;
         c.DozeReach = reach;
         c.DozePosition = at;
-        c.DozeRound = Rounds;
+        // The first round it misses: the next one.
+        c.DozeRound = _inRound ? Rounds + 1 : Rounds;
         Add(c);
         Use(anchor, reach);
         _count++;
@@ -192,7 +202,7 @@ internal sealed class Dormancy
         Take(c);
         c.Dozing = false;
         c.DozeAnchor = null;
-        c.FramesDozed = (int)Math.Min(int.MaxValue, Rounds - c.DozeRound);
+        c.FramesDozed = (int)Math.Clamp(Rounds - c.DozeRound, 0, int.MaxValue);
         if (!c.Destroyed) _platform.JoinFrameList(c);
     }
 
