@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace HoofVolley.Platform.Raylib;
 
 /// <summary>
-/// The UI font found and rasterised on a worker thread while the window opens: finding the system font and
-/// drawing its glyphs into an atlas need no GL context; only the atlas' upload waits for the main thread.
+/// The UI font read and rasterised on a worker thread while the window opens: the game's own font first, the
+/// system's when that fails. Reading a font file and drawing its glyphs into an atlas (with its mipmaps) need no GL
+/// context; only the atlas' upload waits for the main thread.
 /// </summary>
 internal sealed unsafe class FontLoad
 {
@@ -14,7 +15,7 @@ internal sealed unsafe class FontLoad
 
     private sealed class Result
     {
-        public string Path = "";
+        public string Source = "";
         public GlyphInfo* Glyphs;
         public Rectangle* Recs;
         public int Count;
@@ -26,12 +27,12 @@ internal sealed unsafe class FontLoad
     /// <summary>Starts finding and rasterising the font at <paramref name="size"/> pixels.</summary>
     public static FontLoad Start(int size, int[] codepoints) => new(size, codepoints);
 
-    /// <summary>The font with its atlas uploaded (on the main thread, the window open), or false with the file name tried (null when none was found).</summary>
-    public bool TryFinish(int size, out Font font, out string? path)
+    /// <summary>The font with its atlas uploaded (on the main thread, the window open) and where it came from, or false.</summary>
+    public bool TryFinish(int size, out Font font, out string? source)
     {
         font = default;
         Result? r = _work.GetAwaiter().GetResult();
-        path = r?.Path;
+        source = r?.Source;
         if (r == null || r.Glyphs == null || r.Atlas.Data == null) return false;
         font = new Font
         {
@@ -48,30 +49,38 @@ internal sealed unsafe class FontLoad
 
     private static Result? Rasterise(int size, int[] codepoints)
     {
+        if (ShippedFont.Bytes() is { } shipped && Rasterise(shipped, ShippedFont.Name, size, codepoints) is { } own) return own;
         string? path = SystemFont.Find();
         if (path == null) return null;
-        var r = new Result { Path = path, Count = codepoints.Length };
         try
         {
-            byte[] data = File.ReadAllBytes(path);
-            fixed (byte* bytes = data)
-            fixed (int* cps = codepoints)
+            return Rasterise(File.ReadAllBytes(path), System.IO.Path.GetFileName(path), size, codepoints);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static Result? Rasterise(byte[] data, string source, int size, int[] codepoints)
+    {
+        var r = new Result { Source = source, Count = codepoints.Length };
+        fixed (byte* bytes = data)
+        fixed (int* cps = codepoints)
+        {
+            r.Glyphs = Raylib_cs.Raylib.LoadFontData(bytes, data.Length, size, cps, codepoints.Length, FontType.Default);
+            if (r.Glyphs == null) return null;
+            Rectangle* recs = null;
+            Image atlas = Raylib_cs.Raylib.GenImageFontAtlas(r.Glyphs, &recs, codepoints.Length, size, Padding, 0);
+            if (atlas.Data == null)
             {
-                r.Glyphs = Raylib_cs.Raylib.LoadFontData(bytes, data.Length, size, cps, codepoints.Length, FontType.Default);
-                if (r.Glyphs == null) return r;
-                Rectangle* recs = null;
-                Image atlas = Raylib_cs.Raylib.GenImageFontAtlas(r.Glyphs, &recs, codepoints.Length, size, Padding, 0);
-                // Mipmaps made here, so small text stays smooth without a GL mipmap pass on the main thread.
-                Raylib_cs.Raylib.ImageMipmaps(&atlas);
-                r.Atlas = atlas;
-                r.Recs = recs;
+                Raylib_cs.Raylib.UnloadFontData(r.Glyphs, codepoints.Length);
+                return null;
             }
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
+            // Mipmaps made here, so small text stays smooth without a GL mipmap pass on the main thread.
+            Raylib_cs.Raylib.ImageMipmaps(&atlas);
+            r.Atlas = atlas;
+            r.Recs = recs;
         }
         return r;
     }

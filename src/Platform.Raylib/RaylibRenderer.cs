@@ -36,6 +36,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly List<MeshRenderer> _candidates = new();
     private Camera[] _cameras = new Camera[4];
     private Matrix4x4[] _instances = new Matrix4x4[256];
+    private readonly SaveProblemNotice _saveNotice = new();
     private int _uploads;
     private long _framesDrawn;
     private bool _disposed;
@@ -99,6 +100,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         Rlgl.Viewport(0, 0, width, height);
         Stats.DrawCalls += Ui.Draw(platform, Stats);
+        Stats.DrawCalls += _saveNotice.Draw(platform.Store.SaveProblem, Ui.Font, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         // Content a later scene will use goes up in what is left of the frame's budget, never at that scene's start.
         if (++_framesDrawn > 1) UploadSome();
         Stats.Uploads = _uploads;

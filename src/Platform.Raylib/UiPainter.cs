@@ -34,7 +34,7 @@ internal sealed unsafe class UiPainter : IDisposable
     {
         _log = log;
         font ??= StartFontLoad();
-        if (font.TryFinish(FontAtlasSize, out Font loaded, out string? path))
+        if (font.TryFinish(FontAtlasSize, out Font loaded, out string? source))
         {
             _font = loaded;
             _ownsFont = _font.GlyphCount > 0;
@@ -42,7 +42,7 @@ internal sealed unsafe class UiPainter : IDisposable
         if (_ownsFont)
         {
             Raylib_cs.Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
-            _log.Info("UI font " + Path.GetFileName(path));
+            _log.Info("UI font " + source);
         }
         else
         {
@@ -51,8 +51,11 @@ internal sealed unsafe class UiPainter : IDisposable
         }
     }
 
-    /// <summary>Starts finding and rasterising the UI font on a worker thread; hand the result to the painter once the window is open.</summary>
+    /// <summary>Starts reading and rasterising the UI font on a worker thread; hand the result to the painter once the window is open.</summary>
     internal static FontLoad StartFontLoad() => FontLoad.Start(FontAtlasSize, LatinCodepoints());
+
+    /// <summary>The UI font.</summary>
+    public Font Font => _font;
 
     /// <summary>Draws every canvas of <paramref name="platform"/>; returns the draw batches used.</summary>
     public int Draw(GamePlatform platform, RenderStats stats)

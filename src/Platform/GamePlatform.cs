@@ -37,15 +37,18 @@ public sealed class GamePlatform
     private readonly bool _rethrow;
     private readonly List<SceneObject> _subtree = new();
     private bool _subtreeInUse;
+    private readonly List<Hold> _holds = new();
+    private readonly Func<Component, bool> _visits;
 
     /// <summary>Creates a platform and makes it the current one.</summary>
     public GamePlatform(PlatformOptions? options = null)
     {
         options ??= new PlatformOptions();
         _rethrow = options.RethrowExceptions;
-        Log = new PlatformLog { EchoToStderr = options.EchoLog };
+        Log = new PlatformLog { EchoToStderr = options.EchoLog, EchoInfo = options.Verbose };
         DataDirectory = options.DataDirectory;
-        if (DataDirectory != null) Log.OpenFile(Path.Combine(DataDirectory, "hoofvolley.log"));
+        Seed = options.Seed;
+        if (DataDirectory != null) Log.OpenFile(Path.Combine(DataDirectory, "hoofvolley.log"), AppInfo.Header);
         Time = new GameTime();
         Random = new SeededRandom(options.Seed);
         Device = new Device(Log, options.Clock ?? new SystemClock(), options.UrlLauncher ?? new SystemUrlLauncher());
@@ -58,6 +61,7 @@ public sealed class GamePlatform
         Audio = new AudioSystem(this);
         UI = new UiSystem(this);
         Dormancy = new Dormancy(this);
+        _visits = Visits;
         _current = this;
     }
 
@@ -69,6 +73,9 @@ public sealed class GamePlatform
 
     /// <summary>Folder of the store and log, or null.</summary>
     public string? DataDirectory { get; }
+
+    /// <summary>The seed the random source started from.</summary>
+    public int Seed { get; }
 
     /// <summary>Frame time, game time, frame counter, time scale, target frame rate.</summary>
     public GameTime Time { get; }
@@ -128,6 +135,56 @@ public sealed class GamePlatform
     /// <summary>Pending scheduled calls and routine waits (dead ones included until due).</summary>
     public int ScheduledCount => Scheduler.Count;
 
+    // ---- holds -------------------------------------------------------------------------
+
+    /// <summary>True while full-screen content holds the scene (see <see cref="Hold"/>).</summary>
+    public bool IsHeld => _holds.Count > 0;
+
+    /// <summary>The hold on top, or null.</summary>
+    public Hold? TopHold => _holds.Count > 0 ? _holds[^1] : null;
+
+    /// <summary>
+    /// Holds the scene below full-screen content from the next frame on; <paramref name="keepsRunning"/>
+    /// (the content's own object, with its children) goes on running on unscaled time. Lift it with
+    /// <see cref="Hold.Release"/>. An object that is destroyed lifts its hold.
+    /// </summary>
+    public Hold BeginHold(SceneObject? keepsRunning, string reason)
+    {
+        var hold = new Hold(this, keepsRunning, reason);
+        _holds.Add(hold);
+        if (_holds.Count == 1) Audio.SetHeld(true);
+        UI.InvalidateHits();
+        Log.Info("scene held: " + reason);
+        return hold;
+    }
+
+    internal void ReleaseHold(Hold hold)
+    {
+        if (hold.IsReleased) return;
+        hold.IsReleased = true;
+        _holds.Remove(hold);
+        Log.Info("scene hold lifted: " + hold.Reason);
+        UI.InvalidateHits();
+        if (_holds.Count > 0) return;
+        Scheduler.MoveHeldToGameTime();
+        Audio.SetHeld(false);
+    }
+
+    /// <summary>True when a hold is up and its top-most hold keeps <paramref name="c"/>'s object running.</summary>
+    internal bool KeepsRunningWhileHeld(Component c) => _holds.Count > 0 && _holds[^1].Keeps(c.SceneObject);
+
+    // A held frame visits only what the top hold keeps running.
+    private bool Visits(Component c) => !Time.IsHeld || (_holds.Count > 0 && _holds[^1].Keeps(c.SceneObject));
+
+    private void DropHoldsOfDestroyedObjects()
+    {
+        for (int i = _holds.Count - 1; i >= 0; i--)
+        {
+            Hold h = _holds[i];
+            if (h.KeepsRunning is { IsDestroyed: true }) ReleaseHold(h);
+        }
+    }
+
     /// <summary>
     /// Runs one frame, <paramref name="unscaledDelta"/> seconds after the previous one, in the fixed
     /// order documented on <see cref="Component"/>.
@@ -135,13 +192,15 @@ public sealed class GamePlatform
     public void RunFrame(float unscaledDelta)
     {
         _current = this;
-        Time.Advance(unscaledDelta);
+        // Held or not is settled for the whole frame here (see Hold).
+        Time.Advance(unscaledDelta, held: _holds.Count > 0);
+        bool held = Time.IsHeld;
 
         // 1. Input sampled; UI presses and clicks, then finished swipes, delivered.
         Input.BeginFrame();
         InputSource?.Sample(Input, this);
         UI.ProcessInput(Input);
-        Input.DeliverGestures();
+        Input.DeliverGestures(held);
 
         // 2. A load asked for in an earlier frame replaces the scene.
         Scenes.ApplyPending();
@@ -153,13 +212,14 @@ public sealed class GamePlatform
         Dormancy.WakeDue();
         Dormancy.BeginRound();
         Dispatch(_frame, Notice.Frame);
-        Dormancy.CountRound();
+        // A held scene's dozers miss nothing while it is held: no round is counted.
+        Dormancy.CountRound(counts: !held);
 
         // 5. Animation: states, events, poses.
-        Animation.Advance(Time.DeltaTime);
+        Animation.Advance(Time.DeltaTime, held ? _visits : null);
 
-        // 6. Physics: trigger entries and collisions.
-        Physics.Step();
+        // 6. Physics: trigger entries and collisions (nothing of a held scene moves).
+        if (!held) Physics.Step();
 
         // 7. Due scheduled calls and waiting routines.
         Scheduler.RunDue();
@@ -169,6 +229,7 @@ public sealed class GamePlatform
 
         // 9. Destructions requested during the frame.
         ApplyDestructions();
+        if (_holds.Count > 0) DropHoldsOfDestroyedObjects();
 
         Audio.Update();
         Store.Tick(Time.UnscaledTime);
@@ -217,6 +278,13 @@ public sealed class GamePlatform
             Component c = _startWork[i];
             c.StartQueued = false;
             if (c.Destroyed || c.Started || !c.EnableNotified) continue;
+            if (!Visits(c))
+            {
+                // Held: its first frame waits for the hold to lift.
+                c.StartQueued = true;
+                _pendingStart.Add(c);
+                continue;
+            }
             c.Started = true;
             ComponentTypeInfo info = ComponentTypeInfo.For(c.GetType());
             if (info.HasFirstFrame) Notify(c, Notice.FirstFrame);
@@ -233,7 +301,7 @@ public sealed class GamePlatform
         for (int i = 0; i < count; i++)
         {
             Component? c = list[i];
-            if (c == null || !c.EnableNotified) continue;
+            if (c == null || !c.EnableNotified || !Visits(c)) continue;
             Notify(c, notice);
         }
     }

@@ -17,8 +17,11 @@ public sealed class PlatformOptions
     /// <summary>What opens links; the desktop's opener when null.</summary>
     public IUrlLauncher? UrlLauncher { get; init; }
 
-    /// <summary>Echo log lines to standard error.</summary>
+    /// <summary>Echo warnings and errors of the log to standard error.</summary>
     public bool EchoLog { get; init; }
+
+    /// <summary>Echo information lines too (--verbose).</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>Rethrow exceptions escaping component code instead of logging them (tests).</summary>
     public bool RethrowExceptions { get; init; }

@@ -21,6 +21,7 @@ public static class ContentWarmup
                 Task.Run(() => Textures.AllShopHorses()),
                 Task.Run(() => { _ = Textures.Road; _ = Textures.Grass; }),
                 Task.Run(WarmIcons),
+                Task.Run(PromoCatalogue.Warm),
                 Task.Run(() => { _ = Sounds.MenuMusic; }),
                 Task.Run(() => { _ = Sounds.RunMusic; }),
                 Task.Run(WarmEffects),

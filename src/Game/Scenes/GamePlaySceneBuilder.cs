@@ -31,6 +31,7 @@ public static class GamePlaySceneBuilder
         SceneObject sparkle = GamePlayTemplates.CoinSparkle();
 
         Wire(gm, player.Runner, road, player, hud, menus, coin, enemy);
+        DesktopControls(manager, gm, player.Runner, hud);
         GamePlayRules.Attach(contact, player, hud, coin, enemy, sparkle);
         KillReward(enemy);
         Pools(scene, road, coin, enemy, sparkle, player);
@@ -65,6 +66,21 @@ public static class GamePlaySceneBuilder
         mark.Material = Content.Materials.Coin;
         mark.Transform.LocalScale = new Vector3(1.3f);
         mark.SceneObject.AddComponent<Content.PickupSpin>().DegreesPerSecond = 240f;
+    }
+
+    // Keys and the pad beside the runner's own: jump, shoot, pause; the panels answer the focus keys.
+    private static void DesktopControls(SceneObject manager, gamemanager gm, horsecontroller runner, HudParts hud)
+    {
+        RunControls controls = manager.AddComponent<RunControls>();
+        controls.manager = gm;
+        controls.runner = runner;
+        controls.deathpanel = hud.DeathPanel;
+        controls.endpanel = hud.EndPanel;
+        hud.Canvas.GetComponent<Canvas>()!.KeyboardNavigation = true;
+        // The arrows change lanes in a run: the HUD's pause button is for the pointer only.
+        hud.Pause.Navigable = false;
+        hud.DeathPanel.AddComponent<Utilities.PanelOpenHold>();
+        hud.EndPanel.AddComponent<Utilities.PanelOpenHold>();
     }
 
     /// <summary>Every editor-set field of the run manager and the runner, by name.</summary>

@@ -13,6 +13,9 @@ public sealed class FuzzRunner
 {
     private const int KeptErrors = 12;
 
+    /// <summary>Most frames a replay may ask for: a day of play at 60 frames a second.</summary>
+    public const int MaxReplayFrames = 24 * 60 * 60 * 60;
+
     /// <summary>Frames per session.</summary>
     public int Frames { get; init; } = 3000;
 
@@ -46,9 +49,22 @@ public sealed class FuzzRunner
             error = "not a fuzz replay: no line naming the platform seed, start scene and frames";
             return null;
         }
-        int seed = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+        if (!int.TryParse(m.Groups[1].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+        {
+            error = "the replay's platform seed " + m.Groups[1].Value + " is not a 32-bit number";
+            return null;
+        }
         string scene = m.Groups[2].Value;
-        int frames = int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture);
+        if (scene != GameScenes.Menu && scene != GameScenes.GamePlay)
+        {
+            error = "the replay's start scene \"" + scene + "\" is neither " + GameScenes.Menu + " nor " + GameScenes.GamePlay;
+            return null;
+        }
+        if (!int.TryParse(m.Groups[3].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1 || frames > MaxReplayFrames)
+        {
+            error = "the replay's frame count " + m.Groups[3].Value + " is not from 1 to " + MaxReplayFrames.ToString(CultureInfo.InvariantCulture);
+            return null;
+        }
         Outcome o = Play(seed, scene, frames, ReplayInputSource.FromText(replayText), null);
         return o.ToFinding(-1, seed, scene);
     }

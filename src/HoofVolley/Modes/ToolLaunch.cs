@@ -17,6 +17,8 @@ internal static class ToolLaunch
         Replay = o.Replay,
         Record = o.Record,
         Mute = o.Mute,
+        Verbose = o.Verbose,
+        SizeGiven = o.SizeGiven,
     };
 
     /// <summary>A new empty folder under the system's temporary folder.</summary>

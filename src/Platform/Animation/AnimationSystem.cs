@@ -1,3 +1,5 @@
+using HoofVolley.Platform.SceneGraph;
+
 namespace HoofVolley.Platform.Animation;
 
 /// <summary>Advances every active animator once per frame, in the order they were enabled.</summary>
@@ -27,15 +29,15 @@ public sealed class AnimationSystem
         _holes++;
     }
 
-    /// <summary>Advances states, fires events and applies poses.</summary>
-    internal void Advance(float deltaTime)
+    /// <summary>Advances states, fires events and applies poses; with <paramref name="only"/>, just the animators it lets through.</summary>
+    internal void Advance(float deltaTime, Func<Component, bool>? only = null)
     {
         // Animators enabled by an event wait for the next frame.
         int count = _animators.Count;
         for (int i = 0; i < count; i++)
         {
             Animator? a = _animators[i];
-            if (a == null) continue;
+            if (a == null || (only != null && !only(a))) continue;
             try
             {
                 a.Advance(deltaTime);

@@ -53,12 +53,23 @@ public sealed class AudioSystem
         ArgumentNullException.ThrowIfNull(backend);
         for (int i = 0; i < _sources.Count; i++) _sources[i].StopVoices();
         _backend = backend;
+        if (IsHeld) _backend.SetPaused(true);
         if (backend is HeadlessAudioBackend h && h.Clock == null && _platform != null)
         {
             GamePlatform p = _platform;
             h.Clock = () => p.Time.UnscaledTime;
         }
         _backend.SetMasterVolume(_masterVolume);
+    }
+
+    /// <summary>True while the scene is held: the voices that were playing when the hold began are paused.</summary>
+    public bool IsHeld { get; private set; }
+
+    internal void SetHeld(bool held)
+    {
+        if (IsHeld == held) return;
+        IsHeld = held;
+        _backend.SetPaused(held);
     }
 
     /// <summary>Stops every voice of every active source.</summary>

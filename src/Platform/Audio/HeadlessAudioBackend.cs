@@ -16,6 +16,7 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         public bool Loop;
         public double EndsAt;
         public string Clip;
+        public bool Paused;
     }
 
     private readonly List<Voice> _voices = new();
@@ -38,8 +39,19 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     /// <summary>Every play since the backend was made (also those dropped from <see cref="Played"/>).</summary>
     public long TotalPlays { get; private set; }
 
-    /// <summary>Voices playing now.</summary>
+    /// <summary>Voices playing now (paused ones included).</summary>
     public int PlayingCount => _voices.Count;
+
+    /// <summary>Voices paused by <see cref="SetPaused"/>.</summary>
+    public int PausedCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _voices.Count; i++) if (_voices[i].Paused) n++;
+            return n;
+        }
+    }
 
     /// <summary>Forgets the recorded plays (voices keep playing).</summary>
     public void ClearPlayed() => _played.Clear();
@@ -96,13 +108,27 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     public void SetMasterVolume(float volume) => MasterVolume = volume;
 
     /// <inheritdoc />
+    public void SetPaused(bool paused)
+    {
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            Voice v = _voices[i];
+            if (paused == v.Paused) continue;
+            // A paused voice keeps what it had left to play.
+            v.EndsAt = paused ? v.EndsAt - Now : Now + v.EndsAt;
+            v.Paused = paused;
+            _voices[i] = v;
+        }
+    }
+
+    /// <inheritdoc />
     public void Update(float deltaSeconds)
     {
         if (float.IsFinite(deltaSeconds) && deltaSeconds > 0f) _now += deltaSeconds;
         double now = Now;
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
-            if (!_voices[i].Loop && now >= _voices[i].EndsAt) RemoveAt(i);
+            if (!_voices[i].Loop && !_voices[i].Paused && now >= _voices[i].EndsAt) RemoveAt(i);
         }
     }
 

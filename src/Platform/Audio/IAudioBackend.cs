@@ -26,6 +26,12 @@ public interface IAudioBackend
     /// <summary>Sets the global listener volume, 0..1.</summary>
     void SetMasterVolume(float volume);
 
+    /// <summary>
+    /// Pauses every voice playing now (true) or resumes those it paused (false). Voices started while
+    /// paused play at once: they belong to what keeps running.
+    /// </summary>
+    void SetPaused(bool paused);
+
     /// <summary>Called once per frame with the frame's unscaled seconds: finished voices are released.</summary>
     void Update(float deltaSeconds);
 }

@@ -45,10 +45,10 @@ internal sealed class Dormancy
     /// <summary>Frame notices are being dispatched: a component dozing now has had this round's notice.</summary>
     public void BeginRound() => _inRound = true;
 
-    public void CountRound()
+    public void CountRound(bool counts)
     {
         _inRound = false;
-        Rounds++;
+        if (counts) Rounds++;
     }
 
     public bool TryDoze(Component c, Transform anchor, float reach)

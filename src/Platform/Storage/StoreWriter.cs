@@ -3,16 +3,25 @@ namespace HoofVolley.Platform.Storage;
 /// <summary>
 /// The thread that puts the store's automatic saves on disk, so the frame that saves neither waits for the disk
 /// nor allocates: the frame hands over the serialised bytes and goes on. One save at a time; a save asked for
-/// while one is under way waits for the next frame.
+/// while one is under way waits for a later frame. How a save ended is taken back on the frame's thread.
 /// </summary>
 internal sealed class StoreWriter
 {
+    /// <summary>How the last save ended, once taken.</summary>
+    public enum Outcome
+    {
+        None,
+        Saved,
+        Failed,
+    }
+
     private readonly Action<ReadOnlyMemory<byte>> _persist;
     private readonly AutoResetEvent _start = new(false);
     private readonly ManualResetEventSlim _idle = new(true);
     private byte[] _bytes = new byte[4096];
     private int _length;
-    private volatile string? _error;
+    private int _outcome;
+    private Exception? _failure;
     private Thread? _thread;
 
     public StoreWriter(Action<ReadOnlyMemory<byte>> persist) => _persist = persist;
@@ -40,8 +49,13 @@ internal sealed class StoreWriter
     /// <summary>Waits until no save is under way.</summary>
     public void WaitIdle() => _idle.Wait();
 
-    /// <summary>Why the last save failed, once, or null.</summary>
-    public string? TakeError() => Interlocked.Exchange(ref _error, null);
+    /// <summary>How the last finished save ended (and why it failed), once; <see cref="Outcome.None"/> after that.</summary>
+    public Outcome TakeOutcome(out Exception? failure)
+    {
+        var o = (Outcome)Interlocked.Exchange(ref _outcome, (int)Outcome.None);
+        failure = o == Outcome.Failed ? Interlocked.Exchange(ref _failure, null) : null;
+        return o;
+    }
 
     private void Loop()
     {
@@ -51,10 +65,12 @@ internal sealed class StoreWriter
             try
             {
                 _persist(new ReadOnlyMemory<byte>(_bytes, 0, _length));
+                Volatile.Write(ref _outcome, (int)Outcome.Saved);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e)
             {
-                _error = e.Message;
+                Volatile.Write(ref _failure, e);
+                Volatile.Write(ref _outcome, (int)Outcome.Failed);
             }
             finally
             {

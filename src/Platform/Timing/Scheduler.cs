@@ -7,6 +7,11 @@ namespace HoofVolley.Platform.Timing;
 /// Scheduled calls by name and waiting routines, in scaled game time. A binary heap ordered by due
 /// time and then by the order of scheduling keeps it deterministic; entries of destroyed components
 /// are dropped when they come due. Scheduling allocates nothing once the heap has grown.
+/// <para>
+/// A second heap, the held lane, takes what objects kept running by a hold schedule while it is up;
+/// it counts in <see cref="GameTime.HeldTime"/>, and when the last hold is lifted its entries move to
+/// game time with the delay they had left (<see cref="MoveHeldToGameTime"/>).
+/// </para>
 /// </summary>
 internal sealed class Scheduler
 {
@@ -21,15 +26,36 @@ internal sealed class Scheduler
         public Routine? Routine;
     }
 
-    private Entry[] _heap = new Entry[256];
-    private int _count;
+    private sealed class Heap
+    {
+        public Entry[] Items = new Entry[256];
+        public int Count;
+    }
+
+    private readonly Heap _game = new();
+    private readonly Heap _held = new();
     private long _seq;
     private readonly GamePlatform _platform;
 
     public Scheduler(GamePlatform platform) => _platform = platform;
 
     /// <summary>Pending entries, dead ones included until they come due.</summary>
-    public int Count => _count;
+    public int Count => _game.Count + _held.Count;
+
+    /// <summary>Pending entries of the held lane.</summary>
+    public int HeldCount => _held.Count;
+
+    // What a component schedules now lands in the held lane when a hold is up and keeps it running.
+    private Heap LaneFor(Component owner, out double now)
+    {
+        if (_platform.KeepsRunningWhileHeld(owner))
+        {
+            now = _platform.Time.HeldTime;
+            return _held;
+        }
+        now = _platform.Time.TimeAsDouble;
+        return _game;
+    }
 
     public void Schedule(Component owner, string methodName, float delay, float repeat)
     {
@@ -40,9 +66,10 @@ internal sealed class Scheduler
             _platform.Log.Error("scheduled call " + owner.GetType().Name + "." + methodName + " has no such parameterless method");
             return;
         }
-        Push(new Entry
+        Heap lane = LaneFor(owner, out double now);
+        Push(lane, new Entry
         {
-            Due = _platform.Time.TimeAsDouble + Math.Max(0f, delay),
+            Due = now + Math.Max(0f, delay),
             Owner = owner,
             Name = methodName,
             Call = m.NoArg,
@@ -52,9 +79,15 @@ internal sealed class Scheduler
 
     public void Cancel(Component owner, string? methodName)
     {
-        for (int i = 0; i < _count; i++)
+        Cancel(_game, owner, methodName);
+        Cancel(_held, owner, methodName);
+    }
+
+    private static void Cancel(Heap h, Component owner, string? methodName)
+    {
+        for (int i = 0; i < h.Count; i++)
         {
-            ref Entry e = ref _heap[i];
+            ref Entry e = ref h.Items[i];
             if (e.Owner == owner && e.Routine == null && (methodName == null || e.Name == methodName))
             {
                 e.Owner = null;
@@ -62,11 +95,13 @@ internal sealed class Scheduler
         }
     }
 
-    public bool IsPending(Component owner, string methodName)
+    public bool IsPending(Component owner, string methodName) => IsPending(_game, owner, methodName) || IsPending(_held, owner, methodName);
+
+    private static bool IsPending(Heap h, Component owner, string methodName)
     {
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < h.Count; i++)
         {
-            if (_heap[i].Owner == owner && _heap[i].Routine == null && _heap[i].Name == methodName) return true;
+            if (h.Items[i].Owner == owner && h.Items[i].Routine == null && h.Items[i].Name == methodName) return true;
         }
         return false;
     }
@@ -81,20 +116,36 @@ internal sealed class Scheduler
 
     public void StopRoutines(Component owner)
     {
-        for (int i = 0; i < _count; i++)
+        StopRoutines(_game, owner);
+        StopRoutines(_held, owner);
+    }
+
+    private static void StopRoutines(Heap h, Component owner)
+    {
+        for (int i = 0; i < h.Count; i++)
         {
-            if (_heap[i].Routine is { } r && r.Owner == owner) r.Finished = true;
+            if (h.Items[i].Routine is { } r && r.Owner == owner) r.Finished = true;
         }
     }
 
-    /// <summary>Runs every entry due by the current game time that was scheduled before this call began.</summary>
+    /// <summary>
+    /// Runs every entry due that was scheduled before this call began: in a held frame only the held
+    /// lane, by held time; otherwise game time's entries.
+    /// </summary>
     public void RunDue()
     {
-        double now = _platform.Time.TimeAsDouble;
+        if (_platform.Time.IsHeld) RunDue(_held, _platform.Time.HeldTime, heldLane: true);
+        else RunDue(_game, _platform.Time.TimeAsDouble, heldLane: false);
+    }
+
+    private void RunDue(Heap h, double now, bool heldLane)
+    {
         long limit = _seq;
-        while (_count > 0 && _heap[0].Due <= now && _heap[0].Seq < limit)
+        while (h.Count > 0 && h.Items[0].Due <= now && h.Items[0].Seq < limit)
         {
-            Entry e = Pop();
+            // A held-lane entry whose owner is no longer kept running (another hold went on top) waits.
+            if (heldLane && h.Items[0].Owner is { } o && !o.Destroyed && !_platform.KeepsRunningWhileHeld(o)) break;
+            Entry e = Pop(h);
             if (e.Routine != null)
             {
                 Advance(e.Routine);
@@ -106,7 +157,7 @@ internal sealed class Scheduler
             {
                 e.Due += e.Repeat;
                 if (e.Due <= now) e.Due = now + e.Repeat;
-                Push(e);
+                Push(h, e);
             }
             try
             {
@@ -119,11 +170,30 @@ internal sealed class Scheduler
         }
     }
 
+    /// <summary>
+    /// The last hold was lifted: what the held lane still has moves to game time, each entry keeping the
+    /// delay it had left and the entries their order.
+    /// </summary>
+    public void MoveHeldToGameTime()
+    {
+        double heldNow = _platform.Time.HeldTime;
+        double now = _platform.Time.TimeAsDouble;
+        while (_held.Count > 0)
+        {
+            Entry e = Pop(_held);
+            if (e.Owner == null || e.Owner.Destroyed) continue;
+            e.Due = now + Math.Max(0.0, e.Due - heldNow);
+            Push(_game, e);
+        }
+    }
+
     /// <summary>Drops every entry (scene objects are gone or the platform shuts down).</summary>
     public void Clear()
     {
-        Array.Clear(_heap, 0, _count);
-        _count = 0;
+        Array.Clear(_game.Items, 0, _game.Count);
+        _game.Count = 0;
+        Array.Clear(_held.Items, 0, _held.Count);
+        _held.Count = 0;
     }
 
     private void Advance(Routine routine)
@@ -158,8 +228,11 @@ internal sealed class Scheduler
             switch (yielded)
             {
                 case WaitSeconds w:
-                    Push(new Entry { Due = _platform.Time.TimeAsDouble + Math.Max(0f, w.Seconds), Routine = routine, Owner = owner });
+                {
+                    Heap lane = LaneFor(owner, out double now);
+                    Push(lane, new Entry { Due = now + Math.Max(0f, w.Seconds), Routine = routine, Owner = owner });
                     return;
+                }
                 case IEnumerator nested:
                     routine.Stack.Push(nested);
                     continue;
@@ -168,8 +241,11 @@ internal sealed class Scheduler
                     if (!other.Finished) routine.Stack.Push(WaitFor(other));
                     continue;
                 default:
-                    Push(new Entry { Due = _platform.Time.TimeAsDouble, Routine = routine, Owner = owner });
+                {
+                    Heap lane = LaneFor(owner, out double now);
+                    Push(lane, new Entry { Due = now, Routine = routine, Owner = owner });
                     return;
+                }
             }
         }
     }
@@ -179,35 +255,37 @@ internal sealed class Scheduler
         while (!other.Finished) yield return null;
     }
 
-    private void Push(Entry e)
+    private void Push(Heap h, Entry e)
     {
         e.Seq = _seq++;
-        if (_count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
-        int i = _count++;
-        _heap[i] = e;
+        if (h.Count == h.Items.Length) Array.Resize(ref h.Items, h.Items.Length * 2);
+        Entry[] a = h.Items;
+        int i = h.Count++;
+        a[i] = e;
         while (i > 0)
         {
             int parent = (i - 1) >> 1;
-            if (!Less(ref _heap[i], ref _heap[parent])) break;
-            (_heap[i], _heap[parent]) = (_heap[parent], _heap[i]);
+            if (!Less(ref a[i], ref a[parent])) break;
+            (a[i], a[parent]) = (a[parent], a[i]);
             i = parent;
         }
     }
 
-    private Entry Pop()
+    private static Entry Pop(Heap h)
     {
-        Entry top = _heap[0];
-        _count--;
-        _heap[0] = _heap[_count];
-        _heap[_count] = default;
+        Entry[] a = h.Items;
+        Entry top = a[0];
+        int count = --h.Count;
+        a[0] = a[count];
+        a[count] = default;
         int i = 0;
         while (true)
         {
             int l = 2 * i + 1, r = l + 1, m = i;
-            if (l < _count && Less(ref _heap[l], ref _heap[m])) m = l;
-            if (r < _count && Less(ref _heap[r], ref _heap[m])) m = r;
+            if (l < count && Less(ref a[l], ref a[m])) m = l;
+            if (r < count && Less(ref a[r], ref a[m])) m = r;
             if (m == i) break;
-            (_heap[i], _heap[m]) = (_heap[m], _heap[i]);
+            (a[i], a[m]) = (a[m], a[i]);
             i = m;
         }
         return top;

@@ -16,10 +16,16 @@ namespace HoofVolley.Platform.UI;
 /// press landed on such an element is marked <see cref="Touch.StartedOnUi"/> and is never a swipe.
 /// </para>
 /// <para>
-/// Keyboard focus (opt-in, per canvas with <see cref="Canvas.KeyboardNavigation"/> or for all with
-/// <see cref="KeyboardNavigation"/>): on the top-most such canvas that shows an interactable button,
-/// Tab and Shift+Tab step through its buttons in draw order, the arrow keys move to the nearest button
-/// in that direction, Enter clicks the focused one.
+/// While a hold is up (full-screen content, see <see cref="Scenes.Hold"/>), presses and keyboard focus reach
+/// only the canvases it keeps running: nothing below full-screen content sees a click.
+/// </para>
+/// <para>
+/// Keyboard and gamepad focus (opt-in, per canvas with <see cref="Canvas.KeyboardNavigation"/> or for all with
+/// <see cref="KeyboardNavigation"/>): on the top-most such canvas that shows an interactable, navigable
+/// button, Tab and Shift+Tab step through its buttons in draw order, the arrow keys (and the pad's
+/// d-pad, which presses them) move to the nearest button in that direction, Enter or the pad's A clicks
+/// the focused one, or focuses the first button when none has the focus. <see cref="HoldNavigation"/>
+/// keeps all of that off for a moment, so a key meant for the game does not land on a panel that just opened.
 /// </para>
 /// </summary>
 public sealed class UiSystem
@@ -35,6 +41,7 @@ public sealed class UiSystem
     private bool _hitsStale = true;
     private readonly UiPointerRouter _pointers;
     private readonly UiFocusNavigator _focus;
+    private double _navigationHeldUntil = double.NegativeInfinity;
 
     internal UiSystem(GamePlatform platform)
     {
@@ -64,6 +71,19 @@ public sealed class UiSystem
 
     /// <summary>Gives the keyboard focus to <paramref name="button"/> (null clears it).</summary>
     public void SetFocus(Button? button) => _focus.SetFocus(button);
+
+    /// <summary>
+    /// Clears the focus and ignores the keys and pad buttons that move or press it for the next
+    /// <paramref name="seconds"/> of unscaled time (a panel that opened by itself; the pointer still works).
+    /// </summary>
+    public void HoldNavigation(float seconds)
+    {
+        _focus.SetFocus(null);
+        _navigationHeldUntil = Math.Max(_navigationHeldUntil, _platform.Time.UnscaledTime + seconds);
+    }
+
+    /// <summary>True while <see cref="HoldNavigation"/> keeps the focus keys off.</summary>
+    public bool NavigationHeld => _platform.Time.UnscaledTime < _navigationHeldUntil;
 
     /// <summary>Brings canvases in draw order and their scale in line with the screen; rectangles follow when read.</summary>
     public void Layout()
@@ -196,10 +216,12 @@ public sealed class UiSystem
     {
         _hits.Clear();
         Layout();
+        Scenes.Hold? hold = _platform.TopHold;
         for (int i = 0; i < _canvases.Count; i++)
         {
             Canvas c = _canvases[i];
-            if (c.IsActiveAndEnabled) Walk(c.SceneObject, c, false, default, _hits, forDraw: false);
+            if (!c.IsActiveAndEnabled || (hold != null && !hold.Keeps(c.SceneObject))) continue;
+            Walk(c.SceneObject, c, false, default, _hits, forDraw: false);
         }
         _hitsStale = false;
     }
@@ -250,7 +272,7 @@ public sealed class UiSystem
         }
         float threshold = DragThresholdFraction * Math.Min(_platform.Device.ScreenWidth, _platform.Device.ScreenHeight);
         _pointers.Process(input, threshold);
-        if (AnyNavigation()) _focus.Process(input);
+        if (AnyNavigation() && !NavigationHeld) _focus.Process(input);
     }
 
     private bool AnyNavigation()
@@ -271,7 +293,7 @@ public sealed class UiSystem
             if (!canvas.IsActiveAndEnabled || !(KeyboardNavigation || canvas.KeyboardNavigation)) continue;
             for (int i = 0; i < _hits.Count; i++)
             {
-                if (_hits[i].Canvas == canvas && _hits[i].Element is Button { Interactable: true } b && !into.Contains(b)) into.Add(b);
+                if (_hits[i].Canvas == canvas && _hits[i].Element is Button { Interactable: true, Navigable: true } b && !into.Contains(b)) into.Add(b);
             }
         }
     }

@@ -135,6 +135,35 @@ public class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_pad_moves_the_focus_with_the_d_pad_presses_with_A_and_goes_back_with_B()
+    {
+        var pad = new ScriptedInputSource();
+        _f.Platform.InputSource = pad;
+        OpenMenu();
+
+        // A with nothing focused shows where the focus is; the d-pad walks it to the play button at the bottom.
+        pad.KeyPress(Key.PadA);
+        _f.Step(2);
+        Assert.NotNull(_f.Platform.UI.FocusedButton);
+        for (int i = 0; i < 6 && _f.Platform.UI.FocusedButton?.SceneObject.Name != "PlayButton"; i++)
+        {
+            pad.KeyPress(Key.Down);
+            _f.Step(2);
+        }
+        Assert.Equal("PlayButton", _f.Platform.UI.FocusedButton?.SceneObject.Name);
+
+        pad.KeyPress(Key.PadA);
+        _f.Step(2);
+        Assert.True(Shown("HorseSelectionPanel"));
+        Assert.False(Shown("MainMenuPanel"));
+
+        pad.KeyPress(Key.PadB);
+        _f.Step(2);
+        Assert.True(Shown("MainMenuPanel"));
+        Assert.False(Shown("HorseSelectionPanel"));
+    }
+
+    [Fact]
     public void Escape_walks_back_from_any_panel_and_opens_the_exit_question_on_the_main_menu()
     {
         OpenMenu();

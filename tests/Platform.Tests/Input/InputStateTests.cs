@@ -43,6 +43,25 @@ public class InputStateTests
     }
 
     [Fact]
+    public void Two_clicks_between_two_frames_are_two_touches_that_began_and_ended()
+    {
+        var (p, input) = Make();
+        input.At(0, InputEvent.Down(0, new Vector2(10f, 10f))).At(0, InputEvent.Up(0, new Vector2(10f, 10f)))
+             .At(0, InputEvent.Down(0, new Vector2(50f, 60f))).At(0, InputEvent.Up(0, new Vector2(50f, 60f)));
+        var seen = new List<(TouchPhase, Vector2)>();
+        for (int i = 0; i < 5; i++)
+        {
+            p.Step(1);
+            if (p.Input.TouchCount > 0) seen.Add((p.Input.GetTouch(0).Phase, p.Input.GetTouch(0).Position));
+        }
+        Assert.Equal(new[]
+        {
+            (TouchPhase.Began, new Vector2(10f, 10f)), (TouchPhase.Ended, new Vector2(10f, 10f)),
+            (TouchPhase.Began, new Vector2(50f, 60f)), (TouchPhase.Ended, new Vector2(50f, 60f)),
+        }, seen);
+    }
+
+    [Fact]
     public void A_key_is_down_for_one_frame_and_held_until_released()
     {
         var (p, input) = Make();
