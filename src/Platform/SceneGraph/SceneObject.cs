@@ -16,6 +16,7 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
     internal bool DestroyQueued;
+    internal int TagSlot = -1;
 
     /// <summary>On a pooled template: its destroyed clones waiting to be cloned again.</summary>
     internal ClonePool? ClonePool;

@@ -13,7 +13,7 @@ public sealed class Scene
 {
     private readonly List<SceneObject?> _objects = new();
     private readonly Dictionary<SceneObject, int> _slots = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<string, List<SceneObject>> _tags = new();
+    private readonly Dictionary<string, TagList> _tags = new();
     private int _holes;
     private int _delivering;
     private readonly CloneMap _cloneMap = new();
@@ -146,26 +146,57 @@ public sealed class Scene
     internal void IndexTag(SceneObject o, string tag)
     {
         if (!_slots.ContainsKey(o)) return;
-        if (!_tags.TryGetValue(tag, out List<SceneObject>? list)) _tags[tag] = list = new List<SceneObject>();
-        list.Add(o);
+        if (!_tags.TryGetValue(tag, out TagList? list)) _tags[tag] = list = new TagList();
+        o.TagSlot = list.Items.Count;
+        list.Items.Add(o);
     }
 
     internal void Untag(SceneObject o, string tag)
     {
-        if (_tags.TryGetValue(tag, out List<SceneObject>? list)) list.Remove(o);
+        if (!_tags.TryGetValue(tag, out TagList? list)) return;
+        int slot = o.TagSlot;
+        if (slot < 0 || slot >= list.Items.Count || list.Items[slot] != o) return;
+        // A hole keeps the others in creation order and costs nothing to make, however many share the tag.
+        list.Items[slot] = null;
+        o.TagSlot = -1;
+        if (++list.Holes > 32 && list.Holes > list.Items.Count / 2) list.Compact();
     }
 
     internal SceneObject? FindWithTag(string tag)
     {
-        if (!_tags.TryGetValue(tag, out List<SceneObject>? list)) return null;
-        for (int i = 0; i < list.Count; i++) if (list[i].ActiveInHierarchy && !list[i].IsDestroyed) return list[i];
+        if (!_tags.TryGetValue(tag, out TagList? list)) return null;
+        List<SceneObject?> items = list.Items;
+        for (int i = 0; i < items.Count; i++) if (items[i] is { ActiveInHierarchy: true, IsDestroyed: false } o) return o;
         return null;
     }
 
     internal void CollectWithTag(string tag, List<SceneObject> into)
     {
-        if (!_tags.TryGetValue(tag, out List<SceneObject>? list)) return;
-        for (int i = 0; i < list.Count; i++) if (list[i].ActiveInHierarchy && !list[i].IsDestroyed) into.Add(list[i]);
+        if (!_tags.TryGetValue(tag, out TagList? list)) return;
+        List<SceneObject?> items = list.Items;
+        for (int i = 0; i < items.Count; i++) if (items[i] is { ActiveInHierarchy: true, IsDestroyed: false } o) into.Add(o);
+    }
+
+    /// <summary>The objects of one tag in the order they got it; removed ones leave holes until there are many.</summary>
+    private sealed class TagList
+    {
+        public readonly List<SceneObject?> Items = new();
+        public int Holes;
+
+        public void Compact()
+        {
+            int w = 0;
+            for (int r = 0; r < Items.Count; r++)
+            {
+                SceneObject? o = Items[r];
+                if (o == null) continue;
+                Items[w] = o;
+                o.TagSlot = w;
+                w++;
+            }
+            Items.RemoveRange(w, Items.Count - w);
+            Holes = 0;
+        }
     }
 
     /// <summary>
