@@ -1,3 +1,4 @@
+using HoofVolley.Platform.Mathematics;
 using HoofVolley.Platform.SceneGraph;
 
 namespace HoofVolley.Platform.Rendering;
@@ -52,7 +53,7 @@ public sealed class RenderRegistry
         int stamp = ++_stamp;
         for (int i = 0; i < _moving.Count; i++) Take(_moving[i], stamp, into);
         for (int i = 0; i < _oversize.Count; i++) Take(_oversize[i], stamp, into);
-        CellRange(view, out int x0, out int z0, out int x1, out int z1);
+        GridCells.Range(view, CellSize, out int x0, out int z0, out int x1, out int z1);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > _cells.Count)
         {
             foreach (List<MeshRenderer> list in _cells.Values) Visit(list, view, stamp, into);
@@ -62,7 +63,7 @@ public sealed class RenderRegistry
         {
             for (int z = z0; z <= z1; z++)
             {
-                if (_cells.TryGetValue(Key(x, z), out List<MeshRenderer>? list)) Visit(list, view, stamp, into);
+                if (_cells.TryGetValue(GridCells.Key(x, z), out List<MeshRenderer>? list)) Visit(list, view, stamp, into);
             }
         }
     }
@@ -109,7 +110,7 @@ public sealed class RenderRegistry
         // Reading the world placement leaves the transform clean, so its next move is heard.
         r.GridBounds = r.Mesh!.Bounds.Transformed(r.Transform.LocalToWorld);
         r.SeenVersion = r.Transform.Version;
-        CellRange(r.GridBounds, out r.CellMinX, out r.CellMinZ, out r.CellMaxX, out r.CellMaxZ);
+        GridCells.Range(r.GridBounds, CellSize, out r.CellMinX, out r.CellMinZ, out r.CellMaxX, out r.CellMaxZ);
         long cells = (long)(r.CellMaxX - r.CellMinX + 1) * (r.CellMaxZ - r.CellMinZ + 1);
         r.InGrid = true;
         if (cells > MaxCellsPerRenderer)
@@ -123,7 +124,7 @@ public sealed class RenderRegistry
         {
             for (int z = r.CellMinZ; z <= r.CellMaxZ; z++)
             {
-                long key = Key(x, z);
+                long key = GridCells.Key(x, z);
                 if (!_cells.TryGetValue(key, out List<MeshRenderer>? list))
                 {
                     list = _spare.Count > 0 ? _spare.Pop() : new List<MeshRenderer>(8);
@@ -147,7 +148,7 @@ public sealed class RenderRegistry
         {
             for (int z = r.CellMinZ; z <= r.CellMaxZ; z++)
             {
-                long key = Key(x, z);
+                long key = GridCells.Key(x, z);
                 if (!_cells.TryGetValue(key, out List<MeshRenderer>? list)) continue;
                 int i = list.IndexOf(r);
                 if (i < 0) continue;
@@ -220,22 +221,4 @@ public sealed class RenderRegistry
     }
 
     internal void Remove(Camera c) => _cameras.Remove(c);
-
-    private static void CellRange(in BoundingBox b, out int x0, out int z0, out int x1, out int z1)
-    {
-        x0 = Cell(b.Min.X);
-        z0 = Cell(b.Min.Z);
-        x1 = Math.Max(x0, Cell(b.Max.X));
-        z1 = Math.Max(z0, Cell(b.Max.Z));
-    }
-
-    private static int Cell(float v)
-    {
-        float c = MathF.Floor(v / CellSize);
-        if (!(c > -1e9f)) return -1_000_000_000;
-        if (c > 1e9f) return 1_000_000_000;
-        return (int)c;
-    }
-
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 }

@@ -1,3 +1,4 @@
+using HoofVolley.Platform.Mathematics;
 using System.Numerics;
 using HoofVolley.Platform.Rendering;
 
@@ -132,12 +133,12 @@ internal sealed class Dormancy
 
     private void CollectNear(in BoundingBox box, Transform anchor, Vector3 p)
     {
-        Cells(box, out int x0, out int z0, out int x1, out int z1);
+        GridCells.Range(box, CellSize, out int x0, out int z0, out int x1, out int z1);
         for (int x = x0; x <= x1; x++)
         {
             for (int z = z0; z <= z1; z++)
             {
-                if (!_cells.TryGetValue(Key(x, z), out List<Component>? list)) continue;
+                if (!_cells.TryGetValue(GridCells.Key(x, z), out List<Component>? list)) continue;
                 for (int i = 0; i < list.Count; i++)
                 {
                     Component c = list[i];
@@ -154,7 +155,7 @@ internal sealed class Dormancy
     {
         BoundingBox b = view.Bounds;
         var box = new BoundingBox(b.Min - new Vector3(SeenRadius), b.Max + new Vector3(SeenRadius));
-        Cells(box, out int x0, out int z0, out int x1, out int z1);
+        GridCells.Range(box, CellSize, out int x0, out int z0, out int x1, out int z1);
         // A camera that sees very far covers too many cells to visit: then every dozer is tested instead.
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > _cells.Count)
         {
@@ -165,7 +166,7 @@ internal sealed class Dormancy
         {
             for (int z = z0; z <= z1; z++)
             {
-                if (_cells.TryGetValue(Key(x, z), out List<Component>? list)) Seen(list, view);
+                if (_cells.TryGetValue(GridCells.Key(x, z), out List<Component>? list)) Seen(list, view);
             }
         }
     }
@@ -208,7 +209,7 @@ internal sealed class Dormancy
 
     private void Add(Component c)
     {
-        long key = Key(Cell(c.DozePosition.X), Cell(c.DozePosition.Z));
+        long key = GridCells.Key(GridCells.Cell(c.DozePosition.X, CellSize), GridCells.Cell(c.DozePosition.Z, CellSize));
         if (!_cells.TryGetValue(key, out List<Component>? list))
         {
             list = _spare.Count > 0 ? _spare.Pop() : new List<Component>(16);
@@ -262,22 +263,4 @@ internal sealed class Dormancy
             return;
         }
     }
-
-    private static void Cells(in BoundingBox b, out int x0, out int z0, out int x1, out int z1)
-    {
-        x0 = Cell(b.Min.X);
-        z0 = Cell(b.Min.Z);
-        x1 = Math.Max(x0, Cell(b.Max.X));
-        z1 = Math.Max(z0, Cell(b.Max.Z));
-    }
-
-    private static int Cell(float v)
-    {
-        float c = MathF.Floor(v / CellSize);
-        if (!(c > -1e9f)) return -1_000_000_000;
-        if (c > 1e9f) return 1_000_000_000;
-        return (int)c;
-    }
-
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 }
