@@ -59,7 +59,7 @@ internal static class StartupProbe
             string exe = Environment.ProcessPath ?? "dotnet";
             info.FileName = exe;
             // Started through the dotnet host, the program is its first argument.
-            if (Path.GetFileNameWithoutExtension(exe) == "dotnet") info.ArgumentList.Add(typeof(StartupProbe).Assembly.Location);
+            if (Path.GetFileNameWithoutExtension(exe) == "dotnet") info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "HoofVolley.dll"));
             foreach (string a in new[] { "--start-probe", "--mute", "--data-dir", dir }) info.ArgumentList.Add(a);
             var watch = Stopwatch.StartNew();
             using Process? p = Process.Start(info);
