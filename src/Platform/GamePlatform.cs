@@ -123,6 +123,9 @@ public sealed class GamePlatform
 
     internal Dormancy Dormancy { get; }
 
+    /// <summary>True while a scene is being unloaded: its clones are destroyed for good, not pooled.</summary>
+    internal bool Unloading { get; set; }
+
     /// <summary>Components whose frame notices rest while nothing can see or reach them.</summary>
     public int DozingCount => Dormancy.Count;
 
@@ -450,7 +453,7 @@ public sealed class GamePlatform
             o.IsDestroyed = true;
             o.Scene?.RemoveObject(o);
         }
-        if (target.PoolTemplate is { ClonePool: { } pool } template) Despawn(target, template, pool, subtree);
+        if (!Unloading && target.PoolTemplate is { ClonePool: { } pool } template) Despawn(target, template, pool, subtree);
         subtree.Clear();
         if (pooled) _subtreeInUse = false;
     }
