@@ -10,7 +10,17 @@ internal sealed unsafe class GpuTexture
     {
         Texture = texture;
         Version = version;
+        Context = CurrentContext;
     }
+
+    /// <summary>
+    /// Number of the GL context uploads go to, counted up by every new renderer: a window closed and opened again in
+    /// one process (a benchmark run twice) has a new context, and what was uploaded to the old one is gone.
+    /// </summary>
+    internal static int CurrentContext;
+
+    /// <summary>The GL context the texture was uploaded to.</summary>
+    public int Context { get; }
 
     public Texture2D Texture { get; }
 
@@ -18,7 +28,7 @@ internal sealed unsafe class GpuTexture
 
     public static Texture2D For(PTexture t, ref int uploads)
     {
-        if (t.BackendHandle is GpuTexture g)
+        if (t.BackendHandle is GpuTexture g && g.Context == CurrentContext)
         {
             if (g.Version == t.Version) return g.Texture;
             if (g.Texture.Width == t.Width && g.Texture.Height == t.Height)

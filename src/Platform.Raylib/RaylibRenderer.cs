@@ -50,6 +50,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     internal RaylibRenderer(PlatformLog log, FontLoad? font)
     {
         _log = log;
+        // A new window, a new GL context: whatever an earlier window uploaded is uploaded again.
+        GpuTexture.CurrentContext++;
         _shader = new LitShader();
         if (!_shader.IsValid) _log.Error("the lit shader did not compile; meshes are drawn with raylib's default shader");
         Image white = Raylib_cs.Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
