@@ -22,6 +22,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public const int InstancingThreshold = 3;
 
     private const float ShadowLift = 0.03f;
+    // The near plane the lift is measured for: a camera built for a smaller world lifts its shadows less.
+    private const float ShadowLiftNear = 0.3f;
     private const float ShadowMaxHeight = 6f;
 
     private readonly PlatformLog _log;
@@ -39,6 +41,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly SaveProblemNotice _saveNotice = new();
     private int _uploads;
     private long _framesDrawn;
+    private float _shadowLift = ShadowLift;
     private bool _disposed;
 
     /// <summary>Loads the shaders and shared textures; the window must be open.</summary>
@@ -207,10 +210,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Stats.DrawCalls += camera.SkyGradient ? 1 : 0;
 
+        _shadowLift = ShadowLift * Math.Clamp(camera.Near / ShadowLiftNear, 0.01f, 1f);
         // Only what lies in the cells the view covers is visited; the road left behind costs nothing.
         _candidates.Clear();
         platform.Rendering.Collect(new ViewVolume(camera, width, height, env).Bounds, _candidates, platform.Time.FrameCount);
-        CollectVisible(platform, _candidates, viewProj, eye, env);
+        CollectVisible(platform, _candidates, viewProj, eye, env, camera);
         _candidates.Clear();
 
         Rlgl.Viewport(vx, vy, vw, vh);
@@ -234,7 +238,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    private void CollectVisible(GamePlatform platform, IReadOnlyList<MeshRenderer> renderers, Matrix4x4 viewProj, Vector3 eye, SceneEnvironment env)
+    private void CollectVisible(GamePlatform platform, IReadOnlyList<MeshRenderer> renderers, Matrix4x4 viewProj, Vector3 eye, SceneEnvironment env,
+        Camera camera)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -251,7 +256,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Matrix4x4 world = r.Transform.LocalToWorld;
             BoundingBox box = mesh.Bounds.Transformed(world);
             Vector3 nearest = Vector3.Clamp(eye, box.Min, box.Max);
-            if (!frustum.Intersects(box) || (fogCull && Vector3.DistanceSquared(nearest, eye) > fogEndSq))
+            if (!frustum.Intersects(box) || (fogCull && Vector3.DistanceSquared(nearest, eye) > fogEndSq) || camera.LeavesOut(box, eye))
             {
                 Stats.RenderersCulled++;
                 continue;
@@ -301,7 +306,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Vector3 size = box.Size;
         // Shrinks as the caster rises, so a jump reads from the ground.
         float radius = MathF.Max(size.X, size.Z) * 0.7f * (1f - 0.5f * height / ShadowMaxHeight);
-        _shadows.Add(Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f) * Matrix4x4.CreateTranslation(c.X, ground + ShadowLift, c.Z));
+        _shadows.Add(Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f) * Matrix4x4.CreateTranslation(c.X, ground + _shadowLift, c.Z));
     }
 
     private static float? PhysicsGround(GamePlatform platform, Vector3 from)

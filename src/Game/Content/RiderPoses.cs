@@ -70,6 +70,14 @@ internal static class RiderPoses
             new Vector3(BowArmRest - 25f * k, 0, -10f * k), new Vector3(10f, 0, 0), Vector3.Zero, 20f * k);
     }
 
+    /// <summary>Flat along the neck of a ducking horse, head up to look ahead under the bar.</summary>
+    public static void Duck(Pose p, float t)
+    {
+        float k = HorsePoses.Ease(Math.Clamp(t * 4f, 0f, 1f));
+        Write(p, new Vector3(0, -0.12f * k, 0.12f * k), new Vector3(8f + 50f * k, 0, 0), new Vector3(-6f - 34f * k, 0, 0),
+            new Vector3(BowArmRest + 20f * k, 0, 0), new Vector3(30f + 25f * k, 0, 0), Vector3.Zero, 15f * k);
+    }
+
     public static void Shoot(Pose p, float t)
     {
         // Raise the bow (0..0.1), draw (0.1..0.55), hold, release at ReleaseAt, then lower (0.8..1).
@@ -85,7 +93,19 @@ internal static class RiderPoses
     public static void Death(Pose p, float t)
     {
         float e = HorsePoses.Ease(Math.Clamp(t / 0.7f, 0f, 1f));
-        Write(p, new Vector3(0.3f * e, -0.2f * e, -0.4f * e), new Vector3(-70f * e, 0, -25f * e), new Vector3(-20f * e, 0, 0),
+        Write(p, new Vector3(0f, -0.2f * e, -0.4f * e), new Vector3(-70f * e, 0, -25f * e), new Vector3(-20f * e, 0, 0),
             new Vector3(BowArmRest - 120f * e, 0, -30f * e), new Vector3(-100f * e, 0, 20f * e), Vector3.Zero, -40f * e);
+        // The legs swing on along the ground and close from the saddle's straddle, so a rider lying on
+        // his side rests on the road with both.
+        p.Rotate("leg_l", -40f * e, 0f, 50f * e);
+        p.Rotate("leg_r", -40f * e, 0f, -25f * e);
+        // Thrown clear: the whole figure flies on over the falling horse's head and a little aside.
+        float throwOut = HorsePoses.Ease(Math.Clamp(t / 0.4f, 0f, 1f));
+        p.Offset("torso", Thrown * throwOut);
+        p.Offset("leg_l", Thrown * throwOut);
+        p.Offset("leg_r", Thrown * throwOut);
     }
+
+    // Where a thrown rider lands from the saddle, in the rider's own space (forward and to the left).
+    private static readonly Vector3 Thrown = new(0f, 0.5f, 2.6f);
 }

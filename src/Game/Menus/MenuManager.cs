@@ -3,7 +3,7 @@ using System.Globalization;
 namespace HoofVolley.Game.Menus;
 
 /// <summary>
-/// Walks the menu's panel chain (main menu, horse selection, scene selection), starts the run,
+/// Walks the menu's panel chain (main menu, horse selection, scene selection), starts the run or the free ride,
 /// opens links, asks for advertisements, quits, and keeps the coin balance caption current.
 /// </summary>
 public sealed class MenuManager : Component
@@ -81,6 +81,13 @@ public sealed class MenuManager : Component
         LoadingPanel?.SetActive(true);
         Scenes.LoadAsync(GameScenes.GamePlay);
         MenuAds.ShowInterstitialAd();
+    }
+
+    /// <summary>Shows the loading panel and starts the free ride; no interstitial is asked for on the way.</summary>
+    public void LoadFreeRide()
+    {
+        LoadingPanel?.SetActive(true);
+        Scenes.LoadAsync(GameScenes.FreeRide);
     }
 
     /// <summary>Opens a web link set on the button.</summary>

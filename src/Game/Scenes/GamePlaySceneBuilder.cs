@@ -33,6 +33,8 @@ public static class GamePlaySceneBuilder
         Wire(gm, player.Runner, road, player, hud, menus, coin, enemy);
         DesktopControls(manager, gm, player.Runner, hud);
         GamePlayRules.Attach(contact, player, hud, coin, enemy, sparkle);
+        AddReviveCountdown(scene, hud, player);
+        GamePlayHints.Build(hud.GamePlayPanel, player);
         KillReward(enemy);
         Pools(scene, road, coin, enemy, sparkle, player);
     }
@@ -55,6 +57,21 @@ public static class GamePlaySceneBuilder
         scene.PoolClones(sparkle, 8);
         if (enemy.GetComponent<enemyscript>()?.blood is { } blood) scene.PoolClones(blood, 6);
         if (player.Rider.GetComponent<archerbow>()?.arrowtemplate is { } arrow) scene.PoolClones(arrow, 6);
+    }
+
+    // Both revive buttons run the contact handler's revive first, then the hold-still countdown.
+    private static void AddReviveCountdown(Scene scene, HudParts hud, PlayerParts player)
+    {
+        ReviveCountdown countdown = scene.Create("ReviveCountdown").AddComponent<ReviveCountdown>();
+        countdown.deathpanel = hud.DeathPanel;
+        countdown.pausepanel = hud.PausePanel;
+        countdown.loadingpanel = hud.LoadingPanel;
+        countdown.display = hud.Countdown;
+        countdown.number = hud.CountdownNumber;
+        countdown.horse = player.Horse;
+        countdown.rider = player.Man;
+        hud.GemRevive.AddListener(countdown.Begin);
+        hud.FreeRevive.AddListener(countdown.Begin);
     }
 
     // The reward over a fallen soldier: the road's own coin, large and turning, so it reads as coins paid.
@@ -156,7 +173,7 @@ public static class GamePlaySceneBuilder
     }
 
     // A low warm sun from the side, hemisphere ambient and fog that melts into the horizon.
-    private static void Sky(SceneEnvironment env)
+    internal static void Sky(SceneEnvironment env)
     {
         env.SunDirection = Vector3.Normalize(new Vector3(-0.6f, -0.55f, 0.45f));
         env.SunColor = new Color(1f, 0.9f, 0.72f);

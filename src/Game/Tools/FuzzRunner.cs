@@ -5,8 +5,9 @@ using HoofVolley.Platform.Diagnostics;
 namespace HoofVolley.Game.Tools;
 
 /// <summary>
-/// Runs fuzz sessions headless, one fresh platform each, alternately starting in the menu and the run,
-/// and keeps every session that logged an exception or an error line, with a replay of its input.
+/// Runs fuzz sessions headless, one fresh platform each, every other one starting in the menu and the
+/// rest in the run or the free ride by turns, and keeps every session that logged an exception or an
+/// error line, with a replay of its input.
 /// Session i of seed s is reproduced by <see cref="SessionSeed"/>, its start scene and its replay.
 /// </summary>
 public sealed class FuzzRunner
@@ -32,7 +33,7 @@ public sealed class FuzzRunner
     public static int SessionSeed(int seed, int index) => unchecked(seed * 1_000_003 + index * 7_919 + 17);
 
     /// <summary>The scene session <paramref name="index"/> starts in.</summary>
-    public static string StartScene(int index) => index % 2 == 0 ? GameScenes.Menu : GameScenes.GamePlay;
+    public static string StartScene(int index) => index % 2 == 0 ? GameScenes.Menu : index % 4 == 1 ? GameScenes.GamePlay : GameScenes.FreeRide;
 
     /// <summary>
     /// Plays a fuzz replay again the way its session ran: a fresh headless platform with the seed, start

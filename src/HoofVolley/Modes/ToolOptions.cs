@@ -11,7 +11,7 @@ internal static class ToolOptions
     private static readonly Option<double?> MinutesOption = OptionValues.OptionalNumber("--minutes", "Benchmark length in game minutes (instead of --frames)",
         0, 24 * 60, "above 0 and at most a day (1440)");
     private static readonly Option<string?> BenchOutOption = OptionValues.Text("--bench-out", "Write the benchmark's figures to FILE as JSON");
-    private static readonly Option<int?> FuzzOption = OptionValues.OptionalInt("--fuzz", "Fuzz the menu and the run headless from SEED", int.MinValue, int.MaxValue);
+    private static readonly Option<int?> FuzzOption = OptionValues.OptionalInt("--fuzz", "Fuzz the menu, the run and the free ride headless from SEED", int.MinValue, int.MaxValue);
     private static readonly Option<int> SessionsOption = OptionValues.Int("--sessions", "Fuzz sessions", 1, 100_000_000, 100);
     private static readonly Option<int> FirstSessionOption = OptionValues.Int("--first-session", "Index of the first fuzz session", 0, int.MaxValue, 0);
     private static readonly Option<int> JobsOption = OptionValues.Int("--jobs", "Fuzz in this many processes side by side", 1, 64, 1);

@@ -40,7 +40,7 @@ public class GamePlayPoolTests
     }
 
     [Fact]
-    public void A_coin_picked_up_comes_back_from_the_pool_at_its_next_place_spinning_from_its_template_turn()
+    public void A_coin_picked_up_comes_back_from_the_pool_at_its_next_place_turned_as_a_fresh_coin_there()
     {
         GamePlatform p = GameFixture.GamePlay();
         p.Step(2);
@@ -56,8 +56,10 @@ public class GamePlayPoolTests
         Assert.Same(first, again);
         coinrotate spin = again.GetComponent<coinrotate>()!;
         Assert.Same(again.FindChild("CoinModel")!.Transform, spin.model);
-        Assert.Equal(template.FindChild("CoinModel")!.Transform.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathEx.Deg2Rad),
-            spin.model!.LocalRotation);
+        // Its starting turn comes from its new place, then one frame's degree: as a fresh coin there would have it.
+        float start = (6000f + 988f * 0.5f) * CoinPhase.DegreesPerUnit;
+        Quaternion expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, start * MathEx.Deg2Rad) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathEx.Deg2Rad);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, spin.model!.LocalRotation)) > 0.99999f);
         Assert.Same(again, SceneObject.FindAllWithTag("coin").Single(c => c.Transform.Position.Z == 6000f));
     }
 }

@@ -63,6 +63,30 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal("", game.Output.Trim());
     }
 
+    [SkippableFact]
+    public void The_free_ride_draws_the_horse_on_its_road_between_the_brake_and_accelerate_buttons()
+    {
+        Skip.If(_x.Unavailable != null, _x.Unavailable);
+        string png = Path.Combine(_dir, "ride.png");
+        using var game = new GameProcess(_x.Display, "--scene", "FreeRide", "--frames", "90", "--screenshot", png, "--data-dir", _dir, "--mute");
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Errors);
+        PngPixels image = PngPixels.Load(png);
+        int area = image.Width * image.Height;
+
+        // The bay coat (redder than the road's dirt) in the middle of the picture.
+        var coat = image.Count((r, g, b) => r > 110 && g < r * 0.62 && b < g * 0.8, image.Height / 3, image.Height * 3 / 4);
+        Assert.True(coat.Count > area / 1000, "coat pixels: " + coat.Count);
+        Assert.InRange(coat.MeanX, image.Width * 0.4, image.Width * 0.6);
+        // Along the bottom, in the buttons' own flat colours: the red brake on the left, the green accelerate on the right.
+        var red = image.Count((r, g, b) => Math.Abs(r - 184) <= 3 && Math.Abs(g - 67) <= 3 && Math.Abs(b - 46) <= 3, image.Height * 3 / 4);
+        Assert.True(red.Count > area / 500, "brake pixels: " + red.Count);
+        Assert.True(red.MeanX < image.Width * 0.25, "brake drawn at x " + red.MeanX);
+        var green = image.Count((r, g, b) => Math.Abs(r - 94) <= 3 && Math.Abs(g - 158) <= 3 && Math.Abs(b - 58) <= 3, image.Height * 3 / 4);
+        Assert.True(green.Count > area / 500, "accelerate pixels: " + green.Count);
+        Assert.True(green.MeanX > image.Width * 0.75, "accelerate drawn at x " + green.MeanX);
+        Assert.DoesNotContain("[error]", game.Errors);
+    }
+
     private static readonly Regex LogLine = new(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[(info|warning|error)\] ");
 
     /// <summary>The frame counter in the store file as it is on disk now (read as text: the game owns the file).</summary>
