@@ -24,9 +24,13 @@ internal sealed unsafe class GpuMesh
     {
         Parts = parts;
         Version = version;
+        Context = GpuTexture.CurrentContext;
     }
 
     public int Version { get; }
+
+    /// <summary>The GL context the mesh was uploaded to; one of an earlier window is gone with it.</summary>
+    public int Context { get; }
 
     /// <summary>The drawable parts; one for an ordinary mesh.</summary>
     public Part[] Parts { get; }
@@ -34,8 +38,8 @@ internal sealed unsafe class GpuMesh
     /// <summary>The uploaded mesh of <paramref name="mesh"/>, uploading it on first use or after a change.</summary>
     public static GpuMesh For(PMesh mesh, ref int uploads)
     {
-        if (mesh.BackendHandle is GpuMesh g && g.Version == mesh.Version) return g;
-        (mesh.BackendHandle as GpuMesh)?.Unload();
+        if (mesh.BackendHandle is GpuMesh g && g.Version == mesh.Version && g.Context == GpuTexture.CurrentContext) return g;
+        if (mesh.BackendHandle is GpuMesh { } old && old.Context == GpuTexture.CurrentContext) old.Unload();
         g = Upload(mesh);
         mesh.BackendHandle = g;
         uploads++;

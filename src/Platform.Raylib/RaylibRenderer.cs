@@ -35,17 +35,26 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<Matrix4x4> _shadows = new();
+    private readonly List<MeshRenderer> _candidates = new();
     private Camera[] _cameras = new Camera[4];
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private readonly SaveProblemNotice _saveNotice = new();
     private int _uploads;
+    private long _framesDrawn;
     private float _shadowLift = ShadowLift;
     private bool _disposed;
 
     /// <summary>Loads the shaders and shared textures; the window must be open.</summary>
-    public RaylibRenderer(PlatformLog log)
+    public RaylibRenderer(PlatformLog log) : this(log, null)
+    {
+    }
+
+    /// <summary>Loads the shaders and shared textures and takes the UI font loaded meanwhile; the window must be open.</summary>
+    internal RaylibRenderer(PlatformLog log, FontLoad? font)
     {
         _log = log;
+        // A new window, a new GL context: whatever an earlier window uploaded is uploaded again.
+        GpuTexture.CurrentContext++;
         _shader = new LitShader();
         if (!_shader.IsValid) _log.Error("the lit shader did not compile; meshes are drawn with raylib's default shader");
         Image white = Raylib_cs.Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
@@ -53,7 +62,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Raylib_cs.Raylib.UnloadImage(white);
         _blob = MakeBlobTexture();
         _shadowQuad = MakeShadowQuad();
-        Ui = new UiPainter(log);
+        Ui = new UiPainter(log, font);
     }
 
     /// <summary>Counters of the last frame drawn.</summary>
@@ -98,6 +107,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Viewport(0, 0, width, height);
         Stats.DrawCalls += Ui.Draw(platform, Stats);
         Stats.DrawCalls += _saveNotice.Draw(platform.Store.SaveProblem, Ui.Font, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        // Content a later scene will use goes up in what is left of the frame's budget, never at that scene's start.
+        if (++_framesDrawn > 1) UploadSome();
         Stats.Uploads = _uploads;
         Stats.RenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
@@ -110,6 +121,61 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (pending.Count == 0) return;
         for (int i = 0; i < pending.Count; i++) GpuTexture.For(pending[i], ref _uploads);
         registry.ClearPreloads();
+    }
+
+    /// <summary>
+    /// Uploads every mesh and texture the scene can show, active or not, and those of the templates it pools, so
+    /// none is uploaded mid-run: called when a scene has loaded, behind its loading panel.
+    /// </summary>
+    public int Prepare(Scenes.Scene scene)
+    {
+        int before = _uploads;
+        foreach (SceneGraph.SceneObject o in scene.Objects) PrepareObject(o);
+        foreach (SceneGraph.SceneObject t in scene.PooledTemplates) PrepareTree(t);
+        int uploaded = _uploads - before;
+        _uploads = before;
+        return uploaded;
+    }
+
+    private void PrepareTree(SceneGraph.SceneObject o)
+    {
+        PrepareObject(o);
+        for (int i = 0; i < o.Transform.ChildCount; i++) PrepareTree(o.Transform.GetChild(i).SceneObject);
+    }
+
+    private void PrepareObject(SceneGraph.SceneObject o)
+    {
+        IReadOnlyList<SceneGraph.Component> list = o.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            switch (list[i])
+            {
+                case MeshRenderer r:
+                    if (r.Mesh is { } mesh && mesh.Indices.Length >= 3) GpuMesh.For(mesh, ref _uploads);
+                    foreach (PMaterial m in r.Materials) if (m.MainTexture is { } tex) GpuTexture.For(tex, ref _uploads);
+                    break;
+                case UI.Image { Picture: { } picture }:
+                    GpuTexture.For(picture, ref _uploads);
+                    break;
+                case UI.RawImage { Texture: { } raw }:
+                    GpuTexture.For(raw, ref _uploads);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Longest a frame spends uploading content ahead of use, in milliseconds.</summary>
+    public double UploadAheadBudgetMs { get; set; } = 3.0;
+
+    private void UploadSome()
+    {
+        long budget = (long)(UploadAheadBudgetMs * System.Diagnostics.Stopwatch.Frequency / 1000.0);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetTimestamp() - start < budget && UploadAhead.TryTake(out Rendering.Texture? texture, out Rendering.Mesh? mesh))
+        {
+            if (texture != null) GpuTexture.For(texture, ref _uploads);
+            else if (mesh != null && mesh.Indices.Length >= 3) GpuMesh.For(mesh, ref _uploads);
+        }
     }
 
     private int CollectCameras(IReadOnlyList<Camera> cameras)
@@ -155,7 +221,11 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Stats.DrawCalls += camera.SkyGradient ? 1 : 0;
 
         _shadowLift = ShadowLift * Math.Clamp(camera.Near / ShadowLiftNear, 0.01f, 1f);
-        CollectVisible(platform, platform.Rendering.Renderers, viewProj, eye, env, camera);
+        // Only what lies in the cells the view covers is visited; the road left behind costs nothing.
+        _candidates.Clear();
+        platform.Rendering.Collect(new ViewVolume(camera, width, height, env).Bounds, _candidates, platform.Time.FrameCount);
+        CollectVisible(platform, _candidates, viewProj, eye, env, camera);
+        _candidates.Clear();
 
         Rlgl.Viewport(vx, vy, vw, vh);
         Rlgl.EnableDepthTest();

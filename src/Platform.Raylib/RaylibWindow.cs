@@ -35,6 +35,8 @@ public static class RaylibWindow
             platform.Shutdown();
             return stats;
         }
+        // The font is found and rasterised meanwhile, so the window and the glyphs are ready at about the same time.
+        FontLoad font = UiPainter.StartFontLoad();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Without AlwaysRun raylib blocks in its event wait while the window is minimised, and a
         // SIGTERM (a logout) would wait there until the window came back.
@@ -59,10 +61,18 @@ public static class RaylibWindow
         bool fullscreen = options.Fullscreen || (options.RestoreWindow && memory.Fullscreen);
         if (fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
 
-        using var renderer = new RaylibRenderer(log);
+        using var renderer = new RaylibRenderer(log, font);
         using var audio = new RaylibAudio(log, options.Mute);
         audio.Install(platform);
         platform.Renderer = renderer;
+        // Whatever a scene can show goes to the GPU while it loads, never in the frames of play.
+        bool quick = options.QuickStart;
+        Action<Scenes.Scene> prepare = scene =>
+        {
+            if (quick) quick = false;
+            else renderer.Prepare(scene);
+        };
+        platform.Scenes.SceneLoaded += prepare;
         platform.InputSource ??= new RaylibInput();
         MouseButtonQueue.Install(log);
         var appState = new AppStateWatch(platform);
@@ -125,6 +135,7 @@ public static class RaylibWindow
             log.Info("last frame: " + renderer.Stats);
             // De-initialise ----------------------------------------------------------------
             platform.Renderer = null;
+            platform.Scenes.SceneLoaded -= prepare;
             platform.Shutdown();
             renderer.Dispose();
             audio.Dispose();

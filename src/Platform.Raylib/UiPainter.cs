@@ -30,33 +30,18 @@ internal sealed unsafe class UiPainter : IDisposable
     private uint _lastTexture;
     private int _batches;
 
-    public UiPainter(PlatformLog log)
+    public UiPainter(PlatformLog log, FontLoad? font = null)
     {
         _log = log;
-        int[] codepoints = LatinCodepoints();
-        // The game's own font first, so every system shows the same letters; the system's only if that fails.
-        string? source = null;
-        byte[]? shipped = ShippedFont.Bytes();
-        if (shipped != null)
+        font ??= StartFontLoad();
+        if (font.TryFinish(FontAtlasSize, out Font loaded, out string? source))
         {
-            _font = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", shipped, FontAtlasSize, codepoints, codepoints.Length);
-            _ownsFont = _font.Texture.Id != 0 && _font.GlyphCount > 0;
-            if (_ownsFont) source = ShippedFont.Name;
-            else if (_font.Texture.Id != 0) Raylib_cs.Raylib.UnloadFont(_font);
-        }
-        string? path = _ownsFont ? null : SystemFont.Find();
-        if (path != null)
-        {
-            _font = Raylib_cs.Raylib.LoadFontEx(path, FontAtlasSize, codepoints, codepoints.Length);
-            _ownsFont = _font.Texture.Id != 0 && _font.GlyphCount > 0;
-            if (_ownsFont) source = Path.GetFileName(path);
+            _font = loaded;
+            _ownsFont = _font.GlyphCount > 0;
         }
         if (_ownsFont)
         {
-            Texture2D atlas = _font.Texture;
-            Raylib_cs.Raylib.GenTextureMipmaps(ref atlas);
-            _font.Texture = atlas;
-            Raylib_cs.Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
+            Raylib_cs.Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
             _log.Info("UI font " + source);
         }
         else
@@ -65,6 +50,9 @@ internal sealed unsafe class UiPainter : IDisposable
             _log.Info("no TrueType font found; the UI uses raylib's built-in font");
         }
     }
+
+    /// <summary>Starts reading and rasterising the UI font on a worker thread; hand the result to the painter once the window is open.</summary>
+    internal static FontLoad StartFontLoad() => FontLoad.Start(FontAtlasSize, LatinCodepoints());
 
     /// <summary>The UI font.</summary>
     public Font Font => _font;

@@ -42,4 +42,10 @@ public sealed class WindowOptions
 
     /// <summary>Run the frames as fast as they go, ignoring the game's target frame rate (benchmarks).</summary>
     public bool Unpaced { get; init; }
+
+    /// <summary>
+    /// Draw the start scene's first frame as soon as the window is open, uploading only what it shows, and the rest of
+    /// its content in the frames after; every later scene has all of its content uploaded while it loads.
+    /// </summary>
+    public bool QuickStart { get; init; }
 }

@@ -33,7 +33,7 @@ public sealed class GamePlatform
     private int _lateHoles;
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<SceneObject> _destroyWork = new();
-    private readonly List<(double Due, SceneObject Target)> _timedDestroys = new();
+    private readonly List<(double Due, SceneObject Target, int Life)> _timedDestroys = new();
     private readonly bool _rethrow;
     private readonly List<SceneObject> _subtree = new();
     private bool _subtreeInUse;
@@ -60,6 +60,7 @@ public sealed class GamePlatform
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
         UI = new UiSystem(this);
+        Dormancy = new Dormancy(this);
         _visits = Visits;
         _current = this;
     }
@@ -119,6 +120,14 @@ public sealed class GamePlatform
     public IRenderer? Renderer { get; set; }
 
     internal Scheduler Scheduler { get; }
+
+    internal Dormancy Dormancy { get; }
+
+    /// <summary>True while a scene is being unloaded: its clones are destroyed for good, not pooled.</summary>
+    internal bool Unloading { get; set; }
+
+    /// <summary>Components whose frame notices rest while nothing can see or reach them.</summary>
+    public int DozingCount => Dormancy.Count;
 
     /// <summary>Exceptions that escaped component code and were logged.</summary>
     public int ExceptionCount { get; private set; }
@@ -202,8 +211,12 @@ public sealed class GamePlatform
         // 3. First-frame notices.
         RunFirstFrames();
 
-        // 4. Frame notices.
+        // 4. Frame notices (dozing components that came near an anchor or into view rejoin first).
+        Dormancy.WakeDue();
+        Dormancy.BeginRound();
         Dispatch(_frame, Notice.Frame);
+        // A held scene's dozers miss nothing while it is held: no round is counted.
+        Dormancy.CountRound(counts: !held);
 
         // 5. Animation: states, events, poses.
         Animation.Advance(Time.DeltaTime, held ? _visits : null);
@@ -371,7 +384,7 @@ public sealed class GamePlatform
     {
         if (delay > 0f)
         {
-            _timedDestroys.Add((Time.TimeAsDouble + delay, target));
+            _timedDestroys.Add((Time.TimeAsDouble + delay, target, target.Life));
             return;
         }
         if (target.DestroyQueued) return;
@@ -386,8 +399,9 @@ public sealed class GamePlatform
             double now = Time.TimeAsDouble;
             for (int i = _timedDestroys.Count - 1; i >= 0; i--)
             {
-                (double due, SceneObject target) = _timedDestroys[i];
-                if (target.IsDestroyed) { _timedDestroys.RemoveAt(i); continue; }
+                (double due, SceneObject target, int life) = _timedDestroys[i];
+                // A pooled clone's destruction asked for in an earlier life is dropped with that life.
+                if (target.IsDestroyed || target.Life != life) { _timedDestroys.RemoveAt(i); continue; }
                 if (due > now) continue;
                 _timedDestroys.RemoveAt(i);
                 RequestDestroy(target, 0f);
@@ -439,12 +453,48 @@ public sealed class GamePlatform
             o.IsDestroyed = true;
             o.Scene?.RemoveObject(o);
         }
+        if (!Unloading && target.PoolTemplate is { ClonePool: { } pool } template) Despawn(target, template, pool, subtree);
         subtree.Clear();
         if (pooled) _subtreeInUse = false;
     }
 
+    /// <summary>Takes a dozing component out of the frame list; its slot becomes a hole.</summary>
+    internal void LeaveFrameList(Component c)
+    {
+        if (c.FrameSlot >= 0 && c.FrameSlot < _frame.Count && _frame[c.FrameSlot] == c) { _frame[c.FrameSlot] = null; _frameHoles++; }
+        c.FrameSlot = -1;
+    }
+
+    /// <summary>Puts a woken component back at the end of the frame list.</summary>
+    internal void JoinFrameList(Component c)
+    {
+        if (c.FrameSlot >= 0) return;
+        c.FrameSlot = _frame.Count;
+        _frame.Add(c);
+    }
+
+    /// <summary>
+    /// Sends a destroyed clone of a pooled template back to its pool: every scheduled call, routine and timed
+    /// destruction of its life is dropped, and it waits outside every scene.
+    /// </summary>
+    private void Despawn(SceneObject root, SceneObject template, ClonePool pool, List<SceneObject> subtree)
+    {
+        foreach (SceneObject o in subtree)
+        {
+            List<Component> list = o.ComponentList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                Scheduler.Cancel(list[i], null);
+                Scheduler.StopRoutines(list[i]);
+            }
+            o.Park();
+        }
+        pool.Put(template, root);
+    }
+
     private void Unlist(Component c)
     {
+        if (c.Dozing) Dormancy.Remove(c);
         if (c.FrameSlot >= 0 && c.FrameSlot < _frame.Count && _frame[c.FrameSlot] == c) { _frame[c.FrameSlot] = null; _frameHoles++; }
         if (c.LateSlot >= 0 && c.LateSlot < _late.Count && _late[c.LateSlot] == c) { _late[c.LateSlot] = null; _lateHoles++; }
         c.FrameSlot = -1;

@@ -65,4 +65,50 @@ public sealed class RenderRegistryTests
         registry.ClearPreloads();
         Assert.Empty(registry.Preloads);
     }
+
+    [Fact]
+    public void A_renderer_that_holds_still_is_visited_only_by_views_over_it_and_moving_it_brings_it_back_everywhere()
+    {
+        var p = new GamePlatform();
+        var mesh = new Mesh("cube")
+        {
+            Positions = new[] { new Vector3(-1f), new Vector3(1f, -1f, -1f), new Vector3(1f) },
+            Indices = new[] { 0, 1, 2 },
+        };
+        mesh.RecalculateBounds();
+        MeshRenderer r = null!;
+        p.Scenes.Register("t", s =>
+        {
+            SceneObject o = s.Create("far");
+            o.Transform.Position = new Vector3(0f, 0f, 1000f);
+            r = o.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+        });
+        p.Scenes.LoadNow("t");
+        var near = new BoundingBox(new Vector3(-50f), new Vector3(50f));
+        var overIt = new BoundingBox(new Vector3(-50f, -50f, 950f), new Vector3(50f, 50f, 1050f));
+        var seen = new List<MeshRenderer>();
+        long frame = 0;
+
+        // Until it has held still for a while it is visited by every view.
+        p.Rendering.Collect(near, seen, ++frame);
+        Assert.Contains(r, seen);
+        for (int i = 0; i < RenderRegistry.SettleFrames; i++)
+        {
+            seen.Clear();
+            p.Rendering.Collect(near, seen, ++frame);
+        }
+        seen.Clear();
+        p.Rendering.Collect(near, seen, ++frame);
+        Assert.DoesNotContain(r, seen);
+        Assert.Equal(0, p.Rendering.MovingCount);
+        p.Rendering.Collect(overIt, seen, frame);
+        Assert.Contains(r, seen);
+
+        r.Transform.Position = new Vector3(0f, 0f, 10f);
+        seen.Clear();
+        p.Rendering.Collect(near, seen, ++frame);
+        Assert.Contains(r, seen);
+        Assert.Equal(1, p.Rendering.MovingCount);
+    }
 }

@@ -71,4 +71,24 @@ public class SceneTests
         Assert.Null(SceneObject.FindWithTag("Player"));
         Assert.Same(shown, SceneObject.FindWithTag("Other"));
     }
+
+    [Fact]
+    public void Find_by_tag_keeps_creation_order_through_many_removals_and_retags()
+    {
+        using var t = new TestPlatform();
+        var coins = new List<SceneObject>();
+        t.Scene.Assemble(s =>
+        {
+            for (int i = 0; i < 200; i++) coins.Add(s.Create("coin" + i, "coin"));
+        });
+        for (int i = 0; i < 200; i += 2) SceneObject.Destroy(coins[i]);
+        coins[1].Tag = "spent";
+        t.Platform.Step(1);
+        coins[1].Tag = "coin";
+
+        List<SceneObject> found = SceneObject.FindAllWithTag("coin");
+
+        Assert.Equal(coins.Where((_, i) => i % 2 == 1 && i != 1).Append(coins[1]), found);
+        Assert.Same(coins[3], SceneObject.FindWithTag("coin"));
+    }
 }

@@ -7,8 +7,12 @@ namespace HoofVolley.Game.Content;
 /// </summary>
 public sealed class BurstEffect : Component
 {
+    // Filled at creation from the object's own pieces; a pooled burst keeps its arrays for the next life.
+    [NotCloned]
     private Transform[] _parts = Array.Empty<Transform>();
+    [NotCloned]
     private Vector3[] _velocities = Array.Empty<Vector3>();
+    [NotCloned]
     private Vector3[] _scales = Array.Empty<Vector3>();
     private float _age;
 
@@ -37,9 +41,12 @@ public sealed class BurstEffect : Component
     protected override void OnCreate()
     {
         int n = Transform.ChildCount;
-        _parts = new Transform[n];
-        _velocities = new Vector3[n];
-        _scales = new Vector3[n];
+        if (_parts.Length != n)
+        {
+            _parts = new Transform[n];
+            _velocities = new Vector3[n];
+            _scales = new Vector3[n];
+        }
         for (int i = 0; i < n; i++)
         {
             Transform t = Transform.GetChild(i);

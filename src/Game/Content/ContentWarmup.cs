@@ -25,8 +25,19 @@ public static class ContentWarmup
                 Task.Run(() => { _ = Sounds.MenuMusic; }),
                 Task.Run(() => { _ = Sounds.RunMusic; }),
                 Task.Run(WarmEffects),
-                Task.Run(WarmModels));
+                Task.Run(Utilities.NumberText.Warm),
+                Task.Run(WarmModels)).ContinueWith(static _ => QueueUploads(), TaskScheduler.Default);
         }
+    }
+
+    // Everything built goes to the GPU in spare frame time, so no scene load or run frame uploads it.
+    private static void QueueUploads()
+    {
+        UploadAhead.Add(Textures.Road);
+        UploadAhead.Add(Textures.Grass);
+        foreach (Texture t in Textures.AllHorseCoats()) UploadAhead.Add(t);
+        foreach (Texture t in Textures.AllShopHorses()) UploadAhead.Add(t);
+        foreach (Mesh m in Models.CachedMeshes()) UploadAhead.Add(m);
     }
 
     private static void WarmIcons()
@@ -69,6 +80,8 @@ public static class ContentWarmup
             Models.ArrowMesh(i);
             Models.QuiverMesh(i);
         }
+        // The merged scenery of the four road segments, the biggest meshes of a run.
+        for (int n = 1; n <= 4; n++) Scenes.GamePlayScenery.Build(Scenes.SegmentLayout.Load(n, static _ => { }).Scenery, n);
         Models.Coin(scratch);
         Models.Gem(scratch);
         Models.Magnet(scratch);

@@ -23,6 +23,12 @@ public static partial class Models
         }
     }
 
+    /// <summary>Every mesh built so far.</summary>
+    public static Mesh[] CachedMeshes()
+    {
+        lock (MeshCache) return MeshCache.Values.ToArray();
+    }
+
     /// <summary>Creates a child with a transform and, when a mesh is given, a renderer.</summary>
     public static SceneObject Part(SceneObject parent, string name, Vector3 localPosition, Mesh? mesh = null, Material? material = null,
         Quaternion? rotation = null)

@@ -46,7 +46,6 @@ public static class FreeRideSceneBuilder
         FreeRideHudBuilder.Build(scene, horse.Controller, course);
         Music(scene);
         Wire(horse, rig, course);
-        FullScreenPromotionBuilder.Build(scene);
     }
 
     /// <summary>The horse's parts the free ride's components are wired to.</summary>

@@ -5,8 +5,8 @@ using HoofVolley.Game.Promo;
 namespace HoofVolley.Game.Scenes;
 
 /// <summary>
-/// Builds the full-screen promotion that every scene carries (the first one lives on, later copies remove
-/// themselves): a top-level object with <see cref="ShowCrossPromInt"/> and, hidden under it, a canvas on the
+/// Builds the full-screen promotion the menu scene carries (the first one lives on across every scene load;
+/// the copy of each later menu load removes itself): a top-level object with <see cref="ShowCrossPromInt"/> and, hidden under it, a canvas on the
 /// full-screen layer with a full-screen carousel of the catalogue, its close button and the keys. The
 /// layout is made for the screen of the moment, which the canvas takes as its reference resolution.
 /// Without a readable catalogue, or with nothing in it to show, the promotion has nothing to open.

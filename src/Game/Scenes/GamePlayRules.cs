@@ -49,7 +49,7 @@ public static class GamePlayRules
         contact.horse = player.Horse;
         contact.ArcherAnim = player.Man;
 
-        coin.AddComponent<coinrotate>();
+        coin.AddComponent<coinrotate>().model = coin.FindChild(GamePlayTemplates.CoinModelName)?.Transform;
         Enemy(enemy);
         Bow(player);
         HorseSounds(player);

@@ -37,7 +37,27 @@ public static class GamePlaySceneBuilder
         AddReviveCountdown(scene, hud, player);
         GamePlayHints.Build(hud.GamePlayPanel, player);
         KillReward(enemy);
-        FullScreenPromotionBuilder.Build(scene);
+        Pools(scene, road, coin, enemy, sparkle, player);
+    }
+
+    /// <summary>Clones passed coins leave behind each segment: they stay on the road, so the pool makes up for them.</summary>
+    public const int PassedCoinReserve = 400;
+
+    // What is spawned again and again comes from pools, made now behind the loading panel: a run's frames clone nothing
+    // until these run out. Enough coins for every segment at once plus the ones a long run leaves behind.
+    private static void Pools(Scene scene, RoadSegment[] road, SceneObject coin, SceneObject enemy, SceneObject sparkle, PlayerParts player)
+    {
+        int coins = 0, enemies = 0;
+        foreach (RoadSegment segment in road)
+        {
+            coins += segment.CoinHolder.Transform.ChildCount;
+            enemies += segment.EnemyMarkers.Count;
+        }
+        scene.PoolClones(coin, coins + PassedCoinReserve);
+        scene.PoolClones(enemy, enemies);
+        scene.PoolClones(sparkle, 8);
+        if (enemy.GetComponent<enemyscript>()?.blood is { } blood) scene.PoolClones(blood, 6);
+        if (player.Rider.GetComponent<archerbow>()?.arrowtemplate is { } arrow) scene.PoolClones(arrow, 6);
     }
 
     // Both revive buttons run the contact handler's revive first, then the hold-still countdown.

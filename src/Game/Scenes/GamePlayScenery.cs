@@ -13,25 +13,26 @@ public static class GamePlayScenery
     private const float FenceX = RoadGeometry.RoadHalfWidth + 1.4f;
 
     /// <summary>Builds the merged mesh of a segment with the given theme and number.</summary>
-    public static Mesh Build(string theme, int number)
-    {
-        var b = new MeshBuilder { FaceJitter = 0f };
-        Stretch(b, 0f);
-        Stretch(b, RoadGeometry.Pitch);
-        var rng = new Random(1000 + number);
-        // Everything of the play stretch stays inside it, so nothing differs where segments overlap.
-        float z0 = RoadGeometry.StretchLength + 3f, z1 = RoadGeometry.Pitch - 10f;
-        Fences(b, z0 - 3f, z1 + 10f);
-        switch (theme)
+    public static Mesh Build(string theme, int number) =>
+        // Built once per theme and segment for the whole process: every run reuses it, and the GPU keeps its upload.
+        Models.CachedMesh("Segment" + number + "Scenery_" + theme, b =>
         {
-            case "village": Village(b, rng, z0, z1); break;
-            case "forest": Forest(b, rng, z0, z1); break;
-            case "castle": Castle(b, rng, z0, z1); break;
-            default: Meadow(b, rng, z0, z1); break;
-        }
-        if (theme != "castle") Hills(b, rng, z0, z1);
-        return b.ToMesh("Segment" + number + "Scenery");
-    }
+            b.FaceJitter = 0f;
+            Stretch(b, 0f);
+            Stretch(b, RoadGeometry.Pitch);
+            var rng = new Random(1000 + number);
+            // Everything of the play stretch stays inside it, so nothing differs where segments overlap.
+            float z0 = RoadGeometry.StretchLength + 3f, z1 = RoadGeometry.Pitch - 10f;
+            Fences(b, z0 - 3f, z1 + 10f);
+            switch (theme)
+            {
+                case "village": Village(b, rng, z0, z1); break;
+                case "forest": Forest(b, rng, z0, z1); break;
+                case "castle": Castle(b, rng, z0, z1); break;
+                default: Meadow(b, rng, z0, z1); break;
+            }
+            if (theme != "castle") Hills(b, rng, z0, z1);
+        });
 
     private static void Put(MeshBuilder b, Mesh mesh, float x, float z, float yaw = 0f, float scale = 1f) =>
         b.Append(mesh, Matrix4x4.CreateScale(scale) * MeshBuilder.At(new Vector3(x, 0f, z), 0f, yaw));

@@ -6,11 +6,14 @@ namespace HoofVolley.Game.Scenes;
 /// <summary>The templates the track population clones: the coin and the enemy soldier, plus the coin pickup effect.</summary>
 public static class GamePlayTemplates
 {
+    /// <summary>Name of the coin's model child, the part that spins.</summary>
+    public const string CoinModelName = "CoinModel";
+
     /// <summary>A coin: tag "coin", a trigger on the pickup layer, a spinning gold disc at riding height.</summary>
     public static SceneObject Coin()
     {
         var coin = new SceneObject("coin") { Tag = GameTags.Coin, Layer = GameLayers.Pickup };
-        SceneObject model = Models.Coin(coin, "CoinModel");
+        SceneObject model = Models.Coin(coin, CoinModelName);
         model.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         coin.AddComponent<CoinPhase>().model = model.Transform;
         SphereCollider s = coin.AddComponent<SphereCollider>();

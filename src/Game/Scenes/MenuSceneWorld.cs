@@ -40,11 +40,10 @@ public static partial class MenuScene
 
         private SceneObject Static(string name, Action<MeshBuilder> build, SceneObject? parent = null)
         {
-            var b = new MeshBuilder();
-            build(b);
             SceneObject o = parent == null ? _scene.Create(name) : _scene.Create(name, parent);
             MeshRenderer r = o.AddComponent<MeshRenderer>();
-            r.Mesh = b.ToMesh(name);
+            // Built once for the whole process: every return to the menu reuses it and its upload.
+            r.Mesh = Models.CachedMesh("Menu" + name, build);
             r.Material = Materials.Flat;
             return o;
         }

@@ -77,6 +77,21 @@ public sealed class BenchReport
     /// <summary>Error lines in the log.</summary>
     public int ErrorLines { get; init; }
 
+    /// <summary>Logic time per frame over all frames, milliseconds.</summary>
+    public TimingSummary Logic { get; init; }
+
+    /// <summary>Longest frame (logic and render) after the first second, scene loads aside, milliseconds.</summary>
+    public double LongestFrameMs { get; init; }
+
+    /// <summary>Coins spawned behind the player at the start of each run (0 for a plain run).</summary>
+    public int Passed { get; set; }
+
+    /// <summary>Milliseconds of each menu-to-run load of the load probe, from the start of the load to the end of the scene's first frame.</summary>
+    public double[] LoadsToRun { get; set; } = Array.Empty<double>();
+
+    /// <summary>Milliseconds of each run-to-menu load of the load probe.</summary>
+    public double[] LoadsToMenu { get; set; } = Array.Empty<double>();
+
     /// <summary>Logic time and live objects of each game minute.</summary>
     public IReadOnlyList<MinuteFigures> Minutes { get; init; } = Array.Empty<MinuteFigures>();
 
@@ -115,6 +130,8 @@ public sealed class BenchReport
             FirstMinute = TimingSummary.Of(rec.LogicTicks, 0, minute, ms),
             LastMinute = TimingSummary.Of(rec.LogicTicks, n - minute, minute, ms),
             Allocated = TimingSummary.Of(rec.AllocatedBytes, 0, n, 1.0),
+            Logic = TimingSummary.Of(rec.LogicTicks, 0, n, ms),
+            LongestFrameMs = rec.LongestFrameMs(60),
             ZeroAllocShare = n > 0 ? (double)zero / n : 0,
             ZeroAllocShareLastMinute = minute > 0 ? (double)zeroLast / minute : 0,
             Render = rec.HasRender ? TimingSummary.Of(rec.RenderTicks, 0, n, ms) : default,
@@ -172,11 +189,26 @@ public sealed class BenchReport
     private static void Row(StringBuilder sb, string name, TimingSummary s) =>
         sb.Append(CultureInfo.InvariantCulture, $"  {name,-20} {s.Mean,8:F3}  {s.Median,8:F3}  {s.P99,8:F3}  {s.Max,8:F3}\n");
 
-    /// <summary>Writes the report as JSON.</summary>
-    public void WriteJson(Stream stream)
+    /// <summary>Writes the report as JSON, with the run with passed coins and the cold start figures when given.</summary>
+    public void WriteJson(Stream stream, BenchReport? passed = null, double? startMs = null, double? coldToRunMs = null, double? coldToMenuMs = null)
     {
         using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         w.WriteStartObject();
+        WriteBody(w);
+        if (passed != null)
+        {
+            w.WriteStartObject("passedRun");
+            passed.WriteBody(w);
+            w.WriteEndObject();
+        }
+        if (startMs is { } s) w.WriteNumber("coldStartMs", Math.Round(s, 1));
+        if (coldToRunMs is { } r && double.IsFinite(r)) w.WriteNumber("coldLoadToRunMs", Math.Round(r, 1));
+        if (coldToMenuMs is { } m && double.IsFinite(m)) w.WriteNumber("coldLoadToMenuMs", Math.Round(m, 1));
+        w.WriteEndObject();
+    }
+
+    private void WriteBody(Utf8JsonWriter w)
+    {
         w.WriteString("scene", Scene);
         w.WriteString("promotion", Promotion);
         w.WriteBoolean("windowed", Windowed);
@@ -220,7 +252,18 @@ public sealed class BenchReport
         w.WriteNumber("sceneLoads", SceneLoads);
         w.WriteNumber("exceptions", Exceptions);
         w.WriteNumber("errorLines", ErrorLines);
-        w.WriteEndObject();
+        w.WriteNumber("passed", Passed);
+        Summary(w, "logicMs", Logic);
+        w.WriteNumber("longestFrameMs", Math.Round(LongestFrameMs, 3));
+        Times(w, "loadsToRunMs", LoadsToRun);
+        Times(w, "loadsToMenuMs", LoadsToMenu);
+    }
+
+    private static void Times(Utf8JsonWriter w, string name, double[] values)
+    {
+        w.WriteStartArray(name);
+        foreach (double v in values) if (double.IsFinite(v)) w.WriteNumberValue(Math.Round(v, 2));
+        w.WriteEndArray();
     }
 
     private static void Summary(Utf8JsonWriter w, string name, TimingSummary s)

@@ -31,6 +31,12 @@ public sealed class BenchRunner
     /// <summary>Frames of a throw-away session run first, so the measured run starts with its code compiled.</summary>
     public int WarmupFrames { get; init; } = 5 * BenchReport.FramesPerMinute;
 
+    /// <summary>Coins spawned behind the player at the start of every run before it is measured (a long run's passed road); 0 for none.</summary>
+    public int Passed { get; init; }
+
+    /// <summary>Times each way of the scene-load probe run before the benchmark (menu to run, run to menu); 0 for none.</summary>
+    public int LoadCycles { get; init; } = 3;
+
     /// <summary>The autopilot of the last run, for its counts.</summary>
     public AutopilotInputSource? LastPilot { get; private set; }
 
@@ -38,9 +44,12 @@ public sealed class BenchRunner
     public BenchReport Run()
     {
         if (WarmupFrames > 0) Warmup();
+        (double[] toRun, double[] toMenu) = LoadCycles > 0 ? SceneLoadProbe.Measure(Seed, LoadCycles) : (Array.Empty<double>(), Array.Empty<double>());
         using var session = new HeadlessSession(Seed);
         CrossPromoSettings.FullScreen = Promotion;
         GamePlatform p = session.Platform;
+        // As in the game's window: automatic saves go to the disk from a writer thread.
+        p.Store.WriteBehind = true;
         LastPilot = Autoplay ? new AutopilotInputSource(Seed, Autopilot) : null;
         p.InputSource = LastPilot;
         var rec = new FrameRecorder(Frames);
@@ -48,21 +57,39 @@ public sealed class BenchRunner
         int loads = 0;
         p.Scenes.SceneLoaded += _ => loads++;
         session.Load(Scene);
+        int spawned = FillPassed(session);
         SceneCensus start = SceneCensus.Take(p);
         GC.Collect();
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < Frames; i++)
         {
+            int loadsBefore = p.Scenes.LoadCount;
             rec.BeginFrame();
             session.StepFrame();
+            bool loaded = p.Scenes.LoadCount != loadsBefore;
+            if (loaded) rec.MarkLoad();
             rec.EndFrame();
             if ((i + 1) % BenchReport.FramesPerMinute == 0 || i == Frames - 1) objects[i / BenchReport.FramesPerMinute] = session.LiveObjects;
+            // A new run starts with a clean road: it gets its passed coins again, outside the measured frames.
+            if (loaded) spawned = Math.Max(spawned, FillPassed(session));
         }
         double wall = watch.Elapsed.TotalSeconds;
         SceneCensus end = SceneCensus.Take(p);
         BenchReport report = BenchReport.From(rec, Scene, windowed: false, wall, p.Time.UnscaledTime, start, end, loads, p.ExceptionCount, p.Log.ErrorCount, objects);
         report.Promotion = CrossPromoSettings.Describe();
+        report.Passed = spawned;
+        report.LoadsToRun = toRun;
+        report.LoadsToMenu = toMenu;
         return report;
+    }
+
+    /// <summary>Spawns the passed coins into a fresh run and lets their first-frame notices run; how many were spawned.</summary>
+    private int FillPassed(HeadlessSession session)
+    {
+        if (Passed <= 0 || session.Platform.Scenes.ActiveSceneName != GameScenes.GamePlay) return 0;
+        int n = PassedSpawner.SpawnBehind(session.Platform, Passed);
+        session.Step(2);
+        return n;
     }
 
     private void Warmup() => WarmUp(Scene, unchecked(Seed + 1), WarmupFrames, Autoplay ? Autopilot : null, Promotion);

@@ -11,6 +11,8 @@ public sealed class FrameRecorder
     private readonly long[] _logic;
     private readonly long[] _render;
     private readonly long[] _allocated;
+    private readonly bool[] _loads;
+    private bool _loadNow;
     private long _frameStart;
     private long _allocStart;
     private long _renderStart;
@@ -25,6 +27,7 @@ public sealed class FrameRecorder
         _logic = new long[Capacity];
         _render = new long[Capacity];
         _allocated = new long[Capacity];
+        _loads = new bool[Capacity];
     }
 
     /// <summary>Frames that fit.</summary>
@@ -45,9 +48,31 @@ public sealed class FrameRecorder
     /// <summary>Managed bytes allocated by each frame's logic.</summary>
     public long[] AllocatedBytes => _allocated;
 
+    /// <summary>Whether each frame loaded a scene.</summary>
+    public bool[] LoadFrames => _loads;
+
+    /// <summary>Marks the frame being recorded as one that loaded a scene (left out of the longest steady frame).</summary>
+    public void MarkLoad() => _loadNow = true;
+
+    /// <summary>
+    /// The longest frame (logic and render) in milliseconds, leaving out the first <paramref name="skip"/> frames and
+    /// every frame that loaded a scene: scene loads have a budget of their own.
+    /// </summary>
+    public double LongestFrameMs(int skip)
+    {
+        long most = 0;
+        for (int i = Math.Max(0, skip); i < Count; i++)
+        {
+            if (_loads[i]) continue;
+            most = Math.Max(most, _logic[i] + _render[i]);
+        }
+        return most * 1000.0 / Stopwatch.Frequency;
+    }
+
     /// <summary>Marks the start of a frame.</summary>
     public void BeginFrame()
     {
+        _loadNow = false;
         _frameStart = Stopwatch.GetTimestamp();
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
         _renderStart = 0;
@@ -68,6 +93,7 @@ public sealed class FrameRecorder
         long now = Stopwatch.GetTimestamp();
         long alloc = GC.GetAllocatedBytesForCurrentThread();
         if (Count >= Capacity) return;
+        _loads[Count] = _loadNow;
         if (_renderStart != 0)
         {
             HasRender = true;

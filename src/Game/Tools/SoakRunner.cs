@@ -5,7 +5,7 @@ using HoofVolley.Game.Promo;
 namespace HoofVolley.Game.Tools;
 
 /// <summary>
-/// Plays runs in a row headless: the autopilot plays, dies, gives up or revives, restarts or goes back
+/// Plays runs in a row headless, from the menu: the autopilot plays, dies, gives up or revives, restarts or goes back
 /// to the menu and starts again. After every new run scene it counts what is alive and how much
 /// memory the process holds, so growth over restarts shows.
 /// </summary>
@@ -50,7 +50,9 @@ public sealed class SoakRunner
             if (s.Name == GameScenes.Menu) menuSeen = true;
             if (s.Name == GameScenes.GamePlay) runLoads++;
         };
-        session.Load(GameScenes.GamePlay);
+        // A player's session begins in the menu, which also brings the full-screen promotion that lives on from there.
+        session.Load(GameScenes.Menu);
+        WaitOutPromotion(session);
         report.Start = Measure(p, 0, 0, false);
         int cycle = 0;
         while (cycle < cycles)
@@ -78,6 +80,21 @@ public sealed class SoakRunner
         report.ErrorLines = p.Log.ErrorCount;
         report.WallSeconds = watch.Elapsed.TotalSeconds;
         return report;
+    }
+
+    // The promotion opens once, 5 s in, and builds its cards the first time: counting starts after it has come
+    // and gone, so that one-off growth is not taken for a leak.
+    private void WaitOutPromotion(HeadlessSession session)
+    {
+        if (!Promotion) return;
+        bool shown = false;
+        for (int f = 0; f < MaxFramesPerCycle && !session.Platform.Device.QuitRequested; f++)
+        {
+            bool showing = ShowCrossPromInt.Instance is { IsShowing: true };
+            if (shown && !showing) return;
+            shown |= showing;
+            session.StepFrame();
+        }
     }
 
     private SoakCycle Measure(GamePlatform p, int cycle, int frames, bool viaMenu)

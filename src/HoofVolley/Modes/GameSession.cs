@@ -23,6 +23,8 @@ internal sealed class GameSession : IDisposable
             EchoLog = true,
             Verbose = options.Verbose,
         });
+        // The game's frames hand their automatic saves to a writer thread.
+        platform.Store.WriteBehind = true;
         CrashGuard.Watch(platform);
         Game.Promo.CrossPromoSettings.FullScreen = options.Promotion;
         SceneCatalog.RegisterAll(platform.Scenes);

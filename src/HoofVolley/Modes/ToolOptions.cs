@@ -17,6 +17,8 @@ internal static class ToolOptions
     private static readonly Option<int> JobsOption = OptionValues.Int("--jobs", "Fuzz in this many processes side by side", 1, 64, 1);
     private static readonly Option<string> FuzzOutOption = OptionValues.Text("--fuzz-out", "Folder for replays of failing fuzz sessions", "fuzz-replays");
     private static readonly Option<string?> FuzzReplayOption = OptionValues.Text("--fuzz-replay", "Play a fuzz session's replay FILE again headless and report what it logs");
+    private static readonly Option<int> PassedOption = OptionValues.Int("--passed", "With --bench: also benchmark with N coins spawned behind the player", 0, 1_000_000, 0);
+    private static readonly Option<bool> StartProbeOption = new("--start-probe") { Description = "Print when the first menu frame is shown, time two scene loads and quit (used by --bench)", Hidden = true };
     private static readonly Option<int?> SoakOption = OptionValues.OptionalInt("--soak", "Play N runs in a row headless and report growth", 1, 1_000_000);
 
     /// <summary>Adds the options to the root command.</summary>
@@ -33,6 +35,8 @@ internal static class ToolOptions
         root.Options.Add(FuzzOutOption);
         root.Options.Add(SoakOption);
         root.Options.Add(FuzzReplayOption);
+        root.Options.Add(PassedOption);
+        root.Options.Add(StartProbeOption);
     }
 
     /// <summary>The tool mode the command line asks for, or null for plain play.</summary>
@@ -45,9 +49,11 @@ internal static class ToolOptions
         }
         if (r.GetValue(FuzzReplayOption) is { } replay) return new FuzzReplayMode(replay);
         if (r.GetValue(SoakOption) is { } cycles) return new SoakMode(cycles);
+        if (r.GetValue(StartProbeOption)) return new StartProbeMode();
         if (r.GetValue(BenchOption))
         {
-            return new BenchMode(sceneGiven ? null : GameScenes.GamePlay, r.GetValue(MinutesOption), r.GetValue(BenchOutOption), r.GetValue(AutoplayOption) || !sceneGiven);
+            return new BenchMode(sceneGiven ? null : GameScenes.GamePlay, r.GetValue(MinutesOption), r.GetValue(BenchOutOption), r.GetValue(AutoplayOption) || !sceneGiven,
+                r.GetValue(PassedOption));
         }
         if (r.GetValue(AutoplayOption)) return new AutoplayMode(sceneGiven);
         return null;

@@ -21,6 +21,8 @@ internal sealed class WindowMode : IRunMode
             ScreenshotPath = options.Screenshot,
             Mute = options.Mute,
             FrameDelta = options.Replay != null ? session.ReplayDelta : null,
+            // The menu shows at once; what it does not show yet goes up in the frames after.
+            QuickStart = options.Scene == Game.GameScenes.Menu,
         }, cancel);
         return stats.Frames > 0 ? 0 : 1;
     }

@@ -22,6 +22,8 @@ public sealed class Animator : Component, ICloneAware
     private float _blend;
     private float _blendElapsed;
     private int _epoch;
+    // The parts found by name stay with the animator's own object: a pooled animator keeps them for its next life.
+    [NotCloned]
     private Pose? _pose;
     internal int Slot = -1;
 
@@ -98,8 +100,11 @@ public sealed class Animator : Component, ICloneAware
     /// <inheritdoc />
     public void OnCloned(Component source)
     {
-        _values = new bool[_controller?.Parameters.Count ?? 0];
-        _pose = null;
+        int n = _controller?.Parameters.Count ?? 0;
+        // A reused animator clears its own parameter array instead of making one.
+        if (_values.Length == n && !ReferenceEquals(_values, ((Animator)source)._values)) Array.Clear(_values);
+        else _values = new bool[n];
+        _pose?.Rewind();
         _state = null;
         _blend = _blendElapsed = 0f;
         Slot = -1;

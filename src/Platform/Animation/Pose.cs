@@ -80,6 +80,17 @@ public sealed class Pose
         }
     }
 
+    /// <summary>Forgets the pose of an earlier life of a pooled clone whose parts were put back at rest: the parts stay known.</summary>
+    internal void Rewind()
+    {
+        for (int i = 0; i < _parts.Count; i++)
+        {
+            PosedPart p = _parts[i];
+            p.Shift = p.FromShift = p.AppliedShift = Vector3.Zero;
+            p.Turn = p.FromTurn = p.AppliedTurn = Quaternion.Identity;
+        }
+    }
+
     /// <summary>Puts every part back at rest and forgets them (their rest is captured again on next use).</summary>
     internal void Reset()
     {

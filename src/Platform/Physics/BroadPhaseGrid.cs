@@ -1,3 +1,4 @@
+using HoofVolley.Platform.Mathematics;
 using HoofVolley.Platform.Rendering;
 
 namespace HoofVolley.Platform.Physics;
@@ -22,7 +23,7 @@ internal sealed class BroadPhaseGrid
 
     public void Insert(Collider c)
     {
-        CellRange(c.Bounds, out c.CellMinX, out c.CellMinZ, out c.CellMaxX, out c.CellMaxZ);
+        GridCells.Range(c.Bounds, CellSize, out c.CellMinX, out c.CellMinZ, out c.CellMaxX, out c.CellMaxZ);
         long cells = (long)(c.CellMaxX - c.CellMinX + 1) * (c.CellMaxZ - c.CellMinZ + 1);
         c.Oversize = cells > MaxCellsPerCollider;
         if (c.Oversize)
@@ -34,7 +35,7 @@ internal sealed class BroadPhaseGrid
         {
             for (int z = c.CellMinZ; z <= c.CellMaxZ; z++)
             {
-                long key = Key(x, z);
+                long key = GridCells.Key(x, z);
                 if (!_cells.TryGetValue(key, out List<Collider>? list))
                 {
                     list = _spare.Count > 0 ? _spare.Pop() : new List<Collider>(8);
@@ -56,7 +57,7 @@ internal sealed class BroadPhaseGrid
         {
             for (int z = c.CellMinZ; z <= c.CellMaxZ; z++)
             {
-                long key = Key(x, z);
+                long key = GridCells.Key(x, z);
                 if (!_cells.TryGetValue(key, out List<Collider>? list)) continue;
                 int i = list.IndexOf(c);
                 if (i < 0) continue;
@@ -75,7 +76,7 @@ internal sealed class BroadPhaseGrid
     /// <summary>Re-lists a collider whose box changed; nothing happens while it stays in the same cells.</summary>
     public void Update(Collider c)
     {
-        CellRange(c.Bounds, out int x0, out int z0, out int x1, out int z1);
+        GridCells.Range(c.Bounds, CellSize, out int x0, out int z0, out int x1, out int z1);
         if (x0 == c.CellMinX && z0 == c.CellMinZ && x1 == c.CellMaxX && z1 == c.CellMaxZ) return;
         Remove(c);
         Insert(c);
@@ -84,19 +85,19 @@ internal sealed class BroadPhaseGrid
     /// <summary>Number of cells a query box covers.</summary>
     public long CellsCovered(in BoundingBox box)
     {
-        CellRange(box, out int x0, out int z0, out int x1, out int z1);
+        GridCells.Range(box, CellSize, out int x0, out int z0, out int x1, out int z1);
         return (long)(x1 - x0 + 1) * (z1 - z0 + 1);
     }
 
     /// <summary>Adds each collider whose box meets <paramref name="box"/> once (marked with <paramref name="stamp"/>).</summary>
     public void Query(in BoundingBox box, int stamp, List<Collider> results)
     {
-        CellRange(box, out int x0, out int z0, out int x1, out int z1);
+        GridCells.Range(box, CellSize, out int x0, out int z0, out int x1, out int z1);
         for (int x = x0; x <= x1; x++)
         {
             for (int z = z0; z <= z1; z++)
             {
-                if (!_cells.TryGetValue(Key(x, z), out List<Collider>? list)) continue;
+                if (!_cells.TryGetValue(GridCells.Key(x, z), out List<Collider>? list)) continue;
                 for (int i = 0; i < list.Count; i++) Consider(list[i], box, stamp, results);
             }
         }
@@ -109,23 +110,4 @@ internal sealed class BroadPhaseGrid
         c.QueryStamp = stamp;
         if (c.Bounds.Intersects(box)) results.Add(c);
     }
-
-    private void CellRange(in BoundingBox b, out int x0, out int z0, out int x1, out int z1)
-    {
-        x0 = Cell(b.Min.X);
-        z0 = Cell(b.Min.Z);
-        x1 = Math.Max(x0, Cell(b.Max.X));
-        z1 = Math.Max(z0, Cell(b.Max.Z));
-    }
-
-    private int Cell(float v)
-    {
-        float c = MathF.Floor(v / CellSize);
-        // Far-off or broken coordinates all land in the outermost cells instead of overflowing.
-        if (!(c > -1e9f)) return -1_000_000_000;
-        if (c > 1e9f) return 1_000_000_000;
-        return (int)c;
-    }
-
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 }

@@ -34,6 +34,8 @@ public abstract class Collider : Component, ITransformListener, ICloneAware
     internal Transform? PlacedParent;
     internal int PlacedParentVersion;
     internal Vector3 PlacedTurnedCenter;
+    internal Quaternion WatchedTurn;
+    internal long WatchedFrame;
 
     /// <summary>True for a trigger zone, false for a solid collider.</summary>
     public bool IsTrigger

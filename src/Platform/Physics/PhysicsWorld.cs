@@ -46,6 +46,7 @@ public sealed class PhysicsWorld
     private int _nextId;
     private int _queryStamp;
     private int _step;
+    private long _watchedFrame = -1;
 
     internal PhysicsWorld(GamePlatform platform)
     {
@@ -209,15 +210,32 @@ public sealed class PhysicsWorld
             refreshed++;
         }
         _moved.Clear();
-        for (int i = _watched.Count - 1; i >= 0; i--)
+        // The watched set is looked at once a frame however many queries the frame makes.
+        long frame = _platform.Time.FrameCount;
+        if (frame != _watchedFrame)
         {
-            Collider c = _watched[i];
-            if (SamePlacement(c)) continue;
-            Refresh(c);
-            refreshed++;
+            _watchedFrame = frame;
+            for (int i = _watched.Count - 1; i >= 0; i--)
+            {
+                Collider c = _watched[i];
+                if (c.WatchedFrame == frame) continue;
+                Quaternion turn = c.Transform.LocalRotation;
+                // One that stopped turning leaves the set: reading its world placement once makes its transform
+                // tell the world of its next change again.
+                if (SamePlacement(c) && turn != c.WatchedTurn)
+                {
+                    c.WatchedTurn = turn;
+                    continue;
+                }
+                Refresh(c);
+                refreshed++;
+            }
         }
         RefreshedLastStep = refreshed;
     }
+
+    /// <summary>Colliders watched by their local placement because they turn in place.</summary>
+    public int WatchedCount => _watched.Count;
 
     private void Refresh(Collider c)
     {
@@ -256,6 +274,8 @@ public sealed class PhysicsWorld
     private void Watch(Collider c)
     {
         if (c.WatchSlot >= 0) return;
+        c.WatchedTurn = c.Transform.LocalRotation;
+        c.WatchedFrame = _platform.Time.FrameCount;
         c.WatchSlot = _watched.Count;
         _watched.Add(c);
     }

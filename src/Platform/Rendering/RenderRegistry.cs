@@ -1,18 +1,36 @@
+using HoofVolley.Platform.Mathematics;
 using HoofVolley.Platform.SceneGraph;
 
 namespace HoofVolley.Platform.Rendering;
 
 /// <summary>
 /// The mesh renderers and cameras that are enabled on active objects, kept up to date by their
-/// enable and disable notices, so a renderer visits only what can be drawn; and the pictures a scene
-/// will show later (a panel opened by a button, content that comes up mid-run), which the renderer
-/// uploads at its next frame, the scene's first, rather than on the frame they first show.
+/// enable and disable notices, so a renderer visits only what can be drawn. Renderers that hold still
+/// are kept in a grid over x and z by their world box, so a camera visits only the cells it can see;
+/// a renderer whose placement or mesh changes is visited every frame until it has held still for
+/// <see cref="SettleFrames"/> frames. Reading world placements here marks nothing as moved.
+/// It also keeps the pictures a scene will show later (a panel opened by a button, content that comes up
+/// mid-run), which the renderer uploads at its next frame rather than on the frame they first show.
 /// </summary>
 public sealed class RenderRegistry
 {
+    /// <summary>Side of the grid cells in world units.</summary>
+    public const float CellSize = 32f;
+
+    /// <summary>Frames a moving renderer must hold still before it goes into the grid.</summary>
+    public const int SettleFrames = 30;
+
+    private const int MaxCellsPerRenderer = 64;
+
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Texture> _preloads = new();
+    private readonly List<MeshRenderer> _moving = new();
+    private readonly List<MeshRenderer> _oversize = new();
+    private readonly Dictionary<long, List<MeshRenderer>> _cells = new();
+    private readonly Stack<List<MeshRenderer>> _spare = new();
+    private int _stamp;
+    private long _settledFrame = -1;
 
     /// <summary>Enabled mesh renderers (skinned ones included) on active objects, in no particular order.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
@@ -32,11 +50,169 @@ public sealed class RenderRegistry
     /// <summary>The renderer took the pictures waiting.</summary>
     public void ClearPreloads() => _preloads.Clear();
 
+    /// <summary>Renderers visited every frame because they moved lately (or are skinned).</summary>
+    public int MovingCount => _moving.Count;
+
+    /// <summary>
+    /// Fills <paramref name="into"/> (not cleared) with every renderer whose world box may meet <paramref name="view"/>:
+    /// the moving ones, the oversize ones and those in the grid cells the box covers; each once. Moving renderers that
+    /// held still long enough settle into the grid here, once per <paramref name="frame"/>.
+    /// </summary>
+    public void Collect(in BoundingBox view, List<MeshRenderer> into, long frame)
+    {
+        if (frame != _settledFrame)
+        {
+            _settledFrame = frame;
+            Settle();
+        }
+        int stamp = ++_stamp;
+        for (int i = 0; i < _moving.Count; i++) Take(_moving[i], stamp, into);
+        for (int i = 0; i < _oversize.Count; i++) Take(_oversize[i], stamp, into);
+        GridCells.Range(view, CellSize, out int x0, out int z0, out int x1, out int z1);
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > _cells.Count)
+        {
+            foreach (List<MeshRenderer> list in _cells.Values) Visit(list, view, stamp, into);
+            return;
+        }
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int z = z0; z <= z1; z++)
+            {
+                if (_cells.TryGetValue(GridCells.Key(x, z), out List<MeshRenderer>? list)) Visit(list, view, stamp, into);
+            }
+        }
+    }
+
+    private static void Take(MeshRenderer r, int stamp, List<MeshRenderer> into)
+    {
+        if (r.VisitStamp == stamp) return;
+        r.VisitStamp = stamp;
+        into.Add(r);
+    }
+
+    private static void Visit(List<MeshRenderer> list, in BoundingBox view, int stamp, List<MeshRenderer> into)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            MeshRenderer r = list[i];
+            if (r.VisitStamp == stamp) continue;
+            r.VisitStamp = stamp;
+            if (r.GridBounds.Intersects(view)) into.Add(r);
+        }
+    }
+
+    private void Settle()
+    {
+        for (int i = _moving.Count - 1; i >= 0; i--)
+        {
+            MeshRenderer r = _moving[i];
+            int version = r.Transform.Version;
+            if (version != r.SeenVersion || r.Mesh != r.GridMesh || r is SkinnedMeshRenderer || r.Mesh == null)
+            {
+                r.SeenVersion = version;
+                r.GridMesh = r.Mesh;
+                r.StillFrames = 0;
+                continue;
+            }
+            if (++r.StillFrames < SettleFrames) continue;
+            RemoveMoving(r);
+            Bin(r);
+        }
+    }
+
+    private void Bin(MeshRenderer r)
+    {
+        // Reading the world placement leaves the transform clean, so its next move is heard.
+        r.GridBounds = r.Mesh!.Bounds.Transformed(r.Transform.LocalToWorld);
+        r.SeenVersion = r.Transform.Version;
+        GridCells.Range(r.GridBounds, CellSize, out r.CellMinX, out r.CellMinZ, out r.CellMaxX, out r.CellMaxZ);
+        long cells = (long)(r.CellMaxX - r.CellMinX + 1) * (r.CellMaxZ - r.CellMinZ + 1);
+        r.InGrid = true;
+        if (cells > MaxCellsPerRenderer)
+        {
+            r.Oversize = true;
+            _oversize.Add(r);
+            return;
+        }
+        r.Oversize = false;
+        for (int x = r.CellMinX; x <= r.CellMaxX; x++)
+        {
+            for (int z = r.CellMinZ; z <= r.CellMaxZ; z++)
+            {
+                long key = GridCells.Key(x, z);
+                if (!_cells.TryGetValue(key, out List<MeshRenderer>? list))
+                {
+                    list = _spare.Count > 0 ? _spare.Pop() : new List<MeshRenderer>(8);
+                    _cells.Add(key, list);
+                }
+                list.Add(r);
+            }
+        }
+    }
+
+    private void Unbin(MeshRenderer r)
+    {
+        if (!r.InGrid) return;
+        r.InGrid = false;
+        if (r.Oversize)
+        {
+            _oversize.Remove(r);
+            return;
+        }
+        for (int x = r.CellMinX; x <= r.CellMaxX; x++)
+        {
+            for (int z = r.CellMinZ; z <= r.CellMaxZ; z++)
+            {
+                long key = GridCells.Key(x, z);
+                if (!_cells.TryGetValue(key, out List<MeshRenderer>? list)) continue;
+                int i = list.IndexOf(r);
+                if (i < 0) continue;
+                int last = list.Count - 1;
+                list[i] = list[last];
+                list.RemoveAt(last);
+                if (last == 0)
+                {
+                    _cells.Remove(key);
+                    _spare.Push(list);
+                }
+            }
+        }
+    }
+
+    private void AddMoving(MeshRenderer r)
+    {
+        if (r.MovingSlot >= 0) return;
+        r.MovingSlot = _moving.Count;
+        r.StillFrames = 0;
+        _moving.Add(r);
+    }
+
+    private void RemoveMoving(MeshRenderer r)
+    {
+        int slot = r.MovingSlot;
+        if (slot < 0) return;
+        MeshRenderer last = _moving[^1];
+        _moving[slot] = last;
+        last.MovingSlot = slot;
+        _moving.RemoveAt(_moving.Count - 1);
+        r.MovingSlot = -1;
+    }
+
+    /// <summary>The renderer's placement or mesh changed: it is visited every frame again until it holds still.</summary>
+    internal void Changed(MeshRenderer r)
+    {
+        if (r.RegistrySlot < 0 || r.MovingSlot >= 0) return;
+        Unbin(r);
+        AddMoving(r);
+    }
+
     internal void Add(MeshRenderer r)
     {
         if (r.RegistrySlot >= 0) return;
         r.RegistrySlot = _renderers.Count;
         _renderers.Add(r);
+        r.Transform.AddListener(r);
+        AddMoving(r);
     }
 
     internal void Remove(MeshRenderer r)
@@ -49,6 +225,9 @@ public sealed class RenderRegistry
         last.RegistrySlot = slot;
         _renderers.RemoveAt(_renderers.Count - 1);
         r.RegistrySlot = -1;
+        r.Transform.RemoveListener(r);
+        RemoveMoving(r);
+        Unbin(r);
     }
 
     internal void Add(Camera c)

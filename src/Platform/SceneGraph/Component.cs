@@ -54,6 +54,15 @@ public abstract class Component
     internal int FrameSlot = -1;
     internal int LateSlot = -1;
     internal int ActivationEpoch;
+    internal bool Dozing;
+    internal bool Waking;
+    internal Transform? DozeAnchor;
+    internal float DozeReach;
+    internal Vector3 DozePosition;
+    internal long DozeCell;
+    internal int DozeIndex = -1;
+    internal long DozeRound;
+    internal int FramesDozed;
 
     /// <summary>The scene object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
@@ -75,6 +84,8 @@ public abstract class Component
             SceneObject?.RefreshComponent(this);
         }
     }
+
+    internal void SetEnabledSilently(bool value) => _enabled = value;
 
     /// <summary>True when the component is enabled and its object is active in a live scene.</summary>
     public bool IsActiveAndEnabled => EnableNotified;
@@ -179,6 +190,29 @@ public abstract class Component
 
     /// <summary>Stops a routine started by this component.</summary>
     public void StopRoutine(Routine routine) => routine.Stop();
+
+    // ---- dozing ------------------------------------------------------------------------
+
+    /// <summary>
+    /// Lets this component's frame notices rest while nothing can see or reach its object: from now on it gets none
+    /// until its object is within <paramref name="reach"/> of <paramref name="anchor"/> or in the view of an enabled
+    /// camera (out to the far plane or the end of the fog). That is checked once a frame, before frame notices, around
+    /// the anchors and inside the cameras' views only, so what dozes costs nothing. Returns false, and changes nothing,
+    /// when the object is already near or seen, or the component gets no frame notices. The object must stay where it
+    /// is while it dozes: it is found where it dozed off. Other notices (contacts, scheduled calls) still arrive.
+    /// </summary>
+    protected bool Doze(Transform anchor, float reach) => Platform.Dormancy.TryDoze(this, anchor, reach);
+
+    /// <summary>True while the component dozes (see <see cref="Doze"/>).</summary>
+    public bool IsDozing => Dozing;
+
+    /// <summary>The frame notices missed while dozing until the last waking, then 0: a fixed per-frame step can catch up by it.</summary>
+    protected int TakeFramesDozed()
+    {
+        int n = FramesDozed;
+        FramesDozed = 0;
+        return n;
+    }
 
     /// <summary>Stops every routine of this component.</summary>
     public void StopAllRoutines() => Platform.Scheduler.StopRoutines(this);

@@ -16,6 +16,16 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
     internal bool DestroyQueued;
+    internal int TagSlot = -1;
+
+    /// <summary>On a pooled template: its destroyed clones waiting to be cloned again.</summary>
+    internal ClonePool? ClonePool;
+
+    /// <summary>On the root of a clone of a pooled template: that template, whose pool it goes back to when destroyed.</summary>
+    internal SceneObject? PoolTemplate;
+
+    /// <summary>Lives this object has had: a pooled clone starts a new one each time it is destroyed, and a timed destruction asked for in an earlier life does nothing.</summary>
+    internal int Life;
 
     /// <summary>Creates a template: an object outside every scene.</summary>
     public SceneObject(string name)
@@ -333,8 +343,11 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>Copies this object's subtree for a clone; references inside the subtree are remapped afterwards.</summary>
-    internal SceneObject CloneTree(Scene scene, Dictionary<object, object> map, List<SceneObject> created)
+    /// <summary>
+    /// Makes this object's subtree again for a clone: objects, transforms and new components, each entered in
+    /// <paramref name="map"/>; the components' fields are copied afterwards, once every counterpart exists.
+    /// </summary>
+    internal SceneObject CloneTree(Scene scene, CloneMap map, List<SceneObject> created, List<Component> from, List<Component> to)
     {
         var copy = new SceneObject(Name, scene)
         {
@@ -342,8 +355,8 @@ public sealed class SceneObject
             _activeSelf = _activeSelf,
             Layer = Layer,
         };
-        map[this] = copy;
-        map[Transform] = copy.Transform;
+        map.Add(this, copy);
+        map.Add(Transform, copy.Transform);
         created.Add(copy);
         copy.Transform.LocalPosition = Transform.LocalPosition;
         copy.Transform.LocalRotation = Transform.LocalRotation;
@@ -352,26 +365,64 @@ public sealed class SceneObject
         {
             Component src = _components[i];
             if (src.Destroyed) continue;
-            Component c = ComponentCloner.ShallowCopy(src);
+            Component c = ComponentCloner.Create(src);
             c.SceneObject = copy;
             copy._components.Add(c);
-            map[src] = c;
+            map.Add(src, c);
+            from.Add(src);
+            to.Add(c);
         }
         for (int i = 0; i < Transform.ChildCount; i++)
         {
-            SceneObject child = Transform.GetChild(i).SceneObject.CloneTree(scene, map, created);
+            SceneObject child = Transform.GetChild(i).SceneObject.CloneTree(scene, map, created, from, to);
             child.Transform.SetParent(copy.Transform, keepWorld: false);
         }
         return copy;
     }
 
-    internal static void RemapReferences(List<SceneObject> created, Dictionary<object, object> map)
+    /// <summary>Leaves every scene as a pooled clone waiting to be reused: destroyed to the world, in a new life.</summary>
+    internal void Park()
     {
-        var sources = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        foreach (KeyValuePair<object, object> kv in map) sources[kv.Value] = kv.Key;
-        foreach (SceneObject o in created)
+        Scene = null;
+        IsDestroyed = true;
+        DestroyQueued = false;
+        IsPersistent = false;
+        Life++;
+    }
+
+    /// <summary>
+    /// Brings a waiting pooled clone (of the same shape) back to <paramref name="template"/>'s state as a part of
+    /// <paramref name="scene"/>: names, tags, layers, active flags and placements, with its components' bookkeeping
+    /// cleared and entered in <paramref name="map"/> to have their fields copied like a fresh clone's.
+    /// </summary>
+    internal void ResetTree(SceneObject template, Scene scene, CloneMap map, List<SceneObject> created, List<Component> from, List<Component> to)
+    {
+        Name = template.Name;
+        _tag = template._tag;
+        _activeSelf = template._activeSelf;
+        Layer = template.Layer;
+        Scene = scene;
+        IsDestroyed = false;
+        DestroyQueued = false;
+        map.Add(template, this);
+        map.Add(template.Transform, Transform);
+        created.Add(this);
+        Transform.LocalPosition = template.Transform.LocalPosition;
+        Transform.LocalRotation = template.Transform.LocalRotation;
+        Transform.LocalScale = template.Transform.LocalScale;
+        for (int i = 0; i < _components.Count; i++)
         {
-            foreach (Component c in o._components) ComponentCloner.Remap(c, (Component)sources[c], map);
+            Component src = template._components[i];
+            Component c = _components[i];
+            ComponentCloner.ResetBookkeeping(c);
+            c.SceneObject = this;
+            map.Add(src, c);
+            from.Add(src);
+            to.Add(c);
+        }
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.ResetTree(template.Transform.GetChild(i).SceneObject, scene, map, created, from, to);
         }
     }
 
@@ -380,6 +431,4 @@ public sealed class SceneObject
         into.Add(this);
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.CollectSubtree(into);
     }
-
-    internal static bool IsCollection(object value) => value is IList && value is not string;
 }

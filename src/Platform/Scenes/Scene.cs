@@ -13,9 +13,14 @@ public sealed class Scene
 {
     private readonly List<SceneObject?> _objects = new();
     private readonly Dictionary<SceneObject, int> _slots = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<string, List<SceneObject>> _tags = new();
+    private readonly Dictionary<string, TagList> _tags = new();
     private int _holes;
     private int _delivering;
+    private readonly CloneMap _cloneMap = new();
+    private readonly List<SceneObject> _pooled = new();
+    private readonly List<SceneObject> _cloned = new();
+    private readonly List<Component> _clonedFrom = new();
+    private readonly List<Component> _clonedTo = new();
 
     internal Scene(string name, GamePlatform platform)
     {
@@ -141,56 +146,141 @@ public sealed class Scene
     internal void IndexTag(SceneObject o, string tag)
     {
         if (!_slots.ContainsKey(o)) return;
-        if (!_tags.TryGetValue(tag, out List<SceneObject>? list)) _tags[tag] = list = new List<SceneObject>();
-        list.Add(o);
+        if (!_tags.TryGetValue(tag, out TagList? list)) _tags[tag] = list = new TagList();
+        o.TagSlot = list.Items.Count;
+        list.Items.Add(o);
     }
 
     internal void Untag(SceneObject o, string tag)
     {
-        if (_tags.TryGetValue(tag, out List<SceneObject>? list)) list.Remove(o);
+        if (!_tags.TryGetValue(tag, out TagList? list)) return;
+        int slot = o.TagSlot;
+        if (slot < 0 || slot >= list.Items.Count || list.Items[slot] != o) return;
+        // A hole keeps the others in creation order and costs nothing to make, however many share the tag.
+        list.Items[slot] = null;
+        o.TagSlot = -1;
+        if (++list.Holes > 32 && list.Holes > list.Items.Count / 2) list.Compact();
     }
 
     internal SceneObject? FindWithTag(string tag)
     {
-        if (!_tags.TryGetValue(tag, out List<SceneObject>? list)) return null;
-        for (int i = 0; i < list.Count; i++) if (list[i].ActiveInHierarchy && !list[i].IsDestroyed) return list[i];
+        if (!_tags.TryGetValue(tag, out TagList? list)) return null;
+        List<SceneObject?> items = list.Items;
+        for (int i = 0; i < items.Count; i++) if (items[i] is { ActiveInHierarchy: true, IsDestroyed: false } o) return o;
         return null;
     }
 
     internal void CollectWithTag(string tag, List<SceneObject> into)
     {
-        if (!_tags.TryGetValue(tag, out List<SceneObject>? list)) return;
-        for (int i = 0; i < list.Count; i++) if (list[i].ActiveInHierarchy && !list[i].IsDestroyed) into.Add(list[i]);
+        if (!_tags.TryGetValue(tag, out TagList? list)) return;
+        List<SceneObject?> items = list.Items;
+        for (int i = 0; i < items.Count; i++) if (items[i] is { ActiveInHierarchy: true, IsDestroyed: false } o) into.Add(o);
     }
 
-    /// <summary>Clones <paramref name="template"/> with its subtree into this scene; every component is registered before any creation notice runs.</summary>
+    /// <summary>The objects of one tag in the order they got it; removed ones leave holes until there are many.</summary>
+    private sealed class TagList
+    {
+        public readonly List<SceneObject?> Items = new();
+        public int Holes;
+
+        public void Compact()
+        {
+            int w = 0;
+            for (int r = 0; r < Items.Count; r++)
+            {
+                SceneObject? o = Items[r];
+                if (o == null) continue;
+                Items[w] = o;
+                o.TagSlot = w;
+                w++;
+            }
+            Items.RemoveRange(w, Items.Count - w);
+            Holes = 0;
+        }
+    }
+
+    /// <summary>
+    /// Clones <paramref name="template"/> with its subtree into this scene; every component is registered before any
+    /// creation notice runs. Clones of a pooled template come from its pool when one waits there.
+    /// </summary>
     internal SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent)
     {
         if (template.IsDestroyed) throw new InvalidOperationException("cannot clone destroyed " + template.Name);
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var created = new List<SceneObject>();
-        SceneObject root = template.CloneTree(this, map, created);
-        SceneObject.RemapReferences(created, map);
-        if (parent != null)
+        bool outer = !IsAssembling;
+        // No notice runs while the copy is assembled: re-parenting its parts must not create them early.
+        IsAssembling = true;
+        int first = _objects.Count;
+        SceneObject root;
+        List<SceneObject> created = _cloned;
+        try
         {
-            root.Transform.SetParent(parent, keepWorld: false);
+            root = Assemble(template, created);
+            if (parent != null) root.Transform.SetParent(parent, keepWorld: false);
             root.Transform.LocalPosition = position;
             root.Transform.LocalRotation = rotation;
+            for (int i = 0; i < created.Count; i++) AddObject(created[i], created[i] == root && parent == null);
+            created.Clear();
+        }
+        finally
+        {
+            if (outer) IsAssembling = false;
+        }
+        if (outer) DeliverCreation(first);
+        return root;
+    }
+
+    /// <summary>Templates whose clones this scene pools (their meshes and textures are the scene's too).</summary>
+    public IReadOnlyList<SceneObject> PooledTemplates => _pooled;
+
+    /// <summary>Makes template clones ahead of need and keeps them in its pool: later clones of it come from there.</summary>
+    public void PoolClones(SceneObject template, int reserve)
+    {
+        if (!template.IsTemplate) throw new InvalidOperationException("only templates are pooled: " + template.Name);
+        if (!_pooled.Contains(template)) _pooled.Add(template);
+        template.ClonePool ??= new ClonePool();
+        bool outer = !IsAssembling;
+        IsAssembling = true;
+        try
+        {
+            for (int k = template.ClonePool.Count; k < reserve; k++)
+            {
+                SceneObject clone = Assemble(template, _cloned);
+                foreach (SceneObject o in _cloned) o.Park();
+                _cloned.Clear();
+                template.ClonePool.Put(template, clone);
+            }
+        }
+        finally
+        {
+            if (outer) IsAssembling = false;
+        }
+    }
+
+    /// <summary>A copy of the template's subtree, fresh or taken from its pool, with every component field copied; not yet in the scene.</summary>
+    private SceneObject Assemble(SceneObject template, List<SceneObject> created)
+    {
+        // One map and one set of lists serve every clone: they are done with before any notice can clone again.
+        CloneMap map = _cloneMap;
+        map.Clear();
+        created.Clear();
+        _clonedFrom.Clear();
+        _clonedTo.Clear();
+        SceneObject? reused = template.ClonePool?.Take(template);
+        SceneObject root;
+        if (reused != null)
+        {
+            reused.ResetTree(template, this, map, created, _clonedFrom, _clonedTo);
+            root = reused;
         }
         else
         {
-            root.Transform.LocalPosition = position;
-            root.Transform.LocalRotation = rotation;
+            root = template.CloneTree(this, map, created, _clonedFrom, _clonedTo);
+            if (template.ClonePool != null) root.PoolTemplate = template;
         }
-        bool outer = !IsAssembling;
-        IsAssembling = true;
-        int first = _objects.Count;
-        foreach (SceneObject o in created) AddObject(o, o == root && parent == null);
-        if (outer)
-        {
-            IsAssembling = false;
-            DeliverCreation(first);
-        }
+        for (int i = 0; i < _clonedTo.Count; i++) ComponentCloner.Copy(_clonedFrom[i], _clonedTo[i], map, reused != null);
+        map.Clear();
+        _clonedFrom.Clear();
+        _clonedTo.Clear();
         return root;
     }
 

@@ -90,7 +90,16 @@ public sealed class SceneManager
     private void Unload(Scene scene)
     {
         var all = scene.Objects.Where(o => o.Parent == null).ToList();
-        foreach (SceneObject o in all) _platform.DestroyNow(o);
+        // The scene's templates go with it: nothing of it is worth keeping in their pools.
+        _platform.Unloading = true;
+        try
+        {
+            foreach (SceneObject o in all) _platform.DestroyNow(o);
+        }
+        finally
+        {
+            _platform.Unloading = false;
+        }
     }
 
     internal void MakePersistent(SceneObject target)

@@ -61,6 +61,9 @@ public sealed class PreferenceStore
     private readonly HashSet<string> _refusedKeys = new(StringComparer.Ordinal);
     private double _lastWrite = double.NegativeInfinity;
     private bool _dirty;
+    private Utf8JsonWriter? _json;
+    private StoreWriter? _writer;
+    private int _writeCount;
 
     /// <summary>Opens (or starts) the store backed by <paramref name="filePath"/>; null keeps it in memory only.</summary>
     public PreferenceStore(string? filePath, PlatformLog log)
@@ -81,7 +84,7 @@ public sealed class PreferenceStore
     public bool IsDirty => _dirty;
 
     /// <summary>Number of files written since the store was opened.</summary>
-    public int WriteCount { get; private set; }
+    public int WriteCount => Volatile.Read(ref _writeCount);
 
     /// <summary>True while reads and writes go to a scratch copy that is never saved.</summary>
     public bool IsScratch => !ReferenceEquals(_values, _kept);
@@ -172,6 +175,12 @@ public sealed class PreferenceStore
     public void Save()
     {
         if (FilePath == null) { _dirty = false; return; }
+        // A save on its way finishes first, so this one is the last word on disk.
+        if (_writer != null)
+        {
+            _writer.WaitIdle();
+            TakeWriterOutcome();
+        }
         WriteFile();
     }
 
@@ -181,7 +190,39 @@ public sealed class PreferenceStore
         if (!_dirty || FilePath == null) return;
         if (now - _lastWrite < FlushInterval) return;
         _lastWrite = now;
-        WriteFile();
+        if (WriteBehind) WriteBehindNow();
+        else WriteFile();
+    }
+
+    /// <summary>
+    /// Hands the automatic saves to a writer thread: the frame that saves only serialises the values into a
+    /// reused buffer, and neither allocates nor waits for the disk. Explicit saves stay immediate. Off by default.
+    /// </summary>
+    public bool WriteBehind { get; set; }
+
+    private void WriteBehindNow()
+    {
+        _writer ??= new StoreWriter(Persist);
+        TakeWriterOutcome();
+        if (!_dirty || _writer.Busy) return;
+        // A bad file not yet kept aside would be lost under the new one: keep it first, or wait.
+        if (!KeepPendingAside()) return;
+        if (_writer.TryPost(Serialize().Span)) _dirty = false;
+    }
+
+    /// <summary>What the writer thread's last save came to: a failure is reported here, on the frame's thread.</summary>
+    private void TakeWriterOutcome()
+    {
+        switch (_writer!.TakeOutcome(out Exception? failure))
+        {
+            case StoreWriter.Outcome.Saved:
+                SavedAgain();
+                break;
+            case StoreWriter.Outcome.Failed:
+                _dirty = true;
+                ReportProblem(Why(failure!, FilePath!), "preference store could not be written to " + FilePath + ": " + failure!.Message);
+                break;
+        }
     }
 
     // ---- writing ---------------------------------------------------------------------------
@@ -224,31 +265,60 @@ public sealed class PreferenceStore
     private void WriteFile()
     {
         string path = FilePath!;
-        string tmp = path + ".tmp";
         try
         {
             // A bad file not yet kept aside would be lost under the new one: keep it first, or wait.
             if (!KeepPendingAside()) return;
+            Persist(Serialize());
+            _dirty = false;
+            SavedAgain();
+        }
+        catch (Exception e)
+        {
+            ReportProblem(Why(e, path), "preference store could not be written to " + path + ": " + e.Message);
+        }
+    }
+
+    private void SavedAgain()
+    {
+        if (SaveProblem == null) return;
+        SaveProblem = null;
+        _log.Info("preference store saved again to " + FilePath);
+    }
+
+    /// <summary>The kept values as the file's JSON, in a buffer and through a writer reused by every save.</summary>
+    private ReadOnlyMemory<byte> Serialize()
+    {
+        _buffer.ResetWrittenCount();
+        Utf8JsonWriter json = _json ??= new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        json.Reset(_buffer);
+        json.WriteStartObject();
+        json.WriteNumber("format", Format);
+        json.WriteStartObject("ints");
+        foreach (KeyValuePair<string, Value> kv in _kept) if (kv.Value.IsInt) json.WriteNumber(kv.Key, kv.Value.Int);
+        json.WriteEndObject();
+        json.WriteStartObject("strings");
+        foreach (KeyValuePair<string, Value> kv in _kept) if (!kv.Value.IsInt) json.WriteString(kv.Key, kv.Value.Text);
+        json.WriteEndObject();
+        json.WriteEndObject();
+        json.Flush();
+        return _buffer.WrittenMemory;
+    }
+
+    /// <summary>Puts serialised values on disk: temporary file, backup of the last good file, rename. Safe on the writer thread.</summary>
+    private void Persist(ReadOnlyMemory<byte> bytes)
+    {
+        string path = FilePath!;
+        string tmp = path + ".tmp";
+        try
+        {
             string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
             if (!Directory.Exists(dir))
             {
                 if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
                 else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             }
-            _buffer.ResetWrittenCount();
-            using (var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true }))
-            {
-                json.WriteStartObject();
-                json.WriteNumber("format", Format);
-                json.WriteStartObject("ints");
-                foreach (KeyValuePair<string, Value> kv in _kept) if (kv.Value.IsInt) json.WriteNumber(kv.Key, kv.Value.Int);
-                json.WriteEndObject();
-                json.WriteStartObject("strings");
-                foreach (KeyValuePair<string, Value> kv in _kept) if (!kv.Value.IsInt) json.WriteString(kv.Key, kv.Value.Text);
-                json.WriteEndObject();
-                json.WriteEndObject();
-            }
-            WriteDurably(tmp, _buffer.WrittenSpan);
+            WriteDurably(tmp, bytes.Span);
             if (File.Exists(path))
             {
                 // Keep the last good file: copy it to the backup through its own rename, so a crash
@@ -258,18 +328,12 @@ public sealed class PreferenceStore
                 File.Move(bakTmp, BackupPath!, overwrite: true);
             }
             File.Move(tmp, path, overwrite: true);
-            _dirty = false;
-            WriteCount++;
-            if (SaveProblem != null)
-            {
-                SaveProblem = null;
-                _log.Info("preference store saved again to " + path);
-            }
+            Interlocked.Increment(ref _writeCount);
         }
-        catch (Exception e)
+        catch
         {
             DeleteQuietly(tmp);
-            ReportProblem(Why(e, path), "preference store could not be written to " + path + ": " + e.Message);
+            throw;
         }
     }
 

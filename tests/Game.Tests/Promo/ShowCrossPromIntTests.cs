@@ -112,6 +112,9 @@ public sealed class ShowCrossPromIntTests : IDisposable
     [Fact]
     public void A_run_on_its_death_panel_is_still_there_after_the_promotion_closes()
     {
+        // The promotion comes with the menu and opens over the run the player went on to.
+        _f.Platform.Scenes.LoadNow(GameScenes.Menu);
+        _f.Platform.Step(1);
         _f.Platform.Scenes.LoadNow(GameScenes.GamePlay);
         _f.Platform.StepSeconds(3f);
         GameFixture.Component<death>(_f.Platform).decision();

@@ -101,4 +101,51 @@ public class CoinrotateTests
         float turned = MathF.Acos(Math.Clamp(Vector3.Dot(coin.Transform.Forward, Vector3.UnitZ), -1f, 1f)) * MathEx.Rad2Deg;
         Assert.Equal(45f, turned, 1);
     }
+
+    private sealed record ModelCoin(SceneObject Coin, Transform Model, SceneObject Player);
+
+    private static ModelCoin BuildModelCoin(Scene scene, float distance)
+    {
+        SceneObject player = scene.Create("player", "Player");
+        SceneObject coin = scene.Create("coin", "coin");
+        coin.Transform.Position = new Vector3(0f, 0f, distance);
+        SceneObject model = scene.Create("CoinModel", coin);
+        coin.AddComponent<coinrotate>().model = model.Transform;
+        return new ModelCoin(coin, model.Transform, player);
+    }
+
+    private static float TurnedDegrees(Transform t) =>
+        MathF.Acos(Math.Clamp(Vector3.Dot(t.Forward, Vector3.UnitZ), -1f, 1f)) * MathEx.Rad2Deg;
+
+    [Fact]
+    public void A_coin_with_a_model_turns_the_model_and_keeps_its_own_placement_still()
+    {
+        ModelCoin rig = null!;
+        using var s = RulesScene.Build(scene => rig = BuildModelCoin(scene, 20f));
+
+        s.Step(30);
+
+        Assert.Equal(30f, TurnedDegrees(rig.Model), 1);
+        Assert.Equal(Quaternion.Identity, rig.Coin.Transform.LocalRotation);
+        Assert.False(rig.Coin.GetComponent<coinrotate>()!.IsDozing);
+    }
+
+    [Fact]
+    public void A_coin_left_far_behind_dozes_and_when_the_player_comes_back_has_turned_a_degree_a_frame()
+    {
+        ModelCoin rig = null!;
+        using var s = RulesScene.Build(scene => rig = BuildModelCoin(scene, -100f));
+        coinrotate coin = rig.Coin.GetComponent<coinrotate>()!;
+
+        s.Step(40);
+        Assert.True(coin.IsDozing);
+        Assert.Equal(1f, TurnedDegrees(rig.Model), 1);
+
+        rig.Player.Transform.Position = new Vector3(0f, 0f, -70f);
+        s.Step(1);
+
+        Assert.False(coin.IsDozing);
+        Assert.Equal(41f, TurnedDegrees(rig.Model), 1);
+        Assert.Equal(30f, coin.distt, 3);
+    }
 }

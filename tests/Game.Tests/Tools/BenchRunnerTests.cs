@@ -1,4 +1,5 @@
 using System.Text.Json;
+using HoofVolley.Game.Run;
 using HoofVolley.Game.Tools;
 
 namespace HoofVolley.Game.Tests.Tools;
@@ -46,12 +47,55 @@ public class BenchRunnerTests
     [InlineData(false, "promotion: full-screen promotion off", 0)]
     public void A_benchmark_says_how_it_ran_the_promotion_and_its_autopilot_closes_it_when_it_opens(bool promotion, string line, int closed)
     {
-        var runner = new BenchRunner { Frames = 600, WarmupFrames = 0, Seed = 3, Promotion = promotion };
+        var runner = new BenchRunner { Scene = GameScenes.Menu, Frames = 600, WarmupFrames = 0, Seed = 3, Promotion = promotion };
         BenchReport report = runner.Run();
         Assert.Contains(line + "\n", report.ToTable());
         Assert.Equal(closed, runner.LastPilot!.Stats.PromotionsClosed);
         using var stream = new MemoryStream();
         report.WriteJson(stream);
         Assert.Equal(line["promotion: ".Length..], JsonDocument.Parse(stream.ToArray()).RootElement.GetProperty("promotion").GetString());
+    }
+
+    [Fact]
+    public void Passed_coins_are_spawned_by_the_run_manager_all_behind_the_player_and_its_holder_goes_back()
+    {
+        using var session = new HeadlessSession(3);
+        session.Load(GameScenes.GamePlay);
+        session.Step(2);
+        gamemanager gm = session.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<gamemanager>()).First(g => g != null)!;
+        Vector3 holder = gm.trackonecoins!.Transform.LocalPosition;
+        float playerZ = gm.player!.Transform.Position.Z;
+        int before = SceneObject.FindAllWithTag(GameTags.Coin).Count;
+
+        int spawned = PassedSpawner.SpawnBehind(session.Platform, 300);
+
+        List<SceneObject> coins = SceneObject.FindAllWithTag(GameTags.Coin);
+        Assert.InRange(spawned, 300, 300 + gm.onecoin.Count);
+        Assert.Equal(before + spawned, coins.Count);
+        Assert.Equal(spawned, coins.Count(c => c.Transform.Position.Z <= playerZ - PassedSpawner.Gap + 0.01f));
+        Assert.Equal(holder, gm.trackonecoins.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_benchmark_with_passed_coins_reports_them_beside_the_plain_run_with_the_scene_load_times()
+    {
+        BenchReport plain = new BenchRunner { Frames = 120, WarmupFrames = 0, Seed = 2, LoadCycles = 1 }.Run();
+        BenchReport passed = new BenchRunner { Frames = 120, WarmupFrames = 0, Seed = 2, LoadCycles = 1, Passed = 400 }.Run();
+
+        Assert.Equal(0, plain.Passed);
+        Assert.InRange(passed.Passed, 400, 500);
+        // Each coin is its object and its model.
+        Assert.Equal(plain.Start.Objects + 2 * passed.Passed, passed.Start.Objects);
+        Assert.All(plain.LoadsToRun.Concat(plain.LoadsToMenu), ms => Assert.True(ms > 0 && double.IsFinite(ms)));
+        Assert.Single(plain.LoadsToRun);
+        string table = BenchSummary.ToTable(plain, passed, 250.0, null, null);
+        Assert.Contains(passed.Passed + " passed", table);
+        Assert.Contains("cold start to first menu frame: 250 ms", table);
+
+        using var stream = new MemoryStream();
+        plain.WriteJson(stream, passed, 250.0);
+        using JsonDocument json = JsonDocument.Parse(stream.ToArray());
+        Assert.Equal(passed.Passed, json.RootElement.GetProperty("passedRun").GetProperty("passed").GetInt32());
+        Assert.Equal(1, json.RootElement.GetProperty("loadsToRunMs").GetArrayLength());
     }
 }

@@ -245,6 +245,26 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void A_coin_that_stops_spinning_leaves_the_watched_set_and_its_next_move_is_still_found()
+    {
+        var f = new PhysicsFixture();
+        SceneObject coin = f.Sphere("coin", new Vector3(0f, 1f, 300f), 0.5f, tag: "coin");
+        Spinner spin = coin.AddComponent<Spinner>();
+        CharacterMover mover = f.Mover("horse", Vector3.Zero);
+        ContactRecorder player = PhysicsFixture.Record(mover.SceneObject);
+        f.Platform.Step(5);
+        Assert.Equal(1, f.World.WatchedCount);
+
+        spin.Enabled = false;
+        f.Platform.Step(2);
+        Assert.Equal(0, f.World.WatchedCount);
+
+        coin.Transform.Position = new Vector3(0f, 1f, 0f);
+        f.Platform.Step(1);
+        Assert.Equal(1, player.Entries);
+    }
+
+    [Fact]
     public void Static_colliders_far_away_cost_the_step_nothing()
     {
         var f = new PhysicsFixture();
