@@ -20,6 +20,8 @@ public sealed class AutopilotInputSource : IInputSource
     private readonly SceneButtons _buttons = new();
     private readonly RoadView _road = new();
     private readonly RunDriver _driver;
+    private readonly OverlayExits _overlay = new();
+    private double _overlaySeen = -1;
     private Scene? _scene;
     private double _panelSince = -1;
     private ButtonRole _panelChoice;
@@ -46,7 +48,8 @@ public sealed class AutopilotInputSource : IInputSource
         Scene scene = platform.Scenes.ActiveScene;
         if (!ReferenceEquals(scene, _scene)) SceneChanged(scene);
         double now = platform.Time.UnscaledTime;
-        if (scene.Name == GameScenes.Menu) MenuStep(platform, now);
+        if (platform.IsHeld) OverlayStep(platform, now);
+        else if (scene.Name == GameScenes.Menu) MenuStep(platform, now);
         else if (scene.Name == GameScenes.GamePlay) RunStep(platform, now);
         _timeline.Emit(input);
     }
@@ -59,6 +62,23 @@ public sealed class AutopilotInputSource : IInputSource
         _driver.Reset();
         _panelSince = -1;
         if (scene.Name == GameScenes.GamePlay) Stats.Runs++;
+    }
+
+    // An ad or form over the scene: wait for its way out to show, then take it after a human pause.
+    private void OverlayStep(GamePlatform platform, double now)
+    {
+        Button? exit = _overlay.Find(platform);
+        if (exit == null)
+        {
+            _overlaySeen = -1;
+            return;
+        }
+        if (_overlaySeen < 0) _overlaySeen = now;
+        if (now - _overlaySeen < _options.PanelDelaySeconds || now < _nextPanelPress || _timeline.PointerBusy) return;
+        if (!Press(platform, exit)) return;
+        _nextPanelPress = now + 0.5;
+        _overlaySeen = -1;
+        Stats.OverlaysClosed++;
     }
 
     private void MenuStep(GamePlatform platform, double now)

@@ -38,4 +38,7 @@ public sealed class AutopilotStats
 
     /// <summary>Button clicks made.</summary>
     public int Clicks { get; set; }
+
+    /// <summary>Overlays (ads, forms) closed through their close button.</summary>
+    public int OverlaysClosed { get; set; }
 }

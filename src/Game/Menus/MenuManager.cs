@@ -1,4 +1,5 @@
 using System.Globalization;
+using HoofVolley.Game.Ads;
 
 namespace HoofVolley.Game.Menus;
 
@@ -80,7 +81,7 @@ public sealed class MenuManager : Component
     {
         LoadingPanel?.SetActive(true);
         Scenes.LoadAsync(GameScenes.GamePlay);
-        MenuAds.ShowInterstitialAd();
+        GoogleAdMobController.Instance?.ShowInterstitialAd();
     }
 
     /// <summary>Opens a web link set on the button.</summary>
@@ -90,7 +91,7 @@ public sealed class MenuManager : Component
     public void MoreLink(string link) => Device.OpenUrl(link);
 
     /// <summary>Asks for a rewarded advertisement; the reward is granted by the ad controller.</summary>
-    public void RewardedAd() => MenuAds.ShowRewardedAd();
+    public void RewardedAd() => GoogleAdMobController.Instance?.ShowRewardedAd();
 
     /// <summary>Confirms the exit question.</summary>
     public void Yes() => Device.Quit();

@@ -1,3 +1,4 @@
+using HoofVolley.Game.Ads;
 using HoofVolley.Game.Player;
 using HoofVolley.Game.Run;
 
@@ -17,15 +18,22 @@ public static class GamePlaySceneBuilder
     public static void Build(Scene scene)
     {
         Action<string> logError = scene.Platform.Log.Error;
+        // The ad controller first (a copy of the menu's, which removes itself when that one lives on).
+        GameAds.Build(scene);
         Sky(scene.Environment);
 
         RoadSegment[] road = GamePlayRoad.Build(scene, logError);
         PlayerParts player = GamePlayPlayer.Build(scene, road[0].SpawnPoint.Transform.Position);
         SceneObject manager = scene.Create("GameManager");
         gamemanager gm = manager.AddComponent<gamemanager>();
+        // The run shows the gameplay banner in place of the menu's.
+        manager.AddComponent<HideBannerInGameplay>();
         death contact = GamePlayRules.AddContactHandler(player);
         HudParts hud = GamePlayHud.Build(scene, gm, contact);
         MenuParts menus = GamePlayMenus.Build(hud.Canvas, gm);
+        // The native ad shows beside the pause and end panels while they are open.
+        hud.PausePanel.AddComponent<NativeAdWithPanel>();
+        hud.EndPanel.AddComponent<NativeAdWithPanel>();
         SceneObject coin = GamePlayTemplates.Coin();
         SceneObject enemy = GamePlayTemplates.Enemy();
         SceneObject sparkle = GamePlayTemplates.CoinSparkle();

@@ -63,6 +63,19 @@ public sealed class SoakRunner
                 report.StuckCycles++;
                 break;
             }
+            // A run loaded behind an ad starts once the autopilot has closed it: measure the run, not the ad.
+            while (p.IsHeld && frames < MaxFramesPerCycle)
+            {
+                session.StepFrame();
+                frames++;
+            }
+            if (p.IsHeld)
+            {
+                report.StuckCycles++;
+                break;
+            }
+            session.StepFrame();
+            frames++;
             cycle++;
             SoakCycle c = Measure(p, cycle, frames, menuSeen);
             report.Cycles.Add(c);

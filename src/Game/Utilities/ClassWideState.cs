@@ -21,5 +21,6 @@ public static class ClassWideState
         death.coinboost = false;
         coinrotate.magnet = false;
         Menus.ArcherSelection.Instance = null;
+        Ads.GoogleAdMobController.ResetInstance();
     }
 }

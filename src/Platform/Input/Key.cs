@@ -9,4 +9,6 @@ public enum Key
     Escape, Enter, Tab, Space, Backspace,
     F11, LeftAlt, RightAlt, LeftShift, RightShift,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    /// <summary>Opens the ad inspector.</summary>
+    F9,
 }
