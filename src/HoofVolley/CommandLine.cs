@@ -46,6 +46,7 @@ internal static class CommandLine
             SizeOption, ReplayOption, RecordOption, MuteOption,
         };
         ToolOptions.AddTo(root);
+        AdOptions.AddTo(root);
         root.SetAction(result => ToolOptions.Pick(result, SceneOption) is { } tool ? tool.Run(Read(result), cancel) : Launch(Read(result), cancel));
 
         ParseResult parsed = root.Parse(args);
@@ -75,6 +76,7 @@ internal static class CommandLine
             Replay = r.GetValue(ReplayOption),
             Record = r.GetValue(RecordOption),
             Mute = r.GetValue(MuteOption),
+            Ads = AdOptions.Read(r),
         };
     }
 

@@ -1,3 +1,5 @@
+using HoofVolley.Platform.Ads;
+
 namespace HoofVolley;
 
 /// <summary>What the command line asked for.</summary>
@@ -35,4 +37,7 @@ public sealed class LaunchOptions
 
     /// <summary>Run without sound.</summary>
     public bool Mute { get; init; }
+
+    /// <summary>How the local ad service behaves.</summary>
+    public AdServiceSettings Ads { get; init; } = new();
 }

@@ -14,7 +14,7 @@ public static class HouseAds
     /// <summary>The inventory for <paramref name="controller"/>'s ad units.</summary>
     public static AdInventory For(GoogleAdMobController controller)
     {
-        var inventory = new AdInventory()
+        var inventory = new AdInventory { AppName = "HoofVolley" }
             .AddUnit(controller.BannerID_Menu, AdFormat.Banner)
             .AddUnit(controller.BannerID_GamePlay, AdFormat.Banner)
             .AddUnit(controller.IntID, AdFormat.Interstitial)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using HoofVolley.Game.Autopilot;
+using HoofVolley.Platform.Ads;
 
 namespace HoofVolley.Game.Tools;
 
@@ -24,6 +25,9 @@ public sealed class BenchRunner
     /// <summary>The autopilot's settings.</summary>
     public AutopilotOptions Autopilot { get; init; } = new();
 
+    /// <summary>How the ad service behaves during the run.</summary>
+    public AdServiceSettings Ads { get; init; } = new();
+
     /// <summary>Frames of a throw-away session run first, so the measured run starts with its code compiled.</summary>
     public int WarmupFrames { get; init; } = 5 * BenchReport.FramesPerMinute;
 
@@ -34,7 +38,7 @@ public sealed class BenchRunner
     public BenchReport Run()
     {
         if (WarmupFrames > 0) Warmup();
-        using var session = new HeadlessSession(Seed);
+        using var session = new HeadlessSession(Seed, ads: Ads);
         GamePlatform p = session.Platform;
         LastPilot = Autoplay ? new AutopilotInputSource(Seed, Autopilot) : null;
         p.InputSource = LastPilot;
@@ -58,12 +62,12 @@ public sealed class BenchRunner
         return BenchReport.From(rec, Scene, windowed: false, wall, p.Time.UnscaledTime, start, end, loads, p.ExceptionCount, p.Log.ErrorCount, objects);
     }
 
-    private void Warmup() => WarmUp(Scene, unchecked(Seed + 1), WarmupFrames, Autoplay ? Autopilot : null);
+    private void Warmup() => WarmUp(Scene, unchecked(Seed + 1), WarmupFrames, Autoplay ? Autopilot : null, Ads);
 
     /// <summary>Runs a throw-away headless session so the game's code is compiled before anything is measured.</summary>
-    public static void WarmUp(string scene, int seed, int frames, AutopilotOptions? autopilot)
+    public static void WarmUp(string scene, int seed, int frames, AutopilotOptions? autopilot, AdServiceSettings? ads = null)
     {
-        using var session = new HeadlessSession(seed);
+        using var session = new HeadlessSession(seed, ads: ads);
         session.Platform.InputSource = autopilot != null ? new AutopilotInputSource(seed, autopilot) : null;
         session.Load(scene);
         session.Step(frames);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using HoofVolley.Game.Autopilot;
+using HoofVolley.Platform.Ads;
 
 namespace HoofVolley.Game.Tools;
 
@@ -29,12 +30,15 @@ public sealed class SoakRunner
     /// <summary>The autopilot's settings.</summary>
     public AutopilotOptions Autopilot { get; init; } = QuickDeaths;
 
+    /// <summary>How the ad service behaves during the soak.</summary>
+    public AdServiceSettings Ads { get; init; } = new();
+
     /// <summary>Runs <paramref name="cycles"/> cycles with <paramref name="seed"/>.</summary>
     public SoakReport Run(int seed, int cycles, Action<SoakCycle>? afterCycle = null)
     {
         var report = new SoakReport();
         var watch = Stopwatch.StartNew();
-        using var session = new HeadlessSession(seed);
+        using var session = new HeadlessSession(seed, ads: Ads);
         GamePlatform p = session.Platform;
         var pilot = new AutopilotInputSource(seed, Autopilot);
         p.InputSource = pilot;

@@ -33,6 +33,7 @@ internal sealed class BenchMode : IRunMode
         int frames = _minutes is { } m ? (int)Math.Ceiling(m * BenchReport.FramesPerMinute) : (int)Math.Min(int.MaxValue, options.Frames ?? BenchReport.FramesPerMinute);
         BenchReport? report = options.Headless ? Headless(options, scene, frames) : Windowed(options, scene, frames, cancel);
         if (report == null) return CommandLine.UsageError;
+        ToolLaunch.PrintSettings(options);
         Console.Write(report.ToTable());
         if (_jsonPath != null)
         {
@@ -61,7 +62,7 @@ internal sealed class BenchMode : IRunMode
             Console.Error.WriteLine("hoofvolley: unknown scene \"" + scene + "\"");
             return null;
         }
-        var runner = new BenchRunner { Scene = scene, Frames = frames, Seed = options.Seed, Autoplay = _autoplay };
+        var runner = new BenchRunner { Scene = scene, Frames = frames, Seed = options.Seed, Autoplay = _autoplay, Ads = options.Ads };
         BenchReport report = runner.Run();
         if (runner.LastPilot is { } pilot) PrintPilot(pilot.Stats);
         return report;
@@ -72,7 +73,7 @@ internal sealed class BenchMode : IRunMode
         string dir = ToolLaunch.TempDataDirectory("bench");
         try
         {
-            BenchRunner.WarmUp(scene, unchecked(options.Seed + 1), BenchReport.FramesPerMinute, _autoplay ? new AutopilotOptions() : null);
+            BenchRunner.WarmUp(scene, unchecked(options.Seed + 1), BenchReport.FramesPerMinute, _autoplay ? new AutopilotOptions() : null, options.Ads);
             var rec = new FrameRecorder(frames + 1);
             AutopilotInputSource? pilot = _autoplay ? new AutopilotInputSource(options.Seed) : null;
             IInputSource? devices = pilot ?? (IInputSource)new RaylibInput();

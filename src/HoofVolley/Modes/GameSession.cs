@@ -23,6 +23,7 @@ internal sealed class GameSession : IDisposable
             DataDirectory = options.DataDirectory,
             Seed = options.Seed,
             EchoLog = true,
+            Ads = options.Ads,
         });
         GameScenes.RegisterAll(platform.Scenes);
         FixtureScene.Register(platform.Scenes);

@@ -9,6 +9,9 @@ public sealed class AdInventory
     private readonly Dictionary<string, AdFormat> _units = new(StringComparer.Ordinal);
     private readonly List<AdCreative> _creatives = new();
 
+    /// <summary>The app's name, as the consent form and the app-open ad's continue button say it.</summary>
+    public string AppName { get; init; } = "the app";
+
     /// <summary>The app's ad units, by id.</summary>
     public IReadOnlyDictionary<string, AdFormat> Units => _units;
 

@@ -54,9 +54,6 @@ public sealed class AdServiceSettings
     /// <summary>The reward rewarded ads report.</summary>
     public AdReward Reward { get; init; } = new("Reward", 10);
 
-    /// <summary>The app's name, as the consent form and the app-open ad name it.</summary>
-    public string AppName { get; init; } = "this app";
-
     /// <summary>Settings that serve nothing: for clean measurements.</summary>
     public static AdServiceSettings Off { get; } = new() { Enabled = false };
 

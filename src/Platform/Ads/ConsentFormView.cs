@@ -11,17 +11,17 @@ namespace HoofVolley.Platform.Ads;
 /// </summary>
 internal sealed class ConsentFormView
 {
-    public ConsentFormView(Scenes.Scene persistent, string appName, Action consent, Action refuse, Action dismiss)
+    private readonly Label _text;
+
+    public ConsentFormView(Scenes.Scene persistent, Action consent, Action refuse, Action dismiss)
     {
         Root = AdUi.Canvas(persistent, "ConsentForm", UiLayers.Consent, navigation: true);
         AdUi.Box(AdUi.Stretch(Root, "Veil"), new Color(0f, 0f, 0f, 0.7f), 0f, catches: true);
         SceneObject card = AdUi.Rect(Root, "Card", new Vector2(0.5f, 0.5f), new Vector2(1100f, 780f));
         AdUi.Box(card, AdUi.Paper, 28f, catches: true);
         AdUi.Label(card, "Title", 60f, AdUi.Ink, new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -40f)).Text = "Your privacy matters";
-        AdUi.Label(card, "Text", 34f, AdUi.Ink, new Vector2(0.5f, 1f), new Vector2(980f, 300f), new Vector2(0f, -150f), TextAlignment.Top,
-            wrap: true).Text = appName + " and its advertising partners would like to use data from this device, such as an identifier "
-            + "for ads, to show you ads that suit you and to measure how ads perform. Without your consent you still see ads, "
-            + "only less personal ones. You can change your choice at any time with the Privacy button in the settings.";
+        _text = AdUi.Label(card, "Text", 34f, AdUi.Ink, new Vector2(0.5f, 1f), new Vector2(980f, 300f), new Vector2(0f, -150f), TextAlignment.Top,
+            wrap: true);
         AdUi.Label(card, "Note", 26f, AdUi.Muted, new Vector2(0.5f, 0f), new Vector2(980f, 40f), new Vector2(0f, 180f)).Text =
             "Closing the form decides nothing: you will be asked again.";
         AdUi.Button(card, "ConsentButton", "CONSENT", new Color(0.16f, 0.45f, 0.75f), Color.White, new Vector2(0.5f, 0f),
@@ -32,4 +32,13 @@ internal sealed class ConsentFormView
     }
 
     public SceneObject Root { get; }
+
+    /// <summary>Shows the form, naming the app.</summary>
+    public void Open(string appName)
+    {
+        _text.Text = appName + " and its advertising partners would like to use data from this device, such as an identifier "
+            + "for ads, to show you ads that suit you and to measure how ads perform. Without your consent you still see ads, "
+            + "only less personal ones. You can change your choice at any time with the Privacy button in the settings.";
+        Root.SetActive(true);
+    }
 }

@@ -39,6 +39,7 @@ internal sealed class FullScreenOverlay
     private readonly SceneObject _question;
     private readonly string?[] _countdown = new string?[128];
     private string? _continueCaption;
+    private string? _captionFor;
 
     private FullScreenAd? _ad;
     private double _openedAt;
@@ -126,8 +127,12 @@ internal sealed class FullScreenOverlay
         _ctaText.Text = c.CallToAction;
         _ctaBox.Color = c.Accent;
         _testTag.SetActive(ad.IsTestAd);
-        _continueCaption ??= "CONTINUE TO " + s.AppName.ToUpperInvariant();
-        _continueText.Text = _continueCaption;
+        if (_captionFor != _service.AppName)
+        {
+            _captionFor = _service.AppName;
+            _continueCaption = "CONTINUE TO " + _captionFor.ToUpperInvariant();
+        }
+        _continueText.Text = _continueCaption ?? "CONTINUE";
         _status.Text = "";
         _close.SceneObject.SetActive(false);
         _skip.SceneObject.SetActive(false);

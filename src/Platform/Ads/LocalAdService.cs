@@ -81,6 +81,9 @@ public sealed partial class LocalAdService : IAdService
 
     internal double Now => _platform.Time.UnscaledTime;
 
+    /// <summary>The app's name, from its inventory.</summary>
+    public string AppName => _inventory.AppName;
+
     /// <summary>Every placement the app used, in the order first asked for.</summary>
     public IReadOnlyList<AdPlacement> Placements => _placementList;
 

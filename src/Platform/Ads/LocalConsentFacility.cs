@@ -104,7 +104,7 @@ internal sealed class LocalConsentFacility : IConsentFacility
 
     // Built before it is needed (service start, first update), not in the frame it shows.
     internal void EnsureView() =>
-        _view ??= new ConsentFormView(_service.Platform.Scenes.Persistent, _service.Settings.AppName, () => Decide(true), () => Decide(false), Dismiss);
+        _view ??= new ConsentFormView(_service.Platform.Scenes.Persistent, () => Decide(true), () => Decide(false), Dismiss);
 
     internal void Show(ConsentForm form, Action<AdError?> dismissed)
     {
@@ -117,7 +117,7 @@ internal sealed class LocalConsentFacility : IConsentFacility
             return;
         }
         EnsureView();
-        _view!.Root.SetActive(true);
+        _view!.Open(_service.AppName);
         _service.Platform.UI.SetFocus(null);
         _hold = _service.Platform.BeginHold(_view.Root, "consent form");
         _dismissed = dismissed;
