@@ -75,7 +75,8 @@ public sealed partial class LocalAdService : IAdService
     /// <inheritdoc />
     public IConsentFacility Consent { get; }
 
-    internal LocalConsentFacility LocalConsent { get; }
+    /// <summary>The local consent facility behind <see cref="Consent"/>, for tests that steer it.</summary>
+    public LocalConsentFacility LocalConsent { get; }
 
     internal GamePlatform Platform => _platform;
 

@@ -10,7 +10,7 @@ namespace HoofVolley.Platform.Ads;
 /// obtained) and "consentchoice" (1 consented, 0 refused), so it holds across starts. The form is drawn on
 /// the consent layer and holds the scene while it is up. Completions come at the next tick.
 /// </summary>
-internal sealed class LocalConsentFacility : IConsentFacility
+public sealed class LocalConsentFacility : IConsentFacility
 {
     /// <summary>Store key of the status once a decision was made.</summary>
     public const string StatusKey = "consentstatus";
@@ -25,7 +25,7 @@ internal sealed class LocalConsentFacility : IConsentFacility
     private Hold? _hold;
     private Action<AdError?>? _dismissed;
 
-    public LocalConsentFacility(LocalAdService service) => _service = service;
+    internal LocalConsentFacility(LocalAdService service) => _service = service;
 
     private PreferenceStore Store => _service.Platform.Store;
 
