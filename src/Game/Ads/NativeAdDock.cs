@@ -1,9 +1,9 @@
 namespace HoofVolley.Game.Ads;
 
 /// <summary>
-/// Places the native ad panel beside the run's pause and end panels: on the right, about a third of the
-/// window wide and vertically centred on a wide window, at the bottom on a tall one, scaled down to fit
-/// the room there. Written only when the canvas changes size.
+/// Places the native ad panel beside the run's pause and end panels: on the right, vertically centred,
+/// on a wide window (about a third of a 16:9 window), at the bottom on a tall one, scaled down to fit
+/// the room the centred panels leave. Written only when the canvas changes size.
 /// </summary>
 public sealed class NativeAdDock : Component
 {
@@ -12,6 +12,9 @@ public sealed class NativeAdDock : Component
 
     /// <summary>Room kept free at the window's edges.</summary>
     public float margin = 24f;
+
+    /// <summary>Half the size of the run's centred panels (pause, end), kept clear of the ad.</summary>
+    public Vector2 centreClearance = new(450f, 390f);
 
     private Vector2 _seen;
 
@@ -32,9 +35,10 @@ public sealed class NativeAdDock : Component
         if (room == _seen) return;
         _seen = room;
         bool tall = room.Y > room.X;
+        // Beside the centred panels on a wide window, below them on a tall one.
         float scale = tall
-            ? MathF.Min((room.Y * 0.3f - margin) / size.Y, (room.X - 2f * margin) / size.X)
-            : MathF.Min((room.Y - 2f * margin) / size.Y, (room.X / 3f - margin) / size.X);
+            ? MathF.Min((room.Y * 0.5f - centreClearance.Y - margin) / size.Y, (room.X - 2f * margin) / size.X)
+            : MathF.Min((room.Y - 2f * margin) / size.Y, (room.X * 0.5f - centreClearance.X - margin) / size.X);
         scale = Math.Clamp(scale, 0.2f, 1f);
         Vector2 anchor = tall ? new Vector2(0.5f, 0f) : new Vector2(1f, 0.5f);
         rect.AnchorMin = anchor;

@@ -18,6 +18,7 @@ internal sealed class AdInspectorView
 
     private readonly LocalAdService _service;
     private readonly Label _summary;
+    private readonly Label _configuration;
     private readonly Label[] _titles = new Label[MaxRows];
     private readonly Label[] _details = new Label[MaxRows];
     private readonly SceneObject[] _rows = new SceneObject[MaxRows];
@@ -33,15 +34,15 @@ internal sealed class AdInspectorView
         AdUi.Box(card, new Color(0.1f, 0.11f, 0.13f, 0.97f), 20f, catches: true);
         AdUi.Label(card, "Title", 48f, Color.White, new Vector2(0f, 1f), new Vector2(900f, 70f), new Vector2(40f, -24f), TextAlignment.Left).Text =
             "Ad inspector";
-        _summary = AdUi.Label(card, "Summary", 26f, new Color(0.75f, 0.8f, 0.88f), new Vector2(0f, 1f), new Vector2(1000f, 80f),
-            new Vector2(40f, -100f), TextAlignment.TopLeft, wrap: true);
+        _summary = Line(card, "Summary", -100f);
+        _configuration = Line(card, "Configuration", -160f);
         var list = AdUi.Stretch(card, "Rows");
         UIRect lr = list.GetComponent<UIRect>()!;
         lr.AnchorMin = Vector2.Zero;
         lr.AnchorMax = Vector2.One;
         lr.Pivot = new Vector2(0.5f, 1f);
-        lr.SizeDelta = new Vector2(-80f, -220f);
-        lr.AnchoredPosition = new Vector2(0f, -190f);
+        lr.SizeDelta = new Vector2(-80f, -260f);
+        lr.AnchoredPosition = new Vector2(0f, -230f);
         for (int i = 0; i < MaxRows; i++)
         {
             SceneObject row = AdUi.Rect(list, "Row" + (i + 1), new Vector2(0f, 1f), new Vector2(0f, RowHeight), new Vector2(0f, -i * RowHeight));
@@ -58,6 +59,17 @@ internal sealed class AdInspectorView
     }
 
     public SceneObject Root { get; }
+
+    // A line of text across the card (wrapping to a second when it must).
+    private static Label Line(SceneObject card, string name, float y)
+    {
+        Label l = AdUi.Label(card, name, 24f, new Color(0.75f, 0.8f, 0.88f), new Vector2(0f, 1f), new Vector2(0f, 60f), new Vector2(40f, y),
+            TextAlignment.TopLeft, wrap: true);
+        UIRect r = l.SceneObject.GetComponent<UIRect>()!;
+        r.AnchorMax = new Vector2(1f, 1f);
+        r.SizeDelta = new Vector2(-200f, 60f);
+        return l;
+    }
 
     public void Open()
     {
@@ -82,9 +94,9 @@ internal sealed class AdInspectorView
     private void Refresh()
     {
         RequestConfiguration c = _service.Configuration;
-        _summary.Text = (_service.IsInitialized ? "Initialised" : "Not initialised") + (_service.Settings.Enabled ? "" : " (ads switched off)")
-            + ". Child-directed: " + c.TagForChildDirectedTreatment + ". Test devices: " + string.Join(", ", c.TestDeviceIds)
-            + ". Consent: " + _service.Consent.ConsentStatus + ". " + _service.Settings.Describe() + ".";
+        _summary.Text = (_service.IsInitialized ? "Initialised. " : "Not initialised. ") + _service.Settings.Describe() + ".";
+        _configuration.Text = "Child-directed: " + c.TagForChildDirectedTreatment + ". Test devices: " + string.Join(", ", c.TestDeviceIds)
+            + ". Consent: " + _service.Consent.ConsentStatus + ".";
         IReadOnlyList<AdPlacement> all = _service.Placements;
         for (int i = 0; i < MaxRows; i++)
         {
@@ -92,11 +104,15 @@ internal sealed class AdInspectorView
             _rows[i].SetActive(used);
             if (!used) continue;
             AdPlacement p = all[i];
-            _titles[i].Text = LocalAdService.FormatName(p.Format) + ": " + StateName(p.State);
+            _titles[i].Text = LocalAdService.FormatName(p.Format) + Where(p) + ": " + StateName(p.State);
             _details[i].Text = (p.AdUnitId.Length == 0 ? "(no ad unit id)" : p.AdUnitId) + "   last: " + p.LastEvent;
         }
         _more.Text = all.Count > MaxRows ? "and " + (all.Count - MaxRows) + " more" : "";
     }
+
+    // A banner says where it stands and whether it is shown.
+    private static string Where(AdPlacement p) => p.Banner is not { } b ? ""
+        : " (" + b.Size + ", " + b.Position + (b.IsDestroyed ? ", destroyed)" : b.IsShown ? ", shown)" : ", hidden)");
 
     private static string StateName(AdPlacementState s) => s switch
     {

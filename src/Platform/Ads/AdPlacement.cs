@@ -21,6 +21,9 @@ public sealed class AdPlacement
     /// <summary>The last event, in words ("loaded", "failed to load: no fill", "clicked"...).</summary>
     public string LastEvent { get; internal set; } = "";
 
+    /// <summary>The banner, for a banner placement.</summary>
+    public BannerAd? Banner { get; internal set; }
+
     /// <summary>How many loads were asked for.</summary>
     public int Requests { get; internal set; }
 }

@@ -17,12 +17,12 @@ internal sealed class ConsentFormView
     {
         Root = AdUi.Canvas(persistent, "ConsentForm", UiLayers.Consent, navigation: true);
         AdUi.Box(AdUi.Stretch(Root, "Veil"), new Color(0f, 0f, 0f, 0.7f), 0f, catches: true);
-        SceneObject card = AdUi.Rect(Root, "Card", new Vector2(0.5f, 0.5f), new Vector2(1100f, 780f));
+        SceneObject card = AdUi.Rect(Root, "Card", new Vector2(0.5f, 0.5f), new Vector2(1100f, 700f));
         AdUi.Box(card, AdUi.Paper, 28f, catches: true);
         AdUi.Label(card, "Title", 60f, AdUi.Ink, new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -40f)).Text = "Your privacy matters";
-        _text = AdUi.Label(card, "Text", 34f, AdUi.Ink, new Vector2(0.5f, 1f), new Vector2(980f, 300f), new Vector2(0f, -150f), TextAlignment.Top,
+        _text = AdUi.Label(card, "Text", 34f, AdUi.Ink, new Vector2(0.5f, 1f), new Vector2(980f, 260f), new Vector2(0f, -150f), TextAlignment.Top,
             wrap: true);
-        AdUi.Label(card, "Note", 26f, AdUi.Muted, new Vector2(0.5f, 0f), new Vector2(980f, 40f), new Vector2(0f, 180f)).Text =
+        AdUi.Label(card, "Note", 26f, AdUi.Muted, new Vector2(0.5f, 0f), new Vector2(980f, 40f), new Vector2(0f, 176f)).Text =
             "Closing the form decides nothing: you will be asked again.";
         AdUi.Button(card, "ConsentButton", "CONSENT", new Color(0.16f, 0.45f, 0.75f), Color.White, new Vector2(0.5f, 0f),
             new Vector2(440f, 110f), new Vector2(-240f, 50f), 40f, consent, out _);

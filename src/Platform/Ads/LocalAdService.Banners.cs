@@ -17,7 +17,7 @@ public sealed partial class LocalAdService
         var banner = new BannerAd(this, adUnitId?.Trim() ?? "", size, position);
         banner.View = new BannerView(this, banner);
         // Each banner is a placement of its own, even when several share an ad unit.
-        banner.Placement = new AdPlacement(AdFormat.Banner, banner.AdUnitId);
+        banner.Placement = new AdPlacement(AdFormat.Banner, banner.AdUnitId) { Banner = banner };
         _placementList.Add(banner.Placement);
         _banners.Add(banner);
         _bannersDirty = true;
@@ -60,6 +60,7 @@ public sealed partial class LocalAdService
         if (banner.IsDestroyed || banner.IsShown == shown) return;
         banner.IsShown = shown;
         _bannersDirty = true;
+        InspectorVersion++;
         TickBanners();
     }
 

@@ -256,7 +256,7 @@ public sealed partial class LocalAdService : IAdService
         return p;
     }
 
-    internal int InspectorVersion { get; private set; }
+    internal int InspectorVersion { get; set; }
 
     internal void Note(AdPlacement p, AdPlacementState state, string lastEvent)
     {
