@@ -129,5 +129,7 @@ public sealed partial class LocalAdService
         _overlay?.Hide();
         _hold?.Release();
         _hold = null;
+        // The focus was on the overlay's buttons: the scene below starts without one.
+        _platform.UI.SetFocus(null);
     }
 }

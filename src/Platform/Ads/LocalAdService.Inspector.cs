@@ -33,6 +33,7 @@ public sealed partial class LocalAdService
         _inspector?.Hide();
         _inspectorHold.Release();
         _inspectorHold = null;
+        _platform.UI.SetFocus(null);
     }
 
     private void TickInspector()

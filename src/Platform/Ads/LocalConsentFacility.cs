@@ -144,6 +144,7 @@ public sealed class LocalConsentFacility : IConsentFacility
         _view?.Root.SetActive(false);
         _hold?.Release();
         _hold = null;
+        _service.Platform.UI.SetFocus(null);
         Action<AdError?>? done = _dismissed;
         _dismissed = null;
         if (done != null) _service.Soon("consent form dismissed", () => done(null));

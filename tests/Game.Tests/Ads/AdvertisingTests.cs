@@ -178,4 +178,23 @@ public class AdvertisingTests
         Assert.True(f.Controller.Adaptive_BannerView!.IsShown);
         Assert.False(f.Controller.bannerView!.IsShown);
     }
+
+    [Fact]
+    public void Keyboard_focus_on_an_ad_ends_with_the_ad()
+    {
+        using var f = new AdsFixture(new AdServiceSettings { InterstitialCloseDelay = 0.2f });
+        f.StartUp(Game.GameScenes.Menu);
+        f.Controller.interstitialAd!.Show();
+        f.StepSeconds(0.5f);
+        f.Platform.InputSource = new ScriptedInputSource().KeyPress(Key.Tab);
+        f.Step(2);
+        Button focused = f.Platform.UI.FocusedButton!;
+        Assert.True(focused.SceneObject.IsPersistent || focused.SceneObject.Scene == f.Platform.Scenes.Persistent);
+        f.Platform.InputSource = new ScriptedInputSource().KeyPress(Key.Escape);
+        f.Step(3);
+        f.Platform.InputSource = null;
+        Assert.False(f.Platform.IsHeld);
+        Assert.Null(f.Platform.UI.FocusedButton);
+        Assert.Equal(0, f.Platform.ExceptionCount);
+    }
 }
