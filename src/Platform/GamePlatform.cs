@@ -247,6 +247,7 @@ public sealed class GamePlatform
     /// <summary>Orderly end: the store is saved and the log file closed.</summary>
     public void Shutdown()
     {
+        LocalAds.Shutdown();
         Store.Save();
         Log.CloseFile();
     }

@@ -25,9 +25,15 @@ public sealed partial class GoogleAdMobController : Component
     public string RewardedID = "";
     public string OpenAppID = "";
     public string NativeAdanceID = "";
-    private string bannerID_Rect = "";
-    private string IntID_P = "";
-    private string RewardedIntID = "";
+    /// <summary>The rectangle banner's ad unit; only the test switch sets it.</summary>
+    public string bannerID_Rect { get; private set; } = "";
+
+    /// <summary>The second interstitial's ad unit; only the test switch sets it.</summary>
+    public string IntID_P { get; private set; } = "";
+
+    /// <summary>The rewarded interstitial's ad unit; only the test switch sets it.</summary>
+    public string RewardedIntID { get; private set; } = "";
+
     public AdPosition BannerPosition = AdPosition.Top;
     public ScreenOrientation _AppOpen_ScreenOrientation = ScreenOrientation.LandscapeLeft;
     public bool test = true;
@@ -42,7 +48,9 @@ public sealed partial class GoogleAdMobController : Component
     /// <summary>How long a loaded app-open ad may be shown.</summary>
     public static readonly TimeSpan APPOPEN_TIMEOUT = TimeSpan.FromHours(4);
 
-    private DateTime appOpenExpireTime = DateTime.MinValue;
+    /// <summary>When the held app-open ad stops being shown.</summary>
+    public DateTime appOpenExpireTime { get; private set; } = DateTime.MinValue;
+
     public AppOpenAd? appOpenAd;
     public BannerAd? bannerView;
     public BannerAd? Adaptive_BannerView;
@@ -60,27 +68,13 @@ public sealed partial class GoogleAdMobController : Component
     public event Action? OnAdOpeningEvent;
     public event Action? OnAdClosedEvent;
 
-    private bool nativeAdLoaded;
+    /// <summary>True once a native ad has loaded; never reset.</summary>
+    public bool nativeAdLoaded { get; private set; }
     private bool _duplicate;
     private IAdService _ads = null!;
 
     /// <summary>The live controller, or null.</summary>
     public static GoogleAdMobController? Instance { get; private set; }
-
-    /// <summary>True once a native ad has loaded.</summary>
-    public bool NativeAdLoaded => nativeAdLoaded;
-
-    /// <summary>The ad-unit id of the rectangle banner (set only by the test switch).</summary>
-    public string RectBannerId => bannerID_Rect;
-
-    /// <summary>The ad-unit id of the second interstitial (set only by the test switch).</summary>
-    public string SecondInterstitialId => IntID_P;
-
-    /// <summary>The ad-unit id of the rewarded interstitial (set only by the test switch).</summary>
-    public string RewardedInterstitialId => RewardedIntID;
-
-    /// <summary>When the held app-open ad stops being shown.</summary>
-    public DateTime AppOpenExpireTime => appOpenExpireTime;
 
     /// <summary>Forgets the live controller (tests and tools that start many sessions in one process).</summary>
     public static void ResetInstance() => Instance = null;

@@ -115,6 +115,15 @@ public sealed partial class LocalAdService
         OpenStorePage(ad.Creative);
     }
 
+    /// <summary>The app ends: an ad still on screen is noted (a rewarded one unwatched grants nothing) and taken down.</summary>
+    internal void Shutdown()
+    {
+        if (_showing == null) return;
+        bool unrewarded = _rewardCallback != null;
+        _platform.Log.Info("the app closed with the " + FormatName(_showing.Format) + " ad on screen" + (unrewarded ? ": no reward granted" : ""));
+        TakeDown();
+    }
+
     internal void Destroy(FullScreenAd ad)
     {
         if (ad.IsDestroyed) return;

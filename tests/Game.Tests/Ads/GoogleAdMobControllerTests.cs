@@ -42,7 +42,7 @@ public class GoogleAdMobControllerTests
         f.StartUp("Switch");
         GoogleAdMobController c = f.Controller;
         Assert.Equal(interstitial, c.IntID);
-        Assert.Equal(rewardedInterstitial, c.RewardedInterstitialId);
+        Assert.Equal(rewardedInterstitial, c.RewardedIntID);
         Assert.Equal(interstitial, f.Ads.Placements.First(p => p.Format == AdFormat.Interstitial).AdUnitId);
 
         c.ShowRewardedInterstitialAd();

@@ -353,4 +353,21 @@ public class LocalAdServiceTests
         f.Tap(headline.GetComponent<Button>()!);
         Assert.Equal("https://store.example/sea", Assert.Single(f.Links.Opened).AbsoluteUri);
     }
+
+    [Fact]
+    public void Closing_the_app_with_a_rewarded_ad_on_screen_grants_nothing_says_so_and_lifts_the_hold()
+    {
+        var f = new AdFixture(new AdServiceSettings { RewardedSeconds = 5f });
+        f.Initialise();
+        RewardedAd? ad = null;
+        f.Ads.LoadRewarded(TestAdUnits.Rewarded, new AdRequest(), (a, _) => ad = a);
+        f.StepSeconds(2.5f);
+        int rewards = 0;
+        ad!.Show(_ => rewards++);
+        f.StepSeconds(1f);
+        f.Dispose();
+        Assert.Equal(0, rewards);
+        Assert.False(f.Platform.IsHeld);
+        Assert.Contains("the app closed with the rewarded ad on screen: no reward granted", f.Platform.Log.Texts);
+    }
 }
