@@ -1,7 +1,7 @@
 namespace HoofVolley.Game;
 
 /// <summary>
-/// Collision layers of the gameplay scene, in one place (the scene sets which of them meet). The player's character mover
+/// Collision layers of the gameplay and free-ride scenes, in one place (the scene sets which of them meet). The player's character mover
 /// (<see cref="Player"/>) stands on <see cref="Ground"/> and enters <see cref="SegmentMarker"/>
 /// zones; the contact handler's collider (<see cref="PlayerContact"/>, a child of the player) enters
 /// pickups and obstacles but never segment markers, which would count as obstacles there.
@@ -37,4 +37,10 @@ public static class GameLayers
 
     /// <summary>Scenery that takes part in no contact.</summary>
     public const int Scenery = 16;
+
+    /// <summary>The free-ride horse's body box: it meets the free-ride hazards only.</summary>
+    public const int FreeRideHorse = 17;
+
+    /// <summary>Rollers and bars of the free-ride course: they meet the free-ride horse only.</summary>
+    public const int FreeRideHazard = 18;
 }

@@ -9,10 +9,14 @@ public static class GameScenes
     /// <summary>Name of the run scene.</summary>
     public const string GamePlay = "GamePlay";
 
+    /// <summary>Name of the free-ride scene.</summary>
+    public const string FreeRide = "FreeRide";
+
     /// <summary>Registers every scene builder of the game.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
         scenes.Register(GamePlay, Scenes.GamePlaySceneBuilder.Build);
         scenes.Register(Menu, Scenes.MenuScene.Build);
+        scenes.Register(FreeRide, Scenes.FreeRideSceneBuilder.Build);
     }
 }

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
 using System.Globalization;
 using HoofVolley.Platform.Ads;
 
@@ -8,21 +7,21 @@ namespace HoofVolley;
 /// <summary>The command-line options of the local ad service: fill, latency, show failures, paid values, consent region, ads off.</summary>
 internal static class AdOptions
 {
-    private static readonly Option<string?> FillOption = new("--ad-fill") { Description = "Share of ad loads that bring an ad, 0 to 1 (default 1)" };
-    private static readonly Option<string?> LatencyOption = new("--ad-latency") { Description = "Seconds an ad load takes: S or MIN-MAX (default 0.2-2)" };
-    private static readonly Option<string?> FailShowOption = new("--ad-fail-show") { Description = "Share of ad shows that fail, 0 to 1 (default 0)" };
-    private static readonly Option<string?> PaidOption = new("--ad-paid") { Description = "Value of an ad impression in micros of USD: N or MIN-MAX (default 1000-30000)" };
-    private static readonly Option<string?> RegionOption = new("--consent-region") { Description = "Where the consent form takes the player to be: eea or other (default: a test device)" };
+    private static readonly Option<string?> FillOption = OptionValues.Text("--ad-fill", "Share of ad loads that bring an ad, 0 to 1 (default 1)",
+        v => TryShare(v, out _) ? null : "must be a number from 0 to 1 (got " + v + ")");
+    private static readonly Option<string?> LatencyOption = OptionValues.Text("--ad-latency", "Seconds an ad load takes: S or MIN-MAX (default 0.2-2)",
+        v => TryRange(v, 0, 600, out _, out _) ? null : "must be seconds from 0 to 600, as 3 or 0.5-3 (got " + v + ")");
+    private static readonly Option<string?> FailShowOption = OptionValues.Text("--ad-fail-show", "Share of ad shows that fail, 0 to 1 (default 0)",
+        v => TryShare(v, out _) ? null : "must be a number from 0 to 1 (got " + v + ")");
+    private static readonly Option<string?> PaidOption = OptionValues.Text("--ad-paid", "Value of an ad impression in micros of USD: N or MIN-MAX (default 1000-30000)",
+        v => TryRange(v, 0, 1e12, out _, out _) ? null : "must be micros, as 1500 or 1000-5000 (got " + v + ")");
+    private static readonly Option<string?> RegionOption = OptionValues.Text("--consent-region", "Where the consent form takes the player to be: eea or other (default: a test device)",
+        v => TryRegion(v, out _) ? null : "must be eea or other (got " + v + ")");
     private static readonly Option<bool> NoAdsOption = new("--no-ads") { Description = "Serve no ads (every load fails), for clean measurements" };
 
     /// <summary>Adds the options to the root command.</summary>
     public static void AddTo(RootCommand root)
     {
-        FillOption.Validators.Add(r => Check(r, s => TryShare(s, out _), "--ad-fill must be a number from 0 to 1"));
-        FailShowOption.Validators.Add(r => Check(r, s => TryShare(s, out _), "--ad-fail-show must be a number from 0 to 1"));
-        LatencyOption.Validators.Add(r => Check(r, s => TryRange(s, 0, 600, out _, out _), "--ad-latency must be seconds from 0 to 600, as 3 or 0.5-3"));
-        PaidOption.Validators.Add(r => Check(r, s => TryRange(s, 0, 1e12, out _, out _), "--ad-paid must be whole micros, as 1500 or 1000-5000"));
-        RegionOption.Validators.Add(r => Check(r, s => TryRegion(s, out _), "--consent-region must be eea or other"));
         root.Options.Add(FillOption);
         root.Options.Add(LatencyOption);
         root.Options.Add(FailShowOption);
@@ -51,11 +50,6 @@ internal static class AdOptions
             MaxPaidMicros = (long)paid.hi,
             ConsentRegion = region,
         };
-    }
-
-    private static void Check(OptionResult r, Func<string, bool> ok, string message)
-    {
-        if (r.GetValueOrDefault<string?>() is { } s && !ok(s)) r.AddError(message);
     }
 
     private static bool TryShare(string s, out float value) =>

@@ -3,93 +3,101 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using HoofVolley.Modes;
 using HoofVolley.Platform;
+using HoofVolley.Platform.Storage;
 
 namespace HoofVolley;
 
 /// <summary>The executable's options and how they pick a run mode.</summary>
 internal static class CommandLine
 {
-    /// <summary>Exit code for a bad command line or an unknown scene.</summary>
+    /// <summary>Exit code for a bad command line, an unknown scene or a data folder that cannot be one.</summary>
     public const int UsageError = 2;
 
-    private static readonly Option<string> SceneOption = new("--scene") { Description = "Scene to start in", DefaultValueFactory = _ => "Menu" };
-    private static readonly Option<long?> FramesOption = new("--frames") { Description = "Quit after N frames" };
-    private static readonly Option<string?> ScreenshotOption = new("--screenshot") { Description = "Write the last frame to FILE.png" };
+    private static readonly Option<string> SceneOption = OptionValues.Text("--scene",
+        "Scene to start in: " + string.Join(", ", SceneCatalog.Names) + " (in any case)", "Menu", name =>
+            SceneCatalog.Find(name) == null ? "names an unknown scene \"" + name + "\"; known scenes: " + string.Join(", ", SceneCatalog.Names) : null);
+    private static readonly Option<long?> FramesOption = OptionValues.OptionalLong("--frames", "Quit after N frames", 1, long.MaxValue);
+    private static readonly Option<string?> ScreenshotOption = OptionValues.Text("--screenshot", "Write the last frame to FILE.png",
+        s => s.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : "must name a .png file");
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window or renderer" };
-    private static readonly Option<string?> DataDirOption = new("--data-dir") { Description = "Folder of the preference store and log" };
-    private static readonly Option<int> SeedOption = new("--seed") { Description = "Seed of the random source", DefaultValueFactory = _ => 1 };
-    private static readonly Option<string?> SizeOption = new("--size") { Description = "Window size as WIDTHxHEIGHT" };
-    private static readonly Option<string?> ReplayOption = new("--replay") { Description = "Play back recorded input from FILE" };
-    private static readonly Option<string?> RecordOption = new("--record") { Description = "Record the input into FILE" };
+    private static readonly Option<string?> DataDirOption = OptionValues.Text("--data-dir", "Folder of the preference store and log");
+    private static readonly Option<int> SeedOption = OptionValues.Int("--seed", "Seed of the random source", int.MinValue, int.MaxValue, 1);
+    private static readonly Option<string?> SizeOption = OptionValues.Text("--size", "Window size as WIDTHxHEIGHT",
+        s => TryParseSize(s, out _, out _) ? null : "must look like 1280x720 (each side 64 to 16384)");
+    private static readonly Option<string?> ReplayOption = OptionValues.Text("--replay", "Play back recorded input from FILE (ends with the recording when --frames is not given)");
+    private static readonly Option<string?> RecordOption = OptionValues.Text("--record", "Record the input into FILE");
     private static readonly Option<bool> MuteOption = new("--mute") { Description = "Run without sound" };
+    private static readonly Option<bool> VerboseOption = new("--verbose") { Description = "Show the log's information lines on the terminal too" };
 
     public static int Run(string[] args, CancellationToken cancel)
     {
-        FramesOption.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<long?>() is <= 0) r.AddError("--frames must be a positive number");
-        });
-        SizeOption.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<string?>() is { } s && TryParseSize(s, out _, out _) == false)
-                r.AddError("--size must look like 1280x720 (each side 64 to 16384)");
-        });
-        ScreenshotOption.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<string?>() is { } s && !s.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                r.AddError("--screenshot must name a .png file");
-        });
-
         var root = new RootCommand("HoofVolley: a 3D endless runner on horseback.")
         {
             SceneOption, FramesOption, ScreenshotOption, HeadlessOption, DataDirOption, SeedOption,
-            SizeOption, ReplayOption, RecordOption, MuteOption,
+            SizeOption, ReplayOption, RecordOption, MuteOption, VerboseOption,
         };
         ToolOptions.AddTo(root);
         AdOptions.AddTo(root);
-        root.SetAction(result => ToolOptions.Pick(result, SceneOption) is { } tool ? tool.Run(Read(result), cancel) : Launch(Read(result), cancel));
+        root.SetAction(result => Start(result, cancel));
 
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            foreach (ParseError e in parsed.Errors) Console.Error.WriteLine("hoofvolley: " + e.Message);
-            Console.Error.WriteLine("hoofvolley: see --help");
+            // One line: the first thing wrong, and where to look.
+            Console.Error.WriteLine("hoofvolley: " + parsed.Errors[0].Message.TrimEnd('.') + " (see --help)");
             return UsageError;
         }
         return parsed.Invoke();
     }
 
-    private static LaunchOptions Read(ParseResult r)
+    private static int Start(ParseResult r, CancellationToken cancel)
     {
-        int w = 1280, h = 720;
-        if (r.GetValue(SizeOption) is { } size) TryParseSize(size, out w, out h);
-        return new LaunchOptions
-        {
-            Scene = r.GetValue(SceneOption) ?? "Menu",
-            Frames = r.GetValue(FramesOption),
-            Screenshot = r.GetValue(ScreenshotOption),
-            Headless = r.GetValue(HeadlessOption),
-            DataDirectory = r.GetValue(DataDirOption) is { Length: > 0 } dir ? Path.GetFullPath(dir) : PlatformOptions.DefaultDataDirectory(),
-            Seed = r.GetValue(SeedOption),
-            Width = w,
-            Height = h,
-            Replay = r.GetValue(ReplayOption),
-            Record = r.GetValue(RecordOption),
-            Mute = r.GetValue(MuteOption),
-            Ads = AdOptions.Read(r),
-        };
-    }
-
-    private static int Launch(LaunchOptions options, CancellationToken cancel)
-    {
+        LaunchOptions? options = Read(r);
+        if (options == null) return UsageError;
         if (options.Headless && options.Screenshot != null)
         {
             Console.Error.WriteLine("hoofvolley: --screenshot needs a window; leave out --headless");
             return UsageError;
         }
-        IRunMode mode = options.Headless ? new HeadlessMode() : new WindowMode();
-        return mode.Run(options, cancel);
+        IRunMode mode = ToolOptions.Pick(r, SceneOption) ?? PlayMode(options);
+        return CrashGuard.Run(mode, options, cancel);
     }
+
+    private static LaunchOptions? Read(ParseResult r)
+    {
+        int w = 1280, h = 720;
+        if (r.GetValue(SizeOption) is { } size) TryParseSize(size, out w, out h);
+        string dataDir = PlatformOptions.DefaultDataDirectory();
+        if (r.GetValue(DataDirOption) is { } given)
+        {
+            // A folder named on the command line must be one; the player's own folder may only be unwritable.
+            if (DataFolder.Check(given, out string? why) == DataFolderState.NotAFolder)
+            {
+                Console.Error.WriteLine("hoofvolley: --data-dir: " + why);
+                return null;
+            }
+            dataDir = Path.GetFullPath(given);
+        }
+        return new LaunchOptions
+        {
+            Scene = SceneCatalog.Find(r.GetValue(SceneOption) ?? "Menu") ?? "Menu",
+            Frames = r.GetValue(FramesOption),
+            Screenshot = r.GetValue(ScreenshotOption),
+            Headless = r.GetValue(HeadlessOption),
+            DataDirectory = dataDir,
+            Seed = r.GetValue(SeedOption),
+            Width = w,
+            Height = h,
+            SizeGiven = r.GetValue(SizeOption) != null,
+            Replay = r.GetValue(ReplayOption),
+            Record = r.GetValue(RecordOption),
+            Mute = r.GetValue(MuteOption),
+            Verbose = r.GetValue(VerboseOption),
+            Ads = AdOptions.Read(r),
+        };
+    }
+
+    private static IRunMode PlayMode(LaunchOptions options) => options.Headless ? new HeadlessMode() : new WindowMode();
 
     internal static bool TryParseSize(string text, out int width, out int height)
     {

@@ -29,6 +29,9 @@ public sealed class LaunchOptions
     /// <summary>Window client size.</summary>
     public int Height { get; init; } = 720;
 
+    /// <summary>True when --size was given: the window opens at that size instead of the one it had last time.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Input file to play back instead of the devices, or null.</summary>
     public string? Replay { get; init; }
 
@@ -37,6 +40,9 @@ public sealed class LaunchOptions
 
     /// <summary>Run without sound.</summary>
     public bool Mute { get; init; }
+
+    /// <summary>Show information lines of the log on the terminal too.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>How the local ad service behaves.</summary>
     public AdServiceSettings Ads { get; init; } = new();

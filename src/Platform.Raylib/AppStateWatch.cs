@@ -1,6 +1,9 @@
 namespace HoofVolley.Platform.Raylib;
 
-/// <summary>Turns the window's focus and minimise changes into the platform's foreground and background changes.</summary>
+/// <summary>
+/// Turns the window's state into the platform's: minimised or hidden is the background, visible the
+/// foreground; the keyboard focus is reported on its own (an alt-tab loses the focus, not the foreground).
+/// </summary>
 internal sealed class AppStateWatch
 {
     private readonly GamePlatform _platform;
@@ -12,9 +15,10 @@ internal sealed class AppStateWatch
     {
         bool focused = Raylib_cs.Raylib.IsWindowFocused();
         bool minimised = Raylib_cs.Raylib.IsWindowMinimized();
-        // Without a window manager (a bare X server) the window is never focused: that is not the background.
+        bool hidden = Raylib_cs.Raylib.IsWindowHidden();
+        // Without a window manager (a bare X server) the window is never focused: that is no loss of focus.
         if (focused) _seenFocus = true;
-        bool foreground = !minimised && (focused || !_seenFocus);
-        _platform.Device.SetAppState(foreground);
+        _platform.Device.SetAppState(!minimised && !hidden);
+        _platform.Device.SetFocus(!minimised && (focused || !_seenFocus));
     }
 }

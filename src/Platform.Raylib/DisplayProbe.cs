@@ -1,11 +1,14 @@
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace HoofVolley.Platform.Raylib;
 
 /// <summary>
-/// Checks that an X display answers before raylib tries it: raylib 5.5 crashes when its window
-/// system fails to start, where a clear message and an exit code serve better. It only connects to
-/// the display's socket (Xlib itself must be left to the window library).
+/// Checks that an X display takes us before raylib tries it: raylib 5.5 crashes when its window
+/// system fails to start, where one clear line and an exit code serve better. It first knocks on
+/// the display's socket (a missing server answers at once), then opens and closes a real connection
+/// through libX11, so a server that refuses us (no authorisation, too many clients) is caught too.
+/// libX11's own complaint on stderr is held back: our log says it in one line.
 /// </summary>
 internal static class DisplayProbe
 {
@@ -20,7 +23,29 @@ internal static class DisplayProbe
                 ? "no display: DISPLAY is not set (run under X, or use --headless)"
                 : "no X display: DISPLAY is not set (Wayland sessions need XWayland)";
         }
-        return Answers(display) ? null : "cannot open the X display " + display;
+        if (!Answers(display)) return "cannot open the X display " + display + ": no X server answers there";
+        return Accepts(display) switch
+        {
+            false => "the X display " + display + " refused the connection (is this user allowed on it? check XAUTHORITY or xhost)",
+            _ => null,
+        };
+    }
+
+    /// <summary>True when libX11 connects, false when the server refuses, null when libX11 cannot be loaded.</summary>
+    private static bool? Accepts(string display)
+    {
+        try
+        {
+            IntPtr connection;
+            using (StderrHush.Begin()) connection = XOpenDisplay(display);
+            if (connection == IntPtr.Zero) return false;
+            XCloseDisplay(connection);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return null;
+        }
     }
 
     private static bool Answers(string display)
@@ -59,5 +84,62 @@ internal static class DisplayProbe
         {
             return false;
         }
+    }
+
+    [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    /// <summary>Points the process's stderr at /dev/null for a moment (native libraries print there directly).</summary>
+    private readonly struct StderrHush : IDisposable
+    {
+        private const int StderrFd = 2;
+        private const int WriteOnly = 1;
+        private readonly int _saved;
+
+        private StderrHush(int saved) => _saved = saved;
+
+        public static StderrHush Begin()
+        {
+            try
+            {
+                int saved = dup(StderrFd);
+                if (saved < 0) return new StderrHush(-1);
+                int devNull = open("/dev/null", WriteOnly);
+                if (devNull < 0)
+                {
+                    close(saved);
+                    return new StderrHush(-1);
+                }
+                dup2(devNull, StderrFd);
+                close(devNull);
+                return new StderrHush(saved);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                return new StderrHush(-1);
+            }
+        }
+
+        public void Dispose()
+        {
+            if (_saved < 0) return;
+            dup2(_saved, StderrFd);
+            close(_saved);
+        }
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int dup(int fd);
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int dup2(int oldFd, int newFd);
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int close(int fd);
+
+        [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
+        private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
     }
 }

@@ -8,6 +8,8 @@ namespace HoofVolley.Platform.Raylib;
 /// raylib's audio device behind the platform's sound sources. Each clip is uploaded once; voices
 /// are aliases of the uploaded sound, so one clip can sound several times at once. Without an audio
 /// device (a server without sound) it says so in one log line and stays silent; the game plays on.
+/// The final mix passes a <see cref="MixLimiter"/> on the audio thread, so sounds that add up (the
+/// start of a run: music, hooves, the first coins) are turned down together instead of clipping.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -18,6 +20,10 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private readonly Voice[] _voices = new Voice[MaxVoices];
     private readonly List<ClipSound> _uploaded = new();
     private bool _disposed;
+
+    // raylib mixes in stereo floats; one limiter serves the one device.
+    private const int MixChannels = 2;
+    private static MixLimiter? _limiter;
 
     /// <summary>Opens the audio device unless <paramref name="mute"/>.</summary>
     public RaylibAudio(PlatformLog log, bool mute)
@@ -35,7 +41,19 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         Raylib_cs.Raylib.InitAudioDevice();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsAvailable = Raylib_cs.Raylib.IsAudioDeviceReady();
-        if (!IsAvailable) _log.Info("no audio device: the game runs silent");
+        if (!IsAvailable) _log.Warning("no audio device: the game runs silent");
+        else
+        {
+            _limiter = new MixLimiter();
+            Raylib_cs.Raylib.AttachAudioMixedProcessor(&LimitMix);
+        }
+    }
+
+    [System.Runtime.InteropServices.UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
+    private static void LimitMix(void* buffer, uint frames)
+    {
+        if (buffer == null || _limiter == null) return;
+        _limiter.Process(new Span<float>(buffer, (int)frames * MixChannels), MixChannels);
     }
 
     /// <summary>True when the audio device opened.</summary>
@@ -185,7 +203,9 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         }
         foreach (ClipSound s in _uploaded) Raylib_cs.Raylib.UnloadSound(s.Sound);
         _uploaded.Clear();
+        Raylib_cs.Raylib.DetachAudioMixedProcessor(&LimitMix);
         Raylib_cs.Raylib.CloseAudioDevice();
+        _limiter = null;
     }
 
     private sealed class ClipSound

@@ -22,6 +22,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public const int InstancingThreshold = 3;
 
     private const float ShadowLift = 0.03f;
+    // The near plane the lift is measured for: a camera built for a smaller world lifts its shadows less.
+    private const float ShadowLiftNear = 0.3f;
     private const float ShadowMaxHeight = 6f;
 
     private readonly PlatformLog _log;
@@ -35,7 +37,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly List<Matrix4x4> _shadows = new();
     private Camera[] _cameras = new Camera[4];
     private Matrix4x4[] _instances = new Matrix4x4[256];
+    private readonly SaveProblemNotice _saveNotice = new();
     private int _uploads;
+    private float _shadowLift = ShadowLift;
     private bool _disposed;
 
     /// <summary>Loads the shaders and shared textures; the window must be open.</summary>
@@ -92,6 +96,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         Rlgl.Viewport(0, 0, width, height);
         Stats.DrawCalls += Ui.Draw(platform, Stats);
+        Stats.DrawCalls += _saveNotice.Draw(platform.Store.SaveProblem, Ui.Font, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         Stats.Uploads = _uploads;
         Stats.RenderMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         Stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
@@ -139,6 +144,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Stats.DrawCalls += camera.SkyGradient ? 1 : 0;
 
+        _shadowLift = ShadowLift * Math.Clamp(camera.Near / ShadowLiftNear, 0.01f, 1f);
         CollectVisible(platform, platform.Rendering.Renderers, viewProj, eye, env);
 
         Rlgl.Viewport(vx, vy, vw, vh);
@@ -229,7 +235,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Vector3 size = box.Size;
         // Shrinks as the caster rises, so a jump reads from the ground.
         float radius = MathF.Max(size.X, size.Z) * 0.7f * (1f - 0.5f * height / ShadowMaxHeight);
-        _shadows.Add(Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f) * Matrix4x4.CreateTranslation(c.X, ground + ShadowLift, c.Z));
+        _shadows.Add(Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f) * Matrix4x4.CreateTranslation(c.X, ground + _shadowLift, c.Z));
     }
 
     private static float? PhysicsGround(GamePlatform platform, Vector3 from)

@@ -14,6 +14,9 @@ public static class RaylibWindow
     private const int MinWidth = 320;
     private const int MinHeight = 240;
 
+    // While minimised the loop keeps going (a quit or a signal must still be seen) at a low rate.
+    private const int MinimisedFrameRate = 10;
+
     /// <summary>
     /// Opens the window, runs <paramref name="platform"/> until the window closes, the game quits,
     /// <paramref name="cancel"/> fires or <see cref="WindowOptions.MaxFrames"/> have run, then shuts the
@@ -33,10 +36,14 @@ public static class RaylibWindow
             return stats;
         }
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        // Without AlwaysRun raylib blocks in its event wait while the window is minimised, and a
+        // SIGTERM (a logout) would wait there until the window came back.
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.VSync && !options.Unpaced) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetConfigFlags(flags);
-        Raylib_cs.Raylib.InitWindow(Math.Max(MinWidth, options.Width), Math.Max(MinHeight, options.Height), options.Title);
+        var memory = new WindowMemory(platform.Store, MinWidth, MinHeight);
+        (int width, int height) = options.RestoreWindow ? memory.Size(options.Width, options.Height) : (options.Width, options.Height);
+        Raylib_cs.Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             log.Error("could not open a window (is a display available?)");
@@ -49,13 +56,15 @@ public static class RaylibWindow
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         // We pace frames ourselves so the frame time measured excludes the wait.
         Raylib_cs.Raylib.SetTargetFPS(0);
-        if (options.Fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        bool fullscreen = options.Fullscreen || (options.RestoreWindow && memory.Fullscreen);
+        if (fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
 
         using var renderer = new RaylibRenderer(log);
         using var audio = new RaylibAudio(log, options.Mute);
         audio.Install(platform);
         platform.Renderer = renderer;
         platform.InputSource ??= new RaylibInput();
+        MouseButtonQueue.Install(log);
         var appState = new AppStateWatch(platform);
         platform.Device.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         log.Info("window " + Raylib_cs.Raylib.GetScreenWidth() + "x" + Raylib_cs.Raylib.GetScreenHeight() + " opened");
@@ -83,9 +92,13 @@ public static class RaylibWindow
                 // Window events: full-screen toggle, focus and minimise, size.
                 bool alt = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.RightAlt);
                 if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Enter)))
+                {
                     Raylib_cs.Raylib.ToggleBorderlessWindowed();
+                    fullscreen = !fullscreen;
+                }
                 appState.Update();
                 platform.Device.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+                memory.Note(fullscreen, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
 
                 // Update and draw: one platform frame (input sampled, logic, render).
                 Raylib_cs.Raylib.BeginDrawing();
@@ -122,8 +135,10 @@ public static class RaylibWindow
 
     private static void Pace(GamePlatform platform, WindowOptions options, Stopwatch clock, double frameStart)
     {
+        if (options.Unpaced) return;
         int fps = platform.Time.TargetFrameRate;
-        if (options.Unpaced || fps <= 0) return;
+        if (Raylib_cs.Raylib.IsWindowMinimized()) fps = fps <= 0 ? MinimisedFrameRate : Math.Min(fps, MinimisedFrameRate);
+        if (fps <= 0) return;
         double remaining = 1.0 / fps - (clock.Elapsed.TotalSeconds - frameStart);
         if (remaining > 0) Raylib_cs.Raylib.WaitTime(remaining);
     }

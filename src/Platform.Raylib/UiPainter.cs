@@ -33,12 +33,23 @@ internal sealed unsafe class UiPainter : IDisposable
     public UiPainter(PlatformLog log)
     {
         _log = log;
-        string? path = SystemFont.Find();
+        int[] codepoints = LatinCodepoints();
+        // The game's own font first, so every system shows the same letters; the system's only if that fails.
+        string? source = null;
+        byte[]? shipped = ShippedFont.Bytes();
+        if (shipped != null)
+        {
+            _font = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", shipped, FontAtlasSize, codepoints, codepoints.Length);
+            _ownsFont = _font.Texture.Id != 0 && _font.GlyphCount > 0;
+            if (_ownsFont) source = ShippedFont.Name;
+            else if (_font.Texture.Id != 0) Raylib_cs.Raylib.UnloadFont(_font);
+        }
+        string? path = _ownsFont ? null : SystemFont.Find();
         if (path != null)
         {
-            int[] codepoints = LatinCodepoints();
             _font = Raylib_cs.Raylib.LoadFontEx(path, FontAtlasSize, codepoints, codepoints.Length);
             _ownsFont = _font.Texture.Id != 0 && _font.GlyphCount > 0;
+            if (_ownsFont) source = Path.GetFileName(path);
         }
         if (_ownsFont)
         {
@@ -46,7 +57,7 @@ internal sealed unsafe class UiPainter : IDisposable
             Raylib_cs.Raylib.GenTextureMipmaps(ref atlas);
             _font.Texture = atlas;
             Raylib_cs.Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
-            _log.Info("UI font " + Path.GetFileName(path));
+            _log.Info("UI font " + source);
         }
         else
         {
@@ -54,6 +65,9 @@ internal sealed unsafe class UiPainter : IDisposable
             _log.Info("no TrueType font found; the UI uses raylib's built-in font");
         }
     }
+
+    /// <summary>The UI font.</summary>
+    public Font Font => _font;
 
     /// <summary>Draws every canvas of <paramref name="platform"/>; returns the draw batches used.</summary>
     public int Draw(GamePlatform platform, RenderStats stats)

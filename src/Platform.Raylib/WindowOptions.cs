@@ -15,6 +15,13 @@ public sealed class WindowOptions
     /// <summary>Initial client height in pixels.</summary>
     public int Height { get; init; } = 720;
 
+    /// <summary>
+    /// Open at the size and in the full-screen state the window had when the game last ran (kept in the
+    /// store as "windowwidth", "windowheight" and "fullscreen"), instead of <see cref="Width"/> × <see cref="Height"/>.
+    /// Changes are stored either way.
+    /// </summary>
+    public bool RestoreWindow { get; init; }
+
     /// <summary>Stop after this many frames; 0 runs until the window closes or the game quits.</summary>
     public long MaxFrames { get; init; }
 

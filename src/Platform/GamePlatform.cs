@@ -46,9 +46,10 @@ public sealed class GamePlatform
     {
         options ??= new PlatformOptions();
         _rethrow = options.RethrowExceptions;
-        Log = new PlatformLog { EchoToStderr = options.EchoLog };
+        Log = new PlatformLog { EchoToStderr = options.EchoLog, EchoInfo = options.Verbose };
         DataDirectory = options.DataDirectory;
-        if (DataDirectory != null) Log.OpenFile(Path.Combine(DataDirectory, "hoofvolley.log"));
+        Seed = options.Seed;
+        if (DataDirectory != null) Log.OpenFile(Path.Combine(DataDirectory, "hoofvolley.log"), AppInfo.Header);
         Time = new GameTime();
         Random = new SeededRandom(options.Seed);
         Device = new Device(Log, options.Clock ?? new SystemClock(), options.UrlLauncher ?? new SystemUrlLauncher());
@@ -73,6 +74,9 @@ public sealed class GamePlatform
 
     /// <summary>Folder of the store and log, or null.</summary>
     public string? DataDirectory { get; }
+
+    /// <summary>The seed the random source started from.</summary>
+    public int Seed { get; }
 
     /// <summary>Frame time, game time, frame counter, time scale, target frame rate.</summary>
     public GameTime Time { get; }

@@ -21,8 +21,11 @@ public sealed class PlatformOptions
     /// <summary>How the local ad service behaves (fill, latency, show failures, paid values, consent region); on by default.</summary>
     public AdServiceSettings Ads { get; init; } = new();
 
-    /// <summary>Echo log lines to standard error.</summary>
+    /// <summary>Echo warnings and errors of the log to standard error.</summary>
     public bool EchoLog { get; init; }
+
+    /// <summary>Echo information lines too (--verbose).</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>Rethrow exceptions escaping component code instead of logging them (tests).</summary>
     public bool RethrowExceptions { get; init; }

@@ -18,4 +18,24 @@ public sealed class DeviceAppStateTests
         Assert.True(p.Device.IsForeground);
         Assert.Contains("app moved to the background", p.Log.Texts);
     }
+
+    [Fact]
+    public void Focus_is_reported_apart_from_the_app_state()
+    {
+        var p = new GamePlatform();
+        var focus = new List<bool>();
+        var state = new List<bool>();
+        p.Device.FocusChanged += focus.Add;
+        p.Device.AppStateChanged += state.Add;
+
+        // An alt-tab: the focus goes and comes back, the app stays in the foreground.
+        p.Device.SetFocus(false);
+        p.Device.SetFocus(false);
+        p.Device.SetFocus(true);
+
+        Assert.Equal(new[] { false, true }, focus);
+        Assert.Empty(state);
+        Assert.True(p.Device.IsForeground);
+        Assert.True(p.Device.HasFocus);
+    }
 }

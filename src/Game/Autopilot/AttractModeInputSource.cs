@@ -3,17 +3,20 @@ namespace HoofVolley.Game.Autopilot;
 /// <summary>
 /// The menu's attract mode: passes the devices' input through, and after the menu has sat idle for
 /// <see cref="IdleSeconds"/> lets the autopilot start and play a demo run. Any key or touch ends the
-/// demo and goes back to the menu. The demo earns nothing: the stored progress is put back as it was
-/// when the demo began, so neither coins nor a best distance reach the player's balance.
+/// demo and goes back to the menu. The demo keeps nothing: it plays on a scratch copy of the store in
+/// memory that is never saved (<see cref="PreferenceStore.BeginScratch"/>), and the copy is thrown away
+/// once the demo's scene has been taken down, before the menu is built again. Quitting, or a kill,
+/// during a demo leaves the stored progress as it was before the demo began.
 /// </summary>
 public sealed class AttractModeInputSource : IInputSource
 {
     private readonly IInputSource? _devices;
     private readonly int _seed;
-    private readonly List<(string Key, bool IsInt, int Int, string Text)> _saved = new();
     private AutopilotInputSource? _pilot;
+    private GamePlatform? _watched;
     private double _lastActivity;
     private bool _leftMenu;
+    private bool _endAtUnload;
 
     /// <summary>Wraps <paramref name="devices"/>; demos are seeded from <paramref name="seed"/>.</summary>
     public AttractModeInputSource(IInputSource? devices, int seed, float idleSeconds = 30f)
@@ -49,14 +52,24 @@ public sealed class AttractModeInputSource : IInputSource
         {
             // A form or an ad over the menu waits for the player: that time is not idle.
             if (platform.IsHeld) _lastActivity = now;
-            else if (scene == GameScenes.Menu && platform.Scenes.PendingScene == null && now - _lastActivity >= IdleSeconds) Start(platform);
+            else if (scene == GameScenes.Menu && platform.Scenes.PendingScene == null && !_endAtUnload && now - _lastActivity >= IdleSeconds)
+                Start(platform);
             else if (scene != GameScenes.Menu) _lastActivity = now;
             if (_pilot == null) return;
         }
-        if (scene != GameScenes.Menu) _leftMenu = true;
+        if (scene != GameScenes.Menu)
+        {
+            _leftMenu = true;
+            if (platform.Scenes.PendingScene == GameScenes.Menu)
+            {
+                // The demo run ended and leaves for the menu: wait for the next idle spell.
+                Stop(platform, backToMenu: false);
+                _lastActivity = now;
+                return;
+            }
+        }
         else if (_leftMenu)
         {
-            // The demo run ended and the menu is back: wait for the next idle spell.
             Stop(platform, backToMenu: false);
             _lastActivity = now;
             return;
@@ -69,22 +82,20 @@ public sealed class AttractModeInputSource : IInputSource
         IReadOnlyList<InputEvent> events = input.FrameEvents;
         for (int i = from; i < events.Count; i++)
         {
-            if (events[i].Kind is InputEventKind.KeyDown or InputEventKind.PointerDown) return true;
+            if (events[i].Kind is InputEventKind.KeyDown or InputEventKind.PointerDown or InputEventKind.RawKey) return true;
         }
         return false;
     }
 
     private void Start(GamePlatform platform)
     {
-        Demos++;
-        _saved.Clear();
-        IReadOnlyList<string> keys = platform.Store.Keys;
-        for (int i = 0; i < keys.Count; i++)
+        if (_watched != platform)
         {
-            string k = keys[i];
-            bool isInt = IsInt(platform, k);
-            _saved.Add((k, isInt, isInt ? platform.Store.GetInt(k) : 0, isInt ? "" : platform.Store.GetString(k)));
+            _watched = platform;
+            platform.Scenes.SceneUnloaded += () => OnSceneUnloaded(platform);
         }
+        Demos++;
+        platform.Store.BeginScratch();
         _pilot = new AutopilotInputSource(unchecked(_seed + Demos * 7919), new AutopilotOptions
         {
             ReviveChance = 0f,
@@ -98,32 +109,18 @@ public sealed class AttractModeInputSource : IInputSource
     private void Stop(GamePlatform platform, bool backToMenu)
     {
         _pilot = null;
-        IReadOnlyList<string> now = platform.Store.Keys;
-        for (int i = 0; i < now.Count; i++)
-        {
-            // Keys the demo added read as absent (0 or "") again.
-            if (WasSaved(now[i])) continue;
-            if (IsInt(platform, now[i])) platform.Store.SetInt(now[i], 0);
-            else platform.Store.SetString(now[i], "");
-        }
-        for (int i = 0; i < _saved.Count; i++)
-        {
-            (string k, bool isInt, int iv, string tv) = _saved[i];
-            if (isInt) platform.Store.SetInt(k, iv);
-            else platform.Store.SetString(k, tv);
-        }
-        _saved.Clear();
-        // The menu comes back fresh, whichever panel or scene the demo had reached.
+        // The demo's scene runs on the copy until it is taken down; a load that is already on its way does that.
+        bool leaving = backToMenu || platform.Scenes.PendingScene != null;
         if (backToMenu) platform.Scenes.LoadAsync(GameScenes.Menu);
+        if (leaving) _endAtUnload = true;
+        else platform.Store.EndScratch();
         platform.Log.Info("attract mode: ended");
     }
 
-    // A stored text reads as the fallback through GetInt, an integer never does through GetString.
-    private static bool IsInt(GamePlatform platform, string key) => platform.Store.GetString(key, "\u0001") == "\u0001";
-
-    private bool WasSaved(string key)
+    private void OnSceneUnloaded(GamePlatform platform)
     {
-        for (int i = 0; i < _saved.Count; i++) if (_saved[i].Key == key) return true;
-        return false;
+        if (!_endAtUnload) return;
+        _endAtUnload = false;
+        platform.Store.EndScratch();
     }
 }

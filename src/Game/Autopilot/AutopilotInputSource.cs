@@ -6,8 +6,8 @@ namespace HoofVolley.Game.Autopilot;
 /// Plays the game through the input layer only: it reads the road ahead from the scene and makes the
 /// keys, swipes and clicks a player would. It changes lane around obstacles, jumps what can be jumped,
 /// shoots enemies in its lane, goes for coins and pickups, presses revive or give up on the death panel
-/// by a seeded rule, restarts from the end panel and starts runs from the menu. The same seed and
-/// options give the same play.
+/// by a seeded rule, restarts from the end panel and starts runs from the menu. On the free ride it
+/// dodges rollers, jumps and ducks the bars and varies the pace. The same seed and options give the same play.
 /// </summary>
 public sealed class AutopilotInputSource : IInputSource
 {
@@ -20,6 +20,7 @@ public sealed class AutopilotInputSource : IInputSource
     private readonly SceneButtons _buttons = new();
     private readonly RoadView _road = new();
     private readonly RunDriver _driver;
+    private readonly FreeRideDriver _freeRide;
     private readonly OverlayExits _overlay = new();
     private double _overlaySeen = -1;
     private Scene? _scene;
@@ -34,6 +35,7 @@ public sealed class AutopilotInputSource : IInputSource
         _options = options ?? new AutopilotOptions();
         _random = new SeededRandom(seed);
         _driver = new RunDriver(_options, _random, _road, this);
+        _freeRide = new FreeRideDriver(_options, _random, this);
     }
 
     /// <summary>What it has done so far.</summary>
@@ -51,6 +53,7 @@ public sealed class AutopilotInputSource : IInputSource
         if (platform.IsHeld) OverlayStep(platform, now);
         else if (scene.Name == GameScenes.Menu) MenuStep(platform, now);
         else if (scene.Name == GameScenes.GamePlay) RunStep(platform, now);
+        else if (scene.Name == GameScenes.FreeRide) _freeRide.Step(platform);
         _timeline.Emit(input);
     }
 
@@ -60,6 +63,7 @@ public sealed class AutopilotInputSource : IInputSource
         _buttons.Collect(scene);
         _timeline.Clear();
         _driver.Reset();
+        _freeRide.Reset(scene);
         _panelSince = -1;
         if (scene.Name == GameScenes.GamePlay) Stats.Runs++;
     }
@@ -147,7 +151,15 @@ public sealed class AutopilotInputSource : IInputSource
 
     private ButtonRole ChooseOnEnd() => _random.Value < _options.RestartChance ? ButtonRole.Restart : ButtonRole.MainMenu;
 
-    private bool Press(GamePlatform platform, Button b)
+    private bool Press(GamePlatform platform, Button b) => PressButton(platform, b);
+
+    // ---- actions for the run and free-ride drivers --------------------------------------
+
+    /// <summary>True while a stroke or click is still being played out.</summary>
+    internal bool PointerBusy => _timeline.PointerBusy;
+
+    /// <summary>Clicks a button where a press reaches it; false when none does.</summary>
+    internal bool PressButton(GamePlatform platform, Button b)
     {
         if (!ButtonLocator.TryCentre(platform, b, out Vector2 at)) return false;
         _timeline.Click(SwipeFinger + 1, at);
@@ -155,13 +167,11 @@ public sealed class AutopilotInputSource : IInputSource
         return true;
     }
 
-    // ---- actions for the run driver -----------------------------------------------------
-
-    internal void Turn(GamePlatform platform, int direction, int delayFrames)
+    internal void Turn(GamePlatform platform, int direction, int delayFrames, float minStroke = 0f)
     {
         if (_random.Value < _options.SwipeChance && !_timeline.PointerBusy)
         {
-            Swipe(platform, new Vector2(direction, 0f), delayFrames);
+            Swipe(platform, new Vector2(direction, 0f), delayFrames, minStroke);
             Stats.Swipes++;
         }
         else
@@ -197,12 +207,31 @@ public sealed class AutopilotInputSource : IInputSource
         Stats.Shots++;
     }
 
-    private void Swipe(GamePlatform platform, Vector2 direction, int delayFrames)
+    /// <summary>A jump (up) or duck (down) stroke on the free ride, at least <paramref name="minStroke"/> pixels long.</summary>
+    internal bool FreeRideStroke(GamePlatform platform, Vector2 direction, int delayFrames, float minStroke)
+    {
+        if (_timeline.PointerBusy) return false;
+        Swipe(platform, direction, delayFrames, minStroke);
+        Stats.Swipes++;
+        if (direction.Y > 0f) Stats.Jumps++;
+        else Stats.Ducks++;
+        return true;
+    }
+
+    /// <summary>F (faster) or B (slower) on the free ride.</summary>
+    internal void SpeedKey(bool faster, int delayFrames)
+    {
+        _timeline.Tap(faster ? Key.F : Key.B, delayFrames);
+        Stats.Keys++;
+        Stats.SpeedChanges++;
+    }
+
+    private void Swipe(GamePlatform platform, Vector2 direction, int delayFrames, float minStroke = 0f)
     {
         float w = platform.Device.ScreenWidth, h = platform.Device.ScreenHeight;
         // From the middle of the screen, where no HUD button sits, a fifth of the shorter side.
         var from = new Vector2(w * 0.5f, h * 0.45f);
-        Vector2 to = from + direction * (MathF.Min(w, h) * SwipeFraction);
+        Vector2 to = from + direction * MathF.Max(minStroke, MathF.Min(w, h) * SwipeFraction);
         _timeline.Swipe(SwipeFinger, from, to, 3, delayFrames);
     }
 }

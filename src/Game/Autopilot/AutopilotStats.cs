@@ -27,6 +27,12 @@ public sealed class AutopilotStats
     /// <summary>Jumps made.</summary>
     public int Jumps { get; set; }
 
+    /// <summary>Ducks made (free ride).</summary>
+    public int Ducks { get; set; }
+
+    /// <summary>Speed changes asked for by key (free ride).</summary>
+    public int SpeedChanges { get; set; }
+
     /// <summary>Shots made.</summary>
     public int Shots { get; set; }
 

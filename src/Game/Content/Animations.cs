@@ -14,6 +14,7 @@ public static class Animations
     private static readonly Lazy<AnimatorController> ShowcaseHorseLazy = new(BuildShowcaseHorse);
     private static readonly Lazy<AnimatorController> ShowcaseArcherLazy = new(BuildShowcaseArcher);
     private static readonly Lazy<AnimatorController> FreeRideHorseLazy = new(BuildFreeRideHorse);
+    private static readonly Lazy<AnimatorController> FreeRideRiderLazy = new(BuildFreeRideRider);
 
     /// <summary>Length of one gallop stride, seconds; the rider's ride cycle matches it.</summary>
     public const float GallopLength = 0.5f;
@@ -43,9 +44,17 @@ public static class Animations
     /// <summary>
     /// The free-ride horse (the second horse controller): parameters "running", "jump", "down",
     /// "turnl", "turnr", "temp"; states "idle", "running" (the gallop, with hoof beats), "jump",
-    /// "down" (a duck), "turnl" and "turnr" (leaning turns while galloping).
+    /// "down" (a duck), "turnl" and "turnr" (leaning turns while galloping). With no flag set the
+    /// gallop comes back to a stand.
     /// </summary>
     public static AnimatorController FreeRideHorse => FreeRideHorseLazy.Value;
+
+    /// <summary>
+    /// The rider of the free-ride horse: the same parameters as <see cref="FreeRideHorse"/> (copied
+    /// from it each frame); states "idle", "ride" (loop), "jump", "down" (flat along the neck),
+    /// "leanleft" and "leanright".
+    /// </summary>
+    public static AnimatorController FreeRideRider => FreeRideRiderLazy.Value;
 
     /// <summary>A horse that only stands and breathes (menu showcases).</summary>
     public static AnimatorController ShowcaseHorse => ShowcaseHorseLazy.Value;
@@ -103,6 +112,40 @@ public static class Animations
         c.AddTransition(right, run, 0.1f, null, AnimationCondition.IsFalse("turnr"));
         c.AddTransition(jump, run, 0.12f, 0.9f, AnimationCondition.IsFalse("jump"), AnimationCondition.IsTrue("running"));
         c.AddTransition(down, run, 0.15f, null, AnimationCondition.IsFalse("down"), AnimationCondition.IsTrue("running"));
+        c.AddTransition(down, idle, 0.15f, null, AnimationCondition.IsFalse("down"), AnimationCondition.IsFalse("running"));
+        // Last, so every flag above wins: with nothing set the horse stands (the course has stopped).
+        c.AddTransition(run, idle, 0.25f, null, AnimationCondition.IsFalse("running"), AnimationCondition.IsFalse("jump"),
+            AnimationCondition.IsFalse("down"), AnimationCondition.IsFalse("turnl"), AnimationCondition.IsFalse("turnr"));
+        c.AddTransition(jump, idle, 0.15f, 1f, AnimationCondition.IsFalse("jump"), AnimationCondition.IsFalse("running"));
+        return c;
+    }
+
+    private static AnimatorController BuildFreeRideRider()
+    {
+        var c = new AnimatorController("freeride_rider");
+        foreach (string p in new[] { "running", "jump", "down", "turnl", "turnr", "temp" }) c.AddParameter(p);
+        AnimationState idle = c.AddState("idle", 3f, true, RiderPoses.Idle);
+        AnimationState ride = c.AddState("ride", GallopLength, true, RiderPoses.Ride);
+        AnimationState jump = c.AddState("jump", 0.5f, false, RiderPoses.Jump);
+        AnimationState down = c.AddState("down", 0.75f, false, RiderPoses.Duck);
+        AnimationState left = c.AddState("leanleft", 0.3f, false, RiderPoses.LeanLeft);
+        AnimationState right = c.AddState("leanright", 0.3f, false, RiderPoses.LeanRight);
+        c.DefaultState = idle;
+
+        foreach (AnimationState from in new[] { idle, ride, left, right, jump })
+            c.AddTransition(from, down, 0.08f, null, AnimationCondition.IsTrue("down"));
+        foreach (AnimationState from in new[] { idle, ride, left, right })
+            c.AddTransition(from, jump, 0.08f, null, AnimationCondition.IsTrue("jump"));
+        c.AddTransition(ride, left, 0.08f, null, AnimationCondition.IsTrue("turnl"));
+        c.AddTransition(ride, right, 0.08f, null, AnimationCondition.IsTrue("turnr"));
+        c.AddTransition(idle, ride, 0.2f, null, AnimationCondition.IsTrue("running"));
+        c.AddTransition(ride, idle, 0.25f, null, AnimationCondition.IsFalse("running"), AnimationCondition.IsFalse("turnl"),
+            AnimationCondition.IsFalse("turnr"));
+        c.AddTransition(left, ride, 0.12f, null, AnimationCondition.IsFalse("turnl"));
+        c.AddTransition(right, ride, 0.12f, null, AnimationCondition.IsFalse("turnr"));
+        c.AddTransition(jump, ride, 0.12f, 0.9f, AnimationCondition.IsFalse("jump"), AnimationCondition.IsTrue("running"));
+        c.AddTransition(jump, idle, 0.12f, 1f, AnimationCondition.IsFalse("jump"), AnimationCondition.IsFalse("running"));
+        c.AddTransition(down, ride, 0.15f, null, AnimationCondition.IsFalse("down"), AnimationCondition.IsTrue("running"));
         c.AddTransition(down, idle, 0.15f, null, AnimationCondition.IsFalse("down"), AnimationCondition.IsFalse("running"));
         return c;
     }

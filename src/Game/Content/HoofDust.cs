@@ -33,6 +33,12 @@ public sealed class HoofDust : Component
     /// <summary>Seconds between two hoof beats (four to a gallop stride).</summary>
     public float BeatInterval { get; set; } = Animations.GallopLength / 4f;
 
+    /// <summary>
+    /// How fast the ground under the puffs moves, in this object's space, per second: the free ride's
+    /// road moves back past a horse that stays in place, and the dust goes with the road.
+    /// </summary>
+    public Vector3 Drift { get; set; }
+
     /// <summary>Colour of the dust; its alpha is the opacity of a fresh puff.</summary>
     public Color Tint { get; set; } = Palette.DirtLight.Lerp(Color.White, 0.35f).WithAlpha(0.6f);
 
@@ -64,7 +70,7 @@ public sealed class HoofDust : Component
         Vector3 moved = Vector3.Zero;
         if (Horse != null)
         {
-            Vector3 at = Horse.Position;
+            Vector3 at = Transform.InverseTransformPoint(Horse.Position);
             if (_hasLast) moved = at - _last;
             _last = at;
             _hasLast = true;
@@ -78,7 +84,8 @@ public sealed class HoofDust : Component
             if (_sinceBeat >= BeatInterval)
             {
                 _sinceBeat -= BeatInterval;
-                Emit(Horse.Position + Vector3.Transform(HoofSpots[_beat], Horse.Rotation));
+                // The hoof spots are in the horse's own space, so a horse built small raises small dust.
+                Emit(Transform.InverseTransformPoint(Horse.TransformPoint(HoofSpots[_beat])));
                 _beat = (_beat + 1) % HoofSpots.Length;
             }
         }
@@ -99,7 +106,7 @@ public sealed class HoofDust : Component
                 continue;
             }
             t.LocalScale = new Vector3(0.45f + 1.1f * a);
-            t.LocalPosition += moved * (0.8f * (1f - a)) + new Vector3(0f, 0.5f * dt, 0f);
+            t.LocalPosition += moved * (0.8f * (1f - a)) + new Vector3(0f, 0.5f * dt, 0f) + Drift * dt;
             _materials[i].Color = Tint.WithAlpha(Tint.A * (1f - a));
         }
     }

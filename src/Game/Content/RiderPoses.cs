@@ -70,6 +70,14 @@ internal static class RiderPoses
             new Vector3(BowArmRest - 25f * k, 0, -10f * k), new Vector3(10f, 0, 0), Vector3.Zero, 20f * k);
     }
 
+    /// <summary>Flat along the neck of a ducking horse, head up to look ahead under the bar.</summary>
+    public static void Duck(Pose p, float t)
+    {
+        float k = HorsePoses.Ease(Math.Clamp(t * 4f, 0f, 1f));
+        Write(p, new Vector3(0, -0.12f * k, 0.12f * k), new Vector3(8f + 50f * k, 0, 0), new Vector3(-6f - 34f * k, 0, 0),
+            new Vector3(BowArmRest + 20f * k, 0, 0), new Vector3(30f + 25f * k, 0, 0), Vector3.Zero, 15f * k);
+    }
+
     public static void Shoot(Pose p, float t)
     {
         // Raise the bow (0..0.1), draw (0.1..0.55), hold, release at ReleaseAt, then lower (0.8..1).

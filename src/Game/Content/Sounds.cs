@@ -19,6 +19,8 @@ public static class Sounds
     private static readonly Lazy<AudioClip> JumpLazy = new(MakeJump);
     private static readonly Lazy<AudioClip> NeighLazy = new(MakeNeigh);
     private static readonly Lazy<AudioClip> TurnLazy = new(MakeTurn);
+    private static readonly Lazy<AudioClip> DuckLazy = new(MakeDuck);
+    private static readonly Lazy<AudioClip> StumbleLazy = new(MakeStumble);
     private static readonly Lazy<AudioClip> ClaimLazy = new(MakeClaimReward);
     private static readonly Lazy<AudioClip> ClickLazy = new(MakeClick);
     private static readonly Lazy<AudioClip> MenuMusicLazy = new(MakeMenuMusic);
@@ -42,6 +44,10 @@ public static class Sounds
     public static AudioClip Neigh => NeighLazy.Value;
     /// <summary>Lane change: a short swish.</summary>
     public static AudioClip Turn => TurnLazy.Value;
+    /// <summary>Duck: a low falling swish, the rider bending to the mane.</summary>
+    public static AudioClip Duck => DuckLazy.Value;
+    /// <summary>Stumble: a dull knock and a scuffle of hooves.</summary>
+    public static AudioClip Stumble => StumbleLazy.Value;
     /// <summary>Daily reward claimed: a cascade of coins.</summary>
     public static AudioClip ClaimReward => ClaimLazy.Value;
     /// <summary>Button press: a soft wooden click.</summary>
@@ -149,6 +155,24 @@ public static class Sounds
         float[] b = Synth.Buffer(0.25f);
         Synth.Sweep(b, 0f, 0.24f, 1800f, 700f, 1f, 1.8f, 71, 0.35f);
         return Synth.Finish("turn", b, 0.6f);
+    }
+
+    private static AudioClip MakeDuck()
+    {
+        float[] b = Synth.Buffer(0.32f);
+        Synth.Sweep(b, 0f, 0.3f, 1100f, 320f, 0.9f, 1.4f, 72, 0.2f);
+        Synth.Thump(b, 0.05f, 180f, 110f, 0.25f, 0.05f);
+        return Synth.Finish("duck", b, 0.6f);
+    }
+
+    private static AudioClip MakeStumble()
+    {
+        float[] b = Synth.Buffer(0.6f);
+        Synth.Thump(b, 0f, 210f, 70f, 1f, 0.08f);
+        Synth.Click(b, 0f, 0.6f, 0.03f, 0.3f, 91);
+        // Hooves scrambling for footing.
+        for (int i = 0; i < 4; i++) Synth.Click(b, 0.12f + i * 0.085f, 0.45f - i * 0.07f, 0.02f, 0.4f, 92 + i);
+        return Synth.Finish("stumble", b, 0.8f);
     }
 
     private static AudioClip MakeClaimReward()

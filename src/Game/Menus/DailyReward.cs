@@ -1,4 +1,5 @@
 using System.Globalization;
+using HoofVolley.Game.Utilities;
 
 namespace HoofVolley.Game.Menus;
 
@@ -72,11 +73,11 @@ public sealed class DailyReward : Component
     {
         if (!canGetReward) return;
         a = RandomSource.Range(0, 5);
-        Store.SetInt("totalcoins", Store.GetInt("totalcoins") + Amounts[a]);
+        Store.SetInt("totalcoins", Balance.Add(Store.GetInt("totalcoins"), Amounts[a]));
         coins?.PlayOneShot(coindrop, 1f);
         lastRewarded = (ulong)Device.Clock.Now.Ticks;
         Store.SetString("LastRewarded", lastRewarded.ToString(CultureInfo.InvariantCulture));
-        Store.SetInt("day", Store.GetInt("day") + 1);
+        Store.SetInt("day", Balance.Add(Store.GetInt("day"), 1));
         if (Store.GetInt("day") > 6) Store.SetInt("day", 0);
         Reward(Store.GetInt("day"));
         canGetReward = false;

@@ -1,7 +1,7 @@
 namespace HoofVolley.Game.Menus;
 
 /// <summary>
-/// Escape on the desktop: presses the back (or close) button of the top-most open panel, so it
+/// Escape on the desktop (and the pad's B): presses the back (or close) button of the top-most open panel, so it
 /// walks back the way the buttons do and opens the exit question on the main menu. Routes are
 /// listed top-most first; a panel that is shown but has no usable button swallows the key.
 /// </summary>
@@ -27,7 +27,7 @@ public sealed class MenuKeys : Component
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape)) GoBack();
+        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.PadB)) GoBack();
     }
 
     /// <summary>Presses the back button of the top-most open panel; returns whether one was pressed.</summary>

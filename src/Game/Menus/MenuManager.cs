@@ -4,7 +4,7 @@ using HoofVolley.Game.Ads;
 namespace HoofVolley.Game.Menus;
 
 /// <summary>
-/// Walks the menu's panel chain (main menu, horse selection, scene selection), starts the run,
+/// Walks the menu's panel chain (main menu, horse selection, scene selection), starts the run or the free ride,
 /// opens links, asks for advertisements, quits, and keeps the coin balance caption current.
 /// </summary>
 public sealed class MenuManager : Component
@@ -82,6 +82,13 @@ public sealed class MenuManager : Component
         LoadingPanel?.SetActive(true);
         Scenes.LoadAsync(GameScenes.GamePlay);
         GoogleAdMobController.Instance?.ShowInterstitialAd();
+    }
+
+    /// <summary>Shows the loading panel and starts the free ride; no interstitial is asked for on the way.</summary>
+    public void LoadFreeRide()
+    {
+        LoadingPanel?.SetActive(true);
+        Scenes.LoadAsync(GameScenes.FreeRide);
     }
 
     /// <summary>Opens a web link set on the button.</summary>

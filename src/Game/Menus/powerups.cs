@@ -1,4 +1,5 @@
 using System.Globalization;
+using HoofVolley.Game.Utilities;
 
 namespace HoofVolley.Game.Menus;
 
@@ -51,8 +52,8 @@ public sealed class powerups : Component
             return;
         }
         Store.SetInt("totalcoins", coins - LevelPrice);
-        Store.SetInt("magnetduration", Store.GetInt("magnetduration") + 1);
-        if (Store.HasKey("magnetdurations")) Store.SetInt("magnetdurations", Store.GetInt("magnetdurations") + 3);
+        Store.SetInt("magnetduration", Balance.Add(Store.GetInt("magnetduration"), 1));
+        if (Store.HasKey("magnetdurations")) Store.SetInt("magnetdurations", Balance.Add(Store.GetInt("magnetdurations"), 3));
         else Store.SetInt("magnetdurations", 3);
         unlock();
     }
@@ -67,7 +68,7 @@ public sealed class powerups : Component
             return;
         }
         if (!Charge()) return;
-        Store.SetInt("boosttime", Store.GetInt("boosttime") + 1);
+        Store.SetInt("boosttime", Balance.Add(Store.GetInt("boosttime"), 1));
         unlock();
     }
 
@@ -80,7 +81,7 @@ public sealed class powerups : Component
             return;
         }
         if (!Charge()) return;
-        Store.SetInt("sheildtime", Store.GetInt("sheildtime") + 1);
+        Store.SetInt("sheildtime", Balance.Add(Store.GetInt("sheildtime"), 1));
         unlock();
     }
 

@@ -1,4 +1,5 @@
 using HoofVolley.Game.Player;
+using HoofVolley.Game.Utilities;
 
 namespace HoofVolley.Game.Run;
 
@@ -70,7 +71,7 @@ public sealed class death : Component
                 break;
             case "gem":
                 PlayPickup();
-                Store.SetInt(TotalGemsKey, Store.GetInt(TotalGemsKey) + 1);
+                Store.SetInt(TotalGemsKey, Balance.Add(Store.GetInt(TotalGemsKey), 1));
                 gemtemp = zone;
                 ShowMesh(zone, false);
                 Invoke(nameof(enabledgem), 4f);
@@ -100,7 +101,7 @@ public sealed class death : Component
             SceneObject effect = Instantiate(coinpickparticle, coinpickpos.Transform.Position, coinpickpos.Transform.Rotation);
             Destroy(effect, 1f);
         }
-        Store.SetInt(TotalCoinsKey, Store.GetInt(TotalCoinsKey) + 1);
+        Store.SetInt(TotalCoinsKey, Balance.Add(Store.GetInt(TotalCoinsKey), 1));
         Destroy(coin);
         if (fillamount < 1f) fillamount += 0.02f;
         else coinboost = true;

@@ -1,4 +1,5 @@
 using HoofVolley.Game.Player;
+using HoofVolley.Game.Utilities;
 
 namespace HoofVolley.Game.Run;
 
@@ -69,7 +70,7 @@ public sealed class enemyscript : Component
             BoxCollider? first = Transform.GetChild(0).SceneObject.GetComponent<BoxCollider>();
             if (first != null) first.Enabled = false;
         }
-        Store.SetInt("totalcoins", Store.GetInt("totalcoins") + ArrowKillCoins);
+        Store.SetInt("totalcoins", Balance.Add(Store.GetInt("totalcoins"), ArrowKillCoins));
         animpic?.SetActive(true);
         Destroy(collision.SceneObject);
         Destroy(SceneObject, 5f);

@@ -163,7 +163,7 @@ public class gamemanager : TrackPopulation
             Log.Info("there");
             if (coinbar != null) coinbar.FillAmount -= 0.02f;
             death.fillamount -= 0.02f;
-            Store.SetInt("totalcoins", Store.GetInt("totalcoins") + 1);
+            Store.SetInt("totalcoins", Balance.Add(Store.GetInt("totalcoins"), 1));
         }
         else
         {

@@ -1,5 +1,6 @@
 using HoofVolley.Game.Content;
 using HoofVolley.Game.Run;
+using HoofVolley.Game.Utilities;
 
 namespace HoofVolley.Game.Scenes;
 
@@ -47,10 +48,13 @@ public static class GamePlayMenus
         UiKit.Button(settings, "CloseButton", "Close", gm.settingsclose, UiKit.Bottom, new Vector2(0f, 50f));
 
         m.Help = GamePlayHud.Modal(canvas, "HelpPanel", "How to play", new Vector2(1100f, 900f), out SceneObject help);
-        HelpRow(help, 0, "Change lane", "Swipe left or right, or press Left or Right");
-        HelpRow(help, 1, "Jump", "Swipe up (the Up key only shows the leap)");
-        HelpRow(help, 2, "Shoot", "Swipe down or press Down");
-        HelpRow(help, 3, "Pause", "The pause button at the top right");
+        // The keys as the player has bound them.
+        HelpRow(help, 0, "Change lane", "Swipe left or right, or press " + GameControls.KeyName(Key.Left) + " or "
+                                        + GameControls.KeyName(Key.Right));
+        HelpRow(help, 1, "Jump", "Swipe up or press " + GameControls.KeyName(Key.Space) + " (" + GameControls.KeyName(Key.Up)
+                                 + " only shows the leap)");
+        HelpRow(help, 2, "Shoot", "Swipe down or press " + GameControls.KeyName(Key.Down));
+        HelpRow(help, 3, "Pause", "The pause button at the top right, or " + GameControls.KeyName(Key.Pause));
         HelpRow(help, 4, "Escape", "On the menu: asks whether to leave");
         UiKit.Label(help, "Tip", "Coins fill the coin bar, an arrow in a soldier pays 20 coins, gems pay for revives. "
             + "Dodge fences, barrels, carts and rocks!", UiKit.FontSmall, UiKit.Center, new Vector2(980f, 130f), new Vector2(0f, -185f),

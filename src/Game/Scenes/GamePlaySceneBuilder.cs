@@ -39,6 +39,7 @@ public static class GamePlaySceneBuilder
         SceneObject sparkle = GamePlayTemplates.CoinSparkle();
 
         Wire(gm, player.Runner, road, player, hud, menus, coin, enemy);
+        DesktopControls(manager, gm, player.Runner, hud);
         GamePlayRules.Attach(contact, player, hud, coin, enemy, sparkle);
         KillReward(enemy);
     }
@@ -52,6 +53,21 @@ public static class GamePlaySceneBuilder
         mark.Material = Content.Materials.Coin;
         mark.Transform.LocalScale = new Vector3(1.3f);
         mark.SceneObject.AddComponent<Content.PickupSpin>().DegreesPerSecond = 240f;
+    }
+
+    // Keys and the pad beside the runner's own: jump, shoot, pause; the panels answer the focus keys.
+    private static void DesktopControls(SceneObject manager, gamemanager gm, horsecontroller runner, HudParts hud)
+    {
+        RunControls controls = manager.AddComponent<RunControls>();
+        controls.manager = gm;
+        controls.runner = runner;
+        controls.deathpanel = hud.DeathPanel;
+        controls.endpanel = hud.EndPanel;
+        hud.Canvas.GetComponent<Canvas>()!.KeyboardNavigation = true;
+        // The arrows change lanes in a run: the HUD's pause button is for the pointer only.
+        hud.Pause.Navigable = false;
+        hud.DeathPanel.AddComponent<Utilities.PanelOpenHold>();
+        hud.EndPanel.AddComponent<Utilities.PanelOpenHold>();
     }
 
     /// <summary>Every editor-set field of the run manager and the runner, by name.</summary>
@@ -127,7 +143,7 @@ public static class GamePlaySceneBuilder
     }
 
     // A low warm sun from the side, hemisphere ambient and fog that melts into the horizon.
-    private static void Sky(SceneEnvironment env)
+    internal static void Sky(SceneEnvironment env)
     {
         env.SunDirection = Vector3.Normalize(new Vector3(-0.6f, -0.55f, 0.45f));
         env.SunColor = new Color(1f, 0.9f, 0.72f);

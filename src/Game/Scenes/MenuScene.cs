@@ -84,6 +84,7 @@ public static partial class MenuScene
             BuildPowerUps(overlay);
             BuildDaily(overlay);
             BuildSettings(overlay);
+            BuildControls(overlay);
             BuildCoinMessages(modal);
             BuildExit(modal);
             BuildLoading(modal);

@@ -113,14 +113,16 @@ public static partial class MenuScene
             Shop.settingspanel = _settings;
             UiKit.Veil(_settings);
             // Switches, captions and the close button each get their own band, with air between them.
-            SceneObject card = UiKit.Panel(_settings, "Card", UiKit.Center, new Vector2(760f, 640f));
+            SceneObject card = UiKit.Panel(_settings, "Card", UiKit.Center, new Vector2(760f, 780f));
             UiKit.Title(card, "SETTINGS");
-            Button sound = UiKit.IconButton(card, "SoundButton", Icons.SoundOn, Music.Sound, UiKit.Center, new Vector2(-170f, 50f),
+            Button sound = UiKit.IconButton(card, "SoundButton", Icons.SoundOn, Music.Sound, UiKit.Center, new Vector2(-170f, 110f),
                 new Vector2(180f, 180f), Palette.ButtonGreen);
-            UiKit.Label(card, "SoundCaption", "SOUND", UiKit.FontBody, UiKit.Center, new Vector2(300f, 60f), new Vector2(-170f, -80f));
-            Button music = UiKit.IconButton(card, "MusicButton", Icons.MusicOn, Music.Music, UiKit.Center, new Vector2(170f, 50f),
+            UiKit.Label(card, "SoundCaption", "SOUND", UiKit.FontBody, UiKit.Center, new Vector2(300f, 60f), new Vector2(-170f, -20f));
+            Button music = UiKit.IconButton(card, "MusicButton", Icons.MusicOn, Music.Music, UiKit.Center, new Vector2(170f, 110f),
                 new Vector2(180f, 180f), Palette.ButtonGreen);
-            UiKit.Label(card, "MusicCaption", "MUSIC", UiKit.FontBody, UiKit.Center, new Vector2(300f, 60f), new Vector2(170f, -80f));
+            UiKit.Label(card, "MusicCaption", "MUSIC", UiKit.FontBody, UiKit.Center, new Vector2(300f, 60f), new Vector2(170f, -20f));
+            UiKit.Button(card, "ControlsButton", "CONTROLS", () => _controls.SetActive(true), UiKit.Center, new Vector2(0f, -150f),
+                new Vector2(420f, 96f), Palette.ButtonBlue, UiKit.FontBody);
             // The consent form again, so the player can change the decision.
             UiKit.Button(card, "PrivacyButton", "PRIVACY", Privacy.ShowPrivacyOptions, UiKit.Bottom, new Vector2(-170f, 40f),
                 new Vector2(300f, 100f), Palette.PanelWood);
@@ -185,6 +187,7 @@ public static partial class MenuScene
             Keys.AddRoute(_loading, null);
             Keys.AddRoute(_exit, _exitNo);
             AddCoinMessageRoutes();
+            Keys.AddRoute(_controls, _controlsDone);
             Keys.AddRoute(_settings, _settingsClose);
             Keys.AddRoute(_daily, _dailyClose);
             AddShopRoutes();

@@ -87,10 +87,14 @@ public static partial class MenuScene
             UiKit.Veil(_scenePanel).Color = Palette.Shade.WithAlpha(0.3f);
             SceneObject card = UiKit.Panel(_scenePanel, "Card", UiKit.Center, new Vector2(900f, 560f));
             UiKit.Title(card, "CHOOSE A ROAD");
-            Button road = UiKit.Button(card, "MeadowRoadButton", "MEADOW ROAD", Menu.LoadScene, UiKit.Center, new Vector2(0f, 10f),
-                new Vector2(600f, 200f), Palette.ButtonGreen, UiKit.FontHeading);
-            UiKit.Label(road.SceneObject, "Hint", "fences, carts and soldiers", UiKit.FontSmall, UiKit.Bottom, new Vector2(560f, 50f),
-                new Vector2(0f, 14f), Palette.TextLight);
+            Button road = UiKit.Button(card, "MeadowRoadButton", "MEADOW ROAD", Menu.LoadScene, UiKit.Center, new Vector2(-205f, 10f),
+                new Vector2(390f, 200f), Palette.ButtonGreen, UiKit.FontHeading * 0.8f);
+            UiKit.Label(road.SceneObject, "Hint", "fences, carts and soldiers", UiKit.FontSmall * 0.8f, UiKit.Bottom, new Vector2(370f, 44f),
+                new Vector2(0f, 12f), Palette.TextLight);
+            Button ride = UiKit.Button(card, "FreeRideButton", "FREE RIDE", Menu.LoadFreeRide, UiKit.Center, new Vector2(205f, 10f),
+                new Vector2(390f, 200f), Palette.ButtonBlue, UiKit.FontHeading * 0.8f);
+            UiKit.Label(ride.SceneObject, "Hint", "your pace, no end", UiKit.FontSmall * 0.8f, UiKit.Bottom, new Vector2(370f, 44f),
+                new Vector2(0f, 12f), Palette.TextLight);
             _sceneBack = UiKit.Button(card, "BackButton", "BACK", Menu.Back, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(300f, 100f),
                 Palette.PanelWood);
         }

@@ -5,13 +5,17 @@ using HoofVolley.Platform.Diagnostics;
 namespace HoofVolley.Game.Tools;
 
 /// <summary>
-/// Runs fuzz sessions headless, one fresh platform each, alternately starting in the menu and the run,
-/// and keeps every session that logged an exception or an error line, with a replay of its input.
+/// Runs fuzz sessions headless, one fresh platform each, every other one starting in the menu and the
+/// rest in the run or the free ride by turns, and keeps every session that logged an exception or an
+/// error line, with a replay of its input.
 /// Session i of seed s is reproduced by <see cref="SessionSeed"/>, its start scene and its replay.
 /// </summary>
 public sealed class FuzzRunner
 {
     private const int KeptErrors = 12;
+
+    /// <summary>Most frames a replay may ask for: a day of play at 60 frames a second.</summary>
+    public const int MaxReplayFrames = 24 * 60 * 60 * 60;
 
     /// <summary>Frames per session.</summary>
     public int Frames { get; init; } = 3000;
@@ -29,7 +33,7 @@ public sealed class FuzzRunner
     public static int SessionSeed(int seed, int index) => unchecked(seed * 1_000_003 + index * 7_919 + 17);
 
     /// <summary>The scene session <paramref name="index"/> starts in.</summary>
-    public static string StartScene(int index) => index % 2 == 0 ? GameScenes.Menu : GameScenes.GamePlay;
+    public static string StartScene(int index) => index % 2 == 0 ? GameScenes.Menu : index % 4 == 1 ? GameScenes.GamePlay : GameScenes.FreeRide;
 
     /// <summary>
     /// Plays a fuzz replay again the way its session ran: a fresh headless platform with the seed, start
@@ -46,9 +50,22 @@ public sealed class FuzzRunner
             error = "not a fuzz replay: no line naming the platform seed, start scene and frames";
             return null;
         }
-        int seed = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+        if (!int.TryParse(m.Groups[1].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+        {
+            error = "the replay's platform seed " + m.Groups[1].Value + " is not a 32-bit number";
+            return null;
+        }
         string scene = m.Groups[2].Value;
-        int frames = int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture);
+        if (scene != GameScenes.Menu && scene != GameScenes.GamePlay)
+        {
+            error = "the replay's start scene \"" + scene + "\" is neither " + GameScenes.Menu + " nor " + GameScenes.GamePlay;
+            return null;
+        }
+        if (!int.TryParse(m.Groups[3].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1 || frames > MaxReplayFrames)
+        {
+            error = "the replay's frame count " + m.Groups[3].Value + " is not from 1 to " + MaxReplayFrames.ToString(CultureInfo.InvariantCulture);
+            return null;
+        }
         Outcome o = Play(seed, scene, frames, ReplayInputSource.FromText(replayText), null);
         return o.ToFinding(-1, seed, scene);
     }

@@ -15,6 +15,7 @@ public static class ClassWideState
         gamemanager.score = 0;
         horsecontroller.speed = 1f;
         horsecontroller.scorepause = false;
+        horsecontroller2.platformBackSpeed = horsecontroller2.StartSpeed;
         death.bound = false;
         death.boostt = false;
         death.fillamount = 0f;

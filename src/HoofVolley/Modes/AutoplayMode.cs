@@ -58,7 +58,7 @@ internal sealed class AutoplayMode : IRunMode
         }
         AutopilotStats s = pilot.Stats;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: {platform.Time.FrameCount} frames, {s.Runs} runs, {s.Deaths} deaths, {s.Revives} revives, {s.GiveUps} give-ups, {s.Restarts} restarts, {s.BackToMenu} back to menu; {s.LaneChanges} lane changes, {s.Jumps} jumps, {s.Shots} shots; {platform.ExceptionCount} exceptions"));
+            $"autoplay: {platform.Time.FrameCount} frames, {s.Runs} runs, {s.Deaths} deaths, {s.Revives} revives, {s.GiveUps} give-ups, {s.Restarts} restarts, {s.BackToMenu} back to menu; {s.LaneChanges} lane changes, {s.Jumps} jumps, {s.Ducks} ducks, {s.Shots} shots, {s.SpeedChanges} speed changes; {platform.ExceptionCount} exceptions"));
         return 0;
     }
 }

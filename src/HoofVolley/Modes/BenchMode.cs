@@ -115,5 +115,5 @@ internal sealed class BenchMode : IRunMode
     }
 
     private static void PrintPilot(AutopilotStats s) => Console.WriteLine(FormattableString.Invariant(
-        $"autopilot: {s.Runs} runs, {s.Deaths} deaths, {s.Revives} revives, {s.GiveUps} give-ups, {s.Restarts} restarts, {s.LaneChanges} lane changes, {s.Jumps} jumps, {s.Shots} shots"));
+        $"autopilot: {s.Runs} runs, {s.Deaths} deaths, {s.Revives} revives, {s.GiveUps} give-ups, {s.Restarts} restarts, {s.LaneChanges} lane changes, {s.Jumps} jumps, {s.Ducks} ducks, {s.Shots} shots, {s.SpeedChanges} speed changes"));
 }

@@ -1,5 +1,3 @@
-using HoofVolley.Fixtures;
-using HoofVolley.Game;
 using HoofVolley.Platform;
 using HoofVolley.Platform.Input;
 
@@ -23,11 +21,12 @@ internal sealed class GameSession : IDisposable
             DataDirectory = options.DataDirectory,
             Seed = options.Seed,
             EchoLog = true,
+            Verbose = options.Verbose,
             Ads = options.Ads,
         });
-        GameScenes.RegisterAll(platform.Scenes);
-        FixtureScene.Register(platform.Scenes);
-        CrowdFixtureScene.Register(platform.Scenes);
+        CrashGuard.Watch(platform);
+        SceneCatalog.RegisterAll(platform.Scenes);
+        Game.Utilities.GameControls.Install(platform);
         if (!platform.Scenes.Has(options.Scene))
         {
             Console.Error.WriteLine("hoofvolley: unknown scene \"" + options.Scene + "\"; known scenes: "
@@ -51,6 +50,12 @@ internal sealed class GameSession : IDisposable
         }
         return session;
     }
+
+    /// <summary>True once a replay has played every frame it recorded (never without a replay).</summary>
+    public bool ReplayOver => _replay?.IsOver ?? false;
+
+    /// <summary>Frames the replay covers, or null without a replay.</summary>
+    public long? ReplayFrames => _replay?.FrameCount;
 
     /// <summary>The frame time a replay recorded for the coming frame, or null to use the mode's own.</summary>
     public float? ReplayDelta() => _replay?.NextFrameDelta;

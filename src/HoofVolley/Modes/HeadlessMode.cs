@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace HoofVolley.Modes;
 
 /// <summary>
-/// The game without a window: frames of a fixed 1/60 s with no renderer. With a frame count it runs
-/// those frames as fast as they go; without one it keeps real time until quit.
+/// The game without a window: frames of a fixed 1/60 s with no renderer. With a frame count, or a
+/// replay, it runs those frames as fast as they go; otherwise it keeps real time until quit.
 /// </summary>
 internal sealed class HeadlessMode : IRunMode
 {
@@ -23,9 +23,11 @@ internal sealed class HeadlessMode : IRunMode
             while (!cancel.IsCancellationRequested && !platform.Device.QuitRequested)
             {
                 if (options.Frames is { } limit && frames >= limit) break;
+                // A replay without a frame count ends with the recording.
+                if (options.Frames == null && session.ReplayOver) break;
                 platform.RunFrame(session.ReplayDelta() ?? Step);
                 frames++;
-                if (options.Frames == null)
+                if (options.Frames == null && options.Replay == null)
                 {
                     double wait = frames * (double)Step - clock.Elapsed.TotalSeconds;
                     if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));

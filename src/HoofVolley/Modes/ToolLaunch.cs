@@ -17,6 +17,8 @@ internal static class ToolLaunch
         Replay = o.Replay,
         Record = o.Record,
         Mute = o.Mute,
+        Verbose = o.Verbose,
+        SizeGiven = o.SizeGiven,
         Ads = o.Ads,
     };
 

@@ -8,27 +8,20 @@ internal static class ToolOptions
 {
     private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "Let the autopilot play" };
     private static readonly Option<bool> BenchOption = new("--bench") { Description = "Benchmark a scene (GamePlay with the autopilot unless --scene)" };
-    private static readonly Option<double?> MinutesOption = new("--minutes") { Description = "Benchmark length in game minutes (instead of --frames)" };
-    private static readonly Option<string?> BenchOutOption = new("--bench-out") { Description = "Write the benchmark's figures to FILE as JSON" };
-    private static readonly Option<int?> FuzzOption = new("--fuzz") { Description = "Fuzz the menu and the run headless from SEED" };
-    private static readonly Option<int> SessionsOption = new("--sessions") { Description = "Fuzz sessions", DefaultValueFactory = _ => 100 };
-    private static readonly Option<int> FirstSessionOption = new("--first-session") { Description = "Index of the first fuzz session", DefaultValueFactory = _ => 0 };
-    private static readonly Option<int> JobsOption = new("--jobs") { Description = "Fuzz in this many processes side by side", DefaultValueFactory = _ => 1 };
-    private static readonly Option<string> FuzzOutOption = new("--fuzz-out") { Description = "Folder for replays of failing fuzz sessions", DefaultValueFactory = _ => "fuzz-replays" };
-    private static readonly Option<string?> FuzzReplayOption = new("--fuzz-replay") { Description = "Play a fuzz session's replay FILE again headless and report what it logs" };
-    private static readonly Option<int?> SoakOption = new("--soak") { Description = "Play N runs in a row headless and report growth" };
+    private static readonly Option<double?> MinutesOption = OptionValues.OptionalNumber("--minutes", "Benchmark length in game minutes (instead of --frames)",
+        0, 24 * 60, "above 0 and at most a day (1440)");
+    private static readonly Option<string?> BenchOutOption = OptionValues.Text("--bench-out", "Write the benchmark's figures to FILE as JSON");
+    private static readonly Option<int?> FuzzOption = OptionValues.OptionalInt("--fuzz", "Fuzz the menu, the run and the free ride headless from SEED", int.MinValue, int.MaxValue);
+    private static readonly Option<int> SessionsOption = OptionValues.Int("--sessions", "Fuzz sessions", 1, 100_000_000, 100);
+    private static readonly Option<int> FirstSessionOption = OptionValues.Int("--first-session", "Index of the first fuzz session", 0, int.MaxValue, 0);
+    private static readonly Option<int> JobsOption = OptionValues.Int("--jobs", "Fuzz in this many processes side by side", 1, 64, 1);
+    private static readonly Option<string> FuzzOutOption = OptionValues.Text("--fuzz-out", "Folder for replays of failing fuzz sessions", "fuzz-replays");
+    private static readonly Option<string?> FuzzReplayOption = OptionValues.Text("--fuzz-replay", "Play a fuzz session's replay FILE again headless and report what it logs");
+    private static readonly Option<int?> SoakOption = OptionValues.OptionalInt("--soak", "Play N runs in a row headless and report growth", 1, 1_000_000);
 
     /// <summary>Adds the options to the root command.</summary>
     public static void AddTo(RootCommand root)
     {
-        MinutesOption.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<double?>() is { } m && !(m > 0 && m <= 24 * 60)) r.AddError("--minutes must be above 0 and at most a day");
-        });
-        SessionsOption.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--sessions must be at least 1"); });
-        FirstSessionOption.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--first-session must not be negative"); });
-        JobsOption.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 1 or > 64) r.AddError("--jobs must be 1 to 64"); });
-        SoakOption.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--soak must be at least 1"); });
         root.Options.Add(AutoplayOption);
         root.Options.Add(BenchOption);
         root.Options.Add(MinutesOption);

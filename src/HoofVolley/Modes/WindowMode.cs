@@ -15,7 +15,9 @@ internal sealed class WindowMode : IRunMode
             StartScene = options.Scene,
             Width = options.Width,
             Height = options.Height,
-            MaxFrames = options.Frames ?? 0,
+            RestoreWindow = !options.SizeGiven,
+            // A replay without a frame count ends with the recording.
+            MaxFrames = options.Frames ?? (session.ReplayFrames is { } recorded ? Math.Max(1, recorded) : 0),
             ScreenshotPath = options.Screenshot,
             Mute = options.Mute,
             FrameDelta = options.Replay != null ? session.ReplayDelta : null,

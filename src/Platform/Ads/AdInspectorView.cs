@@ -88,7 +88,7 @@ internal sealed class AdInspectorView
             _version = _service.InspectorVersion;
             Refresh();
         }
-        return input.GetKeyDown(Key.Escape);
+        return LocalAdService.BackPressed(input);
     }
 
     private void Refresh()

@@ -12,7 +12,7 @@ namespace HoofVolley.Platform.Ads;
 /// a dark veil, a card with the creative's image, icon, headline, advertiser, body and call to action,
 /// the "Ad" badge and AdChoices mark, and the way out. An interstitial's close button shows after a short
 /// delay; a rewarded ad counts down its reward and can be left early after a question; an app-open ad has
-/// a continue button. Escape works as the way out once it shows. Built once and reused; the countdown's
+/// a continue button. Escape (or the pad's B) works as the way out once it shows. Built once and reused; the countdown's
 /// texts are made once per second value, so a frame on screen allocates nothing.
 /// </summary>
 internal sealed class FullScreenOverlay
@@ -172,7 +172,7 @@ internal sealed class FullScreenOverlay
         else if (_ad.Format == AdFormat.AppOpen) _continue.SceneObject.SetActive(wayOut);
         else _close.SceneObject.SetActive(wayOut);
 
-        if (input == null || !input.GetKeyDown(Key.Escape)) return;
+        if (input == null || !LocalAdService.BackPressed(input)) return;
         if (_question.ActiveSelf) OnKeepWatching();
         else if (_close.SceneObject.ActiveSelf || _continue.SceneObject.ActiveSelf) OnClose();
         else if (_skip.SceneObject.ActiveSelf) OnSkip();

@@ -328,6 +328,9 @@ public sealed partial class LocalAdService : IAdService
         return s;
     }
 
+    /// <summary>The player's "back" this frame: Escape, or the pad's B.</summary>
+    internal static bool BackPressed(Input.InputState input) => input.GetKeyDown(Input.Key.Escape) || input.GetKeyDown(Input.Key.PadB);
+
     /// <summary>Opens a creative's store page through the platform's checked link opener.</summary>
     internal void OpenStorePage(AdCreative c)
     {

@@ -153,7 +153,7 @@ public sealed class LocalConsentFacility : IConsentFacility
     /// <summary>Escape dismisses the form when it is the top-most overlay.</summary>
     internal void Tick()
     {
-        if (_hold != null && ReferenceEquals(_service.Platform.TopHold, _hold) && _service.Platform.Input.GetKeyDown(Input.Key.Escape)) Dismiss();
+        if (_hold != null && ReferenceEquals(_service.Platform.TopHold, _hold) && LocalAdService.BackPressed(_service.Platform.Input)) Dismiss();
     }
 
     private static AdError? Take(string? message, Action<string?> clear)

@@ -50,7 +50,10 @@ public sealed class Device
         QuitRequestedEvent?.Invoke();
     }
 
-    /// <summary>True while the app is in the foreground (focused and not minimised).</summary>
+    /// <summary>
+    /// True while the app is in the foreground: its window is visible (not minimised or hidden). Focus
+    /// does not count: a window behind another one after an alt-tab is still in the foreground.
+    /// </summary>
     public bool IsForeground { get; private set; } = true;
 
     /// <summary>Raised on each change between foreground (true) and background (false).</summary>
@@ -63,6 +66,21 @@ public sealed class Device
         IsForeground = foreground;
         _log.Info(foreground ? "app moved to the foreground" : "app moved to the background");
         AppStateChanged?.Invoke(foreground);
+    }
+
+    /// <summary>True while the app's window has the keyboard focus.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised on each change of <see cref="HasFocus"/>.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>Reports that the window gained or lost the focus (the backend does); repeats are ignored.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (focused == HasFocus) return;
+        HasFocus = focused;
+        _log.Info(focused ? "window has the focus" : "window lost the focus");
+        FocusChanged?.Invoke(focused);
     }
 
     /// <summary>Sets the screen size (the backend does, on a resize).</summary>

@@ -96,6 +96,15 @@ public sealed class GestureRecognizer
         }
     }
 
+    /// <summary>
+    /// Reports a swipe made without a finger (a key or pad button standing in for a stroke): the listeners
+    /// hear it at once, exactly as they hear a finger's. <see cref="SwipeDirection.None"/> is ignored.
+    /// </summary>
+    public void Report(SwipeDirection direction)
+    {
+        if (direction != SwipeDirection.None) Raise(direction);
+    }
+
     /// <summary>Tells every listener about a swipe; a listener that throws is logged and the others still hear it.</summary>
     internal void Raise(SwipeDirection d)
     {

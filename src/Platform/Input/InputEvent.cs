@@ -5,7 +5,7 @@ namespace HoofVolley.Platform.Input;
 
 /// <summary>
 /// One raw input event, as input sources write it and the recorder stores it. The text form is one
-/// short line, e.g. "key Left", "down 0 640 360", "up 0 900 360", "resize 1280 720" (positions in
+/// short line, e.g. "key Left", "rawkey W", "down 0 640 360", "up 0 900 360", "resize 1280 720" (positions in
 /// pixels, y up); a recorded line puts the frame number in front.
 /// </summary>
 public readonly record struct InputEvent(InputEventKind Kind, Key Key, int PointerId, Vector2 Position, int Width, int Height)
@@ -15,6 +15,9 @@ public readonly record struct InputEvent(InputEventKind Kind, Key Key, int Point
 
     /// <summary>A key was released.</summary>
     public static InputEvent KeyReleased(Key key) => new(InputEventKind.KeyUp, key, 0, default, 0, 0);
+
+    /// <summary>A keyboard key went down while a key to bind is awaited.</summary>
+    public static InputEvent RawKeyPressed(Key key) => new(InputEventKind.RawKey, key, 0, default, 0, 0);
 
     /// <summary>A finger went down.</summary>
     public static InputEvent Down(int id, Vector2 position) => new(InputEventKind.PointerDown, Key.None, id, position, 0, 0);
@@ -41,6 +44,7 @@ public readonly record struct InputEvent(InputEventKind Kind, Key Key, int Point
         {
             case InputEventKind.KeyDown: writer.Write("key "); writer.Write(KeyNames.Of(Key)); break;
             case InputEventKind.KeyUp: writer.Write("keyup "); writer.Write(KeyNames.Of(Key)); break;
+            case InputEventKind.RawKey: writer.Write("rawkey "); writer.Write(KeyNames.Of(Key)); break;
             case InputEventKind.PointerDown: WritePointer(writer, "down "); break;
             case InputEventKind.PointerMove: WritePointer(writer, "move "); break;
             case InputEventKind.PointerUp: WritePointer(writer, "up "); break;
@@ -76,9 +80,10 @@ public readonly record struct InputEvent(InputEventKind Kind, Key Key, int Point
         {
             case "key":
             case "keyup":
+            case "rawkey":
                 if (words.Length != 2) { error = "expected one key name"; return false; }
                 if (!KeyNames.TryParse(words[1], out Key key)) { error = "unknown key \"" + words[1] + "\""; return false; }
-                e = words[0] == "key" ? KeyPressed(key) : KeyReleased(key);
+                e = words[0] == "key" ? KeyPressed(key) : words[0] == "keyup" ? KeyReleased(key) : RawKeyPressed(key);
                 return true;
             case "down":
             case "move":

@@ -19,4 +19,6 @@ public enum InputEventKind
     PointerLeave,
     /// <summary>The screen changed size ("resize").</summary>
     Resize,
+    /// <summary>A keyboard key went down while the key table waits for a key to bind ("rawkey"): it presses nothing.</summary>
+    RawKey,
 }

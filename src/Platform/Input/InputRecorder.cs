@@ -17,6 +17,7 @@ public sealed class InputRecorder : IInputSource, IDisposable
     private readonly IInputSource? _inner;
     private readonly TextWriter _writer;
     private readonly bool _ownsWriter;
+    private bool _disposed;
     private long _frame;
     private float _lastDelta = float.NaN;
 
@@ -83,9 +84,16 @@ public sealed class InputRecorder : IInputSource, IDisposable
     /// <summary>Writes buffered lines out.</summary>
     public void Flush() => _writer.Flush();
 
-    /// <summary>Flushes, and closes the file when the recorder opened it.</summary>
+    /// <summary>The line that closes a recording: how many frames it covers, so a replay stops where the session did.</summary>
+    public const string EndWord = "end";
+
+    /// <summary>Marks the end of the recording, flushes, and closes the file when the recorder opened it.</summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        InputEvent.WriteFrame(_writer, _frame);
+        _writer.WriteLine(EndWord);
         _writer.Flush();
         if (_ownsWriter) _writer.Dispose();
     }

@@ -60,6 +60,9 @@ public sealed class InputState
     /// <summary>The gesture recogniser fed by these touches.</summary>
     public GestureRecognizer Gestures { get; }
 
+    /// <summary>Which keyboard keys press which logical keys; the window's keyboard reads it.</summary>
+    public KeyBindings Bindings { get; } = new();
+
     // ---- reading ---------------------------------------------------------------------
 
     /// <summary>True when <paramref name="key"/> went down this frame.</summary>
@@ -80,6 +83,12 @@ public sealed class InputState
             return false;
         }
     }
+
+    /// <summary>
+    /// The keyboard key pressed this frame while <see cref="KeyBindings.Capturing"/> was on (it pressed no
+    /// logical key), or <see cref="Key.None"/>.
+    /// </summary>
+    public Key RawKeyPressed { get; private set; }
 
     /// <summary>Number of touches this frame.</summary>
     public int TouchCount => _touches.Count;
@@ -107,6 +116,9 @@ public sealed class InputState
 
     /// <summary>A key was released.</summary>
     public void KeyUp(Key key) => Apply(InputEvent.KeyReleased(key));
+
+    /// <summary>A keyboard key went down while a key to bind is awaited: it is reported, and presses nothing.</summary>
+    public void RawKeyDown(Key key) => Apply(InputEvent.RawKeyPressed(key));
 
     /// <summary>Finger <paramref name="id"/> (the left mouse button is 0) went down at <paramref name="position"/> (pixels, y up).</summary>
     public void PointerDown(int id, Vector2 position) => Apply(InputEvent.Down(id, position));
@@ -147,10 +159,19 @@ public sealed class InputState
                 if (_held[(int)e.Key]) _up[(int)e.Key] = true;
                 _held[(int)e.Key] = false;
                 break;
+            case InputEventKind.RawKey:
+                if (e.Key != Key.None && (uint)e.Key < (uint)_held.Length) RawKeyPressed = e.Key;
+                break;
             case InputEventKind.PointerDown: Down(e); break;
-            case InputEventKind.PointerMove: Move(e.PointerId, e.Position); break;
-            case InputEventKind.PointerUp: End(e, cancel: false); break;
-            case InputEventKind.PointerCancel: End(e, cancel: true); break;
+            case InputEventKind.PointerMove:
+            case InputEventKind.PointerUp:
+            case InputEventKind.PointerCancel:
+                // A second press of this finger waits for the next frame: what follows it waits with it,
+                // so two clicks between two frames are two clicks.
+                if (HasDeferredDown(e.PointerId)) { _deferred.Add(e); break; }
+                if (e.Kind == InputEventKind.PointerMove) Move(e.PointerId, e.Position);
+                else End(e, cancel: e.Kind == InputEventKind.PointerCancel);
+                break;
             case InputEventKind.PointerLeave: HasPointer = false; break;
             case InputEventKind.Resize:
                 if (e.Width > 0 && e.Height > 0) _device?.SetScreenSize(e.Width, e.Height);
@@ -218,6 +239,15 @@ public sealed class InputState
         _touches[i] = t with { Position = at, Phase = cancel ? TouchPhase.Canceled : TouchPhase.Ended };
     }
 
+    private bool HasDeferredDown(int id)
+    {
+        for (int i = 0; i < _deferred.Count; i++)
+        {
+            if (_deferred[i].Kind == InputEventKind.PointerDown && _deferred[i].PointerId == id) return true;
+        }
+        return false;
+    }
+
     private int IndexOf(int id)
     {
         for (int i = 0; i < _touches.Count; i++) if (_touches[i].FingerId == id) return i;
@@ -249,6 +279,7 @@ public sealed class InputState
         }
         Array.Clear(_down);
         Array.Clear(_up);
+        RawKeyPressed = Key.None;
         _frameEvents.Clear();
         if (_deferred.Count > 0)
         {

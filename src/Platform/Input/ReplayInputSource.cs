@@ -16,6 +16,8 @@ public sealed class ReplayInputSource : IInputSource
     private readonly List<string> _problems = new();
     private readonly List<(long Frame, float Delta)> _deltas = new();
     private int _deltaAt = -1;
+    private long _end = -1;
+    private long _lastLine = -1;
     private PlatformLog? _log;
     private int _next;
     private long _frame;
@@ -45,6 +47,12 @@ public sealed class ReplayInputSource : IInputSource
                 Problem(number, line, "frame goes backwards");
                 continue;
             }
+            if (words.Count == 2 && words[1] == InputRecorder.EndWord)
+            {
+                lastFrame = frame;
+                _end = frame;
+                continue;
+            }
             if (words.Count >= 2 && words[1] == "dt")
             {
                 if (words.Count != 3 || !InputEvent.TryFloat(words[2], out float dt) || dt < 0f)
@@ -53,6 +61,7 @@ public sealed class ReplayInputSource : IInputSource
                     continue;
                 }
                 lastFrame = frame;
+                _lastLine = frame;
                 _deltas.Add((frame, dt));
                 continue;
             }
@@ -62,6 +71,7 @@ public sealed class ReplayInputSource : IInputSource
                 continue;
             }
             lastFrame = frame;
+            _lastLine = frame;
             _events.Add((frame, e));
         }
     }
@@ -87,6 +97,15 @@ public sealed class ReplayInputSource : IInputSource
 
     /// <summary>True once every event has been played.</summary>
     public bool IsFinished => _next >= _events.Count;
+
+    /// <summary>
+    /// How many frames the recording covers: up to its end line, or (for a recording cut short) to the
+    /// frame of its last line.
+    /// </summary>
+    public long FrameCount => _end >= 0 ? _end : _lastLine + 1;
+
+    /// <summary>True once every frame of the recording has been sampled.</summary>
+    public bool IsOver => _frame >= FrameCount;
 
     /// <summary>Frames sampled so far.</summary>
     public long FramesPlayed => _frame;

@@ -2,7 +2,10 @@ using HoofVolley.Platform.SceneGraph;
 
 namespace HoofVolley.Platform.Physics;
 
-/// <summary>A contact between two solid colliders, as seen from one side.</summary>
+/// <summary>
+/// A contact between two solid colliders, as seen from one side. The platform hands the same object to
+/// every collision notice, filled for each: read it during the notice, do not keep it.
+/// </summary>
 public sealed class Collision
 {
     internal Collision(Collider other) => Collider = other;

@@ -40,6 +40,8 @@ public sealed class PhysicsWorld
     private readonly Dictionary<long, int> _pairs = new();
     private readonly List<long> _ended = new();
     private readonly List<Contact> _events = new();
+    // One collision notice, refilled for every delivery, so a contact allocates nothing.
+    private readonly Collision _notice = new(null!);
     private readonly uint[] _layerMasks = new uint[32];
     private int _nextId;
     private int _queryStamp;
@@ -349,8 +351,10 @@ public sealed class PhysicsWorld
             }
             else
             {
-                _platform.DeliverCollision(e.Other.SceneObject, new Collision(e.Body));
-                if (!e.Body.SceneObject.IsDestroyed) _platform.DeliverCollision(e.Body.SceneObject, new Collision(e.Other));
+                _notice.Collider = e.Body;
+                _platform.DeliverCollision(e.Other.SceneObject, _notice);
+                _notice.Collider = e.Other;
+                if (!e.Body.SceneObject.IsDestroyed) _platform.DeliverCollision(e.Body.SceneObject, _notice);
             }
         }
         _events.Clear();

@@ -38,6 +38,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built and its creation notices ran.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Raised when a load has taken the old scene down, before the new one is built.</summary>
+    public event Action? SceneUnloaded;
+
     /// <summary>Registers (or replaces) the builder of a scene.</summary>
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
 
@@ -69,6 +72,7 @@ public sealed class SceneManager
         }
         _pending = null;
         Unload(ActiveScene);
+        SceneUnloaded?.Invoke();
         var scene = new Scene(name, _platform);
         ActiveScene = scene;
         LoadCount++;

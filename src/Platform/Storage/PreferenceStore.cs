@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Text.Json;
 using HoofVolley.Platform.Diagnostics;
 
@@ -9,8 +10,21 @@ namespace HoofVolley.Platform.Storage;
 /// later read at once. Backed by a JSON file written atomically (temporary file in the same folder,
 /// flushed to disk, then renamed over the old one); the previous good file is kept beside it as a
 /// backup. Dirty values reach the disk within a second (<see cref="Tick"/>) and at once on
-/// <see cref="Save"/>. A file that cannot be read is moved aside under a timestamped name and logged;
-/// play goes on from the backup, or from an empty store.
+/// <see cref="Save"/>.
+/// <para>
+/// Nothing the player earned is lost to a bad file or a bad disk: a file that does not decode, or
+/// that a newer version of the game wrote, is moved aside under a timestamped name and play goes on
+/// from the backup (or an empty store); a file some of whose values are dropped (out of range, of the
+/// wrong kind, too long, stored twice) is copied aside before anything can overwrite the backup. A
+/// write that fails (a full disk, a read-only folder) never throws: <see cref="SaveProblem"/> says
+/// why, the log says it once, and the store tries again a second later.
+/// </para>
+/// <para>
+/// A scratch copy (<see cref="BeginScratch"/>) lets a demo play on a copy of the values in memory: reads
+/// and writes go to the copy, the disk keeps (and every save writes) the values as they were, and
+/// <see cref="EndScratch"/> throws the copy away. A demo can therefore never change what is stored, even
+/// when the app quits or is killed while it plays.
+/// </para>
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -26,9 +40,25 @@ public sealed class PreferenceStore
     /// <summary>How long dirty values may wait before they are written.</summary>
     public const double FlushInterval = 1.0;
 
-    private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
+    /// <summary>The file format this version writes and reads; files of a later format are left alone.</summary>
+    public const int Format = 1;
+
+    /// <summary>Longest key the store takes, in UTF-16 units.</summary>
+    public const int MaxKeyLength = 256;
+
+    /// <summary>Longest text the store takes, in UTF-16 units: more is refused rather than rewritten every second.</summary>
+    public const int MaxTextLength = 64 * 1024;
+
+    private const int ListedDrops = 8;
+
+    // What reads and writes see; the kept values unless a scratch copy is in use.
+    private Dictionary<string, Value> _values;
+    // What reaches the disk.
+    private readonly Dictionary<string, Value> _kept = new(StringComparer.Ordinal);
     private readonly PlatformLog _log;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+    private readonly List<(string Path, string Tag, bool Move)> _pendingAside = new();
+    private readonly HashSet<string> _refusedKeys = new(StringComparer.Ordinal);
     private double _lastWrite = double.NegativeInfinity;
     private bool _dirty;
 
@@ -37,6 +67,7 @@ public sealed class PreferenceStore
     {
         FilePath = filePath;
         _log = log;
+        _values = _kept;
         if (filePath != null) Load();
     }
 
@@ -52,8 +83,27 @@ public sealed class PreferenceStore
     /// <summary>Number of files written since the store was opened.</summary>
     public int WriteCount { get; private set; }
 
+    /// <summary>True while reads and writes go to a scratch copy that is never saved.</summary>
+    public bool IsScratch => !ReferenceEquals(_values, _kept);
+
+    /// <summary>From now on reads and writes use a copy of the values in memory; saves keep writing the values as they are now.</summary>
+    public void BeginScratch()
+    {
+        if (IsScratch) return;
+        _values = new Dictionary<string, Value>(_kept, StringComparer.Ordinal);
+    }
+
+    /// <summary>Throws the scratch copy away: reads see the kept values again.</summary>
+    public void EndScratch() => _values = _kept;
+
     /// <summary>Number of stored keys.</summary>
     public int Count => _values.Count;
+
+    /// <summary>
+    /// Why progress cannot be saved right now (the folder is read-only, the disk is full, a bad file
+    /// could not be kept aside), for the player to see; null while saving works.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
 
     /// <summary>The stored integer, or 0 when the key is absent or holds a text.</summary>
     public int GetInt(string key) => GetInt(key, 0);
@@ -72,29 +122,53 @@ public sealed class PreferenceStore
     /// <summary>True when a value of either kind is stored under the key.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
 
-    /// <summary>Stores an integer; every later read sees it.</summary>
+    /// <summary>Stores an integer; every later read sees it. A key the file cannot hold is refused with a log line.</summary>
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out Value old) && old.IsInt && old.Int == value) return;
+        if (_values.TryGetValue(key, out Value old))
+        {
+            if (old.IsInt && old.Int == value) return;
+        }
+        else if (Refuse(key, null)) return;
         _values[key] = new Value(value);
+        if (!IsScratch) _dirty = true;
+    }
+
+    /// <summary>
+    /// Stores an integer that is the player's even while a scratch copy is in use (a window size changed
+    /// during a demo): the kept values and the copy both take it.
+    /// </summary>
+    public void SetIntKept(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!_kept.ContainsKey(key) && !_values.ContainsKey(key) && Refuse(key, null)) return;
+        if (IsScratch) _values[key] = new Value(value);
+        if (_kept.TryGetValue(key, out Value old) && old.IsInt && old.Int == value) return;
+        _kept[key] = new Value(value);
         _dirty = true;
     }
 
-    /// <summary>Stores a text; every later read sees it.</summary>
+    /// <summary>
+    /// Stores a text; every later read sees it. A text longer than <see cref="MaxTextLength"/>, or a key
+    /// or text with a lone surrogate (which no file can hold), is refused with a log line and the old
+    /// value stays.
+    /// </summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
         value ??= "";
-        if (_values.TryGetValue(key, out Value old) && !old.IsInt && old.Text == value) return;
+        bool known = _values.TryGetValue(key, out Value old);
+        if (known && !old.IsInt && old.Text == value) return;
+        if (Refuse(known ? null : key, value)) return;
         _values[key] = new Value(value);
-        _dirty = true;
+        if (!IsScratch) _dirty = true;
     }
 
     /// <summary>The stored keys, sorted (for tools and tests).</summary>
     public IReadOnlyList<string> Keys => _values.Keys.Order(StringComparer.Ordinal).ToList();
 
-    /// <summary>Writes every value to disk now.</summary>
+    /// <summary>Writes every value to disk now (a failure is logged and kept in <see cref="SaveProblem"/>).</summary>
     public void Save()
     {
         if (FilePath == null) { _dirty = false; return; }
@@ -110,11 +184,51 @@ public sealed class PreferenceStore
         WriteFile();
     }
 
+    // ---- writing ---------------------------------------------------------------------------
+
+    private bool Refuse(string? newKey, string? text)
+    {
+        string? why = null;
+        if (newKey != null)
+        {
+            if (newKey.Length > MaxKeyLength) why = "the key is longer than " + MaxKeyLength.ToString(CultureInfo.InvariantCulture) + " characters";
+            else if (HasLoneSurrogate(newKey)) why = "the key holds a lone surrogate";
+        }
+        if (why == null && text != null)
+        {
+            if (text.Length > MaxTextLength)
+                why = "the text has " + text.Length.ToString(CultureInfo.InvariantCulture) + " characters, more than the "
+                      + MaxTextLength.ToString(CultureInfo.InvariantCulture) + " a stored text may have";
+            else if (HasLoneSurrogate(text)) why = "the text holds a lone surrogate";
+        }
+        if (why == null) return false;
+        string key = newKey ?? "";
+        // Once per key: a component that retries every frame must not flood the log.
+        if (_refusedKeys.Count < 1024 && _refusedKeys.Add(key))
+            _log.Error("preference " + PlatformLog.Quote(key) + " not stored: " + why);
+        return true;
+    }
+
+    private static bool HasLoneSurrogate(string s)
+    {
+        for (int i = 0; i < s.Length; i++)
+        {
+            char c = s[i];
+            if (!char.IsSurrogate(c)) continue;
+            if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) { i++; continue; }
+            return true;
+        }
+        return false;
+    }
+
     private void WriteFile()
     {
         string path = FilePath!;
+        string tmp = path + ".tmp";
         try
         {
+            // A bad file not yet kept aside would be lost under the new one: keep it first, or wait.
+            if (!KeepPendingAside()) return;
             string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
             if (!Directory.Exists(dir))
             {
@@ -125,16 +239,15 @@ public sealed class PreferenceStore
             using (var json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true }))
             {
                 json.WriteStartObject();
-                json.WriteNumber("format", 1);
+                json.WriteNumber("format", Format);
                 json.WriteStartObject("ints");
-                foreach (KeyValuePair<string, Value> kv in _values) if (kv.Value.IsInt) json.WriteNumber(kv.Key, kv.Value.Int);
+                foreach (KeyValuePair<string, Value> kv in _kept) if (kv.Value.IsInt) json.WriteNumber(kv.Key, kv.Value.Int);
                 json.WriteEndObject();
                 json.WriteStartObject("strings");
-                foreach (KeyValuePair<string, Value> kv in _values) if (!kv.Value.IsInt) json.WriteString(kv.Key, kv.Value.Text);
+                foreach (KeyValuePair<string, Value> kv in _kept) if (!kv.Value.IsInt) json.WriteString(kv.Key, kv.Value.Text);
                 json.WriteEndObject();
                 json.WriteEndObject();
             }
-            string tmp = path + ".tmp";
             WriteDurably(tmp, _buffer.WrittenSpan);
             if (File.Exists(path))
             {
@@ -147,11 +260,38 @@ public sealed class PreferenceStore
             File.Move(tmp, path, overwrite: true);
             _dirty = false;
             WriteCount++;
+            if (SaveProblem != null)
+            {
+                SaveProblem = null;
+                _log.Info("preference store saved again to " + path);
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            _log.Error("preference store could not be written to " + path + ": " + e.Message);
+            DeleteQuietly(tmp);
+            ReportProblem(Why(e, path), "preference store could not be written to " + path + ": " + e.Message);
         }
+    }
+
+    private void ReportProblem(string problem, string logLine)
+    {
+        if (problem == SaveProblem) return;
+        SaveProblem = problem;
+        _log.Error(logLine + "; progress cannot be saved until this is mended");
+    }
+
+    /// <summary>A short reason for the player: what is wrong with the folder or the disk.</summary>
+    internal static string Why(Exception e, string path)
+    {
+        string dir = Path.GetDirectoryName(Path.GetFullPath(path)) ?? path;
+        return e switch
+        {
+            IOException io when io.HResult is 28 or unchecked((int)0x80070070) or unchecked((int)0x80070027) => "the disk is full",
+            IOException io when io.HResult == 30 => "the folder " + dir + " is read-only",
+            UnauthorizedAccessException => "the folder " + dir + " cannot be written (access denied)",
+            FileNotFoundException or DirectoryNotFoundException => dir + " is not a folder that can hold files",
+            _ => e.Message,
+        };
     }
 
     /// <summary>Writes bytes to a new file readable by its owner only and flushes them to the disk.</summary>
@@ -169,48 +309,101 @@ public sealed class PreferenceStore
         fs.Flush(flushToDisk: true);
     }
 
+    private static void DeleteQuietly(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    // ---- reading ---------------------------------------------------------------------------
+
+    private sealed class Contents
+    {
+        public readonly Dictionary<string, Value> Values = new(StringComparer.Ordinal);
+        public readonly List<string> Dropped = new();
+        public string? Error;
+        public bool Newer;
+    }
+
     private void Load()
     {
         string path = FilePath!;
+        ProbeFolder(path);
         if (File.Exists(path))
         {
-            if (TryRead(path, out string? error)) return;
-            string aside = SetAside(path);
-            _log.Error("preference store " + path + " is unreadable (" + error + "); kept as " + aside);
+            Contents c = Read(path);
+            if (c.Error == null)
+            {
+                Adopt(c, path);
+                return;
+            }
+            string? aside = KeepAside(path, c.Newer ? "newer" : "corrupt", move: true);
+            _log.Error("preference store " + path + (c.Newer ? " was written by a newer version of the game (" : " is unreadable (") + c.Error
+                       + "); " + (aside != null ? "kept as " + aside : "it stays where it is and nothing is saved over it"));
         }
         string bak = BackupPath!;
         if (File.Exists(bak))
         {
-            if (TryRead(bak, out string? bakError))
+            Contents c = Read(bak);
+            if (c.Error == null)
             {
+                Adopt(c, bak);
                 _log.Error("preference store restored from backup " + bak);
                 _dirty = true;
                 Save();
                 return;
             }
-            string aside = SetAside(bak);
-            _log.Error("preference backup " + bak + " is unreadable too (" + bakError + "); kept as " + aside);
+            string? aside = KeepAside(bak, c.Newer ? "newer" : "corrupt", move: true);
+            _log.Error("preference backup " + bak + " is unusable too (" + c.Error + "); "
+                       + (aside != null ? "kept as " + aside : "it stays where it is"));
         }
-        _values.Clear();
+        _kept.Clear();
     }
 
-    private bool TryRead(string path, out string? error)
+    private void Adopt(Contents c, string path)
     {
-        _values.Clear();
+        foreach (KeyValuePair<string, Value> kv in c.Values) _kept[kv.Key] = kv.Value;
+        if (c.Dropped.Count == 0) return;
+        for (int i = 0; i < c.Dropped.Count && i < ListedDrops; i++) _log.Error(c.Dropped[i]);
+        if (c.Dropped.Count > ListedDrops)
+            _log.Error("and " + (c.Dropped.Count - ListedDrops).ToString(CultureInfo.InvariantCulture) + " more preferences dropped");
+        // The file as it was, before any later write can rotate it into the backup and lose it.
+        string? copy = KeepAside(path, "dropped", move: false);
+        _log.Warning(copy != null
+            ? "preference file " + path + " as it was is kept as " + copy
+            : "preference file " + path + " cannot be copied aside yet; nothing is saved over it until it can");
+    }
+
+    private static Contents Read(string path)
+    {
+        var c = new Contents();
         try
         {
             byte[] bytes = File.ReadAllBytes(path);
             using JsonDocument doc = JsonDocument.Parse(bytes);
             JsonElement root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("top level is not an object");
-            var loaded = new Dictionary<string, Value>(StringComparer.Ordinal);
+            if (root.TryGetProperty("format", out JsonElement format))
+            {
+                if (format.ValueKind != JsonValueKind.Number || !format.TryGetInt32(out int f) || f < 1)
+                    throw new JsonException("\"format\" is not a format number");
+                if (f > Format)
+                {
+                    c.Newer = true;
+                    c.Error = "format " + f.ToString(CultureInfo.InvariantCulture) + ", this version knows " + Format.ToString(CultureInfo.InvariantCulture);
+                    return c;
+                }
+            }
             if (root.TryGetProperty("ints", out JsonElement ints))
             {
                 if (ints.ValueKind != JsonValueKind.Object) throw new JsonException("\"ints\" is not an object");
                 foreach (JsonProperty p in ints.EnumerateObject())
                 {
-                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i)) loaded[p.Name] = new Value(i);
-                    else _log.Error("preference \"" + p.Name + "\" holds no 32-bit integer and is ignored");
+                    string? why = p.Value.ValueKind != JsonValueKind.Number ? "holds " + Kind(p.Value) + ", not an integer"
+                        : p.Value.TryGetInt32(out _) ? null
+                        : p.Value.TryGetDouble(out double d) && Math.Floor(d) == d ? "holds " + p.Value.GetRawText() + ", out of the 32-bit integer range"
+                        : "holds " + p.Value.GetRawText() + ", not a whole number";
+                    Take(c, p.Name, why, () => new Value(p.Value.GetInt32()));
                 }
             }
             if (root.TryGetProperty("strings", out JsonElement strings))
@@ -218,36 +411,113 @@ public sealed class PreferenceStore
                 if (strings.ValueKind != JsonValueKind.Object) throw new JsonException("\"strings\" is not an object");
                 foreach (JsonProperty p in strings.EnumerateObject())
                 {
-                    if (p.Value.ValueKind == JsonValueKind.String) loaded[p.Name] = new Value(p.Value.GetString()!);
-                    else _log.Error("preference \"" + p.Name + "\" holds no text and is ignored");
+                    string? text = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : null;
+                    string? why = text == null ? "holds " + Kind(p.Value) + ", not a text"
+                        : text.Length > MaxTextLength ? "holds a text of " + text.Length.ToString(CultureInfo.InvariantCulture) + " characters, more than "
+                                                        + MaxTextLength.ToString(CultureInfo.InvariantCulture)
+                        : null;
+                    Take(c, p.Name, why, () => new Value(text!));
                 }
             }
-            foreach (KeyValuePair<string, Value> kv in loaded) _values[kv.Key] = kv.Value;
-            error = null;
-            return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            _values.Clear();
-            error = e.Message;
-            return false;
+            // Any failure of the reader (bad JSON, a lone surrogate, an unreadable file) rejects the file whole.
+            c.Values.Clear();
+            c.Dropped.Clear();
+            c.Error = e.Message;
+        }
+        return c;
+    }
+
+    private static void Take(Contents c, string key, string? why, Func<Value> value)
+    {
+        if (why == null && key.Length > MaxKeyLength) why = "has a key longer than " + MaxKeyLength.ToString(CultureInfo.InvariantCulture) + " characters";
+        if (why != null)
+        {
+            c.Dropped.Add("preference " + PlatformLog.Quote(key) + " " + why + "; dropped");
+            return;
+        }
+        if (c.Values.ContainsKey(key)) c.Dropped.Add("preference " + PlatformLog.Quote(key) + " is stored twice; the later value is kept");
+        c.Values[key] = value();
+    }
+
+    private static string Kind(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "a list",
+        _ => "an object",
+    };
+
+    // ---- keeping bad files -----------------------------------------------------------------
+
+    /// <summary>Moves (or copies) a file to a timestamped name beside it; null, with the work left pending, when neither works.</summary>
+    private string? KeepAside(string path, string tag, bool move)
+    {
+        string? aside = TryKeepAside(path, tag, move);
+        if (aside == null)
+        {
+            _pendingAside.Add((path, tag, move));
+            SaveProblem ??= "the file " + path + " cannot be kept aside";
+        }
+        return aside;
+    }
+
+    private bool KeepPendingAside()
+    {
+        for (int i = 0; i < _pendingAside.Count; i++)
+        {
+            (string path, string tag, bool move) = _pendingAside[i];
+            if (!File.Exists(path)) { _pendingAside.RemoveAt(i--); continue; }
+            string? aside = TryKeepAside(path, tag, move);
+            if (aside == null)
+            {
+                ReportProblem("the file " + path + " cannot be kept aside", "preference file " + path + " cannot be kept aside, so nothing is saved over it");
+                return false;
+            }
+            _log.Warning("preference file " + path + " kept as " + aside);
+            _pendingAside.RemoveAt(i--);
+        }
+        return true;
+    }
+
+    private static string? TryKeepAside(string path, string tag, bool move)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string aside = path + "." + tag + "-" + stamp;
+        int n = 1;
+        while (File.Exists(aside)) aside = path + "." + tag + "-" + stamp + "-" + n++;
+        try
+        {
+            if (move) File.Move(path, aside);
+            else File.Copy(path, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!move) return null;
+        }
+        // A file that cannot be moved may still be copied, and then left where it is.
+        try
+        {
+            File.Copy(path, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 
-    private static string SetAside(string path)
+    /// <summary>Finds out at once whether the folder takes files, so the player hears of it before playing, not after.</summary>
+    private void ProbeFolder(string path)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string aside = path + ".corrupt-" + stamp;
-        int n = 1;
-        while (File.Exists(aside)) aside = path + ".corrupt-" + stamp + "-" + n++;
-        try
-        {
-            File.Move(path, aside);
-        }
-        catch (IOException)
-        {
-            return path;
-        }
-        return aside;
+        string? why = DataFolder.WhyNotWritable(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        if (why == null) return;
+        SaveProblem = why;
+        _log.Error("preference store cannot be saved in " + Path.GetDirectoryName(Path.GetFullPath(path)) + ": " + why);
     }
 }

@@ -19,6 +19,9 @@ public sealed class Button : UIElement
     /// <summary>Whether presses count.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether the keyboard and gamepad focus can reach the button (a button only for the pointer, such as a HUD's, says no).</summary>
+    public bool Navigable { get; set; } = true;
+
     /// <summary>Tint while the pointer is over the button or it has the keyboard focus.</summary>
     public Color HoverTint { get; set; } = new(1.08f, 1.08f, 1.08f);
 

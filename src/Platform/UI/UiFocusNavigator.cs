@@ -4,8 +4,9 @@ using HoofVolley.Platform.Input;
 namespace HoofVolley.Platform.UI;
 
 /// <summary>
-/// Keyboard focus among the buttons of the top-most canvas that navigates: Tab and Shift+Tab step in
-/// draw order, the arrow keys move to the nearest button that way, Enter clicks. Part of <see cref="UiSystem"/>.
+/// Keyboard and gamepad focus among the buttons of the top-most canvas that navigates: Tab and Shift+Tab
+/// step in draw order, the arrow keys (the d-pad presses them) move to the nearest button that way, Enter
+/// or the pad's A clicks, or focuses the first button while none has the focus. Part of <see cref="UiSystem"/>.
 /// </summary>
 internal sealed class UiFocusNavigator
 {
@@ -28,7 +29,7 @@ internal sealed class UiFocusNavigator
     public void Process(InputState input)
     {
         bool tab = input.GetKeyDown(Key.Tab);
-        bool enter = input.GetKeyDown(Key.Enter);
+        bool enter = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.PadA);
         Vector2 dir = Vector2.Zero;
         if (input.GetKeyDown(Key.Left)) dir = new Vector2(-1f, 0f);
         else if (input.GetKeyDown(Key.Right)) dir = new Vector2(1f, 0f);
@@ -40,9 +41,9 @@ internal sealed class UiFocusNavigator
         if (Focused != null && !_buttons.Contains(Focused)) SetFocus(null);
         if ((!tab && !enter && dir == Vector2.Zero) || _buttons.Count == 0) return;
 
-        if (enter)
+        if (enter && Focused != null)
         {
-            Focused?.Click();
+            Focused.Click();
             _ui.InvalidateHits();
             return;
         }

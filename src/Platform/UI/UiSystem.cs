@@ -26,10 +26,12 @@ namespace HoofVolley.Platform.UI;
 /// the whole window.
 /// </para>
 /// <para>
-/// Keyboard focus (opt-in, per canvas with <see cref="Canvas.KeyboardNavigation"/> or for all with
-/// <see cref="KeyboardNavigation"/>): on the top-most such canvas that shows an interactable button,
-/// Tab and Shift+Tab step through its buttons in draw order, the arrow keys move to the nearest button
-/// in that direction, Enter clicks the focused one.
+/// Keyboard and gamepad focus (opt-in, per canvas with <see cref="Canvas.KeyboardNavigation"/> or for all with
+/// <see cref="KeyboardNavigation"/>): on the top-most such canvas that shows an interactable, navigable
+/// button, Tab and Shift+Tab step through its buttons in draw order, the arrow keys (and the pad's
+/// d-pad, which presses them) move to the nearest button in that direction, Enter or the pad's A clicks
+/// the focused one, or focuses the first button when none has the focus. <see cref="HoldNavigation"/>
+/// keeps all of that off for a moment, so a key meant for the game does not land on a panel that just opened.
 /// </para>
 /// </summary>
 public sealed class UiSystem
@@ -45,6 +47,7 @@ public sealed class UiSystem
     private bool _hitsStale = true;
     private readonly UiPointerRouter _pointers;
     private readonly UiFocusNavigator _focus;
+    private double _navigationHeldUntil = double.NegativeInfinity;
 
     internal UiSystem(GamePlatform platform)
     {
@@ -108,6 +111,19 @@ public sealed class UiSystem
 
     /// <summary>Gives the keyboard focus to <paramref name="button"/> (null clears it).</summary>
     public void SetFocus(Button? button) => _focus.SetFocus(button);
+
+    /// <summary>
+    /// Clears the focus and ignores the keys and pad buttons that move or press it for the next
+    /// <paramref name="seconds"/> of unscaled time (a panel that opened by itself; the pointer still works).
+    /// </summary>
+    public void HoldNavigation(float seconds)
+    {
+        _focus.SetFocus(null);
+        _navigationHeldUntil = Math.Max(_navigationHeldUntil, _platform.Time.UnscaledTime + seconds);
+    }
+
+    /// <summary>True while <see cref="HoldNavigation"/> keeps the focus keys off.</summary>
+    public bool NavigationHeld => _platform.Time.UnscaledTime < _navigationHeldUntil;
 
     /// <summary>Brings canvases in draw order and their scale in line with the screen; rectangles follow when read.</summary>
     public void Layout()
@@ -296,7 +312,7 @@ public sealed class UiSystem
         }
         float threshold = DragThresholdFraction * Math.Min(_platform.Device.ScreenWidth, _platform.Device.ScreenHeight);
         _pointers.Process(input, threshold);
-        if (AnyNavigation()) _focus.Process(input);
+        if (AnyNavigation() && !NavigationHeld) _focus.Process(input);
     }
 
     private bool AnyNavigation()
@@ -317,7 +333,7 @@ public sealed class UiSystem
             if (!canvas.IsActiveAndEnabled || !(KeyboardNavigation || canvas.KeyboardNavigation)) continue;
             for (int i = 0; i < _hits.Count; i++)
             {
-                if (_hits[i].Canvas == canvas && _hits[i].Element is Button { Interactable: true } b && !into.Contains(b)) into.Add(b);
+                if (_hits[i].Canvas == canvas && _hits[i].Element is Button { Interactable: true, Navigable: true } b && !into.Contains(b)) into.Add(b);
             }
         }
     }

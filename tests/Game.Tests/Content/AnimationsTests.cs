@@ -12,6 +12,7 @@ public class AnimationsTests
         { "enemy", new[] { "attack", "mar" }, new[] { "standup", "idle", "attack", "die" } },
         { "freeride", new[] { "running", "jump", "down", "turnl", "turnr", "temp" }, new[] { "jump", "down", "turnl", "turnr" } },
         { "showcasearcher", Array.Empty<string>(), new[] { "stand" } },
+        { "freerider", new[] { "running", "jump", "down", "turnl", "turnr", "temp" }, new[] { "idle", "ride", "jump", "down", "leanleft", "leanright" } },
     };
 
     private static AnimatorController Controller(string name) => name switch
@@ -20,6 +21,7 @@ public class AnimationsTests
         "rider" => Animations.Rider,
         "freeride" => Animations.FreeRideHorse,
         "showcasearcher" => Animations.ShowcaseArcher,
+        "freerider" => Animations.FreeRideRider,
         _ => Animations.Enemy,
     };
 
@@ -97,6 +99,14 @@ public class AnimationsTests
         { "freeride", "down", "running", 0.3f, "running" },
         { "freeride", "running", "running,turnr", 0.2f, "turnr" },
         { "freeride", "turnr", "running", 0.2f, "running" },
+        { "freeride", "running", "", 0.2f, "idle" },
+        { "freeride", "jump", "", 1f, "idle" },
+        { "freerider", "idle", "running", 0.2f, "ride" },
+        { "freerider", "ride", "jump", 0.2f, "jump" },
+        { "freerider", "ride", "down", 0.2f, "down" },
+        { "freerider", "down", "running", 0.2f, "ride" },
+        { "freerider", "ride", "turnr", 0.2f, "leanright" },
+        { "freerider", "ride", "", 0.2f, "idle" },
     };
 
     [Theory]

@@ -10,6 +10,7 @@ public class SoundsTests
         ["arrow"] = () => Sounds.Arrow, ["arrowhit"] = () => Sounds.ArrowHit,
         ["khur1"] = () => Sounds.Hoof(1), ["khur2"] = () => Sounds.Hoof(2), ["khur3"] = () => Sounds.Hoof(3), ["khur4"] = () => Sounds.Hoof(4),
         ["jump"] = () => Sounds.Jump, ["neigh"] = () => Sounds.Neigh, ["turn"] = () => Sounds.Turn,
+        ["duck"] = () => Sounds.Duck, ["stumble"] = () => Sounds.Stumble,
         ["claimreward"] = () => Sounds.ClaimReward, ["click"] = () => Sounds.Click,
         ["menumusic"] = () => Sounds.MenuMusic, ["runmusic"] = () => Sounds.RunMusic,
     };

@@ -107,6 +107,17 @@ public class DailyRewardTests : IDisposable
         Assert.NotEqual("CLAIM REWARD", Caption);
     }
 
+    [Fact]
+    public void A_claim_on_a_nearly_full_purse_stops_at_the_limit_and_a_day_at_the_limit_starts_again()
+    {
+        _f.Store.SetInt("totalcoins", int.MaxValue - 100);
+        _f.Store.SetInt("day", int.MaxValue);
+        Build(86400);
+        _reward.GetReward();
+        Assert.Equal(int.MaxValue, _f.Store.GetInt("totalcoins"));
+        Assert.Equal(0, _f.Store.GetInt("day"));
+    }
+
     // The cooldown is turned into milliseconds in 32-bit integers: past 2147483 s it wraps negative,
     // and the reward stays claimable right after a claim.
     [Theory]

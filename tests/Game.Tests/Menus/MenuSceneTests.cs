@@ -1,4 +1,5 @@
 using HoofVolley.Game.Menus;
+using HoofVolley.Game.Run;
 using HoofVolley.Game.Scenes;
 
 namespace HoofVolley.Game.Tests.Menus;
@@ -93,6 +94,27 @@ public class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_road_choice_offers_the_free_ride_beside_the_run_and_the_ride_leads_back_to_the_menu()
+    {
+        death.bound = true;
+        OpenMenu();
+        Press("MainMenuPanel", "PlayButton");
+        Press("HorseSelectionPanel", "NextButton");
+        Assert.True(ButtonIn("SceneSelectionPanel", "FreeRideButton").Click());
+        Assert.True(Shown("LoadingPanel"));
+        Assert.Equal(GameScenes.FreeRide, _f.Platform.Scenes.PendingScene);
+        _f.Step(2);
+        Assert.Equal(GameScenes.FreeRide, _f.Platform.Scenes.ActiveSceneName);
+        // A game-over flag left by an earlier run does not hold the ride.
+        Assert.False(death.bound);
+
+        _f.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == "MainMenuButton").GetComponent<Button>()!.Click();
+        _f.Step(3);
+        Assert.Equal(GameScenes.Menu, _f.Platform.Scenes.ActiveSceneName);
+        Assert.Equal(0, _f.Platform.ExceptionCount);
+    }
+
+    [Fact]
     public void The_claim_button_waits_through_the_cooldown_and_lights_up_when_it_ends()
     {
         OpenMenu();
@@ -132,6 +154,35 @@ public class MenuSceneTests : IDisposable
         ArcherSelection colours = The<ArcherSelection>();
         Assert.Same(colours.horsecolor[1].MainTexture, colours.horse!.Material!.MainTexture);
         Assert.Equal((coins - 250).ToString(), The<MenuManager>().Coinstext!.Text);
+    }
+
+    [Fact]
+    public void The_pad_moves_the_focus_with_the_d_pad_presses_with_A_and_goes_back_with_B()
+    {
+        var pad = new ScriptedInputSource();
+        _f.Platform.InputSource = pad;
+        OpenMenu();
+
+        // A with nothing focused shows where the focus is; the d-pad walks it to the play button at the bottom.
+        pad.KeyPress(Key.PadA);
+        _f.Step(2);
+        Assert.NotNull(_f.Platform.UI.FocusedButton);
+        for (int i = 0; i < 6 && _f.Platform.UI.FocusedButton?.SceneObject.Name != "PlayButton"; i++)
+        {
+            pad.KeyPress(Key.Down);
+            _f.Step(2);
+        }
+        Assert.Equal("PlayButton", _f.Platform.UI.FocusedButton?.SceneObject.Name);
+
+        pad.KeyPress(Key.PadA);
+        _f.Step(2);
+        Assert.True(Shown("HorseSelectionPanel"));
+        Assert.False(Shown("MainMenuPanel"));
+
+        pad.KeyPress(Key.PadB);
+        _f.Step(2);
+        Assert.True(Shown("MainMenuPanel"));
+        Assert.False(Shown("HorseSelectionPanel"));
     }
 
     [Fact]

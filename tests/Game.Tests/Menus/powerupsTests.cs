@@ -93,6 +93,16 @@ public class powerupsTests : IDisposable
         Assert.Equal(10, _f.Store.GetInt("magnetdurations"));
     }
 
+    [Fact]
+    public void Magnet_seconds_at_the_limit_stay_there_after_a_purchase()
+    {
+        _f.Store.SetInt("totalcoins", 500);
+        _f.Store.SetInt("magnetdurations", int.MaxValue - 1);
+        _shop.clickonbuymagnet();
+        Assert.Equal(int.MaxValue, _f.Store.GetInt("magnetdurations"));
+        Assert.Equal(0, _f.Store.GetInt("totalcoins"));
+    }
+
     [Theory]
     [InlineData("magnetduration")]
     [InlineData("boosttime")]

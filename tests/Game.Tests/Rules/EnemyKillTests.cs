@@ -99,6 +99,21 @@ public class EnemyKillTests
     }
 
     [Fact]
+    public void A_kill_reward_on_a_nearly_full_purse_stops_at_the_limit()
+    {
+        Rig rig = null!;
+        using var s = RulesScene.Build(scene => rig = Build(scene));
+        s.Store.SetInt("totalcoins", int.MaxValue - 5);
+        s.Step();
+        Shoot(rig.Arrow);
+
+        s.Seconds(0.5f);
+
+        Assert.True(rig.KilledMark.ActiveSelf);
+        Assert.Equal(int.MaxValue, s.Store.GetInt("totalcoins"));
+    }
+
+    [Fact]
     public void Anything_else_that_hits_an_enemy_only_plays_its_death_clip()
     {
         Rig rig = null!;

@@ -54,6 +54,26 @@ public class PickupTests
     private static int Plays(RulesScene s, string clip) => s.Platform.Audio.Headless!.CountPlays(clip);
 
     [Theory]
+    [InlineData("coin", "totalcoins")]
+    [InlineData("gem", "totalgems")]
+    public void A_pickup_with_a_full_purse_keeps_the_balance_at_the_limit(string tag, string key)
+    {
+        Rig rig = null!;
+        using var s = RulesScene.Build(scene => rig = BuildPlayer(scene));
+        s.Store.SetInt(key, int.MaxValue - 1);
+        s.Step();
+
+        Touch(rig, tag);
+        s.Step();
+        Assert.Equal(int.MaxValue, s.Store.GetInt(key));
+        s.Seconds(5f);
+        Touch(rig, tag);
+        s.Step();
+
+        Assert.Equal(int.MaxValue, s.Store.GetInt(key));
+    }
+
+    [Theory]
     [InlineData(1, 0.02f, false)]
     [InlineData(50, 0.9999996f, false)]
     [InlineData(51, 1.0199996f, false)]

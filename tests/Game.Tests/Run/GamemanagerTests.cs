@@ -184,6 +184,19 @@ public class GamemanagerTests
         Assert.False(gm.coinboost!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_coin_boost_drain_holds_a_full_purse_at_the_limit()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        p.Step(20);
+        horsecontroller.speed = 0f;
+        p.Store.SetInt("totalcoins", int.MaxValue - 2);
+        death.fillamount = 0.5f;
+        death.coinboost = true;
+        p.Step(80);
+        Assert.Equal(int.MaxValue, p.Store.GetInt("totalcoins"));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(5)]

@@ -72,6 +72,54 @@ public class AttractModeInputSourceTests
     }
 
     [Fact]
+    public void A_demo_never_reaches_the_disk_and_quitting_during_it_saves_the_progress_from_before_it()
+    {
+        (HeadlessSession session, _, AttractModeInputSource attract) = Start();
+        using (session)
+        {
+            Platform.Storage.PreferenceStore store = session.Platform.Store;
+            // The menu's own first-frame keys are the player's and reach the disk before any demo.
+            session.Step(10);
+            store.Save();
+            string file = store.FilePath!;
+            string before = File.ReadAllText(file);
+
+            // Well into the demo run: it picked up coins and may have set first-run keys, all on the copy.
+            session.Step((int)(Idle * 60) + 60 * 30 - 10);
+            Assert.True(attract.IsPlaying);
+            Assert.True(store.IsScratch);
+            Assert.NotEqual(700, store.GetInt("totalcoins"));
+            // A kill now would find the file as it was: the demo has written nothing.
+            Assert.Equal(before, File.ReadAllText(file));
+
+            // An orderly quit in the middle of the demo saves the player's progress, not the demo's.
+            session.Platform.Shutdown();
+            var reread = new Platform.Storage.PreferenceStore(file, new Platform.Diagnostics.PlatformLog());
+            Assert.Equal(700, reread.GetInt("totalcoins"));
+            Assert.Equal(5, reread.GetInt("heighestscore"));
+            Assert.False(reread.HasKey("isttime"));
+        }
+    }
+
+    [Fact]
+    public void A_demo_that_ends_by_itself_leaves_the_menu_on_the_stored_progress()
+    {
+        (HeadlessSession session, _, AttractModeInputSource attract) = Start();
+        using (session)
+        {
+            // The demo's pilot never revives: it falls, gives up and returns to the menu on its own.
+            for (int i = 0; i < 60 * 240 && (attract.Demos == 0 || attract.IsPlaying || session.Platform.Store.IsScratch); i++) session.StepFrame();
+
+            Assert.Equal(1, attract.Demos);
+            Assert.False(attract.IsPlaying);
+            Assert.False(session.Platform.Store.IsScratch);
+            Assert.Equal(GameScenes.Menu, session.Platform.Scenes.ActiveSceneName);
+            Assert.Equal(700, session.Platform.Store.GetInt("totalcoins"));
+            Assert.Equal(5, session.Platform.Store.GetInt("heighestscore"));
+        }
+    }
+
+    [Fact]
     public void A_touch_now_and_then_keeps_the_demo_from_starting()
     {
         (HeadlessSession session, ScriptedInputSource hand, AttractModeInputSource attract) = Start();

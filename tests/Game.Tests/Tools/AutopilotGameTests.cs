@@ -39,6 +39,29 @@ public class AutopilotGameTests
     }
 
     [Fact]
+    public void On_the_free_ride_the_autopilot_dodges_rollers_jumps_and_ducks_the_bars_and_varies_its_pace()
+    {
+        var pilot = new AutopilotInputSource(1);
+        using var session = new HeadlessSession(1, input: pilot);
+        session.Load(GameScenes.FreeRide);
+        var course = session.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<HoofVolley.Game.FreeRide.FreeRideCourse>())
+            .First(c => c != null)!;
+        var paces = new HashSet<float>();
+        for (int i = 0; i < 7200; i++)
+        {
+            session.StepFrame();
+            paces.Add(horsecontroller2.platformBackSpeed);
+        }
+
+        AutopilotStats s = pilot.Stats;
+        Assert.True(s.LaneChanges >= 5 && s.Jumps >= 5 && s.Ducks >= 5, $"lane changes {s.LaneChanges}, jumps {s.Jumps}, ducks {s.Ducks}");
+        Assert.True(course.Stumbles <= 2, "stumbles: " + course.Stumbles);
+        Assert.True(paces.Count >= 4, "paces: " + string.Join(", ", paces));
+        Assert.True(course.Distance > 1000, "distance: " + course.Distance);
+        Assert.Equal(0, session.Platform.ExceptionCount);
+    }
+
+    [Fact]
     public void The_same_seed_plays_the_same_run_on_the_real_road()
     {
         static (string Input, int Coins) Play(int seed)

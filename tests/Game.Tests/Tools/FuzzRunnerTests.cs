@@ -48,4 +48,19 @@ public class FuzzRunnerTests
         Assert.Equal(1, again.Exceptions);
         Assert.Equal(finding.Frames, again.Frames);
     }
+
+    [Theory]
+    [InlineData("# fuzz seed 1 session 0: platform seed 99999999999, start scene Menu, 600 frames of 1/60 s", "platform seed")]
+    [InlineData("# fuzz seed 1 session 0: platform seed 5, start scene Menu, 99999999999 frames of 1/60 s", "frame count")]
+    [InlineData("# fuzz seed 1 session 0: platform seed 5, start scene Menu, 0 frames of 1/60 s", "frame count")]
+    [InlineData("# fuzz seed 1 session 0: platform seed 5, start scene Nowhere, 600 frames of 1/60 s", "start scene")]
+    [InlineData("0 key Left", "not a fuzz replay")]
+    public void A_replay_with_a_bad_header_is_refused_with_a_reason(string header, string reason)
+    {
+        FuzzFinding? f = new FuzzRunner().Replay(InputRecorderHeader + "\n" + header + "\n0 key Left\n", out string? error);
+        Assert.Null(f);
+        Assert.Contains(reason, error);
+    }
+
+    private const string InputRecorderHeader = HoofVolley.Platform.Input.InputRecorder.Header;
 }

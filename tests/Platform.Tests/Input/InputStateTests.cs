@@ -42,6 +42,61 @@ public class InputStateTests
         Assert.Equal(new Vector2(10f, 10f), second.StartPosition);
     }
 
+    [Theory]
+    [InlineData(TouchPhase.Began, false, true, false)]
+    [InlineData(TouchPhase.Moved, false, false, false)]
+    [InlineData(TouchPhase.Stationary, false, false, false)]
+    [InlineData(TouchPhase.Ended, false, false, true)]
+    [InlineData(TouchPhase.Canceled, false, false, true)]
+    [InlineData(TouchPhase.Ended, true, true, true)]
+    [InlineData(TouchPhase.Canceled, true, true, true)]
+    public void A_raw_touch_says_whether_it_began_and_whether_it_ended_this_frame_both_at_once_when_it_was_that_short(
+        TouchPhase phase, bool beganThisFrame, bool began, bool ended)
+    {
+        var t = new Touch(1, phase, new Vector2(5f, 6f), new Vector2(1f, 2f), false, beganThisFrame);
+        Assert.Equal(began, t.Began);
+        Assert.Equal(ended, t.Ended);
+    }
+
+    [Fact]
+    public void Raw_touches_carry_each_fingers_start_and_end_in_pixels_with_the_mouse_as_finger_0()
+    {
+        var (p, input) = Make();
+        input.At(0, InputEvent.Down(0, new Vector2(100f, 50f)))
+             .At(1, InputEvent.Down(4, new Vector2(700f, 600f)))
+             .At(2, InputEvent.Move(0, new Vector2(300f, 60f)))
+             .At(3, InputEvent.Up(0, new Vector2(400f, 70f)))
+             .At(3, InputEvent.Up(4, new Vector2(650f, 500f)));
+        p.Step(1);
+        Assert.True(p.Input.GetTouch(0).Began);
+        p.Step(3);
+        Assert.Equal(2, p.Input.TouchCount);
+        Touch mouse = p.Input.GetTouch(0), finger = p.Input.GetTouch(1);
+        Assert.Equal((0, true, false), (mouse.FingerId, mouse.Ended, mouse.Began));
+        Assert.Equal((new Vector2(100f, 50f), new Vector2(400f, 70f)), (mouse.StartPosition, mouse.Position));
+        Assert.Equal((4, true), (finger.FingerId, finger.Ended));
+        Assert.Equal((new Vector2(700f, 600f), new Vector2(650f, 500f)), (finger.StartPosition, finger.Position));
+    }
+
+    [Fact]
+    public void Two_clicks_between_two_frames_are_two_touches_that_began_and_ended()
+    {
+        var (p, input) = Make();
+        input.At(0, InputEvent.Down(0, new Vector2(10f, 10f))).At(0, InputEvent.Up(0, new Vector2(10f, 10f)))
+             .At(0, InputEvent.Down(0, new Vector2(50f, 60f))).At(0, InputEvent.Up(0, new Vector2(50f, 60f)));
+        var seen = new List<(TouchPhase, Vector2)>();
+        for (int i = 0; i < 5; i++)
+        {
+            p.Step(1);
+            if (p.Input.TouchCount > 0) seen.Add((p.Input.GetTouch(0).Phase, p.Input.GetTouch(0).Position));
+        }
+        Assert.Equal(new[]
+        {
+            (TouchPhase.Began, new Vector2(10f, 10f)), (TouchPhase.Ended, new Vector2(10f, 10f)),
+            (TouchPhase.Began, new Vector2(50f, 60f)), (TouchPhase.Ended, new Vector2(50f, 60f)),
+        }, seen);
+    }
+
     [Fact]
     public void A_key_is_down_for_one_frame_and_held_until_released()
     {

@@ -58,17 +58,70 @@ public sealed class WindowSmokeTests : IDisposable
         // No sound card here is fine: at most one line says so, the run went on, and nothing but the
         // game's own log reached the console (no raylib or ALSA chatter).
         Assert.True(Regex.Matches(game.Errors + game.Output, "audio", RegexOptions.IgnoreCase).Count <= 1, game.Errors + game.Output);
-        Assert.All(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.StartsWith("[", line));
+        Assert.All(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.Matches(LogLine, line));
+        Assert.DoesNotContain("[info]", game.Errors);
         Assert.Equal("", game.Output.Trim());
+    }
+
+    [SkippableFact]
+    public void The_free_ride_draws_the_horse_on_its_road_between_the_brake_and_accelerate_buttons()
+    {
+        Skip.If(_x.Unavailable != null, _x.Unavailable);
+        string png = Path.Combine(_dir, "ride.png");
+        using var game = new GameProcess(_x.Display, "--scene", "FreeRide", "--frames", "90", "--screenshot", png, "--data-dir", _dir, "--mute");
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Errors);
+        PngPixels image = PngPixels.Load(png);
+        int area = image.Width * image.Height;
+
+        // The bay coat (redder than the road's dirt) in the middle of the picture.
+        var coat = image.Count((r, g, b) => r > 110 && g < r * 0.62 && b < g * 0.8, image.Height / 3, image.Height * 3 / 4);
+        Assert.True(coat.Count > area / 1000, "coat pixels: " + coat.Count);
+        Assert.InRange(coat.MeanX, image.Width * 0.4, image.Width * 0.6);
+        // Along the bottom, in the buttons' own flat colours: the red brake on the left, the green accelerate on the right.
+        var red = image.Count((r, g, b) => Math.Abs(r - 184) <= 3 && Math.Abs(g - 67) <= 3 && Math.Abs(b - 46) <= 3, image.Height * 3 / 4);
+        Assert.True(red.Count > area / 500, "brake pixels: " + red.Count);
+        Assert.True(red.MeanX < image.Width * 0.25, "brake drawn at x " + red.MeanX);
+        var green = image.Count((r, g, b) => Math.Abs(r - 94) <= 3 && Math.Abs(g - 158) <= 3 && Math.Abs(b - 58) <= 3, image.Height * 3 / 4);
+        Assert.True(green.Count > area / 500, "accelerate pixels: " + green.Count);
+        Assert.True(green.MeanX > image.Width * 0.75, "accelerate drawn at x " + green.MeanX);
+        Assert.DoesNotContain("[error]", game.Errors);
+    }
+
+    private static readonly Regex LogLine = new(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[(info|warning|error)\] ");
+
+    /// <summary>The frame counter in the store file as it is on disk now (read as text: the game owns the file).</summary>
+    private int StoredFrames()
+    {
+        try
+        {
+            Match m = Regex.Match(File.ReadAllText(Path.Combine(_dir, "preferences.json")), "\"fixtureframes\": (\\d+)");
+            return m.Success ? int.Parse(m.Groups[1].Value) : -1;
+        }
+        catch (IOException)
+        {
+            return -1;
+        }
+    }
+
+    private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < timeout)
+        {
+            if (condition()) return true;
+            Thread.Sleep(20);
+        }
+        return condition();
     }
 
     [SkippableFact]
     public void Quitting_the_window_saves_the_store_with_the_last_frame()
     {
         Skip.If(_x.Unavailable != null, _x.Unavailable);
-        using var game = new GameProcess(_x.Display, "--scene", "Fixture", "--data-dir", _dir);
+        using var game = new GameProcess(_x.Display, "--scene", "Fixture", "--data-dir", _dir, "--verbose");
         Assert.True(game.WaitForLog("starting scene Fixture", Timeout), game.Describe());
-        Thread.Sleep(700);
+        // Quit only once the store has written itself while running, so the save at quitting is the one tested.
+        Assert.True(WaitFor(() => StoredFrames() >= 30, Timeout), game.Describe());
         game.Terminate();
         Assert.True(game.WaitForExit(Timeout) == 0, game.Errors);
 
@@ -78,4 +131,70 @@ public sealed class WindowSmokeTests : IDisposable
         // The store writes itself about once a second; only the save at quitting has the very last frame.
         Assert.Equal(int.Parse(frames.Groups[1].Value), store.GetInt("fixtureframes", -1));
     }
+
+    [SkippableFact]
+    public void A_sigterm_while_minimised_quits_in_order_and_saves_the_store()
+    {
+        Skip.If(_x.Unavailable != null, _x.Unavailable);
+        string? noWindowManager = FakeWindowManager.Unavailable();
+        Skip.If(noWindowManager != null, noWindowManager);
+        using var game = new GameProcess(_x.Display, "--scene", "Fixture", "--data-dir", _dir, "--verbose");
+        Assert.True(game.WaitForLog("starting scene Fixture", Timeout), game.Describe());
+        ulong window = 0;
+        Assert.True(WaitFor(() => (window = FakeWindowManager.FindWindow(_x.Display!, "HoofVolley")) != 0, Timeout), "no game window found");
+
+        Assert.True(FakeWindowManager.Iconify(_x.Display!, window));
+        Assert.True(game.WaitForLog("app moved to the background", Timeout), game.Describe());
+        Assert.True(WaitFor(() => StoredFrames() > 0, Timeout), game.Describe());
+        game.Terminate();
+
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
+        Match frames = Regex.Match(game.Errors, @"(\d+) frames, median frame");
+        Assert.True(frames.Success, game.Errors);
+        Assert.Equal(int.Parse(frames.Groups[1].Value), StoredFrames());
+    }
+
+    [SkippableFact]
+    public void A_display_that_refuses_the_connection_is_one_clear_line_and_exit_code_1()
+    {
+        Skip.If(_x.Unavailable != null, _x.Unavailable);
+        // A second server that takes only clients holding its cookie; the game is given none.
+        string cookie = Path.Combine(_dir, "cookie");
+        using var locked = new XServer(authFile: cookie);
+        Skip.If(locked.Unavailable != null, locked.Unavailable);
+        using var game = new GameProcess(locked.Display, new Dictionary<string, string> { ["XAUTHORITY"] = Path.Combine(_dir, "no-cookie") },
+            "--scene", "Fixture", "--frames", "5", "--data-dir", _dir);
+
+        Assert.True(game.WaitForExit(Timeout) == 1, game.Describe());
+        string[] lines = game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        string refused = Assert.Single(lines, l => !l.Contains("audio", StringComparison.Ordinal));
+        Assert.Contains("refused the connection", refused);
+    }
+
+    [SkippableFact]
+    public void A_read_only_data_folder_says_in_the_window_that_progress_cannot_be_saved()
+    {
+        Skip.If(_x.Unavailable != null, _x.Unavailable);
+        string data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "preferences.json"), """{"format": 1, "ints": {"fixtureframes": 3}}""");
+        string png = Path.Combine(_dir, "ro.png");
+        using (var readOnly = new ReadOnlyFolder(data))
+        {
+            Skip.If(readOnly.Unavailable != null, readOnly.Unavailable);
+            using var game = new GameProcess(_x.Display, "--scene", "Fixture", "--frames", "30", "--screenshot", png, "--data-dir", data);
+            Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
+            Assert.Contains("cannot be saved", game.Errors);
+        }
+
+        // The notice: a dark red strip with light letters along the bottom edge, and nothing of it at the top.
+        PngPixels image = PngPixels.Load(png);
+        int strip = image.Height / 20;
+        var red = image.Count((r, g, b) => r > 90 && r < 160 && g < 50 && b < 50, image.Height - strip, image.Height);
+        var letters = image.Count((r, g, b) => r > 230 && g > 220 && b > 200, image.Height - strip, image.Height);
+        Assert.True(red.Count > image.Width * strip / 3, "strip pixels: " + red.Count);
+        Assert.True(letters.Count > image.Width / 4, "letter pixels: " + letters.Count);
+        Assert.InRange(letters.MeanX, image.Width * 0.35, image.Width * 0.65);
+    }
 }
+

@@ -13,7 +13,10 @@ public sealed class XServer : IDisposable
     private const int Attempts = 20;
     private readonly Process? _process;
 
-    public XServer()
+    public XServer() : this(null) { }
+
+    /// <summary>A server that, given <paramref name="authFile"/>, takes only clients holding the cookie written there.</summary>
+    internal XServer(string? authFile)
     {
         var random = new Random();
         for (int attempt = 0; attempt < Attempts && _process == null; attempt++)
@@ -21,6 +24,11 @@ public sealed class XServer : IDisposable
             int n = random.Next(200, 1000);
             string lockFile = "/tmp/.X" + n + "-lock";
             if (File.Exists(lockFile) || File.Exists("/tmp/.X11-unix/X" + n)) continue;
+            if (authFile != null && !AddCookie(authFile, n))
+            {
+                Unavailable = "xauth could not write a cookie (apt-get install xauth)";
+                return;
+            }
             var info = new ProcessStartInfo("Xvfb")
             {
                 UseShellExecute = false,
@@ -28,6 +36,11 @@ public sealed class XServer : IDisposable
                 RedirectStandardError = true,
             };
             foreach (string a in new[] { ":" + n, "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+            if (authFile != null)
+            {
+                info.ArgumentList.Add("-auth");
+                info.ArgumentList.Add(authFile);
+            }
             Process p;
             try
             {
@@ -69,6 +82,25 @@ public sealed class XServer : IDisposable
             Thread.Sleep(20);
         }
         return false;
+    }
+
+    private static bool AddCookie(string authFile, int display)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("xauth") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (string a in new[] { "-f", authFile, "add", ":" + display, ".", Convert.ToHexString(Guid.NewGuid().ToByteArray()).ToLowerInvariant() })
+                info.ArgumentList.Add(a);
+            using Process p = Process.Start(info)!;
+            p.StandardOutput.ReadToEnd();
+            p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            return p.ExitCode == 0 && File.Exists(authFile);
+        }
+        catch (Win32Exception)
+        {
+            return false;
+        }
     }
 
     private static int LockOwner(string lockFile)

@@ -1,0 +1,45 @@
+using HoofVolley.Platform.Storage;
+
+namespace HoofVolley.Platform.Raylib;
+
+/// <summary>
+/// Remembers the window between starts: its size while windowed ("windowwidth", "windowheight") and
+/// whether it was full screen ("fullscreen", 1 or 0), kept in the store as the player's own even while
+/// a demo plays on a scratch copy. Sizes outside what a window can be are ignored.
+/// </summary>
+internal sealed class WindowMemory
+{
+    public const string WidthKey = "windowwidth";
+    public const string HeightKey = "windowheight";
+    public const string FullscreenKey = "fullscreen";
+    private const int MaxSide = 16384;
+
+    private readonly PreferenceStore _store;
+    private readonly int _minWidth, _minHeight;
+
+    public WindowMemory(PreferenceStore store, int minWidth, int minHeight)
+    {
+        _store = store;
+        _minWidth = minWidth;
+        _minHeight = minHeight;
+    }
+
+    /// <summary>The stored windowed size, or the given one when none (or a bad one) is stored.</summary>
+    public (int Width, int Height) Size(int width, int height)
+    {
+        int w = _store.GetInt(WidthKey, 0), h = _store.GetInt(HeightKey, 0);
+        return w >= _minWidth && h >= _minHeight && w <= MaxSide && h <= MaxSide ? (w, h) : (width, height);
+    }
+
+    /// <summary>True when the window was full screen when the game last ran.</summary>
+    public bool Fullscreen => _store.GetInt(FullscreenKey, 0) == 1;
+
+    /// <summary>Keeps the current state; the windowed size only while windowed (full screen has the monitor's).</summary>
+    public void Note(bool fullscreen, int width, int height)
+    {
+        _store.SetIntKept(FullscreenKey, fullscreen ? 1 : 0);
+        if (fullscreen || width < _minWidth || height < _minHeight) return;
+        _store.SetIntKept(WidthKey, width);
+        _store.SetIntKept(HeightKey, height);
+    }
+}
