@@ -89,6 +89,7 @@ public sealed class MenuManager : Component
     {
         LoadingPanel?.SetActive(true);
         Scenes.LoadAsync(GameScenes.FreeRide);
+        // Where an interstitial would be asked for, as LoadScene does: GoogleAdMobController.Instance?.ShowInterstitialAd().
     }
 
     /// <summary>Opens a web link set on the button.</summary>
