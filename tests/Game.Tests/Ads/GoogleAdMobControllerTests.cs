@@ -295,6 +295,7 @@ public class GoogleAdMobControllerTests
         f.Ads.UseInventory(new AdInventory().AddCreative(new AdCreative
         {
             Headline = "Starry Sheep", Advertiser = "Brevimont Games", CallToAction = "PLAY FREE", Icon = new Texture("icon", 8, 8),
+            StoreLink = "https://play.google.com/store/apps/details?id=com.brevimont.starrysheep",
         }));
         AdmobNative panel = c.NativeAd!.GetComponent<AdmobNative>()!;
         Texture? bodyBefore = panel.BodyImage!.Texture;
@@ -315,6 +316,11 @@ public class GoogleAdMobControllerTests
         Assert.Equal("PLAY FREE", panel.adCallToAction!.Text);
         Assert.NotNull(panel.adIcon!.Texture);
         Assert.Same(AdArt.AdChoices, panel.adChoices!.Texture);
+        // The parts are registered with the ad and take its clicks; the main image, with none to show, is not.
+        panel.BodyImage.SceneObject.GetComponent<Button>()!.Click();
+        Assert.Empty(f.Links.Opened);
+        panel.adHeadline.SceneObject.GetComponent<Button>()!.Click();
+        Assert.Single(f.Links.Opened);
 
         c.HideNativeAdvance();
         Assert.False(c.NativeAdCanvas.ActiveSelf);
