@@ -145,7 +145,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Stats.DrawCalls += camera.SkyGradient ? 1 : 0;
 
         _shadowLift = ShadowLift * Math.Clamp(camera.Near / ShadowLiftNear, 0.01f, 1f);
-        CollectVisible(platform, platform.Rendering.Renderers, viewProj, eye, env);
+        CollectVisible(platform, platform.Rendering.Renderers, viewProj, eye, env, camera);
 
         Rlgl.Viewport(vx, vy, vw, vh);
         Rlgl.EnableDepthTest();
@@ -168,7 +168,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    private void CollectVisible(GamePlatform platform, IReadOnlyList<MeshRenderer> renderers, Matrix4x4 viewProj, Vector3 eye, SceneEnvironment env)
+    private void CollectVisible(GamePlatform platform, IReadOnlyList<MeshRenderer> renderers, Matrix4x4 viewProj, Vector3 eye, SceneEnvironment env,
+        Camera camera)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -185,7 +186,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Matrix4x4 world = r.Transform.LocalToWorld;
             BoundingBox box = mesh.Bounds.Transformed(world);
             Vector3 nearest = Vector3.Clamp(eye, box.Min, box.Max);
-            if (!frustum.Intersects(box) || (fogCull && Vector3.DistanceSquared(nearest, eye) > fogEndSq))
+            if (!frustum.Intersects(box) || (fogCull && Vector3.DistanceSquared(nearest, eye) > fogEndSq) || camera.LeavesOut(box, eye))
             {
                 Stats.RenderersCulled++;
                 continue;

@@ -37,6 +37,13 @@ public static class ContentWarmup
             Icons.MusicOff, Icons.Pause, Icons.Play, Icons.KilledEnemy, Icons.AppIcon, Icons.Close, Icons.ArrowLeft,
             Icons.ArrowRight, Icons.Horseshoe, Icons.SoftCircle, Icons.Settings, Icons.SettingsMuted,
         };
+        Texture[] more = { MenuIcons.Magnet, MenuIcons.Boost, MenuIcons.Shield, MenuIcons.Tick };
+        GC.KeepAlive(more);
+        foreach (HintIcons.Direction d in Enum.GetValues<HintIcons.Direction>())
+        {
+            GC.KeepAlive(HintIcons.Glyph(d));
+            GC.KeepAlive(HintIcons.Swipe(d));
+        }
         for (int i = 0; i < Icons.ArrowIconCount; i++) GC.KeepAlive(Icons.Arrow(i));
         for (int i = 0; i < Icons.BowIconCount; i++) GC.KeepAlive(Icons.Bow(i));
     }

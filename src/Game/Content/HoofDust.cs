@@ -8,7 +8,8 @@ namespace HoofVolley.Game.Content;
 public sealed class HoofDust : Component
 {
     private const int PuffCount = 10;
-    private const float Life = 0.55f;
+    private const float Life = 0.45f;
+    private const float StartScale = 0.35f;
     private static readonly Vector3[] HoofSpots =
     {
         new(-0.3f, 0.15f, -0.75f), new(0.3f, 0.15f, 0.85f), new(0.3f, 0.15f, -0.75f), new(-0.3f, 0.15f, 0.85f),
@@ -65,8 +66,8 @@ public sealed class HoofDust : Component
     protected override void OnFrame()
     {
         float dt = Time.DeltaTime;
-        // Dust is dragged along by the gallop for a moment, so it billows behind the hooves instead of
-        // vanishing under the camera at the horse's full speed.
+        // Dust is dragged along by the gallop, so it stays by the hooves instead of being left at the
+        // horse's full speed to sweep past the camera.
         Vector3 moved = Vector3.Zero;
         if (Horse != null)
         {
@@ -105,9 +106,12 @@ public sealed class HoofDust : Component
                 t.SceneObject.SetActive(false);
                 continue;
             }
-            t.LocalScale = new Vector3(0.45f + 1.1f * a);
-            t.LocalPosition += moved * (0.8f * (1f - a)) + new Vector3(0f, 0.5f * dt, 0f) + Drift * dt;
-            _materials[i].Color = Tint.WithAlpha(Tint.A * (1f - a));
+            // Small and low: a puff swells a little, keeps up with the hooves at first and falls back
+            // only gently, so it fades out near them and never drifts toward the camera.
+            t.LocalScale = new Vector3(StartScale + 0.5f * a);
+            t.LocalPosition += moved * (1f - 0.6f * a) + new Vector3(0f, 0.25f * dt, 0f) + Drift * dt;
+            float fade = 1f - a;
+            _materials[i].Color = Tint.WithAlpha(Tint.A * fade * MathF.Sqrt(fade));
         }
     }
 
@@ -118,7 +122,7 @@ public sealed class HoofDust : Component
         _ages[i] = 0f;
         Transform t = _puffs[i];
         t.LocalPosition = at;
-        t.LocalScale = new Vector3(0.45f);
+        t.LocalScale = new Vector3(StartScale);
         _materials[i].Color = Tint;
         t.SceneObject.SetActive(true);
     }

@@ -107,13 +107,21 @@ internal static class HorsePoses
         p.Rotate("neck", -10f * e, 0f, 10f * e);
         p.Rotate("head", 20f * e, 0f, 0f);
         p.Rotate("tail", 10f * e, 0f, 0f);
+        // Lying on the left side the legs rest at ease: the lower pair stretched, the upper pair
+        // folded at the knee and dropped toward the ground, rather than four stiff posts.
         for (int i = 0; i < 4; i++)
         {
-            bool front = i >= 2;
-            p.Rotate(Legs[i], (front ? -25f : 20f) * e, 0f, 0f);
-            p.Rotate(Shins[i], (front ? 40f : -20f) * e, 0f, 0f);
+            (float leg, float shin, float droop) = DeathLegs[i];
+            p.Rotate(Legs[i], leg * e, 0f, droop * e);
+            p.Rotate(Shins[i], shin * e, 0f, 0f);
         }
     }
+
+    // Per leg (bl, br, fl, fr): swing, knee bend and droop toward the ground (degrees).
+    private static readonly (float Leg, float Shin, float Droop)[] DeathLegs =
+    {
+        (15f, -15f, -4f), (38f, -55f, -22f), (-15f, 28f, -4f), (-42f, 88f, -24f),
+    };
 
     public static float Ease(float x) => x * x * (3f - 2f * x);
 }

@@ -1,4 +1,5 @@
 using HoofVolley.Game.Content;
+using HoofVolley.Game.Menus;
 using HoofVolley.Game.Run;
 
 namespace HoofVolley.Game.Scenes;
@@ -17,6 +18,7 @@ public sealed class HudParts
     public SceneObject PausePanel = null!;
     public SceneObject EndPanel = null!;
     public Label EndCoins = null!;
+    public Label EndEarned = null!;
     public Label EndDistance = null!;
     public Label EndBest = null!;
     public SceneObject DeathPanel = null!;
@@ -25,6 +27,8 @@ public sealed class HudParts
     public Button FreeRevive = null!;
     public Button GiveUp = null!;
     public SceneObject LoadingPanel = null!;
+    public SceneObject Countdown = null!;
+    public Label CountdownNumber = null!;
 }
 
 /// <summary>
@@ -43,19 +47,20 @@ public static class GamePlayHud
         h.GamePlayPanel = UiKit.Stretch(h.Canvas, "GamePlayPanel");
         h.Coins = UiKit.CoinCounter(h.GamePlayPanel, "CoinCounter", UiKit.TopLeft, new Vector2(30f, -30f));
         h.Gems = UiKit.GemCounter(h.GamePlayPanel, "GemCounter", UiKit.TopLeft, new Vector2(30f, -140f));
+        // Captions no smaller than the small print, so they still read on an 800x600 window.
         SceneObject scoreBox = UiKit.Box(h.GamePlayPanel, "ScoreBox", Palette.PanelWoodDark.WithAlpha(0.85f), UiKit.Top,
-            new Vector2(360f, 110f), new Vector2(0f, -30f), 40f).SceneObject;
+            new Vector2(360f, 124f), new Vector2(0f, -30f), 40f).SceneObject;
         scoreBox.GetComponent<Image>()!.CatchesPresses = false;
-        UiKit.Label(scoreBox, "ScoreCaption", "DISTANCE", UiKit.FontSmall * 0.7f, UiKit.Top, new Vector2(340f, 36f), new Vector2(0f, -6f),
+        UiKit.Label(scoreBox, "ScoreCaption", "DISTANCE", UiKit.FontSmall, UiKit.Top, new Vector2(340f, 44f), new Vector2(0f, -4f),
             Palette.ParchmentDark);
         h.Score = UiKit.Label(scoreBox, "Score", "0", UiKit.FontHeading, UiKit.Bottom, new Vector2(340f, 74f), new Vector2(0f, 4f),
             Palette.TextLight, outline: true);
-        h.CoinBar = UiKit.Bar(h.GamePlayPanel, "CoinBar", UiKit.TopLeft, new Vector2(420f, 44f), new Vector2(30f, -250f));
+        h.CoinBar = UiKit.Bar(h.GamePlayPanel, "CoinBar", UiKit.TopLeft, new Vector2(420f, 60f), new Vector2(30f, -250f));
         // Says what the bar fills toward; drawn over the fill so it stays readable as the bar grows.
-        UiKit.Label(h.CoinBar.Transform.Parent!.SceneObject, "CoinBarCaption", "COIN BOOST", UiKit.FontSmall * 0.72f, UiKit.Center,
-            new Vector2(400f, 40f), default, Palette.Parchment, outline: true);
+        UiKit.Label(h.CoinBar.Transform.Parent!.SceneObject, "CoinBarCaption", "COIN BOOST", UiKit.FontBody * 0.85f, UiKit.Center,
+            new Vector2(400f, 56f), default, Palette.Parchment, outline: true);
         h.CoinBoost = UiKit.Label(h.GamePlayPanel, "CoinBoost", "COIN BOOST!", UiKit.FontBody, UiKit.TopLeft, new Vector2(420f, 60f),
-            new Vector2(30f, -300f), Palette.Gold, outline: true).SceneObject;
+            new Vector2(30f, -320f), Palette.Gold, outline: true).SceneObject;
         h.CoinBoost.SetActive(false);
         h.Pause = UiKit.IconButton(h.GamePlayPanel, "PauseButton", Icons.Pause, gm.clickonpause, UiKit.TopRight, new Vector2(-30f, -30f));
         h.GamePlayPanel.SetActive(false);
@@ -65,15 +70,19 @@ public static class GamePlayHud
         UiKit.Button(pause, "RestartButton", "Restart", gm.clickonrestart, UiKit.Center, new Vector2(0f, -50f), color: Palette.ButtonBlue);
         UiKit.Button(pause, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(0f, -190f), color: Palette.ButtonGold);
 
-        h.EndPanel = Modal(h.Canvas, "EndPanel", "Run Over", new Vector2(900f, 760f), out SceneObject end);
-        h.EndCoins = Row(end, "Coins", "Coins", 160f, Icons.Coin);
-        h.EndDistance = Row(end, "Distance", "Distance", 70f, Icons.Horseshoe);
-        h.EndBest = Row(end, "BestDistance", "Best distance", -20f, Icons.StarLit);
-        UiKit.Button(end, "RestartButton", "Restart", gm.clickonrestart, UiKit.Center, new Vector2(-200f, -220f));
-        UiKit.Button(end, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(200f, -220f), color: Palette.ButtonGold);
+        // The end and death panels stand to the side (below on a tall window), so the fallen horse stays in view.
+        h.EndPanel = SidePanel(h.Canvas, "EndPanel", "Run Over", out SceneObject end);
+        h.EndCoins = Row(end, "Coins", "Coins", 170f, Icons.Coin);
+        h.EndEarned = UiKit.Label(end, "CoinsEarned", "+0", UiKit.FontBody, UiKit.Center, new Vector2(150f, 70f), new Vector2(30f, 170f),
+            Palette.ButtonGreen, TextAlignment.Right);
+        h.EndDistance = Row(end, "Distance", "Distance", 80f, Icons.Horseshoe);
+        h.EndBest = Row(end, "BestDistance", "Best distance", -10f, Icons.StarLit);
+        UiKit.Button(end, "RestartButton", "Restart", gm.clickonrestart, UiKit.Center, new Vector2(-148f, -230f), new Vector2(280f, 120f));
+        UiKit.Button(end, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(148f, -230f), new Vector2(280f, 120f),
+            Palette.ButtonGold);
 
-        h.DeathPanel = Modal(h.Canvas, "DeathPanel", "You fell!", new Vector2(900f, 760f), out SceneObject dead);
-        UiKit.Label(dead, "Question", "Ride on?", UiKit.FontBody, UiKit.Center, new Vector2(800f, 60f), new Vector2(0f, 190f));
+        h.DeathPanel = SidePanel(h.Canvas, "DeathPanel", "You fell!", out SceneObject dead);
+        UiKit.Label(dead, "Question", "Ride on?", UiKit.FontBody, UiKit.Center, new Vector2(580f, 60f), new Vector2(0f, 190f));
         h.StuckPanelGems = UiKit.GemCounter(dead, "GemCounter", UiKit.Center, new Vector2(0f, 100f));
         h.GemRevive = UiKit.Button(dead, "GemReviveButton", "Revive: 1 gem", contact == null ? null : contact.clickonreward, UiKit.Center,
             new Vector2(0f, -20f), new Vector2(520f, 120f), Palette.ButtonBlue);
@@ -81,6 +90,22 @@ public static class GamePlayHud
             new Vector2(0f, -160f), new Vector2(520f, 120f));
         h.GiveUp = UiKit.Button(dead, "GiveUpButton", "Give up", contact == null ? null : contact.gameover, UiKit.Center,
             new Vector2(0f, -300f), new Vector2(520f, 110f), Palette.ButtonRed);
+
+        RunEarnings earnings = h.Canvas.AddComponent<RunEarnings>();
+        earnings.panel = h.EndPanel;
+        earnings.earned = h.EndEarned;
+
+        // The revive's 3-2-1, big on the grass beside the road, so the road ahead stays in view
+        // (under the score on a tall window).
+        h.Countdown = UiKit.Box(h.Canvas, "ReviveCountdown", Palette.PanelWoodDark.WithAlpha(0.8f), UiKit.Left, new Vector2(260f, 260f),
+            new Vector2(150f, -40f), 130f).SceneObject;
+        h.Canvas.AddComponent<MenuWindowShapeLayout>().Add(h.Countdown.GetComponent<UIRect>()!, UiKit.Top, new Vector2(0f, -240f));
+        h.Countdown.GetComponent<Image>()!.CatchesPresses = false;
+        UiKit.Label(h.Countdown, "Caption", "GET READY", UiKit.FontSmall, UiKit.Bottom, new Vector2(400f, 50f), new Vector2(0f, -60f),
+            Palette.TextLight, outline: true);
+        h.CountdownNumber = UiKit.Label(h.Countdown, "Number", "3", UiKit.FontTitle * 1.8f, UiKit.Center, new Vector2(240f, 200f), default,
+            Palette.Gold, outline: true);
+        h.Countdown.SetActive(false);
 
         h.LoadingPanel = UiKit.Stretch(h.Canvas, "LoadingPanel");
         Image veil = h.LoadingPanel.AddComponent<Image>();
@@ -103,12 +128,31 @@ public static class GamePlayHud
         return root;
     }
 
+    /// <summary>
+    /// A hidden panel at the right edge of the screen (at the top on a tall window, where the horse
+    /// is lower in the view) over a faint veil, leaving the horse in view.
+    /// </summary>
+    public static SceneObject SidePanel(SceneObject canvas, string name, string title, out SceneObject panel)
+    {
+        SceneObject root = UiKit.Stretch(canvas, name);
+        UiKit.Veil(root).Color = Palette.Shade.WithAlpha(0.12f);
+        panel = UiKit.Panel(root, "Panel", UiKit.Right, SidePanelSize, new Vector2(-40f, -20f));
+        UiKit.Title(panel, title);
+        MenuWindowShapeLayout shape = root.AddComponent<MenuWindowShapeLayout>();
+        shape.Add(panel.GetComponent<UIRect>()!, UiKit.Top, new Vector2(0f, -30f));
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>Size of the death and end panels.</summary>
+    public static readonly Vector2 SidePanelSize = new(640f, 760f);
+
     private static Label Row(SceneObject panel, string name, string caption, float y, Texture icon)
     {
-        UiKit.Picture(panel, name + "Icon", icon, UiKit.Center, new Vector2(64f, 64f), new Vector2(-350f, y));
-        UiKit.Label(panel, name + "Caption", caption, UiKit.FontBody, UiKit.Center, new Vector2(380f, 70f), new Vector2(-110f, y),
+        UiKit.Picture(panel, name + "Icon", icon, UiKit.Center, new Vector2(64f, 64f), new Vector2(-255f, y));
+        UiKit.Label(panel, name + "Caption", caption, UiKit.FontBody, UiKit.Center, new Vector2(290f, 70f), new Vector2(-65f, y),
             Palette.Ink, TextAlignment.Left);
-        return UiKit.Label(panel, name, "0", UiKit.FontHeading, UiKit.Center, new Vector2(300f, 70f), new Vector2(220f, y),
+        return UiKit.Label(panel, name, "0", UiKit.FontHeading, UiKit.Center, new Vector2(190f, 70f), new Vector2(190f, y),
             Palette.PanelWood, TextAlignment.Right);
     }
 }

@@ -1,4 +1,5 @@
 using HoofVolley.Game.Content;
+using HoofVolley.Game.Menus;
 using HoofVolley.Game.Player;
 
 namespace HoofVolley.Game.Scenes;
@@ -41,6 +42,18 @@ public static class GamePlayPlayer
     /// <summary>Distance of the run camera behind the horse.</summary>
     public const float RunCameraBack = 9f;
 
+    /// <summary>Where the rider figure sits from its pivot, the runner's `man`, in the seat's space.</summary>
+    public static readonly Vector3 RiderPivot = new(0.74f, 0f, 0f);
+
+    /// <summary>Things wholly this near the run camera are not drawn (it sits 9 behind the horse).</summary>
+    public const float RunCameraNearCull = 4f;
+
+    /// <summary>Where the death camera starts, in the player's space.</summary>
+    public static readonly Vector3 DeathCameraAt = new(3f, 2.7f, 3.6f);
+
+    /// <summary>The point the death camera looks at, in the player's space.</summary>
+    public static readonly Vector3 DeathCameraAim = new(-0.59f, 0.4f, 0.57f);
+
     /// <summary>Builds the player at <paramref name="position"/>.</summary>
     public static PlayerParts Build(Scene scene, Vector3 position)
     {
@@ -70,10 +83,16 @@ public static class GamePlayPlayer
         p.Horse.Controller = Animations.Horse;
         SceneObject horse = Models.Horse(p.HorseSaddle, animate: false);
 
-        // Named for the runner's `man`: the rider figure on the saddle, detached at the end of a run.
+        // Named for the runner's `man`: the rider on the saddle, detached at the end of a run and set
+        // down at the height -0.5. It is a pivot below the figure along the seat's x axis, which points
+        // up once the horse lies on its side, so the figure set down lies on the road, not in it.
         SceneObject seat = horse.FindChild("body/seat") ?? horse;
-        p.Rider = Models.Rider(seat, name: "man");
-        p.Man = p.Rider.GetComponent<Animator>()!;
+        p.Rider = seat.CreateChild("man");
+        p.Rider.Transform.LocalPosition = -RiderPivot;
+        p.Man = p.Rider.AddComponent<Animator>();
+        p.Man.Controller = Animations.Rider;
+        SceneObject figure = Models.Rider(p.Rider, animate: false, name: "Figure");
+        figure.Transform.LocalPosition = RiderPivot;
 
         p.Contact = scene.Create("PlayerContact", p.Root);
         p.Contact.Layer = GameLayers.PlayerContact;
@@ -103,17 +122,27 @@ public static class GamePlayPlayer
         Camera run = p.RunCamera.AddComponent<Camera>();
         run.Far = RoadGeometry.CameraFar;
         run.FieldOfView = 60f;
+        // Coins and dust passing the lens would fill the view for a frame: not drawn that close.
+        run.NearCullDistance = RunCameraNearCull;
         p.Shake = p.RunCamera.AddComponent<camerashake>();
         p.Shake.cam = p.RunCamera.Transform;
         p.Shake.Enabled = false;
         // The run manager shows it on the first frame.
         p.RunCamera.SetActive(false);
 
+        // Close enough that the fallen horse reads, and inside the fences on every lane, so nothing large
+        // comes between it and the horse as it orbits; aimed past the horse so it lies left of the middle
+        // (the end panel stands on the right). The orbit turns about the horse, which keeps that place.
         p.DeathCamera = scene.Create("DeathCamera", p.Root);
-        p.DeathCamera.Transform.LocalPosition = new Vector3(6.5f, 3.2f, 9f);
-        p.DeathCamera.Transform.LocalRotation = MathEx.LookRotation(new Vector3(1f, 0.3f, 3.5f) - new Vector3(6.5f, 3.2f, 9f));
+        p.DeathCamera.Transform.LocalPosition = DeathCameraAt;
+        p.DeathCamera.Transform.LocalRotation = MathEx.LookRotation(DeathCameraAim - DeathCameraAt);
         Camera dc = p.DeathCamera.AddComponent<Camera>();
         dc.Far = RoadGeometry.CameraFar;
+        // On a tall window the view widens, so the close camera still holds the whole horse.
+        MenuCameraFit fit = p.DeathCamera.AddComponent<MenuCameraFit>();
+        fit.view = dc;
+        fit.verticalFov = dc.FieldOfView;
+        fit.minHorizontalFov = 80f;
         p.DeathCamera.SetActive(false);
 
         p.MenuCamera = scene.Create("MenuCamera");

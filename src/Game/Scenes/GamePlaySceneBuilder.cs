@@ -41,7 +41,24 @@ public static class GamePlaySceneBuilder
         Wire(gm, player.Runner, road, player, hud, menus, coin, enemy);
         DesktopControls(manager, gm, player.Runner, hud);
         GamePlayRules.Attach(contact, player, hud, coin, enemy, sparkle);
+        AddReviveCountdown(scene, hud, player);
+        GamePlayHints.Build(hud.GamePlayPanel, player);
         KillReward(enemy);
+    }
+
+    // Both revive buttons run the contact handler's revive first, then the hold-still countdown.
+    private static void AddReviveCountdown(Scene scene, HudParts hud, PlayerParts player)
+    {
+        ReviveCountdown countdown = scene.Create("ReviveCountdown").AddComponent<ReviveCountdown>();
+        countdown.deathpanel = hud.DeathPanel;
+        countdown.pausepanel = hud.PausePanel;
+        countdown.loadingpanel = hud.LoadingPanel;
+        countdown.display = hud.Countdown;
+        countdown.number = hud.CountdownNumber;
+        countdown.horse = player.Horse;
+        countdown.rider = player.Man;
+        hud.GemRevive.AddListener(countdown.Begin);
+        hud.FreeRevive.AddListener(countdown.Begin);
     }
 
     // The reward over a fallen soldier: the road's own coin, large and turning, so it reads as coins paid.

@@ -1,3 +1,4 @@
+using HoofVolley.Game.Run;
 using HoofVolley.Game.Content;
 
 namespace HoofVolley.Game.Scenes;
@@ -9,7 +10,9 @@ public static class GamePlayTemplates
     public static SceneObject Coin()
     {
         var coin = new SceneObject("coin") { Tag = GameTags.Coin, Layer = GameLayers.Pickup };
-        Models.Coin(coin, "CoinModel").Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        SceneObject model = Models.Coin(coin, "CoinModel");
+        model.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        coin.AddComponent<CoinPhase>().model = model.Transform;
         SphereCollider s = coin.AddComponent<SphereCollider>();
         s.IsTrigger = true;
         s.Center = new Vector3(0f, 1f, 0f);

@@ -90,6 +90,7 @@ public static partial class MenuScene
             BuildLoading(modal);
             BuildBalance(top);
             AddEscapeRoutes();
+            HideTitleUnderPanels();
             BuildFocusMarker(modal);
             AddClickSound(canvas, overlay, modal);
         }

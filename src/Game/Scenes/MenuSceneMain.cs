@@ -10,6 +10,7 @@ public static partial class MenuScene
         private static readonly Vector2 MenuButton = new(360f, 104f);
 
         private SceneObject _mainMenu = null!;
+        private SceneObject _title = null!;
         private Button _quit = null!;
         private SceneObject _exit = null!;
         private Button _exitNo = null!;
@@ -19,6 +20,7 @@ public static partial class MenuScene
         private Button _settingsOpen = null!;
         private SceneObject _daily = null!;
         private Button _dailyClose = null!;
+        private Button _dailyClaim = null!;
 
         private void BuildMainMenu(SceneObject canvas)
         {
@@ -31,6 +33,7 @@ public static partial class MenuScene
                 new Vector2(0f, -140f), Palette.TextLight, outline: true);
             // On a tall window the corner buttons come close to the centre: the title steps below them.
             Portrait(title.SceneObject, UiKit.Top, new Vector2(0f, -180f));
+            _title = title.SceneObject;
             UiKit.Button(_mainMenu, "PlayButton", "PLAY", Menu.Select, UiKit.Bottom, new Vector2(0f, 50f), new Vector2(440f, 140f),
                 Palette.ButtonGold, UiKit.FontTitle * 0.75f);
 
@@ -78,6 +81,18 @@ public static partial class MenuScene
         {
             // The coin balance stays in the top-left corner over every panel.
             Menu.Coinstext = UiKit.CoinCounter(canvas, "CoinBalance", UiKit.TopLeft, new Vector2(30f, -30f));
+
+            // A daily claim throws its coins from the claim button into this counter.
+            SceneObject sky = UiKit.Stretch(canvas, "FlyingCoins");
+            CoinFlight flight = sky.AddComponent<CoinFlight>();
+            flight.panel = _daily;
+            flight.from = _dailyClaim.SceneObject.GetComponent<UIRect>();
+            flight.to = Menu.Coinstext.SceneObject.Parent!.FindChild("Icon")!.GetComponent<UIRect>();
+            flight.coins = new UIRect[10];
+            for (int i = 0; i < flight.coins.Length; i++)
+                flight.coins[i] = UiKit.Picture(sky, "FlyingCoin" + i, Icons.Coin, UiKit.BottomLeft, new Vector2(72f, 72f), default)
+                    .SceneObject.GetComponent<UIRect>()!;
+            foreach (UIRect c in flight.coins) c.Pivot = UiKit.Center;
         }
 
         private void BuildExit(SceneObject modal)
@@ -154,19 +169,30 @@ public static partial class MenuScene
             UiKit.Label(card, "Hint", "200 to 1000 coins once a day", UiKit.FontSmall, UiKit.Top, new Vector2(900f, 50f),
                 new Vector2(0f, -120f));
 
-            // One medallion per day of the week; the claim counter walks through them.
+            // One medallion per day of the week, all alike: every day pays the same 200 to 1000.
             SceneObject days = UiKit.Rect(card, "Days", UiKit.Center, new Vector2(7 * 118f, 130f), new Vector2(0f, 50f));
+            DailyProgress progress = days.AddComponent<DailyProgress>();
+            // Beside the day pictures: a ring behind the day the next claim counts for, a tick on each claimed one.
+            Image ring = UiKit.Box(days, "NextDayRing", Palette.Gold, UiKit.Left, new Vector2(122f, 146f), default, 24f);
+            ring.CatchesPresses = false;
+            progress.ring = ring.SceneObject.GetComponent<UIRect>();
             Daily.DayButton = new Image[7];
+            progress.days = new UIRect[7];
+            progress.ticks = new SceneObject?[7];
             for (int i = 0; i < 7; i++)
             {
-                Image day = UiKit.Box(days, "Day" + (i + 1), i == 6 ? Palette.GoldDark : Palette.ParchmentDark, UiKit.Left,
+                Image day = UiKit.Box(days, "Day" + (i + 1), Palette.ParchmentDark, UiKit.Left,
                     new Vector2(106f, 130f), new Vector2(i * 118f, 0f), 18f);
                 day.CatchesPresses = false;
                 UiKit.Picture(day.SceneObject, "Coin", Icons.Coin, UiKit.Top, new Vector2(64f, 64f), new Vector2(0f, -12f));
                 UiKit.Label(day.SceneObject, "Day", "DAY " + (i + 1), UiKit.FontSmall * 0.8f, UiKit.Bottom, new Vector2(104f, 44f),
                     new Vector2(0f, 8f));
                 Daily.DayButton[i] = day;
+                progress.days[i] = day.SceneObject.GetComponent<UIRect>()!;
             }
+            for (int i = 0; i < 7; i++)
+                progress.ticks[i] = UiKit.Picture(days, "Claimed" + (i + 1), MenuIcons.Tick, UiKit.Left, new Vector2(52f, 52f),
+                    new Vector2(i * 118f + 62f, 42f)).SceneObject;
             Daily.rewardedbox = days;
 
             Button claim = UiKit.Button(card, "ClaimButton", DailyReward.ClaimCaption, Daily.GetReward, UiKit.Bottom, new Vector2(-160f, 50f),
@@ -179,7 +205,19 @@ public static partial class MenuScene
             _dailyClose = UiKit.Button(card, "CloseButton", "CLOSE", () => _daily.SetActive(false), UiKit.Bottom, new Vector2(290f, 50f),
                 new Vector2(260f, 120f), Palette.PanelWood);
             Daily.secondsToWait = DailyCooldownSeconds;
+            _dailyClaim = claim;
             Daily.coins = Daily.SceneObject.AddComponent<SoundSource>();
+        }
+
+        // The title steps aside for every panel that opens over the main menu.
+        private void HideTitleUnderPanels()
+        {
+            HideWhileOpen hide = _mainMenu.AddComponent<HideWhileOpen>();
+            hide.target = _title;
+            hide.panels = new SceneObject?[]
+            {
+                _powerPanel, _daily, _settings, _exit, _loading, _horseCoins, _arrowCoins, _bowCoins, _powerCoins, _colourCoins,
+            };
         }
 
         private void AddEscapeRoutes()

@@ -22,28 +22,27 @@ public static partial class MenuScene
             UiKit.Title(card, "POWER-UPS");
 
             (PowerUps.magnetstars, PowerUps.buymagnetbutton) = PowerRow(card, 0, "MagnetRow", "MAGNET", "+3 s per level",
-                Palette.MagnetRed, PowerUps.clickonbuymagnet);
+                Palette.MagnetRed, MenuIcons.Magnet, PowerUps.clickonbuymagnet);
             (PowerUps.booststars, PowerUps.buyboostbutton) = PowerRow(card, 1, "BoostRow", "BOOST", "+1 s per level",
-                Palette.Boost, PowerUps.clickonbuyboost);
+                Palette.Boost, MenuIcons.Boost, PowerUps.clickonbuyboost);
             (PowerUps.sheildstar, PowerUps.buyshieldbutton) = PowerRow(card, 2, "ShieldRow", "SHIELD", "+1 s after a revive",
-                Palette.Shield, PowerUps.clickonbuyshield);
+                Palette.Shield, MenuIcons.Shield, PowerUps.clickonbuyshield);
 
             _powerBack = UiKit.Button(card, "BackButton", "BACK", PowerUps.clickonbackfromshoping, UiKit.Bottom, new Vector2(0f, 36f),
                 new Vector2(300f, 100f), Palette.PanelWood);
         }
 
         private static (SceneObject?[] Stars, SceneObject Buy) PowerRow(SceneObject card, int row, string name, string title, string hint,
-            Color tint, Action buy)
+            Color tint, Texture icon, Action buy)
         {
             SceneObject r = UiKit.Rect(card, name, UiKit.Top, new Vector2(940f, 160f), new Vector2(0f, -110f - row * 165f));
             Image back = r.AddComponent<Image>();
             back.Color = Palette.ParchmentDark.WithAlpha(0.6f);
             back.CornerRadius = 22f;
             back.CatchesPresses = false;
-            Image badge = UiKit.Box(r, "Badge", tint, UiKit.Left, new Vector2(110f, 110f), new Vector2(22f, 0f), 55f);
+            Image badge = UiKit.Box(r, "Badge", tint.Scale(0.55f), UiKit.Left, new Vector2(110f, 110f), new Vector2(22f, 0f), 55f);
             badge.CatchesPresses = false;
-            UiKit.Label(badge.SceneObject, "Letter", title[..1], UiKit.FontHeading, UiKit.Center, new Vector2(100f, 100f), default,
-                Palette.TextLight, outline: true);
+            UiKit.Picture(badge.SceneObject, "Icon", icon, UiKit.Center, new Vector2(88f, 88f));
             UiKit.Label(r, "Name", title, UiKit.FontBody, UiKit.TopLeft, new Vector2(300f, 56f), new Vector2(150f, -16f),
                 alignment: TextAlignment.Left);
             UiKit.Label(r, "Hint", hint, UiKit.FontSmall * 0.8f, UiKit.BottomLeft, new Vector2(320f, 40f), new Vector2(150f, 18f),
@@ -57,8 +56,9 @@ public static partial class MenuScene
                 stars[i] = UiKit.Picture(unlit.SceneObject, "Lit", Icons.StarLit, UiKit.Center, new Vector2(64f, 64f)).SceneObject;
                 stars[i]!.SetActive(false);
             }
-            Button b = UiKit.Button(r, "BuyButton", "500", buy, UiKit.Right, new Vector2(-20f, 0f), new Vector2(150f, 100f),
+            Button b = UiKit.Button(r, "BuyButton", Number(powerups.LevelPrice), buy, UiKit.Right, new Vector2(-20f, 0f), new Vector2(150f, 100f),
                 Palette.ButtonGold, UiKit.FontBody);
+            Afford(b, powerups.LevelPrice);
             return (stars, b.SceneObject);
         }
     }

@@ -38,8 +38,14 @@ public static partial class MenuScene
             SceneObject actions = UiKit.Rect(_colourPanel, "Actions", UiKit.Right, new Vector2(360f, 300f), new Vector2(-24f, 60f));
             Portrait(actions, UiKit.Bottom, new Vector2(210f, 330f));
             Colours.LockeImg = UiKit.Picture(actions, "Lock", Icons.Lock, UiKit.Top, new Vector2(120f, 120f)).SceneObject;
-            Colours.BuyButton = UiKit.Button(actions, "BuyButton", "BUY", Colours.Buy, UiKit.Bottom, new Vector2(0f, 20f),
-                new Vector2(340f, 110f), Palette.ButtonGold).SceneObject;
+            Button buy = UiKit.Button(actions, "BuyButton", "BUY", Colours.Buy, UiKit.Bottom, new Vector2(0f, 20f),
+                new Vector2(340f, 110f), Palette.ButtonGold);
+            Colours.BuyButton = buy.SceneObject;
+            Afford(buy, 0).selection = Colours;
+            AffordTint priceTint = Colours.PriceText.SceneObject.AddComponent<AffordTint>();
+            priceTint.selection = Colours;
+            priceTint.caption = Colours.PriceText;
+            priceTint.shortColor = Palette.ButtonRed;
             Colours.SelectButton = UiKit.Button(actions, "SelectButton", "SELECT", Colours.SelectCurrent, UiKit.Bottom, new Vector2(0f, 20f),
                 new Vector2(340f, 110f)).SceneObject;
             Image chosen = UiKit.Box(actions, "SelectedButton", Palette.PanelWoodDark.WithAlpha(0.85f), UiKit.Bottom, new Vector2(340f, 110f),
@@ -52,12 +58,20 @@ public static partial class MenuScene
             int count = ColourCount;
             float step = 112f;
             SceneObject swatches = UiKit.Rect(_colourPanel, "Colours", UiKit.Bottom, new Vector2(count * step, 110f), new Vector2(0f, 200f));
+            // The ring behind the swatch of the colour on show, drawn first so the swatch sits in it.
+            Image ring = UiKit.Box(swatches, "SelectionRing", Palette.Gold, UiKit.Left, new Vector2(118f, 118f), default, 22f);
+            ring.CatchesPresses = false;
+            SelectionRing follow = _colourPanel.AddComponent<SelectionRing>();
+            follow.selection = Colours;
+            follow.ring = ring.SceneObject.GetComponent<UIRect>();
+            follow.swatches = new UIRect[count];
             for (int i = 0; i < count; i++)
             {
                 int colour = i;
                 Button b = UiKit.Button(swatches, "Colour" + i, "", () => Colours.SelectHorse(colour), UiKit.Left,
                     new Vector2(i * step, 0f), new Vector2(100f, 100f), Palette.PanelWood);
                 UiKit.Picture(b.SceneObject, "Coat", ColourCoat(i), UiKit.Center, new Vector2(80f, 80f));
+                follow.swatches[i] = b.SceneObject.GetComponent<UIRect>()!;
             }
 
             _colourBack = UiKit.Button(_colourPanel, "BackButton", "BACK", Menu.Back, UiKit.BottomLeft, new Vector2(30f, 50f),

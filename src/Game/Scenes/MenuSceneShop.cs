@@ -65,6 +65,11 @@ public static partial class MenuScene
             _horseBack = UiKit.Button(_horsePanel, "BackButton", "BACK", Shop.clickonhorseselectionback, UiKit.BottomLeft,
                 new Vector2(30f, 40f), new Vector2(300f, 100f), Palette.PanelWood);
             Shop.horseselectionbackbutton = _horseBack.SceneObject;
+
+            PanelShowcase showcase = Shop.SceneObject.AddComponent<PanelShowcase>();
+            showcase.panel = _horsePanel;
+            showcase.showcase = _shopHorse;
+            showcase.standin = _menuHorse;
         }
 
         private void BuildArrowShop(SceneObject canvas)
@@ -143,13 +148,19 @@ public static partial class MenuScene
             Keys.AddRoute(_bowPanel, _bowBack);
         }
 
-        private static SceneObject ShopPanel(SceneObject canvas, string name, string title)
+        private SceneObject ShopPanel(SceneObject canvas, string name, string title)
         {
             SceneObject panel = UiKit.Stretch(canvas, name);
             UiKit.Label(panel, "Title", title, UiKit.FontTitle, UiKit.Top, new Vector2(800f, 110f), new Vector2(0f, -130f),
                 Palette.TextLight, outline: true);
-            UiKit.Label(panel, "Hint", "The first is free; every other costs 500 coins.", UiKit.FontSmall, UiKit.Bottom,
-                new Vector2(1000f, 50f), new Vector2(0f, 170f + Thumb.Y), Palette.TextLight, outline: true);
+            // The hint sits on a plate of its own under the thumbnails, clear of the showcase above them.
+            Image plate = UiKit.Box(panel, "HintPlate", Palette.PanelWoodDark.WithAlpha(0.85f), UiKit.Bottom, new Vector2(680f, 54f),
+                new Vector2(0f, 94f), 27f);
+            plate.CatchesPresses = false;
+            // A tall window is narrow: the plate steps right, clear of the back button.
+            Portrait(plate.SceneObject, UiKit.Bottom, new Vector2(180f, 94f));
+            UiKit.Label(plate.SceneObject, "Hint", "The first is free; every other costs 500 coins.", UiKit.FontSmall * 0.9f, UiKit.Center,
+                new Vector2(660f, 48f), default, Palette.TextLight);
             return panel;
         }
 
@@ -183,9 +194,20 @@ public static partial class MenuScene
                 padlock.SizeDelta = new Vector2(44f, 44f);
                 padlock.AnchoredPosition = new Vector2(2f, 6f);
             }
-            UiKit.Button(lockObject, "BuyButton", Number(mainmenumanager.ItemPrice), buy,
+            Button buyButton = UiKit.Button(lockObject, "BuyButton", Number(mainmenumanager.ItemPrice), buy,
                 UiKit.Bottom, new Vector2(0f, 40f), new Vector2(Thumb.X - 12f, 46f), Palette.ButtonGold, UiKit.FontSmall);
+            Afford(buyButton, mainmenumanager.ItemPrice);
             return lockObject;
+        }
+
+        // A buy button the balance does not cover looks so, yet still answers a press.
+        private static AffordTint Afford(Button button, int price)
+        {
+            AffordTint tint = button.SceneObject.AddComponent<AffordTint>();
+            tint.price = price;
+            tint.face = button.SceneObject.GetComponent<Image>();
+            tint.caption = UiKit.Caption(button);
+            return tint;
         }
 
         private (Slider Upper, Slider Lower) StatBars(SceneObject panel, string upper, string lower)

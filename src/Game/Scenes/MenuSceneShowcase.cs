@@ -6,6 +6,8 @@ public static partial class MenuScene
 {
     private sealed partial class Builder
     {
+        private SceneObject _menuHorse = null!, _shopHorse = null!;
+
         private void BuildMenuHorse()
         {
             SceneObject stand = _scene.Create("MenuHorseStand");
@@ -13,10 +15,16 @@ public static partial class MenuScene
             SceneObject horse = Models.Horse(stand, Textures.HorseCoat(0), withTack: true, animate: true, name: "MenuHorse");
 
             // The horse model makes its own coat material, so painting the menu horse touches no other horse.
+            // The menu horse wears the colour of the archer screen; the horse shop shows its horses on a
+            // showcase horse of its own in the same place, so neither choice ever dresses the other's horse.
+            _menuHorse = stand;
             SkinnedMeshRenderer skin = horse.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
             Colours.horse = skin;
-            Shop.horse = skin;
             Colours.horsecolor = Materials.HorseCoatMaterials();
+            _shopHorse = Hidden(_scene.Create("ShopHorseStand"));
+            _shopHorse.Transform.LocalRotation = stand.Transform.LocalRotation;
+            SceneObject shopHorse = Models.Horse(_shopHorse, Textures.ShopHorse(0), withTack: true, animate: true, name: "ShopHorse");
+            Shop.horse = shopHorse.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
 
             Colours.HorseSdle = Descendant(horse, "HorseSdle");
             Colours.Strips = Descendant(horse, "Strips");
@@ -42,19 +50,19 @@ public static partial class MenuScene
             Vector3 at = ArrowShowcasePosition;
             SceneObject showcase = Hidden(_scene.Create("ArrowShowcase"));
             showcase.Transform.LocalPosition = at;
-            Static("ArrowStand", b => Stand(b), showcase);
+            Static("ArrowStand", b => Stage(b, withTable: true), showcase);
             Shop.arrows = new SceneObject?[ItemCount];
             Shop.quiver = new SceneObject?[ItemCount];
             for (int i = 0; i < ItemCount; i++)
             {
                 // Arrows point down their -y axis: lay each across the board, head to the right, a little raised.
                 SceneObject arrow = Models.Arrow(showcase, i, "Arrow" + i);
-                arrow.Transform.LocalPosition = new Vector3(-0.45f, 1.35f, 0.1f);
+                arrow.Transform.LocalPosition = new Vector3(-0.2f, 1.35f, 0.1f);
                 arrow.Transform.LocalRotation = MathEx.Euler(0f, 0f, 80f);
                 arrow.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
                 Shop.arrows[i] = arrow;
                 SceneObject quiver = Models.Quiver(showcase, i, "Quiver" + i);
-                quiver.Transform.LocalPosition = new Vector3(0.85f, 1.15f, 0.2f);
+                quiver.Transform.LocalPosition = new Vector3(1.05f, 1.15f, 0.2f);
                 quiver.Transform.LocalRotation = MathEx.Euler(-8f, 20f, -12f);
                 quiver.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
                 Shop.quiver[i] = quiver;
@@ -70,8 +78,12 @@ public static partial class MenuScene
             showcase.Transform.LocalPosition = at;
             Static("BowStand", b =>
             {
-                Stand(b);
+                Stage(b, withTable: false);
                 b.Box(new Vector3(0.75f, PlinthTop * 0.5f, 0.3f), new Vector3(0.7f, PlinthTop, 0.6f), Palette.StoneDark);
+                // The bow on show hangs on a peg post of its own.
+                b.Beam(new Vector3(-0.55f, 0.1f, 0.45f), new Vector3(-0.55f, 2.2f, 0.45f), 0.1f, 0.1f, Palette.WoodDark);
+                b.Box(new Vector3(-0.55f, 0.14f, 0.45f), new Vector3(0.6f, 0.08f, 0.6f), Palette.WoodDark);
+                b.Cylinder(0.03f, 0.25f, 5, Palette.Iron, MeshBuilder.At(new Vector3(-0.55f, 1.3f, 0.33f), 90f, 0f, 0f));
             }, showcase);
             Shop.bows = new SceneObject?[ItemCount];
             Shop.bowsinhand = new SceneObject?[ItemCount];
@@ -130,12 +142,5 @@ public static partial class MenuScene
             b.Beam(ankle + new Vector3(0, 0.16f, 0), ankle - new Vector3(0, 0.06f, 0), 0.14f, 0.15f, Palette.LeatherDark);
             b.Box(ankle + new Vector3(0, -0.06f, 0.05f), new Vector3(0.13f, 0.07f, 0.26f), Palette.LeatherDark);
         });
-
-        private static void Stand(MeshBuilder b)
-        {
-            b.Box(new Vector3(0f, 1.6f, 0.9f), new Vector3(4.4f, 3.2f, 0.12f), Palette.WoodDark);
-            b.Box(new Vector3(0f, 1.6f, 0.83f), new Vector3(4.0f, 2.8f, 0.04f), Palette.ClothRed);
-            b.Box(new Vector3(0f, 0.02f, 0f), new Vector3(5f, 0.04f, 3f), Palette.Stone);
-        }
     }
 }

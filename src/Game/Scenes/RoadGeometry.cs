@@ -36,8 +36,11 @@ public static class RoadGeometry
     /// <summary>Local z of the segment marker, a little into the tail.</summary>
     public const float MarkerZ = Pitch + 15f;
 
-    /// <summary>Local z of a segment's spawn point, in the lead-in shortly before the play stretch.</summary>
-    public const float SpawnZ = StretchLength - 40f;
+    /// <summary>
+    /// Local z of a segment's spawn point, early in the lead-in: a run starts with a few quiet seconds
+    /// of road before the first thing to dodge, whichever segment it starts on.
+    /// </summary>
+    public const float SpawnZ = 15f;
 
     /// <summary>Distance at which fog is complete; nothing placed on a segment lies nearer than this to its marker's view.</summary>
     public const float FogEnd = 120f;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HoofVolley.Platform.SceneGraph;
 
 namespace HoofVolley.Platform.Rendering;
@@ -14,6 +15,22 @@ public sealed class Camera : Component
     /// <summary>Far clipping plane.</summary>
     public float Far { get; set; } = 1000f;
 
+    /// <summary>
+    /// Objects whose bounds lie wholly within this distance of the camera are not drawn, so a small
+    /// thing passing close by the lens (a coin, a puff of dust) never fills the view. 0 draws everything.
+    /// Drawing only: colliders and active flags are untouched.
+    /// </summary>
+    public float NearCullDistance { get; set; }
+
+    /// <summary>True when <see cref="NearCullDistance"/> leaves out a thing with world bounds <paramref name="box"/> seen from <paramref name="eye"/>: even its farthest corner lies that near.</summary>
+    public bool LeavesOut(BoundingBox box, Vector3 eye)
+    {
+        float near = NearCullDistance;
+        if (!(near > 0f)) return false;
+        Vector3 far = Vector3.Max(Vector3.Abs(eye - box.Min), Vector3.Abs(box.Max - eye));
+        return far.LengthSquared() < near * near;
+    }
+
     /// <summary>Clear colour when the sky gradient is off.</summary>
     public Color ClearColor { get; set; } = new(0.75f, 0.83f, 0.9f);
 
@@ -24,7 +41,7 @@ public sealed class Camera : Component
     public int Depth { get; set; }
 
     /// <summary>Part of the window drawn into, in 0..1 of width and height from the bottom left (x, y, w, h).</summary>
-    public System.Numerics.Vector4 Viewport { get; set; } = new(0f, 0f, 1f, 1f);
+    public Vector4 Viewport { get; set; } = new(0f, 0f, 1f, 1f);
 
     /// <inheritdoc />
     protected internal override void OnEnable() => Platform.Rendering.Add(this);

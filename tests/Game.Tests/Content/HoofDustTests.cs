@@ -36,4 +36,25 @@ public class HoofDustTests
         p.Step(60);
         Assert.Equal(0, ActivePuffs(p, out _, out _));
     }
+
+    [Fact]
+    public void Puffs_stay_small_and_by_the_hooves_and_never_drift_back_toward_the_camera()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        Transform dust = GameFixture.Find(p, "HoofDust").Transform;
+        Transform horse = GameFixture.Find(p, "Player").Transform;
+        p.Step(30);
+        for (int frame = 0; frame < 180; frame++)
+        {
+            p.Step(1);
+            for (int i = 0; i < dust.ChildCount; i++)
+            {
+                Transform puff = dust.GetChild(i);
+                if (!puff.SceneObject.ActiveSelf) continue;
+                Assert.True(puff.LocalScale.X <= 0.9f, "a puff grew to " + puff.LocalScale.X);
+                Assert.True(puff.Position.Z > horse.Position.Z - 5f, "a puff fell " + (horse.Position.Z - puff.Position.Z) + " behind");
+                Assert.True(puff.Position.Y < 0.8f, "a puff rose to " + puff.Position.Y);
+            }
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using HoofVolley.Game.Content;
 using HoofVolley.Game.Menus;
 using HoofVolley.Game.Run;
 using HoofVolley.Game.Scenes;
@@ -55,6 +56,109 @@ public class MenuSceneTests : IDisposable
         Assert.Equal(1f, _f.Platform.Audio.MasterVolume);
         SkinnedMeshRenderer horse = The<ArcherSelection>().horse!;
         Assert.Same(The<ArcherSelection>().horsecolor[0].MainTexture, horse.Material!.MainTexture);
+    }
+
+    [Fact]
+    public void The_horse_on_screen_always_wears_what_the_open_panel_says()
+    {
+        _f.Store.SetInt("HORSEUNLOCKED1", 1);
+        _f.Store.SetInt("ARCHER", 1);
+        OpenMenu();
+        ArcherSelection colours = The<ArcherSelection>();
+        mainmenumanager shop = The<mainmenumanager>();
+        Texture archer = colours.horsecolor[1].MainTexture!;
+        SceneObject menuHorse = Find("MenuHorseStand");
+        Texture? Worn() => colours.horse!.Material!.MainTexture;
+        bool MenuHorseShown() => menuHorse.ActiveInHierarchy && !Shown("ShopHorseStand");
+
+        // Main menu: the "ARCHER" colour.
+        Assert.True(MenuHorseShown());
+        Assert.Same(archer, Worn());
+
+        // Shop: the horse being looked at, on the shop's own horse.
+        Press("MainMenuPanel", "HorsesButton");
+        Press("HorseShopPanel", "Horse3");
+        Assert.True(Shown("ShopHorseStand"));
+        Assert.False(menuHorse.ActiveInHierarchy);
+        Assert.Same(shop.horseimages[3], shop.horse!.Material!.MainTexture);
+        Press("HorseShopPanel", "BackButton");
+        Assert.True(MenuHorseShown());
+        Assert.Same(archer, Worn());
+
+        // Colour panel: "ARCHER" when it opens, then the colour being looked at; back to "ARCHER" after.
+        Press("MainMenuPanel", "PlayButton");
+        Assert.True(MenuHorseShown());
+        Assert.Same(archer, Worn());
+        Press("HorseSelectionPanel", "Colour4");
+        Assert.Same(colours.horsecolor[4].MainTexture, Worn());
+        Press("HorseSelectionPanel", "BackButton");
+        Assert.Same(archer, Worn());
+        Assert.Equal(3, _f.Store.GetInt("horseselected"));
+        Assert.Equal(1, _f.Store.GetInt("ARCHER"));
+    }
+
+    [Theory]
+    [InlineData(499, false)]
+    [InlineData(500, true)]
+    public void A_buy_button_the_balance_does_not_cover_looks_out_of_reach_and_still_answers(int coins, bool affordable)
+    {
+        _f.Store.SetInt("totalcoins", coins);
+        OpenMenu();
+        Press("MainMenuPanel", "ArrowsButton");
+        Button buy = Find("ArrowShopPanel").FindChild("Items/Arrow3/Lock/BuyButton")!.GetComponent<Button>()!;
+        Label price = UiKit.Caption(buy)!;
+        Assert.Equal(affordable ? Palette.TextLight : AffordTint.ShortPrice, price.Color);
+        Assert.Equal(affordable ? Palette.ButtonGold : AffordTint.MutedFace, buy.SceneObject.GetComponent<Image>()!.Color);
+
+        Assert.True(buy.Click());
+        _f.Step();
+        Assert.Equal(!affordable, Shown("ArrowCoinsMessage"));
+        Assert.Equal(affordable ? 0 : 499, _f.Store.GetInt("totalcoins"));
+    }
+
+    [Fact]
+    public void The_daily_panel_marks_the_claimed_days_and_the_next_and_a_claim_throws_coins_to_the_counter()
+    {
+        _f.Store.SetInt("day", 2);
+        OpenMenu();
+        Press("MainMenuPanel", "DailyRewardButton");
+        void AssertMarks(int day)
+        {
+            for (int i = 1; i <= 7; i++) Assert.Equal(i <= day, Shown("Claimed" + i));
+            ScreenRect ring = Find("NextDayRing").GetComponent<UIRect>()!.ScreenRect;
+            ScreenRect next = Find("Day" + (day + 1)).GetComponent<UIRect>()!.ScreenRect;
+            Assert.Equal(next.Center.X, ring.Center.X, 1);
+            Assert.Equal(next.Center.Y, ring.Center.Y, 1);
+        }
+        AssertMarks(2);
+        // Every day looks alike: a later day pays no more.
+        Assert.Single(The<DailyReward>().DayButton.Select(d => d.Color).Distinct());
+
+        Press("DailyRewardPanel", "ClaimButton");
+        Assert.Equal(3, _f.Store.GetInt("day"));
+        AssertMarks(3);
+        CoinFlight flight = The<CoinFlight>();
+        Assert.True(flight.Flying);
+        _f.Step(20);
+        Assert.Contains(flight.coins, c => c.SceneObject.ActiveInHierarchy);
+        _f.Step(120);
+        Assert.False(flight.Flying);
+        Assert.DoesNotContain(flight.coins, c => c.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_selection_ring_follows_the_colour_looked_at()
+    {
+        OpenMenu();
+        Press("MainMenuPanel", "PlayButton");
+        UIRect ring = Find("SelectionRing").GetComponent<UIRect>()!;
+        foreach (int colour in new[] { 0, 3, 5 })
+        {
+            if (colour > 0) Press("HorseSelectionPanel", "Colour" + colour);
+            ScreenRect r = ring.ScreenRect, s = Find("Colour" + colour).GetComponent<UIRect>()!.ScreenRect;
+            Assert.Equal(s.X + s.Width / 2f, r.X + r.Width / 2f, 1);
+            Assert.Equal(s.Y + s.Height / 2f, r.Y + r.Height / 2f, 1);
+        }
     }
 
     [Fact]

@@ -32,6 +32,114 @@ public class GamePlaySceneTests
         Assert.True(gm.gameplay!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_rider_thrown_at_the_end_lies_on_the_road_beside_the_fallen_horse_never_in_it()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        p.Step(30);
+        GameFixture.Component<death>(p).decision();
+        p.StepSeconds(1.5f);
+        GameFixture.Component<death>(p).gameover();
+        p.StepSeconds(2.5f);
+
+        horsecontroller runner = GameFixture.Component<horsecontroller>(p);
+        SceneObject rider = runner.man!.SceneObject;
+        // Moved to the absolute height -0.5 and detached, as the end of a run does it.
+        Assert.Equal(-0.5f, rider.Transform.Position.Y, 3);
+        Assert.Null(rider.Parent);
+
+        (float low, float high, Vector3 centre) = Extent(rider);
+        (_, _, Vector3 horse) = Extent(runner.horsesadle!);
+        Assert.True(low > -0.06f, "the rider sinks to " + low);
+        Assert.True(high < 1.5f, "the rider stands " + high + " high instead of lying");
+        float apart = new Vector2(centre.X - horse.X, centre.Z - horse.Z).Length();
+        Assert.True(apart > 0.8f, "the rider lies only " + apart + " from the horse's middle");
+    }
+
+    [Fact]
+    public void The_death_camera_orbits_at_twenty_degrees_a_second_and_keeps_the_fallen_horse_in_frame_all_round()
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        p.Step(30);
+        GameFixture.Component<death>(p).decision();
+        p.StepSeconds(1.5f);
+        GameFixture.Component<death>(p).gameover();
+        p.StepSeconds(1f);
+        horsecontroller runner = GameFixture.Component<horsecontroller>(p);
+        Camera view = runner.deathcam!.GetComponent<Camera>()!;
+        float aspect = p.Device.ScreenWidth / (float)p.Device.ScreenHeight;
+        float tanV = MathF.Tan(view.FieldOfView * 0.5f * MathEx.Deg2Rad), tanH = tanV * aspect;
+        Vector3 forward = view.Transform.TransformDirection(Vector3.UnitZ);
+
+        // A full turn takes 18 s; look every half second.
+        for (int i = 0; i < 37; i++)
+        {
+            (_, _, Vector3 horse) = Extent(runner.horsesadle!);
+            Vector3 v = view.Transform.InverseTransformPoint(horse);
+            Assert.True(v.Z > 1f && MathF.Abs(v.X / v.Z) < tanH * 0.8f && MathF.Abs(v.Y / v.Z) < tanV * 0.8f,
+                "the horse leaves the frame at " + (i * 0.5f) + " s: " + v);
+            p.StepSeconds(0.5f);
+        }
+        Vector3 after = view.Transform.TransformDirection(Vector3.UnitZ);
+        float turned = MathF.Atan2(Vector3.Cross(forward, after).Y, Vector3.Dot(forward, after)) * MathEx.Rad2Deg;
+        // 18.5 s at 20 degrees a second: one turn and 10 degrees (a small drift from float steps allowed).
+        Assert.InRange(MathF.Abs(turned), 7f, 13f);
+    }
+
+    // Lowest and highest world point of every mesh under an object, and the middle of them all.
+    private static (float Low, float High, Vector3 Centre) Extent(SceneObject root)
+    {
+        float low = float.MaxValue, high = float.MinValue;
+        Vector3 sum = Vector3.Zero;
+        int n = 0;
+        foreach (MeshRenderer r in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.Mesh == null || !r.SceneObject.ActiveInHierarchy) continue;
+            Matrix4x4 m = r.Transform.LocalToWorld;
+            foreach (Vector3 v in r.Mesh.Positions)
+            {
+                Vector3 w = Vector3.Transform(v, m);
+                low = MathF.Min(low, w.Y);
+                high = MathF.Max(high, w.Y);
+                sum += w;
+                n++;
+            }
+        }
+        return (low, high, sum / Math.Max(1, n));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_start_segment_leaves_six_seconds_of_road_before_the_first_thing_in_a_lane(int segment)
+    {
+        GamePlatform p = GameFixture.GamePlay();
+        gamemanager gm = GameFixture.Component<gamemanager>(p);
+        SceneObject spawn = new[] { gm.SpawnPoint1, gm.SpawnPoint2, gm.SpawnPoint3, gm.SpawnPoint4 }[segment]!;
+        List<SceneObject?> enemies = new[] { gm.trackoneenemies, gm.tracktwoenemies, gm.trackthreeenemies, gm.trackfourenemies }[segment];
+        SceneObject root = spawn.Parent!;
+        float start = spawn.Transform.Position.Z;
+
+        float first = float.MaxValue;
+        foreach (Collider c in root.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            if (c.SceneObject.Layer != GameLayers.Obstacle) continue;
+            first = MathF.Min(first, c.WorldBounds.Min.Z - start);
+        }
+        foreach (SceneObject? marker in enemies)
+        {
+            // Soldiers on the verges never stand in a lane.
+            if (marker == null || MathF.Abs(marker.Transform.Position.X - RoadGeometry.CentreX) > RoadGeometry.LaneStep + 1f) continue;
+            first = MathF.Min(first, marker.Transform.Position.Z - 1f - start);
+        }
+
+        // The run starts at the horse's start speed (10 units a second per speed step).
+        float seconds = first / (10f * GamePlaySceneBuilder.HorseSpeed);
+        Assert.True(seconds >= 6f, "segment " + (segment + 1) + ": the first obstacle is " + seconds + " s ahead");
+    }
+
     [Theory]
     [InlineData("TrackOne", GameTags.TrackOneFalse, "TrackThreePos")]
     [InlineData("TrackTwo", GameTags.TrackTwoFalse, "TrackFourPos")]

@@ -1,0 +1,35 @@
+namespace HoofVolley.Game.Run;
+
+/// <summary>
+/// What this run earned, beside the coin balance on the end panel ("+42"): the balance now less the
+/// balance when the run started. Coins that the coin boost still pays in after the crash count too.
+/// </summary>
+public sealed class RunEarnings : Component
+{
+    /// <summary>The end panel; the text is kept current while it shows.</summary>
+    public SceneObject? panel;
+
+    /// <summary>The "+N" text.</summary>
+    public Label? earned;
+
+    private int _start;
+    private int _shown = -1;
+    private string _text = "+0";
+
+    /// <summary>Coins earned since the run started.</summary>
+    public int Earned => Store.GetInt("totalcoins") - _start;
+
+    protected override void OnFirstFrame() => _start = Store.GetInt("totalcoins");
+
+    protected override void OnFrame()
+    {
+        if (panel == null || earned == null || !panel.ActiveInHierarchy) return;
+        int n = Math.Max(0, Earned);
+        if (n != _shown)
+        {
+            _shown = n;
+            _text = "+" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        earned.Text = _text;
+    }
+}

@@ -1,0 +1,84 @@
+using HoofVolley.Game.Player;
+
+namespace HoofVolley.Game.Run;
+
+/// <summary>
+/// Short hints over the running game on the first runs: change lane, jump, shoot, one at a time in
+/// that order, each until the player has done it once. Nothing pauses or slows for them. Whatever the
+/// player does is remembered in the store ("hintlane", "hintjump", "hintshoot" = 1), in any order,
+/// so a later run shows only what is still to learn. The hints sit on the HUD, so they hide with it.
+/// </summary>
+public sealed class RunHints : Component
+{
+    /// <summary>Store key: the player has changed lane.</summary>
+    public const string LaneKey = "hintlane";
+
+    /// <summary>Store key: the player has jumped (a real lift, not the Up arrow's animation).</summary>
+    public const string JumpKey = "hintjump";
+
+    /// <summary>Store key: the player has shot an arrow.</summary>
+    public const string ShootKey = "hintshoot";
+
+    public horsecontroller? runner;
+    public Animator? man;
+    public SceneObject? lanehint;
+    public SceneObject? jumphint;
+    public SceneObject? shoothint;
+
+    /// <summary>Seconds of running before the first hint, and between one done and the next.</summary>
+    public float delay = 0.8f;
+
+    private bool _lane, _jump, _shoot;
+    private int _lastLane;
+    private float _wait;
+
+    protected override void OnFirstFrame()
+    {
+        _lane = Store.GetInt(LaneKey) == 1;
+        _jump = Store.GetInt(JumpKey) == 1;
+        _shoot = Store.GetInt(ShootKey) == 1;
+        _wait = delay;
+        Show(null);
+    }
+
+    protected override void OnFrame()
+    {
+        if (runner == null || !runner.Enabled)
+        {
+            Show(null);
+            return;
+        }
+        if (!_lane && runner.playerPosInt != _lastLane) _lane = Learnt(LaneKey);
+        _lastLane = runner.playerPosInt;
+        if (!_jump && runner.moveDirection.Y > 0f) _jump = Learnt(JumpKey);
+        if (!_shoot && man != null && man.GetBool("shoot")) _shoot = Learnt(ShootKey);
+
+        if (_wait > 0f)
+        {
+            _wait -= Time.DeltaTime;
+            Show(null);
+            return;
+        }
+        Show(!_lane ? lanehint : !_jump ? jumphint : !_shoot ? shoothint : null);
+    }
+
+    private bool Learnt(string key)
+    {
+        Store.SetInt(key, 1);
+        // A short gap before the next hint, so the one just done reads as done.
+        _wait = delay;
+        return true;
+    }
+
+    private void Show(SceneObject? hint)
+    {
+        Set(lanehint, hint);
+        Set(jumphint, hint);
+        Set(shoothint, hint);
+    }
+
+    private static void Set(SceneObject? o, SceneObject? shown)
+    {
+        if (o != null && o.ActiveSelf != ReferenceEquals(o, shown)) o.SetActive(ReferenceEquals(o, shown));
+    }
+}
