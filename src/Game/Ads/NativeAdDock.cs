@@ -1,26 +1,29 @@
 namespace HoofVolley.Game.Ads;
 
 /// <summary>
-/// Places the native ad panel beside the run's pause and end panels: on the right, vertically centred,
-/// on a wide window (about a third of a 16:9 window), at the bottom on a tall one, scaled down to fit
-/// the room the centred panels leave. Written only when the canvas changes size.
+/// Places the native ad panel beside the run panel it accompanies (<see cref="beside"/>): in the widest
+/// free stretch of the window next to that panel, right, left, below or above it, centred there and
+/// scaled down to fit. With no panel to keep clear of it stands at the right edge, vertically centred.
+/// Written only when the window or the panel moved.
 /// </summary>
 public sealed class NativeAdDock : Component
 {
     /// <summary>The panel's size in reference units at scale 1.</summary>
     public Vector2 size = new(560f, 760f);
 
-    /// <summary>Room kept free at the window's edges.</summary>
+    /// <summary>Room kept free at the window's edges and beside the panel, reference units.</summary>
     public float margin = 24f;
 
-    /// <summary>Half the size of the run's centred panels (pause, end), kept clear of the ad.</summary>
-    public Vector2 centreClearance = new(450f, 390f);
+    /// <summary>The run panel the ad stands beside, or null.</summary>
+    public UIRect? beside;
 
-    private Vector2 _seen;
+    private ScreenRect _areaSeen;
+    private ScreenRect _besideSeen;
+    private UIRect? _besideWas;
 
     protected override void OnEnable()
     {
-        _seen = default;
+        _areaSeen = default;
         Place();
     }
 
@@ -31,21 +34,49 @@ public sealed class NativeAdDock : Component
         UIRect? rect = SceneObject.GetComponent<UIRect>();
         Canvas? canvas = rect?.Canvas;
         if (rect == null || canvas == null) return;
-        Vector2 room = canvas.Size;
-        if (room == _seen) return;
-        _seen = room;
-        bool tall = room.Y > room.X;
-        // Beside the centred panels on a wide window, below them on a tall one.
-        float scale = tall
-            ? MathF.Min((room.Y * 0.5f - centreClearance.Y - margin) / size.Y, (room.X - 2f * margin) / size.X)
-            : MathF.Min((room.Y - 2f * margin) / size.Y, (room.X * 0.5f - centreClearance.X - margin) / size.X);
-        scale = Math.Clamp(scale, 0.2f, 1f);
-        Vector2 anchor = tall ? new Vector2(0.5f, 0f) : new Vector2(1f, 0.5f);
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
+        ScreenRect area = canvas.SceneObject.GetComponent<UIRect>()!.ScreenRect;
+        ScreenRect keep = beside != null && beside.SceneObject.ActiveInHierarchy ? beside.ScreenRect : default;
+        if (area == _areaSeen && keep == _besideSeen && beside == _besideWas) return;
+        _areaSeen = area;
+        _besideSeen = keep;
+        _besideWas = beside;
+
+        float k = canvas.ScaleFactor;
+        float m = margin * k;
+        Vector2 full = size * k;
+        // Free stretches around the panel kept clear, in pixels: (room, its centre).
+        Span<ScreenRect> rooms = stackalloc ScreenRect[4];
+        int n = 0;
+        if (keep.Width > 0f)
+        {
+            rooms[n++] = Between(keep.X + keep.Width + m, area.Y + m, area.X + area.Width - m, area.Y + area.Height - m);
+            rooms[n++] = Between(area.X + m, area.Y + m, keep.X - m, area.Y + area.Height - m);
+            rooms[n++] = Between(area.X + m, area.Y + m, area.X + area.Width - m, keep.Y - m);
+            rooms[n++] = Between(area.X + m, keep.Y + keep.Height + m, area.X + area.Width - m, area.Y + area.Height - m);
+        }
+        else
+        {
+            rooms[n++] = Between(area.X + area.Width * 2f / 3f, area.Y + m, area.X + area.Width - m, area.Y + area.Height - m);
+        }
+        int best = 0;
+        float bestScale = -1f;
+        for (int i = 0; i < n; i++)
+        {
+            float s = MathF.Min(rooms[i].Width / full.X, rooms[i].Height / full.Y);
+            // Ties go to the earlier side: right, then left, below, above.
+            if (s > bestScale + 0.02f) { bestScale = s; best = i; }
+        }
+        float scale = Math.Clamp(bestScale, 0.2f, 1f);
+        Vector2 centre = rooms[best].Center;
+        if (keep.Width <= 0f) centre.X = area.X + area.Width - m - full.X * scale * 0.5f;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = size;
-        rect.AnchoredPosition = tall ? new Vector2(0f, margin) : new Vector2(-margin, 0f);
+        rect.AnchoredPosition = (centre - area.Min) / k;
         Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
+
+    private static ScreenRect Between(float x0, float y0, float x1, float y1) =>
+        new(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
 }

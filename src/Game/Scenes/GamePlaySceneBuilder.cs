@@ -31,9 +31,9 @@ public static class GamePlaySceneBuilder
         death contact = GamePlayRules.AddContactHandler(player);
         HudParts hud = GamePlayHud.Build(scene, gm, contact);
         MenuParts menus = GamePlayMenus.Build(hud.Canvas, gm);
-        // The native ad shows beside the pause and end panels while they are open.
-        hud.PausePanel.AddComponent<NativeAdWithPanel>();
-        hud.EndPanel.AddComponent<NativeAdWithPanel>();
+        // The native ad shows beside the pause and end panels while they are open, clear of their cards.
+        foreach (SceneObject panel in new[] { hud.PausePanel, hud.EndPanel })
+            panel.AddComponent<NativeAdWithPanel>().panel = panel.FindChild("Panel")?.GetComponent<UIRect>();
         SceneObject coin = GamePlayTemplates.Coin();
         SceneObject enemy = GamePlayTemplates.Enemy();
         SceneObject sparkle = GamePlayTemplates.CoinSparkle();

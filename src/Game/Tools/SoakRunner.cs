@@ -67,19 +67,25 @@ public sealed class SoakRunner
                 report.StuckCycles++;
                 break;
             }
-            // A run loaded behind an ad starts once the autopilot has closed it: measure the run, not the ad.
+            // A run loaded behind an ad starts once the autopilot has closed it: measure the run, not the ad,
+            // after the same two frames of its own as a run loaded in the open has had by now.
+            bool waited = false;
             while (p.IsHeld && frames < MaxFramesPerCycle)
             {
                 session.StepFrame();
                 frames++;
+                waited = true;
             }
             if (p.IsHeld)
             {
                 report.StuckCycles++;
                 break;
             }
-            session.StepFrame();
-            frames++;
+            for (int i = waited ? 2 : 1; i > 0; i--)
+            {
+                session.StepFrame();
+                frames++;
+            }
             cycle++;
             SoakCycle c = Measure(p, cycle, frames, menuSeen);
             report.Cycles.Add(c);

@@ -197,4 +197,37 @@ public class AdvertisingTests
         Assert.Null(f.Platform.UI.FocusedButton);
         Assert.Equal(0, f.Platform.ExceptionCount);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(720, 1000)]
+    public void The_native_ad_stands_clear_of_the_pause_and_end_panels_and_their_buttons_take_presses(int width, int height)
+    {
+        using var f = new AdsFixture();
+        f.Platform.Device.SetScreenSize(width, height);
+        f.StartUp(Game.GameScenes.GamePlay);
+        gamemanager gm = f.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<gamemanager>()).First(g => g != null)!;
+        SceneObject end = f.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == "EndPanel");
+        SceneObject dock = f.Controller.NativeAdCanvas!.FindChild("NativeAdDock")!;
+
+        void Check(SceneObject panelRoot)
+        {
+            f.Settle();
+            f.Step(2);
+            Assert.True(dock.ActiveInHierarchy);
+            ScreenRect ad = dock.GetComponent<UIRect>()!.ScreenRect;
+            ScreenRect card = panelRoot.FindChild("Panel")!.GetComponent<UIRect>()!.ScreenRect;
+            Assert.True(ad.Intersect(card).Width * ad.Intersect(card).Height < 1f, panelRoot.Name + " " + card + " meets the ad " + ad);
+            Assert.True(ad.X >= 0f && ad.Y >= 0f && ad.X + ad.Width <= width + 0.5f && ad.Top <= height - f.Platform.UI.SceneInsetTop + 0.5f, "ad off the window: " + ad);
+            foreach (Button b in panelRoot.GetComponentsInChildren<Button>(includeInactive: false))
+                Assert.Same(b, f.Platform.UI.ButtonAt(b.LayoutRect!.ScreenRect.Center));
+        }
+
+        gm.clickonpause();
+        Check(gm.pausepanel!);
+        gm.clickonresume();
+        end.SetActive(true);
+        Check(end);
+    }
 }
