@@ -44,14 +44,18 @@ public sealed unsafe class PngPixels
         return (_rgba[i], _rgba[i + 1], _rgba[i + 2]);
     }
 
-    /// <summary>Counts the pixels in rows <paramref name="top"/>..<paramref name="bottom"/> (exclusive) that pass <paramref name="test"/>, with the sum of their x.</summary>
-    public (int Count, double MeanX) Count(Func<int, int, int, bool> test, int top = 0, int bottom = -1)
+    /// <summary>
+    /// Counts the pixels in rows <paramref name="top"/>..<paramref name="bottom"/> and columns
+    /// <paramref name="left"/>..<paramref name="right"/> (exclusive) that pass <paramref name="test"/>, with their mean x.
+    /// </summary>
+    public (int Count, double MeanX) Count(Func<int, int, int, bool> test, int top = 0, int bottom = -1, int left = 0, int right = -1)
     {
         if (bottom < 0) bottom = Height;
+        if (right < 0) right = Width;
         int n = 0;
         double sumX = 0;
         for (int y = top; y < bottom; y++)
-        for (int x = 0; x < Width; x++)
+        for (int x = left; x < right; x++)
         {
             (int r, int g, int b) = At(x, y);
             if (!test(r, g, b)) continue;

@@ -92,10 +92,11 @@ public sealed class WindowSmokeTests : IDisposable
         PngPixels image = PngPixels.Load(png);
         int area = image.Width * image.Height;
 
-        // The bay coat (redder than the road's dirt) in the middle of the picture.
-        var coat = image.Count((r, g, b) => r > 110 && g < r * 0.62 && b < g * 0.8, image.Height / 3, image.Height * 3 / 4);
-        Assert.True(coat.Count > area / 1000, "coat pixels: " + coat.Count);
-        Assert.InRange(coat.MeanX, image.Width * 0.4, image.Width * 0.6);
+        // The bay coat (redder than the road's dirt) in the middle of the picture; red hazards may stand elsewhere,
+        // wherever the course has got to after a run of frames paced by a busy machine.
+        var coat = image.Count((r, g, b) => r > 110 && g < r * 0.62 && b < g * 0.8, image.Height / 3, image.Height * 3 / 4,
+            image.Width * 2 / 5, image.Width * 3 / 5);
+        Assert.True(coat.Count > area / 1000, "coat pixels in the middle: " + coat.Count);
         // Along the bottom, in the buttons' own flat colours: the red brake on the left, the green accelerate on the right.
         var red = image.Count((r, g, b) => Math.Abs(r - 184) <= 3 && Math.Abs(g - 67) <= 3 && Math.Abs(b - 46) <= 3, image.Height * 3 / 4);
         Assert.True(red.Count > area / 500, "brake pixels: " + red.Count);
