@@ -38,6 +38,7 @@ internal static class CommandLine
             SizeOption, ReplayOption, RecordOption, MuteOption, VerboseOption, NoPromoOption,
         };
         ToolOptions.AddTo(root);
+        AdOptions.AddTo(root);
         root.SetAction(result => Start(result, cancel));
 
         ParseResult parsed = root.Parse(args);
@@ -94,6 +95,7 @@ internal static class CommandLine
             Mute = r.GetValue(MuteOption),
             Verbose = r.GetValue(VerboseOption),
             Promotion = !r.GetValue(NoPromoOption),
+            Ads = AdOptions.Read(r),
         };
     }
 

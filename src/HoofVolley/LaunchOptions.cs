@@ -1,3 +1,5 @@
+using HoofVolley.Platform.Ads;
+
 namespace HoofVolley;
 
 /// <summary>What the command line asked for.</summary>
@@ -43,4 +45,7 @@ public sealed class LaunchOptions
     public bool Verbose { get; init; }
     /// <summary>Whether the full-screen promotion opens after start (off with --no-promo).</summary>
     public bool Promotion { get; init; } = true;
+
+    /// <summary>How the local ad service behaves.</summary>
+    public AdServiceSettings Ads { get; init; } = new();
 }

@@ -1,3 +1,4 @@
+using HoofVolley.Platform.Ads;
 using HoofVolley.Platform.Animation;
 using HoofVolley.Platform.Audio;
 using HoofVolley.Platform.Devices;
@@ -61,6 +62,7 @@ public sealed class GamePlatform
         Audio = new AudioSystem(this);
         UI = new UiSystem(this);
         Dormancy = new Dormancy(this);
+        LocalAds = new LocalAdService(this, options.Ads, options.Seed);
         _visits = Visits;
         _current = this;
     }
@@ -112,6 +114,12 @@ public sealed class GamePlatform
 
     /// <summary>Canvases and UI events.</summary>
     public UiSystem UI { get; }
+
+    /// <summary>The advertising service and consent facility.</summary>
+    public IAdService Ads => LocalAds;
+
+    /// <summary>The local advertising service behind <see cref="Ads"/>, for tools and tests that steer it.</summary>
+    public LocalAdService LocalAds { get; }
 
     /// <summary>The enabled mesh renderers and cameras a renderer draws.</summary>
     public RenderRegistry Rendering { get; } = new();
@@ -205,6 +213,9 @@ public sealed class GamePlatform
         UI.ProcessInput(Input);
         Input.DeliverGestures(held);
 
+        // 1b. The main-thread queue and the ad service: posted actions and ad events that came due, overlays.
+        LocalAds.Tick();
+
         // 2. A load asked for in an earlier frame replaces the scene.
         Scenes.ApplyPending();
 
@@ -253,6 +264,7 @@ public sealed class GamePlatform
     /// <summary>Orderly end: the store is saved and the log file closed.</summary>
     public void Shutdown()
     {
+        LocalAds.Shutdown();
         Store.Save();
         Log.CloseFile();
     }
@@ -366,6 +378,15 @@ public sealed class GamePlatform
             try { c.OnCollision(collision); }
             catch (Exception e) when (!_rethrow) { ReportException(e, c, "OnCollision"); }
         }
+    }
+
+    /// <summary>Logs an exception that escaped app code run by a platform service (an ad event handler); the frame goes on.</summary>
+    internal void ReportException(Exception e, string where)
+    {
+        if (_rethrow) throw new InvalidOperationException("exception in " + where, e);
+        ExceptionCount++;
+        string at = e.StackTrace?.Split('\n').FirstOrDefault()?.Trim() ?? "";
+        Log.Error("exception in " + where + ": " + e.GetType().Name + ": " + e.Message + " " + at);
     }
 
     /// <summary>Logs an exception that escaped component code; the frame goes on.</summary>

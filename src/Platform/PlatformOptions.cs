@@ -1,3 +1,4 @@
+using HoofVolley.Platform.Ads;
 using HoofVolley.Platform.Devices;
 
 namespace HoofVolley.Platform;
@@ -16,6 +17,9 @@ public sealed class PlatformOptions
 
     /// <summary>What opens links; the desktop's opener when null.</summary>
     public IUrlLauncher? UrlLauncher { get; init; }
+
+    /// <summary>How the local ad service behaves (fill, latency, show failures, paid values, consent region); on by default.</summary>
+    public AdServiceSettings Ads { get; init; } = new();
 
     /// <summary>Echo warnings and errors of the log to standard error.</summary>
     public bool EchoLog { get; init; }

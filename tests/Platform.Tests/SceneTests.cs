@@ -42,6 +42,38 @@ public class SceneTests
         Assert.DoesNotContain(t.Scene.Objects, o => o.Name == "keeper");
     }
 
+    private sealed class KeptByItself : Component
+    {
+        protected internal override void OnCreate() => SceneObject.KeepAcrossLoads(SceneObject);
+    }
+
+    private sealed class Noticed : Component
+    {
+        public readonly List<string> Notices = new();
+        protected internal override void OnCreate() => Notices.Add("create");
+        protected internal override void OnEnable() => Notices.Add("enable");
+        protected internal override void OnFirstFrame() => Notices.Add("first frame");
+    }
+
+    [Fact]
+    public void Children_of_an_object_kept_across_loads_by_its_own_creation_notice_still_get_theirs()
+    {
+        using var t = new TestPlatform();
+        Noticed child = null!, sibling = null!;
+        t.Platform.Scenes.Register("Menu", s =>
+        {
+            SceneObject keeper = s.Create("keeper");
+            keeper.AddComponent<KeptByItself>();
+            sibling = keeper.AddComponent<Noticed>();
+            child = keeper.CreateChild("panel").AddComponent<Noticed>();
+        });
+        t.Platform.Scenes.LoadNow("Menu");
+        t.Platform.Step(1);
+        Assert.Equal(new[] { "create", "enable", "first frame" }, sibling.Notices);
+        Assert.Equal(new[] { "create", "enable", "first frame" }, child.Notices);
+        Assert.Equal(2, t.Platform.Scenes.Persistent.ObjectCount);
+    }
+
     [Fact]
     public void A_load_asked_for_during_a_frame_applies_at_the_start_of_the_next_frame_and_unknown_names_are_logged()
     {

@@ -50,7 +50,9 @@ public sealed class AttractModeInputSource : IInputSource
         string scene = platform.Scenes.ActiveSceneName;
         if (_pilot == null)
         {
-            if (scene == GameScenes.Menu && platform.Scenes.PendingScene == null && !_endAtUnload && now - _lastActivity >= IdleSeconds)
+            // A form or an ad over the menu waits for the player: that time is not idle.
+            if (platform.IsHeld) _lastActivity = now;
+            else if (scene == GameScenes.Menu && platform.Scenes.PendingScene == null && !_endAtUnload && now - _lastActivity >= IdleSeconds)
                 Start(platform);
             else if (scene != GameScenes.Menu) _lastActivity = now;
             if (_pilot == null) return;

@@ -24,6 +24,8 @@ public sealed class AutopilotInputSource : IInputSource
     private readonly RoadView _road = new();
     private readonly RunDriver _driver;
     private readonly FreeRideDriver _freeRide;
+    private readonly OverlayExits _overlay = new();
+    private double _overlaySeen = -1;
     private Scene? _scene;
     private double _panelSince = -1;
     private ButtonRole _panelChoice;
@@ -54,7 +56,9 @@ public sealed class AutopilotInputSource : IInputSource
         Scene scene = platform.Scenes.ActiveScene;
         if (!ReferenceEquals(scene, _scene)) SceneChanged(scene);
         double now = platform.Time.UnscaledTime;
-        if (!PromotionStep(platform, now))
+        // An ad or form on top is closed first; the full-screen promotion when it is the one on top.
+        if (platform.IsHeld && !PromotionOnTop(platform)) OverlayStep(platform, now);
+        else if (!PromotionStep(platform, now))
         {
             if (scene.Name == GameScenes.Menu) MenuStep(platform, now);
             else if (scene.Name == GameScenes.GamePlay) RunStep(platform, now);
@@ -73,6 +77,9 @@ public sealed class AutopilotInputSource : IInputSource
         _panelSince = -1;
         if (scene.Name == GameScenes.GamePlay) Stats.Runs++;
     }
+
+    private static bool PromotionOnTop(GamePlatform platform) =>
+        ShowCrossPromInt.Instance is { IsShowing: true } promotion && platform.TopHold?.Keeps(promotion.SceneObject) == true;
 
     // The full-screen promotion holds whatever scene is up: nothing else is played until it is closed.
     private bool PromotionStep(GamePlatform platform, double now)
@@ -104,6 +111,23 @@ public sealed class AutopilotInputSource : IInputSource
             Stats.PromotionsClosed++;
         }
         return true;
+    }
+
+    // An ad or form over the scene: wait for its way out to show, then take it after a human pause.
+    private void OverlayStep(GamePlatform platform, double now)
+    {
+        Button? exit = _overlay.Find(platform);
+        if (exit == null)
+        {
+            _overlaySeen = -1;
+            return;
+        }
+        if (_overlaySeen < 0) _overlaySeen = now;
+        if (now - _overlaySeen < _options.PanelDelaySeconds || now < _nextPanelPress || _timeline.PointerBusy) return;
+        if (!Press(platform, exit)) return;
+        _nextPanelPress = now + 0.5;
+        _overlaySeen = -1;
+        Stats.OverlaysClosed++;
     }
 
     private void MenuStep(GamePlatform platform, double now)

@@ -50,4 +50,7 @@ public sealed class AutopilotStats
 
     /// <summary>Full-screen promotions closed with their close button.</summary>
     public int PromotionsClosed { get; set; }
+
+    /// <summary>Overlays (ads, forms) closed through their close button.</summary>
+    public int OverlaysClosed { get; set; }
 }

@@ -22,7 +22,8 @@ public sealed class MenuFocusMarker : Component
         UIRect? target = focused?.SceneObject.GetComponent<UIRect>();
         UIRect? own = frame.GetComponent<UIRect>();
         Transform? parent = focused?.Transform.Parent;
-        if (focused == null || target == null || own == null || parent == null)
+        // Buttons of an overlay (an ad, a form) live outside the menu: the frame does not follow them there.
+        if (focused == null || target == null || own == null || parent == null || focused.SceneObject.Scene != frame.Scene)
         {
             frame.SetActive(false);
             return;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HoofVolley.Game.Ads;
 
 namespace HoofVolley.Game.Menus;
 
@@ -80,7 +81,7 @@ public sealed class MenuManager : Component
     {
         LoadingPanel?.SetActive(true);
         Scenes.LoadAsync(GameScenes.GamePlay);
-        MenuAds.ShowInterstitialAd();
+        GoogleAdMobController.Instance?.ShowInterstitialAd();
     }
 
     /// <summary>Shows the loading panel and starts the free ride; no interstitial is asked for on the way.</summary>
@@ -88,6 +89,7 @@ public sealed class MenuManager : Component
     {
         LoadingPanel?.SetActive(true);
         Scenes.LoadAsync(GameScenes.FreeRide);
+        // Where an interstitial would be asked for, as LoadScene does: GoogleAdMobController.Instance?.ShowInterstitialAd().
     }
 
     /// <summary>Opens a web link set on the button.</summary>
@@ -97,7 +99,7 @@ public sealed class MenuManager : Component
     public void MoreLink(string link) => Device.OpenUrl(link);
 
     /// <summary>Asks for a rewarded advertisement; the reward is granted by the ad controller.</summary>
-    public void RewardedAd() => MenuAds.ShowRewardedAd();
+    public void RewardedAd() => GoogleAdMobController.Instance?.ShowRewardedAd();
 
     /// <summary>Confirms the exit question.</summary>
     public void Yes() => Device.Quit();

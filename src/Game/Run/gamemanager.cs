@@ -1,4 +1,5 @@
 using System.Collections;
+using HoofVolley.Game.Ads;
 using HoofVolley.Game.Player;
 using HoofVolley.Game.Utilities;
 
@@ -232,10 +233,8 @@ public class gamemanager : TrackPopulation
         }
     }
 
-    // No ad controller lives in this game yet: the request is skipped and the scene change goes on.
-    private static void ShowInterstitial()
-    {
-    }
+    // Without a live ad controller the request is skipped and the scene change goes on.
+    private static void ShowInterstitial() => GoogleAdMobController.Instance?.ShowInterstitialAd();
 
     /// <summary>Opens the game's product page in the app store.</summary>
     public void clickonrateus() => Device.OpenUrl(StorePage.ProductPage(storeaddress, StorePage.GamePackage));

@@ -4,8 +4,9 @@ using HoofVolley.Game.Promo;
 namespace HoofVolley.Game.Scenes;
 
 /// <summary>
-/// The run's promotion panels: beside the pause panel and the end panel, on the left of the screen (the
-/// right stays free for an ad), one of the maker's apps at a time with a download button that opens its
+/// The run's promotion panel: beside the pause panel, on the left of the screen (the right stays free for
+/// the native ad; the end panel keeps its side of the screen for that ad and the fallen horse), one of the
+/// maker's apps at a time with a download button that opens its
 /// store page and a skip button, rotating with the stored "CrossEnable".
 /// </summary>
 public static class GamePlayPromotions
@@ -16,7 +17,7 @@ public static class GamePlayPromotions
     /// <summary>Its height without the headline, under the central panel of a tall window.</summary>
     public const float CompactHeight = 470f;
 
-    /// <summary>Adds a promotion panel to the pause panel and to the end panel.</summary>
+    /// <summary>Adds a promotion panel to the pause panel.</summary>
     public static void Build(Scene scene, HudParts hud)
     {
         CrossPromotionDataBase? catalogue = PromoCatalogue.Database(scene.Platform.Log.Error);
@@ -24,7 +25,6 @@ public static class GamePlayPromotions
         List<AppDetail> apps = catalogue.ShownApps();
         if (apps.Count == 0) return;
         Add(hud.PausePanel, apps);
-        Add(hud.EndPanel, apps);
     }
 
     /// <summary>A promotion panel on <paramref name="modal"/> (a screen-filling panel root with its central "Panel").</summary>

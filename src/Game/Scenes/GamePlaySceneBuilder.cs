@@ -1,3 +1,4 @@
+using HoofVolley.Game.Ads;
 using HoofVolley.Game.Player;
 using HoofVolley.Game.Run;
 
@@ -17,16 +18,23 @@ public static class GamePlaySceneBuilder
     public static void Build(Scene scene)
     {
         Action<string> logError = scene.Platform.Log.Error;
+        // The ad controller first (a copy of the menu's, which removes itself when that one lives on).
+        GameAds.Build(scene);
         Sky(scene.Environment);
 
         RoadSegment[] road = GamePlayRoad.Build(scene, logError);
         PlayerParts player = GamePlayPlayer.Build(scene, road[0].SpawnPoint.Transform.Position);
         SceneObject manager = scene.Create("GameManager");
         gamemanager gm = manager.AddComponent<gamemanager>();
+        // The run shows the gameplay banner in place of the menu's.
+        manager.AddComponent<HideBannerInGameplay>();
         death contact = GamePlayRules.AddContactHandler(player);
         HudParts hud = GamePlayHud.Build(scene, gm, contact);
         MenuParts menus = GamePlayMenus.Build(hud.Canvas, gm);
         GamePlayPromotions.Build(scene, hud);
+        // The native ad shows beside the pause and end panels while they are open, clear of their cards.
+        foreach (SceneObject panel in new[] { hud.PausePanel, hud.EndPanel })
+            panel.AddComponent<NativeAdWithPanel>().panel = panel.FindChild("Panel")?.GetComponent<UIRect>();
         SceneObject coin = GamePlayTemplates.Coin();
         SceneObject enemy = GamePlayTemplates.Enemy();
         SceneObject sparkle = GamePlayTemplates.CoinSparkle();

@@ -1,3 +1,4 @@
+using HoofVolley.Game.Ads;
 using HoofVolley.Game.Content;
 using HoofVolley.Game.Menus;
 
@@ -23,6 +24,8 @@ public static partial class MenuScene
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
+        // The ad controller first: it is live before any menu component asks it for ads.
+        GameAds.Build(scene);
         var m = new Builder(scene);
         m.BuildWorld();
         m.BuildUi();
@@ -46,6 +49,8 @@ public static partial class MenuScene
             Music = scene.Create("MusicManager").AddComponent<MusicManager>();
             Keys = scene.Create("MenuKeys").AddComponent<MenuKeys>();
             Layout = Keys.SceneObject.AddComponent<MenuWindowShapeLayout>();
+            Privacy = Managers.AddComponent<PrivacyOptions>();
+            scene.Create("UMP").AddComponent<UMP>();
         }
 
         public SceneObject Managers { get; }
@@ -57,6 +62,7 @@ public static partial class MenuScene
         public MusicManager Music { get; }
         public MenuKeys Keys { get; }
         public MenuWindowShapeLayout Layout { get; }
+        public PrivacyOptions Privacy { get; }
 
         // On a tall window the side columns and cards move below the horse.
         private void Portrait(SceneObject o, Vector2 anchor, Vector2 position) => Layout.Add(o.GetComponent<UIRect>()!, anchor, position);

@@ -49,8 +49,8 @@ public static partial class MenuScene
             SceneObject right = UiKit.Rect(_mainMenu, "ExtrasColumn", UiKit.Right, new Vector2(MenuButton.X, 4 * MenuButton.Y + 60f),
                 new Vector2(-30f, 20f));
             ColumnButton(right, 0, "DailyRewardButton", "DAILY REWARD", () => _daily.SetActive(true), Palette.ButtonGold);
-            // Greyed out rather than silent while no advertisement can be shown.
-            ColumnButton(right, 1, "FreeCoinsButton", "FREE COINS", Menu.RewardedAd, Palette.ButtonBlue).Interactable = MenuAds.RewardedAvailable;
+            Button freeCoins = ColumnButton(right, 1, "FreeCoinsButton", "FREE COINS", Menu.RewardedAd, Palette.ButtonBlue);
+            FreeCoinsNote(freeCoins);
             ColumnButton(right, 2, "RateButton", "RATE US", () => Menu.Link(RateLink), Palette.PanelWood);
             ColumnButton(right, 3, "MoreGamesButton", "MORE GAMES", () => Menu.MoreLink(MoreGamesLink), Palette.PanelWood);
             // The maker's apps in the game's own carousel; MORE GAMES stays the developer's page.
@@ -61,6 +61,19 @@ public static partial class MenuScene
                 new Vector2(-190f, -30f), new Vector2(120f, 120f));
             _quit = UiKit.IconButton(_mainMenu, "QuitButton", Icons.Close, Menu.Back, UiKit.TopRight, new Vector2(-40f, -30f),
                 new Vector2(120f, 120f), Palette.ButtonRed);
+        }
+
+        // What a watched ad paid, beside the button, once the ad is gone.
+        private void FreeCoinsNote(Button freeCoins)
+        {
+            FreeCoinsFeedback feedback = freeCoins.SceneObject.AddComponent<FreeCoinsFeedback>();
+            Label note = UiKit.Label(freeCoins.SceneObject, "FreeCoinsNote", "", UiKit.FontBody, UiKit.Left, new Vector2(620f, 90f),
+                new Vector2(-20f, 0f), Palette.Gold, TextAlignment.Right, outline: true);
+            UIRect r = note.SceneObject.GetComponent<UIRect>()!;
+            r.Pivot = UiKit.Right;
+            note.SceneObject.SetActive(false);
+            feedback.note = note;
+            freeCoins.AddListener(feedback.Pressed);
         }
 
         private static Button ColumnButton(SceneObject column, int row, string name, string text, Action onClick, Color color) =>
@@ -127,8 +140,11 @@ public static partial class MenuScene
             UiKit.Label(card, "MusicCaption", "MUSIC", UiKit.FontBody, UiKit.Center, new Vector2(300f, 60f), new Vector2(170f, -20f));
             UiKit.Button(card, "ControlsButton", "CONTROLS", () => _controls.SetActive(true), UiKit.Center, new Vector2(0f, -150f),
                 new Vector2(420f, 96f), Palette.ButtonBlue, UiKit.FontBody);
-            _settingsClose = UiKit.Button(card, "CloseButton", "DONE", () => _settings.SetActive(false), UiKit.Bottom, new Vector2(0f, 40f),
-                new Vector2(320f, 100f));
+            // The consent form again, so the player can change the decision.
+            UiKit.Button(card, "PrivacyButton", "PRIVACY", Privacy.ShowPrivacyOptions, UiKit.Bottom, new Vector2(-170f, 40f),
+                new Vector2(300f, 100f), Palette.PanelWood);
+            _settingsClose = UiKit.Button(card, "CloseButton", "DONE", () => _settings.SetActive(false), UiKit.Bottom, new Vector2(170f, 40f),
+                new Vector2(300f, 100f));
 
             Music.SoundImg = sound.SceneObject.FindChild("Icon")!.GetComponent<Image>();
             // The main menu's settings gear carries a muted badge while the sound switch is off.

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using HoofVolley.Game.Autopilot;
 using HoofVolley.Game.Promo;
+using HoofVolley.Platform.Ads;
 
 namespace HoofVolley.Game.Tools;
 
@@ -28,6 +29,9 @@ public sealed class BenchRunner
     /// <summary>Whether the full-screen promotion opens 5 s in (the autopilot closes it as a player would).</summary>
     public bool Promotion { get; init; } = true;
 
+    /// <summary>How the ad service behaves during the run.</summary>
+    public AdServiceSettings Ads { get; init; } = new();
+
     /// <summary>Frames of a throw-away session run first, so the measured run starts with its code compiled.</summary>
     public int WarmupFrames { get; init; } = 5 * BenchReport.FramesPerMinute;
 
@@ -45,7 +49,7 @@ public sealed class BenchRunner
     {
         if (WarmupFrames > 0) Warmup();
         (double[] toRun, double[] toMenu) = LoadCycles > 0 ? SceneLoadProbe.Measure(Seed, LoadCycles) : (Array.Empty<double>(), Array.Empty<double>());
-        using var session = new HeadlessSession(Seed);
+        using var session = new HeadlessSession(Seed, ads: Ads);
         CrossPromoSettings.FullScreen = Promotion;
         GamePlatform p = session.Platform;
         // As in the game's window: automatic saves go to the disk from a writer thread.
@@ -58,7 +62,10 @@ public sealed class BenchRunner
         p.Scenes.SceneLoaded += _ => loads++;
         session.Load(Scene);
         int spawned = FillPassed(session);
+        // A plain run is measured from the same frame as one with passed coins, which steps two frames to spawn them.
+        if (Passed <= 0) session.Step(2);
         SceneCensus start = SceneCensus.Take(p);
+        double startTime = p.Time.UnscaledTime;
         GC.Collect();
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < Frames; i++)
@@ -75,7 +82,7 @@ public sealed class BenchRunner
         }
         double wall = watch.Elapsed.TotalSeconds;
         SceneCensus end = SceneCensus.Take(p);
-        BenchReport report = BenchReport.From(rec, Scene, windowed: false, wall, p.Time.UnscaledTime, start, end, loads, p.ExceptionCount, p.Log.ErrorCount, objects);
+        BenchReport report = BenchReport.From(rec, Scene, windowed: false, wall, p.Time.UnscaledTime - startTime, start, end, loads, p.ExceptionCount, p.Log.ErrorCount, objects);
         report.Promotion = CrossPromoSettings.Describe();
         report.Passed = spawned;
         report.LoadsToRun = toRun;
@@ -92,12 +99,12 @@ public sealed class BenchRunner
         return n;
     }
 
-    private void Warmup() => WarmUp(Scene, unchecked(Seed + 1), WarmupFrames, Autoplay ? Autopilot : null, Promotion);
+    private void Warmup() => WarmUp(Scene, unchecked(Seed + 1), WarmupFrames, Autoplay ? Autopilot : null, Promotion, Ads);
 
     /// <summary>Runs a throw-away headless session so the game's code is compiled before anything is measured.</summary>
-    public static void WarmUp(string scene, int seed, int frames, AutopilotOptions? autopilot, bool promotion = true)
+    public static void WarmUp(string scene, int seed, int frames, AutopilotOptions? autopilot, bool promotion = true, AdServiceSettings? ads = null)
     {
-        using var session = new HeadlessSession(seed);
+        using var session = new HeadlessSession(seed, ads: ads);
         CrossPromoSettings.FullScreen = promotion;
         session.Platform.InputSource = autopilot != null ? new AutopilotInputSource(seed, autopilot) : null;
         session.Load(scene);

@@ -1,4 +1,5 @@
 using HoofVolley.Game.Utilities;
+using HoofVolley.Platform.Ads;
 using HoofVolley.Platform.Devices;
 
 namespace HoofVolley.Game.Tools;
@@ -16,15 +17,21 @@ public sealed class HeadlessSession : IDisposable
     private readonly bool _ownsDirectory;
     private bool _disposed;
 
-    /// <summary>Starts a session; without <paramref name="dataDirectory"/> a temporary folder is made and removed on dispose.</summary>
-    public HeadlessSession(int seed, string? dataDirectory = null, IInputSource? input = null)
+    /// <summary>
+    /// Starts a session; without <paramref name="dataDirectory"/> a temporary folder is made and removed on dispose.
+    /// <paramref name="ads"/> sets up the ad service (on, with its defaults, when null).
+    /// </summary>
+    public HeadlessSession(int seed, string? dataDirectory = null, IInputSource? input = null, AdServiceSettings? ads = null)
     {
         _ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "hoofvolley-session-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
         ClassWideState.ResetAll();
         Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
-        Platform = new GamePlatform(new PlatformOptions { DataDirectory = DataDirectory, Seed = seed, Clock = Clock, UrlLauncher = Links });
+        Platform = new GamePlatform(new PlatformOptions
+        {
+            DataDirectory = DataDirectory, Seed = seed, Clock = Clock, UrlLauncher = Links, Ads = ads ?? new AdServiceSettings(),
+        });
         GameScenes.RegisterAll(Platform.Scenes);
         Platform.InputSource = input;
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using HoofVolley.Game.Autopilot;
 using HoofVolley.Game.Promo;
+using HoofVolley.Platform.Ads;
 
 namespace HoofVolley.Game.Tools;
 
@@ -33,11 +34,14 @@ public sealed class SoakRunner
     /// <summary>Whether the full-screen promotion opens 5 s in (the autopilot closes it as a player would).</summary>
     public bool Promotion { get; init; } = true;
 
+    /// <summary>How the ad service behaves during the soak.</summary>
+    public AdServiceSettings Ads { get; init; } = new();
+
     /// <summary>Runs <paramref name="cycles"/> cycles with <paramref name="seed"/>.</summary>
     public SoakReport Run(int seed, int cycles, Action<SoakCycle>? afterCycle = null)
     {
         var watch = Stopwatch.StartNew();
-        using var session = new HeadlessSession(seed);
+        using var session = new HeadlessSession(seed, ads: Ads);
         CrossPromoSettings.FullScreen = Promotion;
         var report = new SoakReport { Promotion = CrossPromoSettings.Describe(), PromotionOn = Promotion };
         GamePlatform p = session.Platform;
@@ -69,6 +73,25 @@ public sealed class SoakRunner
             {
                 report.StuckCycles++;
                 break;
+            }
+            // A run loaded behind an ad starts once the autopilot has closed it: measure the run, not the ad,
+            // after the same two frames of its own as a run loaded in the open has had by now.
+            bool waited = false;
+            while (p.IsHeld && frames < MaxFramesPerCycle)
+            {
+                session.StepFrame();
+                frames++;
+                waited = true;
+            }
+            if (p.IsHeld)
+            {
+                report.StuckCycles++;
+                break;
+            }
+            for (int i = waited ? 2 : 1; i > 0; i--)
+            {
+                session.StepFrame();
+                frames++;
             }
             cycle++;
             SoakCycle c = Measure(p, cycle, frames, menuSeen);

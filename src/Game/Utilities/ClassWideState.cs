@@ -24,5 +24,6 @@ public static class ClassWideState
         Menus.ArcherSelection.Instance = null;
         Promo.ShowCrossPromInt.Instance = null;
         Promo.CrossPromoSettings.FullScreen = true;
+        Ads.GoogleAdMobController.ResetInstance();
     }
 }

@@ -50,6 +50,7 @@ internal sealed class BenchMode : IRunMode
             passed = Once(options, scene, frames, _passed, cancel);
             if (passed == null) return 1;
         }
+        ToolLaunch.PrintSettings(options);
         StartupProbe.Figures? start = cancel.IsCancellationRequested ? null : StartupProbe.Measure(options.Headless);
         Console.Write(plain.ToTable());
         if (passed != null) Console.Write(passed.ToTable());
@@ -86,7 +87,7 @@ internal sealed class BenchMode : IRunMode
 
     private BenchReport Headless(LaunchOptions options, string scene, int frames, int passed)
     {
-        var runner = new BenchRunner { Scene = scene, Frames = frames, Seed = options.Seed, Autoplay = _autoplay, Passed = passed, Promotion = options.Promotion };
+        var runner = new BenchRunner { Scene = scene, Frames = frames, Seed = options.Seed, Autoplay = _autoplay, Passed = passed, Promotion = options.Promotion, Ads = options.Ads };
         BenchReport report = runner.Run();
         if (runner.LastPilot is { } pilot) PrintPilot(pilot.Stats);
         return report;
@@ -97,7 +98,7 @@ internal sealed class BenchMode : IRunMode
         string dir = ToolLaunch.TempDataDirectory("bench");
         try
         {
-            BenchRunner.WarmUp(scene, unchecked(options.Seed + 1), BenchReport.FramesPerMinute, _autoplay ? new AutopilotOptions() : null, options.Promotion);
+            BenchRunner.WarmUp(scene, unchecked(options.Seed + 1), BenchReport.FramesPerMinute, _autoplay ? new AutopilotOptions() : null, options.Promotion, options.Ads);
             var rec = new FrameRecorder(frames + 1);
             AutopilotInputSource? pilot = _autoplay ? new AutopilotInputSource(options.Seed) : null;
             IInputSource? devices = pilot ?? (IInputSource)new RaylibInput();

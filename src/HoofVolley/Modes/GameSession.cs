@@ -22,6 +22,7 @@ internal sealed class GameSession : IDisposable
             Seed = options.Seed,
             EchoLog = true,
             Verbose = options.Verbose,
+            Ads = options.Ads,
         });
         // The game's frames hand their automatic saves to a writer thread.
         platform.Store.WriteBehind = true;

@@ -20,7 +20,18 @@ internal static class ToolLaunch
         Verbose = o.Verbose,
         SizeGiven = o.SizeGiven,
         Promotion = o.Promotion,
+        Ads = o.Ads,
     };
+
+    /// <summary>Prints the ad service's settings and the promotion catalogue a tool ran with.</summary>
+    public static void PrintSettings(LaunchOptions o)
+    {
+        Console.WriteLine("ad service: " + o.Ads.Describe());
+        Game.Content.PromoCatalogueFile? promo = Game.Content.PromoCatalogue.File;
+        Console.WriteLine(promo == null
+            ? "promotion catalogue: none (" + (Game.Content.PromoCatalogue.LoadError ?? "missing") + ")"
+            : FormattableString.Invariant($"promotion catalogue: {promo.Apps.Count} apps, child mode {(promo.ChildMode ? "on" : "off")}"));
+    }
 
     /// <summary>A new empty folder under the system's temporary folder.</summary>
     public static string TempDataDirectory(string purpose)

@@ -21,6 +21,7 @@ namespace HoofVolley.Platform.SceneGraph;
 /// </para>
 /// <list type="number">
 /// <item>input sampled: keys and touches of this frame; UI presses and clicks, then finished swipes, are delivered;</item>
+/// <item>the main-thread queue and the ad service: actions posted to the queue, ad events that came due, overlays' countdowns and Escape;</item>
 /// <item>a scene load requested in an earlier frame is applied (old scene destroyed, builder run, creation and enable notices);</item>
 /// <item>first-frame notices (<see cref="OnFirstFrame"/>), once per component, for every enabled component that has not had one;</item>
 /// <item>frame notices (<see cref="OnFrame"/>) in registration order;</item>

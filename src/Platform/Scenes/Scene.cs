@@ -21,6 +21,7 @@ public sealed class Scene
     private readonly List<SceneObject> _cloned = new();
     private readonly List<Component> _clonedFrom = new();
     private readonly List<Component> _clonedTo = new();
+    private readonly List<SceneObject> _movedOut = new();
 
     internal Scene(string name, GamePlatform platform)
     {
@@ -116,6 +117,13 @@ public sealed class Scene
         _slots[o] = _objects.Count;
         _objects.Add(o);
         IndexTag(o, o.Tag);
+    }
+
+    /// <summary>Takes an object out to be kept across loads; while creation notices are delivered, it still gets its own.</summary>
+    internal void MoveOut(SceneObject o)
+    {
+        RemoveObject(o);
+        if (_delivering > 0) _movedOut.Add(o);
     }
 
     internal void RemoveObject(SceneObject o)
@@ -298,10 +306,19 @@ public sealed class Scene
                 List<Component> list = o.ComponentList;
                 for (int c = 0; c < list.Count; c++) o.RefreshComponent(list[c]);
             }
+            // Objects kept across loads by a creation notice left this scene before their turn: they get theirs now.
+            for (int i = 0; i < _movedOut.Count; i++)
+            {
+                SceneObject o = _movedOut[i];
+                if (o.IsDestroyed) continue;
+                List<Component> list = o.ComponentList;
+                for (int c = 0; c < list.Count; c++) o.RefreshComponent(list[c]);
+            }
         }
         finally
         {
             _delivering--;
+            if (_delivering == 0) _movedOut.Clear();
         }
     }
 

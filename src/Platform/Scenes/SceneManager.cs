@@ -114,7 +114,7 @@ public sealed class SceneManager
         target.CollectSubtree(subtree);
         foreach (SceneObject o in subtree)
         {
-            o.Scene?.RemoveObject(o);
+            o.Scene?.MoveOut(o);
             o.IsPersistent = true;
             Persistent.AddObjectKeepingState(o);
         }

@@ -9,7 +9,8 @@ namespace HoofVolley.Platform.UI;
 /// factor blends, logarithmically, the width ratio (<see cref="MatchWidthOrHeight"/> 0) and the height
 /// ratio (1). Canvases register with the UI system while enabled, draw in increasing
 /// <see cref="SortOrder"/> (registration order breaks ties), and the higher one is hit first.
-/// A canvas under another canvas is a root of its own.
+/// A canvas under another canvas is a root of its own. Canvases below <see cref="UiLayers.Banners"/> are the
+/// scene's own UI and lay out in the scene area the UI system leaves free (see <see cref="UiSystem.SetSceneInsets"/>).
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -18,6 +19,7 @@ public sealed class Canvas : Component
     private float _match = 0.5f;
     private bool _dirty = true;
     private Vector2 _screenSeen;
+    private ScreenRect _areaSeen;
 
     /// <summary>Canvases draw in increasing order; the higher one is on top and is hit first.</summary>
     public int SortOrder
@@ -27,6 +29,7 @@ public sealed class Canvas : Component
         {
             if (_sortOrder == value) return;
             _sortOrder = value;
+            _dirty = true;
             SceneObject?.Scene?.Platform.UI.MarkOrderDirty();
         }
     }
@@ -89,13 +92,23 @@ public sealed class Canvas : Component
     internal void Refresh()
     {
         Vector2 screen = ScreenOf(SceneObject);
-        if (!_dirty && screen == _screenSeen) return;
+        ScreenRect area = AreaOf(SceneObject, _sortOrder, screen);
+        if (!_dirty && screen == _screenSeen && area == _areaSeen) return;
         _screenSeen = screen;
-        _scale = ComputeScale(screen, _reference, _match);
-        ScreenRectInternal = new ScreenRect(0f, 0f, screen.X, screen.Y);
-        SizeInternal = screen / _scale;
+        _areaSeen = area;
+        _scale = ComputeScale(area.Size, _reference, _match);
+        ScreenRectInternal = area;
+        SizeInternal = area.Size / _scale;
         _dirty = false;
         Serial = UIRect.NextSerial();
+    }
+
+    // The scene's own UI keeps out of strips the layers above reserve (banners).
+    private static ScreenRect AreaOf(SceneObject? o, int sortOrder, Vector2 screen)
+    {
+        if (sortOrder >= UiLayers.Banners) return new ScreenRect(0f, 0f, screen.X, screen.Y);
+        GamePlatform? p = o?.Scene?.Platform ?? (GamePlatform.HasCurrent ? GamePlatform.Current : null);
+        return p == null ? new ScreenRect(0f, 0f, screen.X, screen.Y) : p.UI.SceneArea(screen);
     }
 
     /// <summary>Screen size of the platform an object lives on (the current platform for templates).</summary>

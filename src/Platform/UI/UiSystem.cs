@@ -20,6 +20,12 @@ namespace HoofVolley.Platform.UI;
 /// only the canvases it keeps running: nothing below full-screen content sees a click.
 /// </para>
 /// <para>
+/// Scene area: strips at the top and bottom of the window can be reserved (<see cref="SetSceneInsets"/>,
+/// a visible banner does): canvases of the scene's own UI (sort order below <see cref="UiLayers.Banners"/>)
+/// then lay out in the rest of the window, as if the window were that size; the layers from banners up use
+/// the whole window.
+/// </para>
+/// <para>
 /// Keyboard and gamepad focus (opt-in, per canvas with <see cref="Canvas.KeyboardNavigation"/> or for all with
 /// <see cref="KeyboardNavigation"/>): on the top-most such canvas that shows an interactable, navigable
 /// button, Tab and Shift+Tab step through its buttons in draw order, the arrow keys (and the pad's
@@ -51,6 +57,40 @@ public sealed class UiSystem
     }
 
     internal GamePlatform Platform => _platform;
+
+    /// <summary>Pixels reserved at the top of the window for the layers above the scene's UI.</summary>
+    public float SceneInsetTop { get; private set; }
+
+    /// <summary>Pixels reserved at the bottom of the window for the layers above the scene's UI.</summary>
+    public float SceneInsetBottom { get; private set; }
+
+    /// <summary>
+    /// Reserves strips of the window (pixels) at the top and bottom; the scene's canvases lay out in what is
+    /// left. Values are clamped so that at least a quarter of the window height stays for the scene.
+    /// </summary>
+    public void SetSceneInsets(float top, float bottom)
+    {
+        top = float.IsFinite(top) ? MathF.Max(0f, top) : 0f;
+        bottom = float.IsFinite(bottom) ? MathF.Max(0f, bottom) : 0f;
+        if (top == SceneInsetTop && bottom == SceneInsetBottom) return;
+        SceneInsetTop = top;
+        SceneInsetBottom = bottom;
+        _hitsStale = true;
+    }
+
+    /// <summary>The rectangle (pixels, y up) the scene's own canvases lay out in for a screen of <paramref name="screen"/>.</summary>
+    public ScreenRect SceneArea(Vector2 screen)
+    {
+        float top = SceneInsetTop, bottom = SceneInsetBottom;
+        float room = screen.Y * 0.75f;
+        if (top + bottom > room)
+        {
+            float k = room / (top + bottom);
+            top *= k;
+            bottom *= k;
+        }
+        return new ScreenRect(0f, bottom, screen.X, MathF.Max(1f, screen.Y - top - bottom));
+    }
 
     /// <summary>Let keyboard focus work on every canvas, not only those that ask for it.</summary>
     public bool KeyboardNavigation { get; set; }

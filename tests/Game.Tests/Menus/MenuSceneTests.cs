@@ -49,7 +49,7 @@ public class MenuSceneTests : IDisposable
         Assert.True(Shown("CoinBalance"));
         Assert.Equal("0", The<MenuManager>().Coinstext!.Text);
         Assert.Equal("CLAIM REWARD", The<DailyReward>().displayText!.Text);
-        Assert.False(ButtonIn("MainMenuPanel", "FreeCoinsButton").Click()); // no advertisement to offer: greyed, not silent
+        Assert.True(ButtonIn("MainMenuPanel", "FreeCoinsButton").Click()); // live: it asks the ad controller for a rewarded ad
         MusicManager music = The<MusicManager>();
         Assert.True(music.AudioS!.IsPlaying);
         Assert.True(music.AudioS.Loop);

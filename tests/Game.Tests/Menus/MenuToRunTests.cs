@@ -58,6 +58,9 @@ public class MenuToRunTests : IDisposable
         The<gamemanager>().MainMenu();
         _f.Platform.StepSeconds(0.5f);
         Assert.Equal(GameScenes.Menu, _f.Platform.Scenes.ActiveSceneName);
+        // The way back shows an interstitial over the menu; a player closes it.
+        if (_f.Platform.IsHeld) Assert.True(Ads.AdOverlay.Close(_f.Platform));
+        _f.Step(2);
         Assert.Equal(0, _f.Platform.ExceptionCount);
 
         int coins = _f.Store.GetInt("totalcoins");

@@ -111,7 +111,8 @@ public sealed class ShippedCarouselTests : IDisposable
     {
         ScrolRectSnapLoop c = Open(fullScreen, 1280, 720);
         c.Next();
-        _f.Platform.StepSeconds(3f);
+        // Past the start-up ads' arrival too: a steady frame is one with nothing new coming in.
+        _f.Platform.StepSeconds(5f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         _f.Step(240);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

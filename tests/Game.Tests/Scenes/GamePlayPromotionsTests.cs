@@ -27,7 +27,7 @@ public sealed class GamePlayPromotionsTests : IDisposable
             .FindChild("Picture/Name")!.GetComponent<Label>()!.Text;
 
     [Fact]
-    public void The_pause_panels_promotion_downloads_and_skips_through_the_apps_and_the_end_panel_carries_on_from_there()
+    public void The_pause_panels_promotion_downloads_and_skips_through_the_apps_and_the_next_run_carries_on_from_there()
     {
         _f.Platform.Scenes.LoadNow(GameScenes.GamePlay);
         _f.Platform.StepSeconds(1f);
@@ -42,19 +42,18 @@ public sealed class GamePlayPromotionsTests : IDisposable
         Find("PausePanel/PromotionPanel/SkipButton").GetComponent<Button>()!.Click();
         Assert.Equal("Knight Quest Puzzles", ShownApp("PausePanel"));
 
-        // The end panel's promotion takes up the stored place when it first shows.
-        Find("EndPanel").SetActive(true);
+        // The next run's promotion takes up the stored place.
+        _f.Platform.Scenes.LoadNow(GameScenes.GamePlay);
         _f.Step();
-        Assert.Equal("Knight Quest Puzzles", ShownApp("EndPanel"));
+        Find("PauseButton").GetComponent<Button>()!.Click();
+        _f.Step();
+        Assert.Equal("Knight Quest Puzzles", ShownApp("PausePanel"));
     }
 
     [Theory]
     [InlineData(1280, 720, "PausePanel")]
     [InlineData(1024, 768, "PausePanel")]
     [InlineData(720, 1000, "PausePanel")]
-    [InlineData(1280, 720, "EndPanel")]
-    [InlineData(1024, 768, "EndPanel")]
-    [InlineData(720, 1000, "EndPanel")]
     public void The_promotion_stays_on_the_left_half_of_the_screen_clear_of_the_panel_it_sits_beside(int width, int height, string modal)
     {
         _f.Platform.Device.SetScreenSize(width, height);

@@ -44,6 +44,34 @@ public class AttractModeInputSourceTests
     }
 
     [Fact]
+    public void A_key_during_an_ad_of_a_demo_still_ends_it_and_what_the_ad_paid_is_not_kept()
+    {
+        (HeadlessSession session, ScriptedInputSource hand, AttractModeInputSource attract) = Start();
+        using (session)
+        {
+            session.Step((int)(Idle * 60) + 60 * 8);
+            Assert.True(attract.IsPlaying);
+            // A rewarded ad during the demo, watched to its end: it pays while the demo runs.
+            HoofVolley.Game.Ads.GoogleAdMobController controller = HoofVolley.Game.Ads.GoogleAdMobController.Instance!;
+            Assert.NotNull(controller.rewardedAd);
+            controller.ShowRewardedAd();
+            session.Step(60 * 10 + 10);
+            Assert.True(session.Platform.IsHeld);
+            Assert.Contains("Rewarded ad granted a reward: 10", session.Platform.Log.Texts);
+
+            hand.KeyPress(Key.Space);
+            session.Step(3);
+            Assert.False(attract.IsPlaying);
+            Assert.Equal(700, session.Platform.Store.GetInt("totalcoins"));
+            // The player closes the ad and meets the menu as it was.
+            Assert.True(Ads.AdOverlay.Close(session.Platform));
+            session.Step(3);
+            Assert.Equal(GameScenes.Menu, session.Platform.Scenes.ActiveSceneName);
+            Assert.Equal(700, session.Platform.Store.GetInt("totalcoins"));
+        }
+    }
+
+    [Fact]
     public void A_demo_never_reaches_the_disk_and_quitting_during_it_saves_the_progress_from_before_it()
     {
         (HeadlessSession session, _, AttractModeInputSource attract) = Start();

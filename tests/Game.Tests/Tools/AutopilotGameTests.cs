@@ -91,7 +91,8 @@ public class AutopilotGameTests
     public void It_waits_out_the_full_screen_promotion_closes_it_with_its_close_button_and_follows_no_promotion()
     {
         var pilot = new AutopilotInputSource(2);
-        using var session = new HeadlessSession(2, input: pilot);
+        // No ads: an interstitial at PLAY would hold the menu's 5 s countdown behind it.
+        using var session = new HeadlessSession(2, input: pilot, ads: HoofVolley.Platform.Ads.AdServiceSettings.Off);
         session.Load(GameScenes.Menu);
         session.Step(5 * 60 + 10);
         HoofVolley.Game.Promo.ShowCrossPromInt promotion = HoofVolley.Game.Promo.ShowCrossPromInt.Instance!;

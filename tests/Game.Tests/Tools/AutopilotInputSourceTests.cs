@@ -98,4 +98,36 @@ public class AutopilotInputSourceTests
         Assert.Equal(a, Record(11));
         Assert.NotEqual(a, Record(12));
     }
+
+    [Fact]
+    public void It_waits_for_an_ads_close_button_and_presses_it_never_the_call_to_action()
+    {
+        using var f = new Ads.AdsFixture();
+        var pilot = new AutopilotInputSource(5, Sure);
+        f.Platform.InputSource = pilot;
+        f.StartUp(GameScenes.Menu);
+        f.Controller.interstitialAd!.Show();
+        f.StepSeconds(2f);
+        Assert.True(f.Platform.IsHeld);
+        Assert.Equal(0, pilot.Stats.OverlaysClosed);
+        f.StepSeconds(2f);
+        Assert.False(f.Platform.IsHeld);
+        Assert.Equal(1, pilot.Stats.OverlaysClosed);
+        Assert.Equal(1, f.Count("Interstitial ad closed."));
+        Assert.Equal(0, f.Count("Interstitial ad recorded a click."));
+        Assert.Empty(f.Links.Opened);
+    }
+
+    [Fact]
+    public void It_dismisses_the_consent_form_and_never_makes_the_players_choice()
+    {
+        using var f = new Ads.AdsFixture(new Platform.Ads.AdServiceSettings { ConsentRegion = Platform.Ads.ConsentRegion.Eea });
+        var pilot = new AutopilotInputSource(5, Sure);
+        f.Platform.InputSource = pilot;
+        f.Platform.Scenes.LoadNow(GameScenes.Menu);
+        f.StepSeconds(6f);
+        Assert.True(pilot.Stats.OverlaysClosed >= 1);
+        Assert.Null(f.Ads.Consent.ConsentGiven);
+        Assert.Equal(Platform.Ads.ConsentStatus.Required, f.Ads.Consent.ConsentStatus);
+    }
 }

@@ -1,3 +1,4 @@
+using HoofVolley.Platform.Ads;
 using System.Text.Json;
 using HoofVolley.Game.Run;
 using HoofVolley.Game.Tools;
@@ -47,7 +48,8 @@ public class BenchRunnerTests
     [InlineData(false, "promotion: full-screen promotion off", 0)]
     public void A_benchmark_says_how_it_ran_the_promotion_and_its_autopilot_closes_it_when_it_opens(bool promotion, string line, int closed)
     {
-        var runner = new BenchRunner { Scene = GameScenes.Menu, Frames = 600, WarmupFrames = 0, Seed = 3, Promotion = promotion };
+        // From the menu, where the promotion comes from; it opens after the interstitial the autopilot's PLAY brings.
+        var runner = new BenchRunner { Scene = GameScenes.Menu, Frames = 900, WarmupFrames = 0, Seed = 3, Promotion = promotion };
         BenchReport report = runner.Run();
         Assert.Contains(line + "\n", report.ToTable());
         Assert.Equal(closed, runner.LastPilot!.Stats.PromotionsClosed);
@@ -79,8 +81,9 @@ public class BenchRunnerTests
     [Fact]
     public void A_benchmark_with_passed_coins_reports_them_beside_the_plain_run_with_the_scene_load_times()
     {
-        BenchReport plain = new BenchRunner { Frames = 120, WarmupFrames = 0, Seed = 2, LoadCycles = 1 }.Run();
-        BenchReport passed = new BenchRunner { Frames = 120, WarmupFrames = 0, Seed = 2, LoadCycles = 1, Passed = 400 }.Run();
+        // Without ads, whose banners come up on their own time, the two runs start with the same scene.
+        BenchReport plain = new BenchRunner { Frames = 120, WarmupFrames = 0, Seed = 2, LoadCycles = 1, Ads = AdServiceSettings.Off }.Run();
+        BenchReport passed = new BenchRunner { Frames = 120, WarmupFrames = 0, Seed = 2, LoadCycles = 1, Passed = 400, Ads = AdServiceSettings.Off }.Run();
 
         Assert.Equal(0, plain.Passed);
         Assert.InRange(passed.Passed, 400, 500);

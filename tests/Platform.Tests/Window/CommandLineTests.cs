@@ -31,6 +31,11 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames", "0")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--seed", "many")]
+    [InlineData("--ad-fill", "1.5")]
+    [InlineData("--ad-fail-show", "-0.2")]
+    [InlineData("--ad-latency", "3-1")]
+    [InlineData("--ad-paid", "lots")]
+    [InlineData("--consent-region", "mars")]
     public void A_bad_option_exits_with_code_2_and_says_what_is_wrong(string option, string value)
     {
         using var game = new GameProcess(null, "--headless", "--scene", "Fixture", "--data-dir", _dir, option, value);

@@ -64,6 +64,25 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SkippableFact]
+    public void The_menu_draws_its_banner_across_the_top_and_lays_its_buttons_out_below_it()
+    {
+        Skip.If(_x.Unavailable != null, _x.Unavailable);
+        string png = Path.Combine(_dir, "banner.png");
+        using var game = new GameProcess(_x.Display, "--frames", "150", "--ad-latency", "0.2", "--screenshot", png, "--data-dir", _dir, "--mute");
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Errors);
+        PngPixels image = PngPixels.Load(png);
+
+        // The banner's light face fills the strip at the top (90 pixels at 1280 x 720)...
+        int strip = 88;
+        var face = image.Count((r, g, b) => r > 235 && g > 235 && b > 230, 2, strip);
+        Assert.True(face.Count > image.Width * (strip - 2) / 2, "banner face pixels: " + face.Count);
+        // ...and the menu's dark coin counter starts below it, not under it.
+        var counterInStrip = image.Count((r, g, b) => r is > 50 and < 110 && g is > 30 and < 80 && b < 60, 0, strip);
+        var counterBelow = image.Count((r, g, b) => r is > 50 and < 110 && g is > 30 and < 80 && b < 60, strip, strip + 90);
+        Assert.True(counterBelow.Count > counterInStrip.Count * 4 + 200, "counter pixels below " + counterBelow.Count + ", in the strip " + counterInStrip.Count);
+    }
+
+    [SkippableFact]
     public void The_free_ride_draws_the_horse_on_its_road_between_the_brake_and_accelerate_buttons()
     {
         Skip.If(_x.Unavailable != null, _x.Unavailable);
