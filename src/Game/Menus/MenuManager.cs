@@ -89,7 +89,7 @@ public sealed class MenuManager : Component
     {
         LoadingPanel?.SetActive(true);
         Scenes.LoadAsync(GameScenes.FreeRide);
-        // Where an interstitial would be asked for, as LoadScene does: GoogleAdMobController.Instance?.ShowInterstitialAd().
+        // No interstitial on the way into the free ride: it is the game's quiet corner.
     }
 
     /// <summary>Opens a web link set on the button.</summary>

@@ -46,6 +46,8 @@ public static class FreeRideSceneBuilder
         FreeRideHudBuilder.Build(scene, horse.Controller, course);
         Music(scene);
         Wire(horse, rig, course);
+        // A ride, like a run, shows the gameplay banner in place of the menu's.
+        scene.Create("BannerSwap").AddComponent<Ads.HideBannerInGameplay>();
     }
 
     /// <summary>The horse's parts the free ride's components are wired to.</summary>

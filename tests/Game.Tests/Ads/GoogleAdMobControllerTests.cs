@@ -78,6 +78,22 @@ public class GoogleAdMobControllerTests
         Assert.True(f.Platform.IsHeld);
     }
 
+    [Theory]
+    [InlineData(GameScenes.GamePlay)]
+    [InlineData(GameScenes.FreeRide)]
+    public void A_run_or_a_ride_shows_the_gameplay_banner_and_the_menu_gets_its_own_back(string scene)
+    {
+        using var f = new AdsFixture();
+        f.StartUp(GameScenes.Menu);
+        GoogleAdMobController c = f.Controller;
+        f.Platform.Scenes.LoadAsync(scene);
+        f.Step(3);
+        Assert.Equal((false, true), (c.Adaptive_BannerView!.IsShown, c.bannerView!.IsShown));
+        f.Platform.Scenes.LoadAsync(GameScenes.Menu);
+        f.Step(3);
+        Assert.Equal((true, false), (c.Adaptive_BannerView.IsShown, c.bannerView.IsShown));
+    }
+
     [Fact]
     public void A_restart_asks_for_an_interstitial_twice_and_only_the_first_ask_shows_one()
     {
@@ -189,6 +205,17 @@ public class GoogleAdMobControllerTests
         f.StepSeconds(1.2f);
         Assert.Equal(1, f.Count("Rewarded interstitial granded a reward: " + logged));
         Assert.Equal(47, f.Platform.Store.GetInt("totalcoins"));
+    }
+
+    [Fact]
+    public void A_reward_to_a_full_purse_keeps_it_at_the_limit_instead_of_wrapping()
+    {
+        using var f = new AdsFixture(new AdServiceSettings { RewardedSeconds = 1f });
+        f.StartUp();
+        f.Platform.Store.SetInt("totalcoins", int.MaxValue - 5);
+        f.Controller.ShowRewardedAd();
+        f.StepSeconds(1.2f);
+        Assert.Equal(int.MaxValue, f.Platform.Store.GetInt("totalcoins"));
     }
 
     public enum Placement { Interstitial, SecondInterstitial, Rewarded, RewardedInterstitial, AppOpen }
