@@ -9,9 +9,6 @@ namespace HoofVolley.Platform.Raylib;
 /// </summary>
 internal sealed class WindowMemory
 {
-    public const string WidthKey = "windowwidth";
-    public const string HeightKey = "windowheight";
-    public const string FullscreenKey = "fullscreen";
     private const int MaxSide = 16384;
 
     private readonly PreferenceStore _store;
@@ -27,19 +24,19 @@ internal sealed class WindowMemory
     /// <summary>The stored windowed size, or the given one when none (or a bad one) is stored.</summary>
     public (int Width, int Height) Size(int width, int height)
     {
-        int w = _store.GetInt(WidthKey, 0), h = _store.GetInt(HeightKey, 0);
+        int w = _store.GetInt(PlatformStoreKeys.WindowWidth, 0), h = _store.GetInt(PlatformStoreKeys.WindowHeight, 0);
         return w >= _minWidth && h >= _minHeight && w <= MaxSide && h <= MaxSide ? (w, h) : (width, height);
     }
 
     /// <summary>True when the window was full screen when the game last ran.</summary>
-    public bool Fullscreen => _store.GetInt(FullscreenKey, 0) == 1;
+    public bool Fullscreen => _store.GetInt(PlatformStoreKeys.Fullscreen, 0) == 1;
 
     /// <summary>Keeps the current state; the windowed size only while windowed (full screen has the monitor's).</summary>
     public void Note(bool fullscreen, int width, int height)
     {
-        _store.SetIntKept(FullscreenKey, fullscreen ? 1 : 0);
+        _store.SetIntKept(PlatformStoreKeys.Fullscreen, fullscreen ? 1 : 0);
         if (fullscreen || width < _minWidth || height < _minHeight) return;
-        _store.SetIntKept(WidthKey, width);
-        _store.SetIntKept(HeightKey, height);
+        _store.SetIntKept(PlatformStoreKeys.WindowWidth, width);
+        _store.SetIntKept(PlatformStoreKeys.WindowHeight, height);
     }
 }

@@ -160,7 +160,7 @@ public sealed partial class GoogleAdMobController : Component
     public void RewardUser() => AddCoins(RewardCoins);
 
     // Every coin an ad pays goes through here.
-    private static void AddCoins(int amount) => Store.SetInt("totalcoins", Utilities.Balance.Add(Store.GetInt("totalcoins"), amount));
+    private static void AddCoins(int amount) => Store.SetInt(StoreKeys.TotalCoins, Utilities.Balance.Add(Store.GetInt(StoreKeys.TotalCoins), amount));
 
     /// <summary>Opens the service's ad inspector.</summary>
     public void OpenAdInspector()

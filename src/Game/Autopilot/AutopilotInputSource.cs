@@ -191,7 +191,7 @@ public sealed class AutopilotInputSource : IInputSource
         Stats.Deaths++;
         bool revive = _driver.RevivesThisRun < _options.MaxRevivesPerRun && _random.Value < _options.ReviveChance;
         if (!revive) return ButtonRole.GiveUp;
-        return platform.Store.GetInt("totalgems") > 0 ? ButtonRole.ReviveGem : ButtonRole.ReviveFree;
+        return platform.Store.GetInt(StoreKeys.TotalGems) > 0 ? ButtonRole.ReviveGem : ButtonRole.ReviveFree;
     }
 
     private ButtonRole ChooseOnEnd() => _random.Value < _options.RestartChance ? ButtonRole.Restart : ButtonRole.MainMenu;

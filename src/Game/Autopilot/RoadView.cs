@@ -50,20 +50,20 @@ internal sealed class RoadView
             float ahead = b.Min.Z - front;
             switch (o.Tag)
             {
-                case "coin":
+                case GameTags.Coin:
                     AddValue(b, ahead, valueDistance, 1f);
                     continue;
-                case "magnet":
-                case "gem":
-                case "current":
+                case GameTags.Magnet:
+                case GameTags.Gem:
+                case GameTags.Current:
                     if (HasVisibleMesh(o)) AddValue(b, ahead, valueDistance, PickupValue);
                     continue;
-                case "quad":
-                case "arrow":
-                case "trackonefalse":
-                case "tracktwofalse":
-                case "trakcthreefalse":
-                case "trackfourfalse":
+                case GameTags.Quad:
+                case GameTags.Arrow:
+                case GameTags.TrackOneFalse:
+                case GameTags.TrackTwoFalse:
+                case GameTags.TrackThreeFalse:
+                case GameTags.TrackFourFalse:
                     continue;
             }
             // The road and verges under the hooves are floor, not danger.

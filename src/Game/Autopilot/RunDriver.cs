@@ -76,7 +76,7 @@ internal sealed class RunDriver
     {
         if (_player == null || !_player.IsLive)
         {
-            _player = SceneObject.FindWithTag("Player");
+            _player = SceneObject.FindWithTag(GameTags.Player);
             _mover = _player?.GetComponent<CharacterMover>();
             _runner = _player?.GetComponent<horsecontroller>();
             _hasLast = false;

@@ -1,3 +1,5 @@
+using HoofVolley.Game.Player;
+
 namespace HoofVolley.Game.Content;
 
 /// <summary>
@@ -15,6 +17,12 @@ public static class Animations
     private static readonly Lazy<AnimatorController> ShowcaseArcherLazy = new(BuildShowcaseArcher);
     private static readonly Lazy<AnimatorController> FreeRideHorseLazy = new(BuildFreeRideHorse);
     private static readonly Lazy<AnimatorController> FreeRideRiderLazy = new(BuildFreeRideRider);
+
+    // The hoof-beat handlers on the horse's sound component, one for each hoof in stride order.
+    private static readonly string[] HoofBeatEvents =
+    {
+        nameof(horsesounds.playkhur1), nameof(horsesounds.playkhur2), nameof(horsesounds.playkhur3), nameof(horsesounds.playkhur4),
+    };
 
     /// <summary>Length of one gallop stride, seconds; the rider's ride cycle matches it.</summary>
     public const float GallopLength = 0.5f;
@@ -68,9 +76,9 @@ public static class Animations
         foreach (string p in new[] { "start", "stop", "jump", "death", "health" }) c.AddParameter(p);
         AnimationState idle = c.AddState("idle", 3f, true, HorsePoses.Idle);
         AnimationState gallop = c.AddState("gallop", GallopLength, true, HorsePoses.Gallop);
-        for (int i = 0; i < 4; i++) gallop.AddEvent(HorsePoses.HoofBeats[i], "playkhur" + (i + 1), 0.6f);
+        for (int i = 0; i < 4; i++) gallop.AddEvent(HorsePoses.HoofBeats[i], HoofBeatEvents[i], 0.6f);
         AnimationState jump = c.AddState("jump", 0.5f, false, HorsePoses.Jump);
-        jump.AddEvent(0.02f, "playjump", 1f);
+        jump.AddEvent(0.02f, nameof(horsesounds.playjump), 1f);
         AnimationState death = c.AddState("death", 1.2f, false, HorsePoses.Death);
         c.DefaultState = idle;
 
@@ -91,14 +99,14 @@ public static class Animations
         foreach (string p in new[] { "running", "jump", "down", "turnl", "turnr", "temp" }) c.AddParameter(p);
         AnimationState idle = c.AddState("idle", 3f, true, HorsePoses.Idle);
         AnimationState run = c.AddState("running", GallopLength, true, HorsePoses.Gallop);
-        for (int i = 0; i < 4; i++) run.AddEvent(HorsePoses.HoofBeats[i], "playkhur" + (i + 1), 0.6f);
+        for (int i = 0; i < 4; i++) run.AddEvent(HorsePoses.HoofBeats[i], HoofBeatEvents[i], 0.6f);
         AnimationState jump = c.AddState("jump", 0.5f, false, HorsePoses.Jump);
-        jump.AddEvent(0.02f, "playjump", 1f);
+        jump.AddEvent(0.02f, nameof(horsesounds.playjump), 1f);
         AnimationState down = c.AddState("down", 0.75f, false, HorsePoses.Duck);
         AnimationState left = c.AddState("turnl", 0.3f, false, HorsePoses.TurnLeft);
         AnimationState right = c.AddState("turnr", 0.3f, false, HorsePoses.TurnRight);
-        left.AddEvent(0.05f, "playturn", 0.8f);
-        right.AddEvent(0.05f, "playturn", 0.8f);
+        left.AddEvent(0.05f, nameof(horsesounds.playturn), 0.8f);
+        right.AddEvent(0.05f, nameof(horsesounds.playturn), 0.8f);
         c.DefaultState = idle;
 
         foreach (AnimationState from in new[] { idle, run, left, right, jump })
@@ -174,9 +182,9 @@ public static class Animations
         AnimationState right = c.AddState("leanright", 0.25f, false, RiderPoses.LeanRight);
         AnimationState jump = c.AddState("jump", 0.5f, false, RiderPoses.Jump);
         AnimationState shoot = c.AddState("idleHorseBowShoot", RiderPoses.ShootLength, false, RiderPoses.Shoot);
-        shoot.AddEvent(RiderPoses.ShowArrowAt, "showarrow");
-        shoot.AddEvent(RiderPoses.ReleaseAt, "instantiatearrow");
-        shoot.AddEvent(RiderPoses.HideArrowAt, "hidearrow");
+        shoot.AddEvent(RiderPoses.ShowArrowAt, nameof(archerbow.showarrow));
+        shoot.AddEvent(RiderPoses.ReleaseAt, nameof(archerbow.instantiatearrow));
+        shoot.AddEvent(RiderPoses.HideArrowAt, nameof(archerbow.hidearrow));
         AnimationState death = c.AddState("death", 1f, false, RiderPoses.Death);
         c.DefaultState = idle;
 

@@ -28,7 +28,7 @@ public sealed class AffordTint : Component
     private bool _read;
 
     /// <summary>Whether the balance covers the price.</summary>
-    public bool Affordable => Store.GetInt("totalcoins") >= Price;
+    public bool Affordable => Store.GetInt(StoreKeys.TotalCoins) >= Price;
 
     private int Price
     {

@@ -35,12 +35,12 @@ public sealed class ArcherSelection : Component
     protected override void OnFirstFrame()
     {
         Instance = this;
-        Store.SetInt("ARCHERUNLOCK0", 1);
-        SelectHorse(Store.GetInt("ARCHER", 0));
-        if (Store.GetInt("FIRSTTIME", 0) == 0)
+        Store.SetInt(StoreKeys.ArcherUnlockFirst, 1);
+        SelectHorse(Store.GetInt(StoreKeys.Archer, 0));
+        if (Store.GetInt(StoreKeys.FirstTime, 0) == 0)
         {
             Buy();
-            Store.SetInt("FIRSTTIME", 1);
+            Store.SetInt(StoreKeys.FirstTime, 1);
         }
     }
 
@@ -59,11 +59,11 @@ public sealed class ArcherSelection : Component
     {
         if (!IsShownIndexValid()) return;
         int price = Archers[HorseIndex].Price;
-        string key = OwnershipKey(HorseIndex);
-        int coins = Store.GetInt("totalcoins");
+        string key = StoreKeys.HorseColourOwned(HorseIndex);
+        int coins = Store.GetInt(StoreKeys.TotalCoins);
         if (coins >= price)
         {
-            Store.SetInt("totalcoins", coins - price);
+            Store.SetInt(StoreKeys.TotalCoins, coins - price);
             Store.SetInt(key, 1);
             UnlockHorse();
         }
@@ -78,21 +78,21 @@ public sealed class ArcherSelection : Component
     /// <summary>Makes the shown colour the one the run uses.</summary>
     public void SelectCurrent()
     {
-        Store.SetInt("ARCHER", HorseIndex);
+        Store.SetInt(StoreKeys.Archer, HorseIndex);
         UnlockHorse();
     }
 
     /// <summary>The panel opens: show the chosen colour and hide the rider and tack.</summary>
     public void OnClickHorseSelection()
     {
-        UpdateSpec(Store.GetInt("ARCHER", 0));
+        UpdateSpec(Store.GetInt(StoreKeys.Archer, 0));
         SetTack(false);
     }
 
     /// <summary>The panel closes: the horse wears the chosen colour again and the rider comes back.</summary>
     public void Back()
     {
-        int chosen = ValidIndex(Store.GetInt("ARCHER", 0));
+        int chosen = ValidIndex(Store.GetInt(StoreKeys.Archer, 0));
         if (chosen >= 0) PaintHorse(chosen);
         SetTack(true);
     }
@@ -114,8 +114,8 @@ public sealed class ArcherSelection : Component
     /// <summary>Refreshes buy, select, selected and lock for the shown entry.</summary>
     public void UnlockHorse()
     {
-        int owned = Store.GetInt(OwnershipKey(HorseIndex));
-        int chosen = Store.GetInt("ARCHER");
+        int owned = Store.GetInt(StoreKeys.HorseColourOwned(HorseIndex));
+        int chosen = Store.GetInt(StoreKeys.Archer);
         if (owned == 1 && chosen != HorseIndex)
         {
             BuyButton?.SetActive(false);
@@ -125,7 +125,7 @@ public sealed class ArcherSelection : Component
         }
         else if (owned == 1)
         {
-            Store.SetInt("ARCHER", HorseIndex);
+            Store.SetInt(StoreKeys.Archer, HorseIndex);
             BuyButton?.SetActive(false);
             SelectButton?.SetActive(false);
             SelectedButton?.SetActive(true);
@@ -139,8 +139,6 @@ public sealed class ArcherSelection : Component
             LockeImg?.SetActive(true);
         }
     }
-
-    private static string OwnershipKey(int index) => "HORSEUNLOCKED" + index.ToString(CultureInfo.InvariantCulture);
 
     private void PaintHorse(int color)
     {

@@ -34,13 +34,13 @@ public sealed class CoinFlight : Component
 
     protected override void OnFirstFrame()
     {
-        _balance = Store.GetInt("totalcoins");
+        _balance = Store.GetInt(StoreKeys.TotalCoins);
         Hide();
     }
 
     protected override void OnLateFrame()
     {
-        int balance = Store.GetInt("totalcoins");
+        int balance = Store.GetInt(StoreKeys.TotalCoins);
         if (balance > _balance && panel != null && panel.ActiveInHierarchy) Launch();
         _balance = balance;
         if (_t < 0f) return;

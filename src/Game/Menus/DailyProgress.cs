@@ -24,7 +24,7 @@ public sealed class DailyProgress : Component
 
     private void Refresh()
     {
-        int day = Math.Clamp(Store.GetInt("day"), 0, Math.Max(0, ticks.Length - 1));
+        int day = Math.Clamp(Store.GetInt(StoreKeys.Day), 0, Math.Max(0, ticks.Length - 1));
         if (day == _shown) return;
         _shown = day;
         for (int i = 0; i < ticks.Length; i++) ticks[i]?.SetActive(i < day);

@@ -38,7 +38,7 @@ public sealed class DailyReward : Component
 
     protected override void OnFirstFrame()
     {
-        string stored = Store.GetString("LastRewarded");
+        string stored = Store.GetString(StoreKeys.LastRewarded);
         if (stored.Length != 0)
         {
             // Text that is no tick count means a damaged store: say so, and count the reward as never claimed.
@@ -73,13 +73,13 @@ public sealed class DailyReward : Component
     {
         if (!canGetReward) return;
         a = RandomSource.Range(0, 5);
-        Store.SetInt("totalcoins", Balance.Add(Store.GetInt("totalcoins"), Amounts[a]));
+        Store.SetInt(StoreKeys.TotalCoins, Balance.Add(Store.GetInt(StoreKeys.TotalCoins), Amounts[a]));
         coins?.PlayOneShot(coindrop, 1f);
         lastRewarded = (ulong)Device.Clock.Now.Ticks;
-        Store.SetString("LastRewarded", lastRewarded.ToString(CultureInfo.InvariantCulture));
-        Store.SetInt("day", Balance.Add(Store.GetInt("day"), 1));
-        if (Store.GetInt("day") > 6) Store.SetInt("day", 0);
-        Reward(Store.GetInt("day"));
+        Store.SetString(StoreKeys.LastRewarded, lastRewarded.ToString(CultureInfo.InvariantCulture));
+        Store.SetInt(StoreKeys.Day, Balance.Add(Store.GetInt(StoreKeys.Day), 1));
+        if (Store.GetInt(StoreKeys.Day) > 6) Store.SetInt(StoreKeys.Day, 0);
+        Reward(Store.GetInt(StoreKeys.Day));
         canGetReward = false;
         Log.Info("We got our 'Daily' Reward!");
     }

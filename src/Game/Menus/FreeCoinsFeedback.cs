@@ -26,7 +26,7 @@ public sealed class FreeCoinsFeedback : Component
     /// <summary>Called with the button's click, after the ad was asked for.</summary>
     public void Pressed()
     {
-        _coinsBefore = Store.GetInt("totalcoins");
+        _coinsBefore = Store.GetInt(StoreKeys.TotalCoins);
         _pressedFrame = Time.FrameCount;
     }
 
@@ -36,7 +36,7 @@ public sealed class FreeCoinsFeedback : Component
         {
             // Frames in between went to the ad on screen: the menu was held while it showed.
             bool adShown = Time.FrameCount > _pressedFrame + 1;
-            int paid = Store.GetInt("totalcoins") - _coinsBefore;
+            int paid = Store.GetInt(StoreKeys.TotalCoins) - _coinsBefore;
             _pressedFrame = -1;
             Show(paid > 0 ? PaidText(paid) : adShown ? ClosedEarlyText : NotReadyText);
         }

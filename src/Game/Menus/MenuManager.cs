@@ -31,7 +31,7 @@ public sealed class MenuManager : Component
 
     protected override void OnFrame()
     {
-        int coins = Store.GetInt("totalcoins");
+        int coins = Store.GetInt(StoreKeys.TotalCoins);
         if (_coinsCaption == null || coins != _shownCoins)
         {
             _shownCoins = coins;
@@ -67,7 +67,7 @@ public sealed class MenuManager : Component
         {
             MainMenuPanel!.SetActive(false);
             HorseSelectionPanel?.SetActive(true);
-            SceneObject.SendMessage("OnClickHorseSelection");
+            SceneObject.SendMessage(nameof(ArcherSelection.OnClickHorseSelection));
         }
         else if (IsShown(HorseSelectionPanel))
         {

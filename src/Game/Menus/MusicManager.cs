@@ -19,7 +19,7 @@ public sealed class MusicManager : Component
     /// <summary>Applies both stored switches; a value other than "on" or "off" leaves its switch alone.</summary>
     public void checkSounds()
     {
-        string sound = Store.GetString("sound", "on");
+        string sound = Store.GetString(StoreKeys.Sound, "on");
         if (sound == "on")
         {
             ShowPicture(SoundImg, SoundOnSpirit);
@@ -31,7 +31,7 @@ public sealed class MusicManager : Component
             Audio.MasterVolume = 0f;
         }
 
-        string music = Store.GetString("music", "on");
+        string music = Store.GetString(StoreKeys.Music, "on");
         if (music == "on")
         {
             ShowPicture(MusicImg, MusicOnSpirite);
@@ -47,17 +47,17 @@ public sealed class MusicManager : Component
     /// <summary>Toggles all sound.</summary>
     public void Sound()
     {
-        string sound = Store.GetString("sound", "on");
+        string sound = Store.GetString(StoreKeys.Sound, "on");
         if (sound == "off")
         {
             Audio.MasterVolume = 1f;
-            Store.SetString("sound", "on");
+            Store.SetString(StoreKeys.Sound, "on");
             ShowPicture(SoundImg, SoundOnSpirit);
         }
         else if (sound == "on")
         {
             Audio.MasterVolume = 0f;
-            Store.SetString("sound", "off");
+            Store.SetString(StoreKeys.Sound, "off");
             ShowPicture(SoundImg, SoundOffSprite);
         }
     }
@@ -65,17 +65,17 @@ public sealed class MusicManager : Component
     /// <summary>Toggles the background music.</summary>
     public void Music()
     {
-        string music = Store.GetString("music", "on");
+        string music = Store.GetString(StoreKeys.Music, "on");
         if (music == "off")
         {
             AudioS?.Play();
-            Store.SetString("music", "on");
+            Store.SetString(StoreKeys.Music, "on");
             ShowPicture(MusicImg, MusicOnSpirite);
         }
         else if (music == "on")
         {
             AudioS?.Stop();
-            Store.SetString("music", "off");
+            Store.SetString(StoreKeys.Music, "off");
             ShowPicture(MusicImg, MusicOffSpirite);
         }
     }

@@ -8,7 +8,7 @@ namespace HoofVolley.Game.Menus;
 /// </summary>
 public sealed class StoreCounter : Component
 {
-    public string key = "totalcoins";
+    public string key = StoreKeys.TotalCoins;
     public Label? label;
 
     private int _shown;

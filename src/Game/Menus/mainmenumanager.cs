@@ -15,9 +15,9 @@ public sealed class mainmenumanager : Component
     private const int ItemCount = 8;
 
     // Ownership keys by item number 2..8 (index 0 and 1 unused), built once so lock refreshes allocate nothing.
-    private static readonly string[] HorseKeys = OwnershipKeys("horse");
-    private static readonly string[] ArrowKeys = OwnershipKeys("arrow");
-    private static readonly string[] BowKeys = OwnershipKeys("bow");
+    private static readonly string[] HorseKeys = StoreKeys.BoughtKeys(StoreKeys.HorseBoughtPrefix, ItemCount);
+    private static readonly string[] ArrowKeys = StoreKeys.BoughtKeys(StoreKeys.ArrowBoughtPrefix, ItemCount);
+    private static readonly string[] BowKeys = StoreKeys.BoughtKeys(StoreKeys.BowBoughtPrefix, ItemCount);
 
     private static readonly float[] ArrowBars = { 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.65f, 0.7f, 8.5f };
     private static readonly float[] UpperBowBars = { 0.2f, 0.4f, 0.3f, 0.5f, 0.6f, 0.7f, 0.8f, 0.9f };
@@ -65,8 +65,8 @@ public sealed class mainmenumanager : Component
 
     protected override void OnCreate()
     {
-        if (!Store.HasKey("horseselected")) Store.SetInt("horseselected", 0);
-        clickonhorseselection(Store.GetInt("horseselected"));
+        if (!Store.HasKey(StoreKeys.HorseSelected)) Store.SetInt(StoreKeys.HorseSelected, 0);
+        clickonhorseselection(Store.GetInt(StoreKeys.HorseSelected));
     }
 
     // ---- horses ------------------------------------------------------------------------
@@ -76,8 +76,8 @@ public sealed class mainmenumanager : Component
     {
         totalgems?.SetActive(true);
         totalcoins?.SetActive(true);
-        clickonhorseselection(Store.GetInt("horseselected"));
-        Log.Info(Store.GetInt("horsebought").ToString(CultureInfo.InvariantCulture));
+        clickonhorseselection(Store.GetInt(StoreKeys.HorseSelected));
+        Log.Info(Store.GetInt(StoreKeys.HorseBought).ToString(CultureInfo.InvariantCulture));
         horseselection?.SetActive(true);
         mainmenu?.SetActive(false);
         checkhorselock();
@@ -91,7 +91,7 @@ public sealed class mainmenumanager : Component
             SetShown(horsenames, i, i == index);
             SetShown(horsedescription, i, i == index);
         }
-        Store.SetInt("horseselected", index);
+        Store.SetInt(StoreKeys.HorseSelected, index);
         if (index >= 0 && index < horseimages.Length)
         {
             if (horse?.Material is { } coat) coat.MainTexture = horseimages[index];
@@ -106,19 +106,19 @@ public sealed class mainmenumanager : Component
     /// <summary>Buys horse <paramref name="index"/> (1..7, the 0-based horse index).</summary>
     public void clickonbuyhorsebutton(int index)
     {
-        Log.Info("horse bought is" + Store.GetInt("horsebought").ToString(CultureInfo.InvariantCulture));
+        Log.Info("horse bought is" + Store.GetInt(StoreKeys.HorseBought).ToString(CultureInfo.InvariantCulture));
         if (index < 1 || index > 7) return;
-        int coins = Store.GetInt("totalcoins");
+        int coins = Store.GetInt(StoreKeys.TotalCoins);
         if (coins < ItemPrice)
         {
             horsecoinend?.SetActive(true);
             horseselectionbackbutton?.SetActive(false);
             return;
         }
-        Store.SetInt("totalcoins", coins - ItemPrice);
+        Store.SetInt(StoreKeys.TotalCoins, coins - ItemPrice);
         Store.SetInt(HorseKeys[index + 1], 1);
         checkhorselock();
-        clickonhorseselection(index == 1 ? Store.GetInt("horseselected") : index);
+        clickonhorseselection(index == 1 ? Store.GetInt(StoreKeys.HorseSelected) : index);
     }
 
     /// <summary>Closes the horse panel.</summary>
@@ -173,14 +173,14 @@ public sealed class mainmenumanager : Component
     public void clickonbuyarrowbutton(int index)
     {
         if (index < 2 || index > 8) return;
-        int coins = Store.GetInt("totalcoins");
+        int coins = Store.GetInt(StoreKeys.TotalCoins);
         if (coins < ItemPrice)
         {
             arrowcoinend?.SetActive(true);
             arrowselectionbackbutton?.SetActive(false);
             return;
         }
-        Store.SetInt("totalcoins", coins - ItemPrice);
+        Store.SetInt(StoreKeys.TotalCoins, coins - ItemPrice);
         Store.SetInt(ArrowKeys[index], 1);
         checkarrowlock();
         clickonarrowselection(index - 1);
@@ -219,7 +219,7 @@ public sealed class mainmenumanager : Component
         bowselectioncamera?.SetActive(true);
         bowselectionobject?.SetActive(true);
         clickonbowselection(0);
-        Log.Info(Store.GetInt("bowbought").ToString(CultureInfo.InvariantCulture));
+        Log.Info(Store.GetInt(StoreKeys.BowBought).ToString(CultureInfo.InvariantCulture));
         bowselction?.SetActive(true);
         mainmenu?.SetActive(false);
         checkbowlock();
@@ -241,16 +241,16 @@ public sealed class mainmenumanager : Component
     /// <summary>Buys bow number <paramref name="index"/> (2..8, the 1-based item number).</summary>
     public void clickonbuybowbutton(int index)
     {
-        Log.Info("bow bought is" + Store.GetInt("bowbought").ToString(CultureInfo.InvariantCulture));
+        Log.Info("bow bought is" + Store.GetInt(StoreKeys.BowBought).ToString(CultureInfo.InvariantCulture));
         if (index < 2 || index > 8) return;
-        int coins = Store.GetInt("totalcoins");
+        int coins = Store.GetInt(StoreKeys.TotalCoins);
         if (coins < ItemPrice)
         {
             bowselectionbackbutton?.SetActive(false);
             bowselectioncoinend?.SetActive(true);
             return;
         }
-        Store.SetInt("totalcoins", coins - ItemPrice);
+        Store.SetInt(StoreKeys.TotalCoins, coins - ItemPrice);
         Store.SetInt(BowKeys[index], 1);
         checkbowlock();
         clickonbowselection(index - 1);
@@ -291,12 +291,5 @@ public sealed class mainmenumanager : Component
     private static void SetShown(SceneObject?[] items, int i, bool shown)
     {
         if (i < items.Length) items[i]?.SetActive(shown);
-    }
-
-    private static string[] OwnershipKeys(string word)
-    {
-        var keys = new string[ItemCount + 1];
-        for (int n = 2; n <= ItemCount; n++) keys[n] = word + n.ToString(CultureInfo.InvariantCulture);
-        return keys;
     }
 }

@@ -40,48 +40,48 @@ public sealed class powerups : Component
     /// <summary>Buys a magnet level; each one also adds three seconds to "magnetdurations".</summary>
     public void clickonbuymagnet()
     {
-        if (Store.GetInt("magnetduration") > 3)
+        if (Store.GetInt(StoreKeys.MagnetLevel) > 3)
         {
             Disable(buymagnetbutton);
             return;
         }
-        int coins = Store.GetInt("totalcoins");
+        int coins = Store.GetInt(StoreKeys.TotalCoins);
         if (coins < LevelPrice)
         {
             coinsendpanel?.SetActive(true);
             return;
         }
-        Store.SetInt("totalcoins", coins - LevelPrice);
-        Store.SetInt("magnetduration", Balance.Add(Store.GetInt("magnetduration"), 1));
-        if (Store.HasKey("magnetdurations")) Store.SetInt("magnetdurations", Balance.Add(Store.GetInt("magnetdurations"), 3));
-        else Store.SetInt("magnetdurations", 3);
+        Store.SetInt(StoreKeys.TotalCoins, coins - LevelPrice);
+        Store.SetInt(StoreKeys.MagnetLevel, Balance.Add(Store.GetInt(StoreKeys.MagnetLevel), 1));
+        if (Store.HasKey(StoreKeys.MagnetSeconds)) Store.SetInt(StoreKeys.MagnetSeconds, Balance.Add(Store.GetInt(StoreKeys.MagnetSeconds), 3));
+        else Store.SetInt(StoreKeys.MagnetSeconds, 3);
         unlock();
     }
 
     /// <summary>Buys a boost level.</summary>
     public void clickonbuyboost()
     {
-        if (Store.GetInt("boosttime") > 3)
+        if (Store.GetInt(StoreKeys.BoostTime) > 3)
         {
             Log.Info("there");
             Disable(buyboostbutton);
             return;
         }
         if (!Charge()) return;
-        Store.SetInt("boosttime", Balance.Add(Store.GetInt("boosttime"), 1));
+        Store.SetInt(StoreKeys.BoostTime, Balance.Add(Store.GetInt(StoreKeys.BoostTime), 1));
         unlock();
     }
 
     /// <summary>Buys a shield level.</summary>
     public void clickonbuyshield()
     {
-        if (Store.GetInt("sheildtime") > 3)
+        if (Store.GetInt(StoreKeys.ShieldTime) > 3)
         {
             Disable(buyshieldbutton);
             return;
         }
         if (!Charge()) return;
-        Store.SetInt("sheildtime", Balance.Add(Store.GetInt("sheildtime"), 1));
+        Store.SetInt(StoreKeys.ShieldTime, Balance.Add(Store.GetInt(StoreKeys.ShieldTime), 1));
         unlock();
     }
 
@@ -91,9 +91,9 @@ public sealed class powerups : Component
     /// <summary>Lights the stars of each level and disables the buy buttons at the top level.</summary>
     public void unlock()
     {
-        int boost = Store.GetInt("boosttime");
-        int magnet = Store.GetInt("magnetduration");
-        int shield = Store.GetInt("sheildtime");
+        int boost = Store.GetInt(StoreKeys.BoostTime);
+        int magnet = Store.GetInt(StoreKeys.MagnetLevel);
+        int shield = Store.GetInt(StoreKeys.ShieldTime);
         Log.Info(boost.ToString(CultureInfo.InvariantCulture));
         ShowFirst(magnetstars, magnet);
         ShowFirst(booststars, boost);
@@ -109,13 +109,13 @@ public sealed class powerups : Component
 
     private bool Charge()
     {
-        int coins = Store.GetInt("totalcoins");
+        int coins = Store.GetInt(StoreKeys.TotalCoins);
         if (coins < LevelPrice)
         {
             coinsendpanel?.SetActive(true);
             return false;
         }
-        Store.SetInt("totalcoins", coins - LevelPrice);
+        Store.SetInt(StoreKeys.TotalCoins, coins - LevelPrice);
         return true;
     }
 

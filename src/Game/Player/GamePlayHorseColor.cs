@@ -8,7 +8,7 @@ public sealed class GamePlayHorseColor : Component
 
     protected override void OnFirstFrame()
     {
-        int index = Store.GetInt("ARCHER");
+        int index = Store.GetInt(StoreKeys.Archer);
         if (horse == null || index < 0 || index >= horsecolor.Count || horsecolor[index] == null) return;
         // Every part of the horse shares this material, so the whole coat changes.
         Material? coat = horse.Material;

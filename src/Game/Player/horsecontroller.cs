@@ -250,9 +250,9 @@ public class horsecontroller : TrackPopulation
         horse?.SetBool("death", true);
         Invoke(nameof(displaypanel), 2f);
         var culture = System.Globalization.CultureInfo.InvariantCulture;
-        if (coins != null) coins.Text = Store.GetInt("totalcoins").ToString(culture);
+        if (coins != null) coins.Text = Store.GetInt(StoreKeys.TotalCoins).ToString(culture);
         if (distance != null) distance.Text = gamemanager.score.ToString(culture);
-        if (highestdistance != null) highestdistance.Text = Store.GetInt("heighestscore").ToString(culture);
+        if (highestdistance != null) highestdistance.Text = Store.GetInt(StoreKeys.HighestScore).ToString(culture);
     }
 
     public void decreasespeed() => speed = 0f;

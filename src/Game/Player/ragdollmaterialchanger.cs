@@ -8,7 +8,7 @@ public sealed class ragdollmaterialchanger : Component
 
     protected override void OnFirstFrame()
     {
-        int index = Store.GetInt("horseselected");
+        int index = Store.GetInt(StoreKeys.HorseSelected);
         if (horse == null || index < 0 || index >= horseimages.Count) return;
         Material? coat = horse.Material;
         if (coat != null) coat.MainTexture = horseimages[index];

@@ -16,7 +16,7 @@ public sealed class smootharrow : Component
     protected override void OnFirstFrame()
     {
         targetindex = 0;
-        if (mytargets == null) mytargets = FindWithTag("targets")?.Transform;
+        if (mytargets == null) mytargets = FindWithTag(GameTags.Targets)?.Transform;
         children = new List<Transform>();
         if (mytargets == null) return;
         for (int i = 0; i < mytargets.ChildCount; i++) children.Add(mytargets.GetChild(i));

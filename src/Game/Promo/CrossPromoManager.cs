@@ -9,9 +9,6 @@ namespace HoofVolley.Game.Promo;
 /// </summary>
 public sealed class CrossPromoManager : Component
 {
-    /// <summary>Stored index of the promotion on display.</summary>
-    public const string StoreKey = "CrossEnable";
-
     public SceneObject?[] _GameDataPause = Array.Empty<SceneObject?>();
     public int current;
 
@@ -38,9 +35,9 @@ public sealed class CrossPromoManager : Component
     {
         int n = _GameDataPause.Length;
         int v = StoredIndex();
-        Store.SetInt(StoreKey, v < n - 1 ? v + 1 : 0);
-        NextGame(Store.GetInt(StoreKey));
-        if (link != null) Log.Info(Store.GetInt(StoreKey).ToString(CultureInfo.InvariantCulture));
+        Store.SetInt(StoreKeys.CrossEnable, v < n - 1 ? v + 1 : 0);
+        NextGame(Store.GetInt(StoreKeys.CrossEnable));
+        if (link != null) Log.Info(Store.GetInt(StoreKeys.CrossEnable).ToString(CultureInfo.InvariantCulture));
         // On disk before the store page takes over: the app may be closed while it is open.
         Store.Save();
         if (link != null) Device.OpenUrl(link);
@@ -48,5 +45,5 @@ public sealed class CrossPromoManager : Component
 
     // A negative index can only come from a damaged store; read as it is, it would hide every promotion
     // and take that many presses to come back, so it counts as the first one.
-    private static int StoredIndex() => Math.Max(0, Store.GetInt(StoreKey));
+    private static int StoredIndex() => Math.Max(0, Store.GetInt(StoreKeys.CrossEnable));
 }

@@ -15,9 +15,6 @@ namespace HoofVolley.Game.Promo;
 /// </summary>
 public sealed class ScrolRectSnapLoop : Component
 {
-    /// <summary>Stored index of the card on display.</summary>
-    public const string StartKey = "START";
-
     /// <summary>Distance from the centre beyond which a card wraps, outside full-screen mode.</summary>
     public const float WindowLoopValue = 900f;
 
@@ -79,7 +76,7 @@ public sealed class ScrolRectSnapLoop : Component
         if (TargetNearestBtn || (uint)minButtonNum >= (uint)n) minButtonNum = Nearest(n);
         if (!isdraging) LerpTobtn(-Page[minButtonNum].AnchoredPosition.X);
         SetPageSelection(minButtonNum);
-        Store.SetInt(StartKey, minButtonNum);
+        Store.SetInt(StoreKeys.CarouselStart, minButtonNum);
     }
 
     /// <summary>Builds the cards and their indicators from the catalogue, once (nothing when cards exist).</summary>
@@ -227,7 +224,7 @@ public sealed class ScrolRectSnapLoop : Component
     // after wrapping a lap a frame for seconds, and its offset overflows: it is brought back by whole laps.
     private int StoredStart()
     {
-        int stored = Store.GetInt(StartKey);
+        int stored = Store.GetInt(StoreKeys.CarouselStart);
         int n = Page.Count;
         if (Math.Abs((long)stored) <= 10L * n) return stored;
         int folded = stored % n;

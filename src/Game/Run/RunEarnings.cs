@@ -17,9 +17,9 @@ public sealed class RunEarnings : Component
     private string _text = "+0";
 
     /// <summary>Coins earned since the run started.</summary>
-    public int Earned => Store.GetInt("totalcoins") - _start;
+    public int Earned => Store.GetInt(StoreKeys.TotalCoins) - _start;
 
-    protected override void OnFirstFrame() => _start = Store.GetInt("totalcoins");
+    protected override void OnFirstFrame() => _start = Store.GetInt(StoreKeys.TotalCoins);
 
     protected override void OnFrame()
     {

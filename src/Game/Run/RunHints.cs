@@ -10,15 +10,6 @@ namespace HoofVolley.Game.Run;
 /// </summary>
 public sealed class RunHints : Component
 {
-    /// <summary>Store key: the player has changed lane.</summary>
-    public const string LaneKey = "hintlane";
-
-    /// <summary>Store key: the player has jumped (a real lift, not the Up arrow's animation).</summary>
-    public const string JumpKey = "hintjump";
-
-    /// <summary>Store key: the player has shot an arrow.</summary>
-    public const string ShootKey = "hintshoot";
-
     public horsecontroller? runner;
     public Animator? man;
     public SceneObject? lanehint;
@@ -34,9 +25,9 @@ public sealed class RunHints : Component
 
     protected override void OnFirstFrame()
     {
-        _lane = Store.GetInt(LaneKey) == 1;
-        _jump = Store.GetInt(JumpKey) == 1;
-        _shoot = Store.GetInt(ShootKey) == 1;
+        _lane = Store.GetInt(StoreKeys.HintLane) == 1;
+        _jump = Store.GetInt(StoreKeys.HintJump) == 1;
+        _shoot = Store.GetInt(StoreKeys.HintShoot) == 1;
         _wait = delay;
         Show(null);
     }
@@ -48,10 +39,10 @@ public sealed class RunHints : Component
             Show(null);
             return;
         }
-        if (!_lane && runner.playerPosInt != _lastLane) _lane = Learnt(LaneKey);
+        if (!_lane && runner.playerPosInt != _lastLane) _lane = Learnt(StoreKeys.HintLane);
         _lastLane = runner.playerPosInt;
-        if (!_jump && runner.moveDirection.Y > 0f) _jump = Learnt(JumpKey);
-        if (!_shoot && man != null && man.GetBool("shoot")) _shoot = Learnt(ShootKey);
+        if (!_jump && runner.moveDirection.Y > 0f) _jump = Learnt(StoreKeys.HintJump);
+        if (!_shoot && man != null && man.GetBool("shoot")) _shoot = Learnt(StoreKeys.HintShoot);
 
         if (_wait > 0f)
         {

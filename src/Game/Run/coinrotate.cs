@@ -27,7 +27,7 @@ public sealed class coinrotate : Component
     /// <summary>The part that spins (the coin's model); unset, the coin itself spins.</summary>
     public Transform? model;
 
-    protected override void OnFirstFrame() => player = FindWithTag("Player");
+    protected override void OnFirstFrame() => player = FindWithTag(GameTags.Player);
 
     protected override void OnFrame()
     {

@@ -10,10 +10,6 @@ namespace HoofVolley.Game.Run;
 /// </summary>
 public sealed class death : Component
 {
-    private const string TotalCoinsKey = "totalcoins";
-    private const string TotalGemsKey = "totalgems";
-    private const string BestScoreKey = "heighestscore";
-
     /// <summary>Game-over signal for the runner controller's end-of-run sequence.</summary>
     public static bool bound;
 
@@ -59,30 +55,30 @@ public sealed class death : Component
         SceneObject zone = other.SceneObject;
         switch (zone.Tag)
         {
-            case "coin":
+            case GameTags.Coin:
                 PickCoin(zone);
                 break;
-            case "magnet":
+            case GameTags.Magnet:
                 PlayPickup();
                 coinrotate.magnet = true;
                 magnet = zone;
                 ShowMesh(zone, false);
-                Invoke(nameof(magnetfalse), Store.GetInt("magnetdurations") + 3f);
+                Invoke(nameof(magnetfalse), Store.GetInt(StoreKeys.MagnetSeconds) + 3f);
                 break;
-            case "gem":
+            case GameTags.Gem:
                 PlayPickup();
-                Store.SetInt(TotalGemsKey, Balance.Add(Store.GetInt(TotalGemsKey), 1));
+                Store.SetInt(StoreKeys.TotalGems, Balance.Add(Store.GetInt(StoreKeys.TotalGems), 1));
                 gemtemp = zone;
                 ShowMesh(zone, false);
                 Invoke(nameof(enabledgem), 4f);
                 break;
-            case "current":
+            case GameTags.Current:
                 PlayPickup();
                 currenttemp = zone;
                 ShowMesh(zone, false);
                 Invoke(nameof(boost), 0.5f);
                 break;
-            case "quad":
+            case GameTags.Quad:
                 tempquad = zone;
                 zone.SetActive(false);
                 Invoke(nameof(activatequad), 2f);
@@ -101,7 +97,7 @@ public sealed class death : Component
             SceneObject effect = Instantiate(coinpickparticle, coinpickpos.Transform.Position, coinpickpos.Transform.Rotation);
             Destroy(effect, 1f);
         }
-        Store.SetInt(TotalCoinsKey, Balance.Add(Store.GetInt(TotalCoinsKey), 1));
+        Store.SetInt(StoreKeys.TotalCoins, Balance.Add(Store.GetInt(StoreKeys.TotalCoins), 1));
         Destroy(coin);
         if (fillamount < 1f) fillamount += 0.02f;
         else coinboost = true;
@@ -133,7 +129,7 @@ public sealed class death : Component
         boostparticel?.SetActive(true);
         ShowMesh(currenttemp, true);
         boostt = true;
-        Invoke(nameof(endboost), Store.GetInt("boosttime") + 3f);
+        Invoke(nameof(endboost), Store.GetInt(StoreKeys.BoostTime) + 3f);
     }
 
     public void endboost()
@@ -185,14 +181,14 @@ public sealed class death : Component
         gameplay?.SetActive(false);
         Time.TimeScale = 1f;
         bound = true;
-        if (gamemanager.score >= Store.GetInt(BestScoreKey)) Store.SetInt(BestScoreKey, gamemanager.score);
+        if (gamemanager.score >= Store.GetInt(StoreKeys.HighestScore)) Store.SetInt(StoreKeys.HighestScore, gamemanager.score);
     }
 
     public void clickonreward()
     {
-        int gems = Store.GetInt(TotalGemsKey);
+        int gems = Store.GetInt(StoreKeys.TotalGems);
         if (gems <= 0) return;
-        Store.SetInt(TotalGemsKey, gems - 1);
+        Store.SetInt(StoreKeys.TotalGems, gems - 1);
         Revive();
     }
 
@@ -207,7 +203,7 @@ public sealed class death : Component
         Time.TimeScale = 1f;
         deathpanel?.SetActive(false);
         boostt = true;
-        Invoke(nameof(activatecollider), Store.GetInt("sheildtime") + 3f);
+        Invoke(nameof(activatecollider), Store.GetInt(StoreKeys.ShieldTime) + 3f);
         SetBool(horse, "health", true);
         SetBool(ArcherAnim, "health", true);
         SetBool(horse, "death", false);

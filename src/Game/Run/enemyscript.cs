@@ -30,7 +30,7 @@ public sealed class enemyscript : Component
     {
         activatedistance = WakeDistance;
         _audio = GetComponent<SoundSource>();
-        if (player == null) player = FindWithTag("Player");
+        if (player == null) player = FindWithTag(GameTags.Player);
     }
 
     protected override void OnFrame()
@@ -57,7 +57,7 @@ public sealed class enemyscript : Component
     {
         AudioClip? clip = deathsounds.Count > 0 ? deathsounds[0] : null;
         if (clip != null) _audio?.PlayOneShot(clip, 1f);
-        if (collision.Tag != "arrow") return;
+        if (collision.Tag != GameTags.Arrow) return;
         if (blood != null && bloodpoint != null) Instantiate(blood, bloodpoint.Transform.Position, bloodpoint.Transform.Rotation);
         Vector3 p = Transform.Position;
         Transform.Position = new Vector3(p.X, 0.5f, p.Z);
@@ -70,7 +70,7 @@ public sealed class enemyscript : Component
             BoxCollider? first = Transform.GetChild(0).SceneObject.GetComponent<BoxCollider>();
             if (first != null) first.Enabled = false;
         }
-        Store.SetInt("totalcoins", Balance.Add(Store.GetInt("totalcoins"), ArrowKillCoins));
+        Store.SetInt(StoreKeys.TotalCoins, Balance.Add(Store.GetInt(StoreKeys.TotalCoins), ArrowKillCoins));
         animpic?.SetActive(true);
         Destroy(collision.SceneObject);
         Destroy(SceneObject, 5f);

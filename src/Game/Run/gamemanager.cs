@@ -74,20 +74,20 @@ public class gamemanager : TrackPopulation
     protected override void OnFirstFrame()
     {
         clickonstart();
-        if (Store.HasKey("isttime")) return;
+        if (Store.HasKey(StoreKeys.FirstRun)) return;
         // Levels bought in the menu before the first run ever are the player's; only missing ones start at 0.
-        if (!Store.HasKey("magnetduration")) Store.SetInt("magnetduration", 0);
-        if (!Store.HasKey("boosttime")) Store.SetInt("boosttime", 0);
-        if (!Store.HasKey("sheildtime")) Store.SetInt("sheildtime", 0);
-        Store.SetInt("isttime", 2);
-        Store.SetInt("totalgems", 3);
-        Store.SetInt("arrowbought", 0);
-        Store.SetInt("bowbought", 0);
-        Store.SetInt("horsebought", 0);
-        Store.SetInt("arrowselected", 0);
-        Store.SetInt("bowselected", 0);
-        Store.SetInt("showcap", 0);
-        Store.SetInt("AdsRemoved", 0);
+        if (!Store.HasKey(StoreKeys.MagnetLevel)) Store.SetInt(StoreKeys.MagnetLevel, 0);
+        if (!Store.HasKey(StoreKeys.BoostTime)) Store.SetInt(StoreKeys.BoostTime, 0);
+        if (!Store.HasKey(StoreKeys.ShieldTime)) Store.SetInt(StoreKeys.ShieldTime, 0);
+        Store.SetInt(StoreKeys.FirstRun, 2);
+        Store.SetInt(StoreKeys.TotalGems, 3);
+        Store.SetInt(StoreKeys.ArrowBought, 0);
+        Store.SetInt(StoreKeys.BowBought, 0);
+        Store.SetInt(StoreKeys.HorseBought, 0);
+        Store.SetInt(StoreKeys.ArrowSelected, 0);
+        Store.SetInt(StoreKeys.BowSelected, 0);
+        Store.SetInt(StoreKeys.ShowCap, 0);
+        Store.SetInt(StoreKeys.AdsRemoved, 0);
     }
 
     /// <summary>Starts the run.</summary>
@@ -141,8 +141,8 @@ public class gamemanager : TrackPopulation
             clickonquitno();
         }
 
-        int coins = Store.GetInt("totalcoins");
-        int gems = Store.GetInt("totalgems");
+        int coins = Store.GetInt(StoreKeys.TotalCoins);
+        int gems = Store.GetInt(StoreKeys.TotalGems);
         if (gameplaycoins != null) gameplaycoins.Text = _coinsText.For(coins);
         if (totalcoins != null) totalcoins.Text = _coinsText.For(coins);
         if (totalgems != null) totalgems.Text = _gemsText.For(gems);
@@ -163,7 +163,7 @@ public class gamemanager : TrackPopulation
             Log.Info("there");
             if (coinbar != null) coinbar.FillAmount -= 0.02f;
             death.fillamount -= 0.02f;
-            Store.SetInt("totalcoins", Balance.Add(Store.GetInt("totalcoins"), 1));
+            Store.SetInt(StoreKeys.TotalCoins, Balance.Add(Store.GetInt(StoreKeys.TotalCoins), 1));
         }
         else
         {

@@ -26,12 +26,12 @@ public static partial class MenuScene
             Label coins = UiKit.CoinCounter(canvas, "ShopCoins", UiKit.TopLeft, new Vector2(30f, -30f));
             Shop.totalcoins = Hidden(coins.SceneObject.Parent!);
             StoreCounter coinCounter = Shop.totalcoins.AddComponent<StoreCounter>();
-            coinCounter.key = "totalcoins";
+            coinCounter.key = StoreKeys.TotalCoins;
             coinCounter.label = coins;
             Label gems = UiKit.GemCounter(canvas, "ShopGems", UiKit.TopLeft, new Vector2(370f, -30f));
             Shop.totalgems = Hidden(gems.SceneObject.Parent!);
             StoreCounter gemCounter = Shop.totalgems.AddComponent<StoreCounter>();
-            gemCounter.key = "totalgems";
+            gemCounter.key = StoreKeys.TotalGems;
             gemCounter.label = gems;
         }
 

@@ -128,7 +128,7 @@ public sealed class SoakRunner
             GC.WaitForPendingFinalizers();
             GC.Collect();
         }
-        SceneObject? player = SceneObject.FindWithTag("Player");
+        SceneObject? player = SceneObject.FindWithTag(GameTags.Player);
         using var process = Process.GetCurrentProcess();
         return new SoakCycle(cycle, SceneCensus.Take(p), player?.Transform.Position.Z ?? float.NaN, frames, viaMenu,
             GC.GetTotalMemory(false), process.WorkingSet64, p.Physics.BodyCount, p.FrameReceiverCount);

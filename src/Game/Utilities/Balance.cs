@@ -4,7 +4,7 @@ namespace HoofVolley.Game.Utilities;
 /// Arithmetic for stored balances and counters ("totalcoins", "totalgems", levels, the claim day):
 /// a sum that would pass the 32-bit limits stops at them instead of wrapping, so a full purse never
 /// turns negative. Every place that adds to a stored number goes through <see cref="Add"/>:
-/// <c>Store.SetInt("totalcoins", Balance.Add(Store.GetInt("totalcoins"), 20))</c>.
+/// <c>Store.SetInt(StoreKeys.TotalCoins, Balance.Add(Store.GetInt(StoreKeys.TotalCoins), 20))</c>.
 /// </summary>
 public static class Balance
 {

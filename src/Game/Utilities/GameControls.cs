@@ -15,12 +15,12 @@ public static class GameControls
     /// <summary>The lines of the controls page, rebindable actions first.</summary>
     public static readonly Row[] Rows =
     {
-        new("Change lane left", Key.Left, Key.Left, "keyleft", "", "D-pad left", "Swipe left"),
-        new("Change lane right", Key.Right, Key.Right, "keyright", "", "D-pad right", "Swipe right"),
-        new("Jump", Key.Space, Key.Space, "keyjump", "", "A", "Swipe up"),
-        new("Shoot", Key.Down, Key.Down, "keyshoot", "", "B, d-pad down", "Swipe down"),
-        new("Jump pose (no lift)", Key.Up, Key.Up, "keyjumppose", "", "D-pad up", "-"),
-        new("Pause", Key.Pause, Key.P, "keypause", "", "Start", "Pause button"),
+        new("Change lane left", Key.Left, Key.Left, StoreKeys.KeyLeft, "", "D-pad left", "Swipe left"),
+        new("Change lane right", Key.Right, Key.Right, StoreKeys.KeyRight, "", "D-pad right", "Swipe right"),
+        new("Jump", Key.Space, Key.Space, StoreKeys.KeyJump, "", "A", "Swipe up"),
+        new("Shoot", Key.Down, Key.Down, StoreKeys.KeyShoot, "", "B, d-pad down", "Swipe down"),
+        new("Jump pose (no lift)", Key.Up, Key.Up, StoreKeys.KeyJumpPose, "", "D-pad up", "-"),
+        new("Pause", Key.Pause, Key.P, StoreKeys.KeyPause, "", "Start", "Pause button"),
         new("Back, resume", Key.None, Key.None, "", "Escape", "B", "Back buttons"),
         new("Press a button", Key.None, Key.None, "", "Enter", "A", "Click or tap"),
         new("Move between buttons", Key.None, Key.None, "", "Tab, lane keys", "D-pad", "Point"),

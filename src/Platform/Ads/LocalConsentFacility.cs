@@ -12,12 +12,6 @@ namespace HoofVolley.Platform.Ads;
 /// </summary>
 public sealed class LocalConsentFacility : IConsentFacility
 {
-    /// <summary>Store key of the status once a decision was made.</summary>
-    public const string StatusKey = "consentstatus";
-
-    /// <summary>Store key of the decision.</summary>
-    public const string ChoiceKey = "consentchoice";
-
     private readonly LocalAdService _service;
     private bool _updated;
     private bool _required;
@@ -41,7 +35,7 @@ public sealed class LocalConsentFacility : IConsentFacility
     /// <summary>True while the form is on screen.</summary>
     public bool IsShowing => _hold != null;
 
-    private bool Decided => Store.GetInt(StatusKey) == (int)ConsentStatus.Obtained;
+    private bool Decided => Store.GetInt(PlatformStoreKeys.ConsentStatus) == (int)ConsentStatus.Obtained;
 
     /// <inheritdoc />
     public ConsentStatus ConsentStatus
@@ -55,7 +49,7 @@ public sealed class LocalConsentFacility : IConsentFacility
     }
 
     /// <inheritdoc />
-    public bool? ConsentGiven => Decided ? Store.GetInt(ChoiceKey) == 1 : null;
+    public bool? ConsentGiven => Decided ? Store.GetInt(PlatformStoreKeys.ConsentChoice) == 1 : null;
 
     /// <inheritdoc />
     public void Update(ConsentRequestParameters parameters, Action<AdError?> completion)
@@ -126,8 +120,8 @@ public sealed class LocalConsentFacility : IConsentFacility
     private void Decide(bool consent)
     {
         if (!IsShowing) return;
-        Store.SetInt(StatusKey, (int)ConsentStatus.Obtained);
-        Store.SetInt(ChoiceKey, consent ? 1 : 0);
+        Store.SetInt(PlatformStoreKeys.ConsentStatus, (int)ConsentStatus.Obtained);
+        Store.SetInt(PlatformStoreKeys.ConsentChoice, consent ? 1 : 0);
         // A decision must hold across starts, even if the game ends right after.
         Store.Save();
         _service.Platform.Log.Info(consent ? "consent given" : "consent refused");

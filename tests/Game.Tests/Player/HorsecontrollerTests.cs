@@ -190,7 +190,7 @@ public class HorsecontrollerTests
     [InlineData("TrackOneFalse")]
     [InlineData("trackOnefalse")]
     [InlineData("trackthreefalse")]
-    [InlineData("coin")]
+    [InlineData(GameTags.Coin)]
     public void Tags_that_are_not_exactly_a_marker_tag_do_nothing(string tag)
     {
         (GamePlatform p, horsecontroller r, _) = Running();

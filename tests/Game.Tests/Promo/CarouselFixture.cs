@@ -20,7 +20,7 @@ internal sealed class CarouselFixture : IDisposable
         CrossPromoSettings.FullScreen = false;
         Platform.Device.SetScreenSize(width, height);
         Platform.InputSource = Input;
-        if (start != null) Menu.Store.SetInt(ScrolRectSnapLoop.StartKey, start.Value);
+        if (start != null) Menu.Store.SetInt(StoreKeys.CarouselStart, start.Value);
         Menu.Load(s =>
         {
             if (fullScreen) s.Create("Promotion").AddComponent<ShowCrossPromInt>();

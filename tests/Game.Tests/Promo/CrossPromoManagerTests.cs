@@ -15,7 +15,7 @@ public sealed class CrossPromoManagerTests : IDisposable
     // Three promotion objects; the scene shows the first and hides the others.
     private void Open(int? stored)
     {
-        if (stored != null) _f.Store.SetInt(CrossPromoManager.StoreKey, stored.Value);
+        if (stored != null) _f.Store.SetInt(StoreKeys.CrossEnable, stored.Value);
         _f.Load(s =>
         {
             SceneObject panel = s.Create("PromotionPanel");
@@ -43,7 +43,7 @@ public sealed class CrossPromoManagerTests : IDisposable
         Open(stored);
         Assert.Equal(new[] { shownFirst }, Shown());
         _manager.Slide();
-        Assert.Equal(shownAfter, _f.Store.GetInt(CrossPromoManager.StoreKey));
+        Assert.Equal(shownAfter, _f.Store.GetInt(StoreKeys.CrossEnable));
         Assert.Equal(new[] { shownAfter }, Shown());
         Assert.False(_f.Store.IsDirty);
     }
@@ -55,7 +55,7 @@ public sealed class CrossPromoManagerTests : IDisposable
         Assert.Contains("Nothing", _f.LogTexts);
         Assert.Equal(new[] { 0 }, Shown());
         _manager.DownloadGame("https://example.com/game");
-        Assert.Equal(0, _f.Store.GetInt(CrossPromoManager.StoreKey));
+        Assert.Equal(0, _f.Store.GetInt(StoreKeys.CrossEnable));
         Assert.Equal(new[] { 0 }, Shown());
     }
 
@@ -65,7 +65,7 @@ public sealed class CrossPromoManagerTests : IDisposable
         Open(1);
         var seenOnDisk = new List<int>();
         _f.Platform.Device.UrlLauncher = new CheckingLauncher(() =>
-            seenOnDisk.Add(new PreferenceStore(_f.Store.FilePath, new HoofVolley.Platform.Diagnostics.PlatformLog()).GetInt(CrossPromoManager.StoreKey, -1)));
+            seenOnDisk.Add(new PreferenceStore(_f.Store.FilePath, new HoofVolley.Platform.Diagnostics.PlatformLog()).GetInt(StoreKeys.CrossEnable, -1)));
         _manager.DownloadGame("https://play.google.com/store/apps/details?id=com.brevimont.towertumble");
         Assert.Equal(new[] { 2 }, seenOnDisk);
         Assert.Equal(new[] { 2 }, Shown());
@@ -82,7 +82,7 @@ public sealed class CrossPromoManagerTests : IDisposable
         _manager.DownloadGame(link);
         Assert.Empty(_f.Links.Opened);
         Assert.Contains(_f.LogTexts, l => l.StartsWith("refused to open link", StringComparison.Ordinal));
-        Assert.Equal(1, _f.Store.GetInt(CrossPromoManager.StoreKey));
+        Assert.Equal(1, _f.Store.GetInt(StoreKeys.CrossEnable));
     }
 
     private sealed class CheckingLauncher : HoofVolley.Platform.Devices.IUrlLauncher

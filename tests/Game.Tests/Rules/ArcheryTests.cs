@@ -10,7 +10,7 @@ public class ArcheryTests
     private static archerbow BuildBow(Scene scene, out SceneObject dummy, float rigYaw = 0f)
     {
         var template = new SceneObject("arrow");
-        template.Tag = "arrow";
+        template.Tag = GameTags.Arrow;
         template.Transform.Rotation = AlongTheRoad;
         template.AddComponent<arrowscript>();
         SceneObject rig = scene.Create("rig");
@@ -31,7 +31,7 @@ public class ArcheryTests
     private static SceneObject Release(RulesScene s, archerbow bow)
     {
         bow.instantiatearrow();
-        SceneObject? arrow = SceneObject.FindWithTag("arrow");
+        SceneObject? arrow = SceneObject.FindWithTag(GameTags.Arrow);
         Assert.NotNull(arrow);
         Assert.Null(arrow!.Parent);
         return arrow;
@@ -107,7 +107,7 @@ public class ArcheryTests
         using var s = RulesScene.Build(scene =>
         {
             // Pitching the down axis up by the climb, then turning it to the heading.
-            arrow = scene.Create("arrow", "arrow");
+            arrow = scene.Create("arrow", GameTags.Arrow);
             arrow.Transform.Rotation = MathEx.Euler(-90f - climb, heading, 0f);
             arrow.AddComponent<arrowscript>();
         });

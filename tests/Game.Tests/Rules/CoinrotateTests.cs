@@ -6,8 +6,8 @@ public class CoinrotateTests
 {
     private static SceneObject BuildCoin(Scene scene, float distance)
     {
-        scene.Create("player", "Player");
-        SceneObject coin = scene.Create("coin", "coin");
+        scene.Create("player", GameTags.Player);
+        SceneObject coin = scene.Create("coin", GameTags.Coin);
         coin.Transform.Position = new Vector3(0f, 0f, distance);
         coin.AddComponent<coinrotate>();
         return coin;
@@ -38,11 +38,11 @@ public class CoinrotateTests
         SceneObject coin = null!;
         using var s = RulesScene.Build(scene =>
         {
-            scene.Create("player", "Player");
+            scene.Create("player", GameTags.Player);
             SceneObject row = scene.Create("row");
             row.Transform.Position = new Vector3(0f, 0f, 100f);
             row.Transform.Rotation = MathEx.Euler(0f, 90f, 0f);
-            coin = scene.Create("coin", row, "coin");
+            coin = scene.Create("coin", row, GameTags.Coin);
             coin.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
             coin.AddComponent<coinrotate>();
             // The segment comes round: the row moves back toward the player.
@@ -106,8 +106,8 @@ public class CoinrotateTests
 
     private static ModelCoin BuildModelCoin(Scene scene, float distance)
     {
-        SceneObject player = scene.Create("player", "Player");
-        SceneObject coin = scene.Create("coin", "coin");
+        SceneObject player = scene.Create("player", GameTags.Player);
+        SceneObject coin = scene.Create("coin", GameTags.Coin);
         coin.Transform.Position = new Vector3(0f, 0f, distance);
         SceneObject model = scene.Create("CoinModel", coin);
         coin.AddComponent<coinrotate>().model = model.Transform;

@@ -31,7 +31,7 @@ public class DeathTests
     private static Rig BuildPlayer(Scene scene)
     {
         var rig = new Rig();
-        SceneObject player = scene.Create("player", "Player");
+        SceneObject player = scene.Create("player", GameTags.Player);
         rig.Running = player.AddComponent<SoundSource>();
         rig.DeathPanel = scene.Create("death panel");
         rig.DeathPanel.SetActive(false);

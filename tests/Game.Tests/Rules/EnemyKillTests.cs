@@ -20,7 +20,7 @@ public class EnemyKillTests
     private static Rig Build(Scene scene, bool withClip = true)
     {
         var rig = new Rig();
-        SceneObject player = scene.Create("player", "Player");
+        SceneObject player = scene.Create("player", GameTags.Player);
         player.Transform.Position = new Vector3(994f, 0f, -40f);
         rig.Enemy = scene.Create("enemy");
         rig.Enemy.Transform.Position = new Vector3(994f, 0f, 20f);
@@ -47,7 +47,7 @@ public class EnemyKillTests
         rig.Script.bloodpoint = rig.Body;
         rig.Script.deathsounds.Add(withClip ? AudioSynth.Tone("groan", 200f, 0.2f) : null);
 
-        rig.Arrow = new SceneObject("arrow") { Tag = "arrow" };
+        rig.Arrow = new SceneObject("arrow") { Tag = GameTags.Arrow };
         rig.Arrow.Transform.Rotation = MathEx.Euler(-90f, 0f, 0f);
         rig.Arrow.AddComponent<arrowscript>();
         rig.Arrow.AddComponent<MovingBody>();

@@ -7,7 +7,7 @@ public class EnemyscriptTests
 {
     private static (SceneObject Enemy, SceneObject Body) BuildEnemy(Scene scene, Vector3 playerAt, Vector3 enemyAt)
     {
-        SceneObject player = scene.Create("player", "Player");
+        SceneObject player = scene.Create("player", GameTags.Player);
         player.Transform.Position = playerAt;
         SceneObject enemy = scene.Create("enemy");
         enemy.Transform.Position = enemyAt;

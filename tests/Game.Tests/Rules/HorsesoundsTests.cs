@@ -5,13 +5,13 @@ namespace HoofVolley.Game.Tests.Rules;
 public class HorsesoundsTests
 {
     [Theory]
-    [InlineData("playjump", "jump", 1f)]
-    [InlineData("playwin", "win", 0.8f)]
-    [InlineData("playturn", "turn", 0.5f)]
-    [InlineData("playkhur1", "k1", 0.6f)]
-    [InlineData("playkhur2", "k2", 0.6f)]
-    [InlineData("playkhur3", "k3", 0.3f)]
-    [InlineData("playkhur4", "k4", 0.6f)]
+    [InlineData(nameof(horsesounds.playjump), "jump", 1f)]
+    [InlineData(nameof(horsesounds.playwin), "win", 0.8f)]
+    [InlineData(nameof(horsesounds.playturn), "turn", 0.5f)]
+    [InlineData(nameof(horsesounds.playkhur1), "k1", 0.6f)]
+    [InlineData(nameof(horsesounds.playkhur2), "k2", 0.6f)]
+    [InlineData(nameof(horsesounds.playkhur3), "k3", 0.3f)]
+    [InlineData(nameof(horsesounds.playkhur4), "k4", 0.6f)]
     public void An_animation_event_plays_its_clip_once_at_the_events_volume(string method, string clip, float volume)
     {
         SceneObject horse = null!;
@@ -49,7 +49,7 @@ public class HorsesoundsTests
         });
         s.Step();
 
-        horse.SendMessage("playkhur2", 1f);
+        horse.SendMessage(nameof(horsesounds.playkhur2), 1f);
 
         Assert.Empty(s.Platform.Audio.Headless!.Played);
     }

@@ -19,7 +19,7 @@ public class PickupTests
     private static Rig BuildPlayer(Scene scene)
     {
         var rig = new Rig();
-        SceneObject player = scene.Create("player", "Player");
+        SceneObject player = scene.Create("player", GameTags.Player);
         player.Transform.Position = PlayerAt;
         player.AddComponent<BoxCollider>().Size = new Vector3(1.5f, 2f, 3f);
         player.AddComponent<MovingBody>();
@@ -36,11 +36,11 @@ public class PickupTests
         rig.Handler.coinclip = AudioClip.Synthesize("coin", 0.05f, t => MathF.Sin(t * 6000f));
         rig.Handler.pickable2 = AudioClip.Synthesize("pickup", 0.05f, t => MathF.Sin(t * 3000f));
         rig.Handler.deathsound = AudioClip.Synthesize("crash", 0.05f, t => MathF.Sin(t * 500f));
-        foreach (string tag in new[] { "coin", "magnet", "gem", "current", "quad", "fence" })
+        foreach (string tag in new[] { GameTags.Coin, GameTags.Magnet, GameTags.Gem, GameTags.Current, GameTags.Quad, "fence" })
         {
             var t = new SceneObject(tag) { Tag = tag };
             t.AddComponent<BoxCollider>().IsTrigger = true;
-            if (tag != "quad") t.AddComponent<MeshRenderer>().Mesh = null;
+            if (tag != GameTags.Quad) t.AddComponent<MeshRenderer>().Mesh = null;
             rig.Templates[tag] = t;
         }
         return rig;
@@ -54,8 +54,8 @@ public class PickupTests
     private static int Plays(RulesScene s, string clip) => s.Platform.Audio.Headless!.CountPlays(clip);
 
     [Theory]
-    [InlineData("coin", "totalcoins")]
-    [InlineData("gem", "totalgems")]
+    [InlineData(GameTags.Coin, "totalcoins")]
+    [InlineData(GameTags.Gem, "totalgems")]
     public void A_pickup_with_a_full_purse_keeps_the_balance_at_the_limit(string tag, string key)
     {
         Rig rig = null!;
@@ -88,7 +88,7 @@ public class PickupTests
 
         for (int i = 0; i < coins; i++)
         {
-            picked.Add(Touch(rig, "coin"));
+            picked.Add(Touch(rig, GameTags.Coin));
             s.Step();
         }
 
@@ -106,7 +106,7 @@ public class PickupTests
         using var s = RulesScene.Build(scene => rig = BuildPlayer(scene));
         s.Step();
 
-        Touch(rig, "coin");
+        Touch(rig, GameTags.Coin);
         s.Step();
         SceneObject? sparkle = s.Scene.Objects.FirstOrDefault(o => o.Name == "coin sparkle");
         Assert.NotNull(sparkle);
@@ -125,11 +125,11 @@ public class PickupTests
         s.Store.SetInt("totalgems", 3);
         s.Step();
 
-        SceneObject first = Touch(rig, "gem");
+        SceneObject first = Touch(rig, GameTags.Gem);
         s.Step();
         Assert.False(MeshShown(first));
         s.Seconds(2f);
-        SceneObject second = Touch(rig, "gem");
+        SceneObject second = Touch(rig, GameTags.Gem);
         s.Step();
         Assert.Equal(5, s.Store.GetInt("totalgems"));
         Assert.False(MeshShown(second));
@@ -152,11 +152,11 @@ public class PickupTests
         s.Store.SetInt("magnetdurations", extra);
         s.Step();
 
-        SceneObject first = Touch(rig, "magnet");
+        SceneObject first = Touch(rig, GameTags.Magnet);
         s.Step();
         Assert.True(coinrotate.magnet);
         s.Seconds(1f);
-        SceneObject second = Touch(rig, "magnet");
+        SceneObject second = Touch(rig, GameTags.Magnet);
         s.Step();
 
         s.Seconds(lasts - 1.2f);
@@ -175,11 +175,11 @@ public class PickupTests
         s.Step();
         horsecontroller.speed = 2f;
 
-        SceneObject first = Touch(rig, "current");
+        SceneObject first = Touch(rig, GameTags.Current);
         s.Step();
         Assert.False(MeshShown(first));
         s.Seconds(0.3f);
-        SceneObject second = Touch(rig, "current");
+        SceneObject second = Touch(rig, GameTags.Current);
         s.Step();
         Assert.Equal(2f, horsecontroller.speed);
         s.Seconds(0.3f);
@@ -201,7 +201,7 @@ public class PickupTests
         using var s = RulesScene.Build(scene => rig = BuildPlayer(scene));
         s.Step();
         horsecontroller.speed = 2f;
-        SceneObject pickup = Touch(rig, "current");
+        SceneObject pickup = Touch(rig, GameTags.Current);
         s.Step();
         Assert.False(MeshShown(pickup));
 
@@ -225,7 +225,7 @@ public class PickupTests
         using var s = RulesScene.Build(scene => rig = BuildPlayer(scene));
         s.Step();
 
-        SceneObject quad = Touch(rig, "quad");
+        SceneObject quad = Touch(rig, GameTags.Quad);
         s.Step();
         Assert.False(quad.ActiveSelf);
         // Out of the player's way, so coming back does not touch it again.
@@ -270,11 +270,11 @@ public class PickupTests
         switch (protection)
         {
             case Protection.Boost:
-                Touch(rig, "current");
+                Touch(rig, GameTags.Current);
                 s.Seconds(1f);
                 break;
             case Protection.AfterBoost:
-                Touch(rig, "current");
+                Touch(rig, GameTags.Current);
                 s.Seconds(0.5f + 3f + 1.8f);
                 Assert.Equal(2f, horsecontroller.speed);
                 break;
@@ -313,8 +313,8 @@ public class PickupTests
         });
         s.Step();
 
-        Touch(rig, "coin");
-        Touch(rig, "gem");
+        Touch(rig, GameTags.Coin);
+        Touch(rig, GameTags.Gem);
         s.Step();
         Touch(rig, "fence");
         s.Step();
@@ -331,7 +331,7 @@ public class PickupTests
         Rig rig = null!;
         using var s = RulesScene.Build(scene => rig = BuildPlayer(scene));
         s.Step();
-        Touch(rig, "current");
+        Touch(rig, GameTags.Current);
         s.Seconds(0.5f + 3f + 2.1f);
 
         Touch(rig, "fence");

@@ -11,12 +11,12 @@ public class RulesFrameAllocationTests
     {
         using var s = RulesScene.Build(scene =>
         {
-            SceneObject player = scene.Create("player", "Player");
+            SceneObject player = scene.Create("player", GameTags.Player);
             player.Transform.Position = new Vector3(994f, 0f, 0f);
             SceneObject row = scene.Create("row");
             for (int i = 0; i < 40; i++)
             {
-                SceneObject coin = i % 2 == 0 ? scene.Create("coin" + i, row, "coin") : scene.Create("coin" + i, "coin");
+                SceneObject coin = i % 2 == 0 ? scene.Create("coin" + i, row, GameTags.Coin) : scene.Create("coin" + i, GameTags.Coin);
                 coin.Transform.Position = new Vector3(988f + i % 3 * 6f, 0f, 30f + i * 20f);
                 SphereCollider sphere = coin.AddComponent<SphereCollider>();
                 sphere.IsTrigger = true;
@@ -35,12 +35,12 @@ public class RulesFrameAllocationTests
             body.AddComponent<Animator>().Controller = soldier;
             enemy.AddComponent<enemyscript>().child = body;
 
-            SceneObject arrow = scene.Create("arrow", "arrow");
+            SceneObject arrow = scene.Create("arrow", GameTags.Arrow);
             arrow.Transform.Position = new Vector3(1000f, 2f, 0f);
             arrow.Transform.Rotation = MathEx.Euler(-90f, 0f, 0f);
             arrow.AddComponent<arrowscript>();
 
-            SceneObject targets = scene.Create("targets", "targets");
+            SceneObject targets = scene.Create("targets", GameTags.Targets);
             for (int i = 0; i < 3; i++) scene.Create("target" + i, targets).Transform.Position = new Vector3(900f + 40f * i, 0f, 60f);
             scene.Create("board").AddComponent<smootharrow>().damping = 0.5f;
         });

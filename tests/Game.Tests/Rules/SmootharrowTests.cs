@@ -6,7 +6,7 @@ public class SmootharrowTests
 {
     private static smootharrow BuildBoard(Scene scene, bool smooth, out List<SceneObject> targets, int count = 3)
     {
-        SceneObject group = scene.Create("targets", "targets");
+        SceneObject group = scene.Create("targets", GameTags.Targets);
         var places = new[] { new Vector3(10f, 0f, 0f), new Vector3(0f, 0f, 10f), new Vector3(-10f, 0f, 0f) };
         targets = new List<SceneObject>();
         for (int i = 0; i < count; i++)

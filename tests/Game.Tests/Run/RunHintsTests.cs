@@ -27,7 +27,7 @@ public class RunHintsTests
 
         input.KeyPress(input.NextFrame, Key.Left);
         p.Step(2);
-        Assert.Equal(1, p.Store.GetInt(RunHints.LaneKey));
+        Assert.Equal(1, p.Store.GetInt(StoreKeys.HintLane));
         Assert.Null(ShownHint(p));
         p.Step(60);
         Assert.Equal("JumpHint", ShownHint(p));
@@ -36,17 +36,17 @@ public class RunHintsTests
         input.KeyPress(input.NextFrame, Key.Up);
         p.Step(60);
         Assert.Equal("JumpHint", ShownHint(p));
-        Assert.Equal(0, p.Store.GetInt(RunHints.JumpKey));
+        Assert.Equal(0, p.Store.GetInt(StoreKeys.HintJump));
 
         // Space makes the same jump as a swipe up.
         input.KeyPress(input.NextFrame, Key.Space);
         p.Step(70);
-        Assert.Equal(1, p.Store.GetInt(RunHints.JumpKey));
+        Assert.Equal(1, p.Store.GetInt(StoreKeys.HintJump));
         Assert.Equal("ShootHint", ShownHint(p));
 
         input.KeyPress(input.NextFrame, Key.Down);
         p.Step(60);
-        Assert.Equal(1, p.Store.GetInt(RunHints.ShootKey));
+        Assert.Equal(1, p.Store.GetInt(StoreKeys.HintShoot));
         Assert.Null(ShownHint(p));
     }
 
@@ -54,13 +54,13 @@ public class RunHintsTests
     public void A_later_run_shows_only_what_is_still_to_learn()
     {
         GamePlatform p = GameFixture.Platform(2);
-        p.Store.SetInt(RunHints.LaneKey, 1);
-        p.Store.SetInt(RunHints.JumpKey, 1);
+        p.Store.SetInt(StoreKeys.HintLane, 1);
+        p.Store.SetInt(StoreKeys.HintJump, 1);
         p.Scenes.LoadNow(GameScenes.GamePlay);
         p.Step(120);
         Assert.Equal("ShootHint", ShownHint(p));
 
-        p.Store.SetInt(RunHints.ShootKey, 1);
+        p.Store.SetInt(StoreKeys.HintShoot, 1);
         p.Scenes.LoadNow(GameScenes.GamePlay);
         p.Step(120);
         Assert.Null(ShownHint(p));
@@ -83,7 +83,7 @@ public class RunHintsTests
         GamePlatform p = GameFixture.Platform(2);
         HoofVolley.Game.Utilities.GameControls.Install(p);
         Assert.True(p.Input.Bindings.Rebind(Key.Space, Key.J, p.Store));
-        p.Store.SetInt(RunHints.LaneKey, 1);
+        p.Store.SetInt(StoreKeys.HintLane, 1);
         p.Scenes.LoadNow(GameScenes.GamePlay);
         p.Step(120);
 

@@ -60,6 +60,6 @@ public class GamePlayPoolTests
         float start = (6000f + 988f * 0.5f) * CoinPhase.DegreesPerUnit;
         Quaternion expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, start * MathEx.Deg2Rad) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathEx.Deg2Rad);
         Assert.True(MathF.Abs(Quaternion.Dot(expected, spin.model!.LocalRotation)) > 0.99999f);
-        Assert.Same(again, SceneObject.FindAllWithTag("coin").Single(c => c.Transform.Position.Z == 6000f));
+        Assert.Same(again, SceneObject.FindAllWithTag(GameTags.Coin).Single(c => c.Transform.Position.Z == 6000f));
     }
 }

@@ -37,7 +37,7 @@ public sealed class GamePlayPromotionsTests : IDisposable
 
         Find("PausePanel/PromotionPanel/Promotion0/DownloadButton").GetComponent<Button>()!.Click();
         Assert.Equal("https://play.google.com/store/apps/details?id=com.brevimont.towertumble", Assert.Single(_f.Links.Opened).AbsoluteUri);
-        Assert.Equal(1, _f.Store.GetInt(CrossPromoManager.StoreKey));
+        Assert.Equal(1, _f.Store.GetInt(StoreKeys.CrossEnable));
         Assert.False(_f.Store.IsDirty);
         Find("PausePanel/PromotionPanel/SkipButton").GetComponent<Button>()!.Click();
         Assert.Equal("Knight Quest Puzzles", ShownApp("PausePanel"));

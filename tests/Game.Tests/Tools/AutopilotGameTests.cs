@@ -99,7 +99,7 @@ public class AutopilotGameTests
         // By now it has started a run from the menu: the promotion came up over it.
         Assert.True(promotion.IsShowing);
         Assert.Equal(GameScenes.GamePlay, session.Platform.Scenes.ActiveSceneName);
-        float z = SceneObject.FindWithTag("Player")!.Transform.Position.Z;
+        float z = SceneObject.FindWithTag(GameTags.Player)!.Transform.Position.Z;
 
         // Nothing is pressed before the close button shows, 2 s after the promotion opened.
         int clicks = pilot.Stats.Clicks;
@@ -111,7 +111,7 @@ public class AutopilotGameTests
         Assert.Equal((1, 1), (pilot.Stats.Promotions, pilot.Stats.PromotionsClosed));
 
         session.Step(120);
-        Assert.True(SceneObject.FindWithTag("Player")!.Transform.Position.Z > z + 10f);
+        Assert.True(SceneObject.FindWithTag(GameTags.Player)!.Transform.Position.Z > z + 10f);
         Assert.Empty(session.Links.Opened);
     }
 

@@ -16,7 +16,7 @@ internal sealed class RoadFixture : IDisposable
 
     public GamePlatform Platform { get; }
 
-    public SceneObject Player => SceneObject.FindWithTag("Player")!;
+    public SceneObject Player => SceneObject.FindWithTag(GameTags.Player)!;
 
     public FixtureRunner Runner => Player.GetComponent<FixtureRunner>()!;
 
@@ -30,7 +30,7 @@ internal sealed class RoadFixture : IDisposable
             BoxCollider floor = ground.AddComponent<BoxCollider>();
             floor.Center = new Vector3(994f, -0.5f, 500f);
             floor.Size = new Vector3(30f, 1f, 1200f);
-            SceneObject player = scene.Create("Player", "Player");
+            SceneObject player = scene.Create("Player", GameTags.Player);
             player.Transform.Position = new Vector3(994f, 0f, 0f);
             CharacterMover mover = player.AddComponent<CharacterMover>();
             mover.Center = new Vector3(0f, 1.02f, 0f);
@@ -70,7 +70,7 @@ internal sealed class RoadFixture : IDisposable
     {
         for (int i = 0; i < count; i++)
         {
-            SceneObject c = scene.Create("Coin", "coin");
+            SceneObject c = scene.Create("Coin", GameTags.Coin);
             c.Transform.Position = new Vector3(994f + lane * LaneWidth, 1f, fromZ + i * spacing);
             SphereCollider s = c.AddComponent<SphereCollider>();
             s.Radius = 0.5f;
