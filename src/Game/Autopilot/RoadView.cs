@@ -9,9 +9,6 @@ namespace HoofVolley.Game.Autopilot;
 /// </summary>
 internal sealed class RoadView
 {
-    /// <summary>World x of the three lanes, left to right.</summary>
-    public static readonly float[] LaneX = { 988f, 994f, 1000f };
-
     private const float LaneHalfWidth = 1.4f;
     private const float FloorTolerance = 0.1f;
     private const float PickupValue = 8f;
@@ -26,7 +23,7 @@ internal sealed class RoadView
     public static int NearestLane(float x)
     {
         int best = 0;
-        for (int i = 1; i < 3; i++) if (MathF.Abs(LaneX[i] - x) < MathF.Abs(LaneX[best] - x)) best = i;
+        for (int i = 1; i < 3; i++) if (MathF.Abs(RunTuning.LaneX[i] - x) < MathF.Abs(RunTuning.LaneX[best] - x)) best = i;
         return best;
     }
 
@@ -37,7 +34,7 @@ internal sealed class RoadView
         float feet = playerBox.Min.Y;
         float front = playerBox.Max.Z;
         float back = playerBox.Min.Z;
-        var area = new BoundingBox(new Vector3(LaneX[0] - 7f, feet - 5f, back - 1f), new Vector3(LaneX[2] + 7f, feet + 30f, front + distance));
+        var area = new BoundingBox(new Vector3(RunTuning.LaneX[0] - 7f, feet - 5f, back - 1f), new Vector3(RunTuning.LaneX[2] + 7f, feet + 30f, front + distance));
         _found.Clear();
         ColliderQuery.Overlapping(platform, area, _found);
         for (int i = 0; i < _found.Count; i++)
@@ -72,7 +69,7 @@ internal sealed class RoadView
             if (enemy) NoteVergeEnemy(b, MathF.Max(0f, ahead));
             for (int lane = 0; lane < 3; lane++)
             {
-                if (b.Max.X < LaneX[lane] - LaneHalfWidth || b.Min.X > LaneX[lane] + LaneHalfWidth) continue;
+                if (b.Max.X < RunTuning.LaneX[lane] - LaneHalfWidth || b.Min.X > RunTuning.LaneX[lane] + LaneHalfWidth) continue;
                 ref LaneView v = ref _lanes[lane];
                 float d = MathF.Max(0f, ahead);
                 if (enemy && d < v.EnemyDistance) v.EnemyDistance = d;
@@ -88,7 +85,7 @@ internal sealed class RoadView
 
     private void NoteVergeEnemy(BoundingBox b, float ahead)
     {
-        int lane = b.Max.X < LaneX[0] - LaneHalfWidth ? 0 : b.Min.X > LaneX[2] + LaneHalfWidth ? 2 : -1;
+        int lane = b.Max.X < RunTuning.LaneX[0] - LaneHalfWidth ? 0 : b.Min.X > RunTuning.LaneX[2] + LaneHalfWidth ? 2 : -1;
         if (lane >= 0 && ahead < _lanes[lane].VergeEnemyDistance) _lanes[lane].VergeEnemyDistance = ahead;
     }
 
@@ -97,7 +94,7 @@ internal sealed class RoadView
         if (ahead > valueDistance || ahead < -0.5f) return;
         float cx = b.Center.X;
         int lane = NearestLane(cx);
-        if (MathF.Abs(LaneX[lane] - cx) > LaneHalfWidth) return;
+        if (MathF.Abs(RunTuning.LaneX[lane] - cx) > LaneHalfWidth) return;
         _lanes[lane].Value += value;
     }
 

@@ -1,4 +1,5 @@
 using HoofVolley.Game.Player;
+using HoofVolley.Game.Run;
 
 namespace HoofVolley.Game.Autopilot;
 
@@ -94,7 +95,7 @@ internal sealed class RunDriver
         _hasLast = true;
         double now = platform.Time.TimeAsDouble;
         int nearest = RoadView.NearestLane(pos.X);
-        if (now >= _laneBusyUntil && MathF.Abs(pos.X - RoadView.LaneX[nearest]) < 0.5f) _lane = nearest;
+        if (now >= _laneBusyUntil && MathF.Abs(pos.X - RunTuning.LaneX[nearest]) < 0.5f) _lane = nearest;
         if (_speed < 1f) return;
 
         BoundingBox box = _mover != null ? _mover.WorldBounds : new BoundingBox(pos - new Vector3(0.5f, 0f, 0.5f), pos + new Vector3(0.5f, 2f, 0.5f));
@@ -113,7 +114,7 @@ internal sealed class RunDriver
             _overlooking = cur.Danger != null && _options.MistakeRate > 0f && _random.Value < _options.MistakeRate;
         }
 
-        bool aligned = MathF.Abs(pos.X - RoadView.LaneX[_lane]) < AlignedTolerance;
+        bool aligned = MathF.Abs(pos.X - RunTuning.LaneX[_lane]) < AlignedTolerance;
         if (cur.EnemyDistance < _options.ShootDistance && now >= _nextShot && aligned)
         {
             _owner.Shoot(platform, delay);

@@ -2,9 +2,6 @@ namespace HoofVolley.Game.Content;
 
 public static partial class Models
 {
-    /// <summary>World x of the three lanes, left to right.</summary>
-    public static readonly float[] LaneX = { 988f, 994f, 1000f };
-
     /// <summary>Road edges in world x: the dirt spans <see cref="RoadLeft"/>..<see cref="RoadRight"/>, grass lies beyond.</summary>
     public const float RoadLeft = 984f, RoadRight = 1004f;
 

@@ -16,10 +16,10 @@ public class horsecontroller : TrackPopulation
     /// <summary>While true the run manager's score does not rise.</summary>
     public static bool scorepause;
 
-    public float jumpSpeed = 5f;
-    public float gravity = 20f;
-    public float smoothtime = 0.2f;
-    public float xaxis = 994f;
+    public float jumpSpeed = RunTuning.JumpSpeed;
+    public float gravity = RunTuning.Gravity;
+    public float smoothtime = RunTuning.LaneSmoothTime;
+    public float xaxis = RunTuning.CentreX;
     public int previousplayerpos;
     public int playerPosInt;
     public Vector3 velocity;
@@ -45,14 +45,8 @@ public class horsecontroller : TrackPopulation
     public Label? highestdistance;
     public SoundSource? horsesound;
     public AudioClip? horseturn;
-    public float horsespeed = 2.5f;
+    public float horsespeed = RunTuning.StartSpeed;
     public bool isjump;
-
-    private const float LeftX = 988f;
-    private const float CentreX = 994f;
-    private const float RightX = 1000f;
-    private const float LaneStep = 6f;
-    private const float RigYaw = 15f;
 
     private Action<SwipeDirection>? _swipeHandler;
     private bool _subscribed;
@@ -84,13 +78,13 @@ public class horsecontroller : TrackPopulation
         initializearrrays();
         speed = horsespeed;
         Device.SleepTimeout = HoofVolley.Platform.Devices.Device.NeverSleep;
-        xaxis = CentreX;
+        xaxis = RunTuning.CentreX;
         if (controller == null)
         {
             Log.Error("horsecontroller on " + SceneObject.Name + " has no character mover set; using the object's own");
             controller = GetComponent<CharacterMover>();
         }
-        Invoke(nameof(getcontroller), 2f);
+        Invoke(nameof(getcontroller), RunTuning.MoverRefetchDelay);
     }
 
     protected override void OnFrame()
@@ -101,7 +95,7 @@ public class horsecontroller : TrackPopulation
 
         if (controller.IsGrounded)
         {
-            moveDirection = Transform.TransformDirection(new Vector3(0f, 0f, 10f)) * speed;
+            moveDirection = Transform.TransformDirection(new Vector3(0f, 0f, RunTuning.UnitsPerSpeed)) * speed;
             if (isjump)
             {
                 isjump = false;
@@ -130,7 +124,7 @@ public class horsecontroller : TrackPopulation
         velocity = new Vector3(vx, 0f, 0f);
         Transform.Position = new Vector3(x, p.Y, p.Z);
 
-        xaxis = Math.Clamp(xaxis, LeftX, RightX);
+        xaxis = Math.Clamp(xaxis, RunTuning.LeftX, RunTuning.RightX);
     }
 
     private void OnSwipe(SwipeDirection direction)
@@ -160,10 +154,10 @@ public class horsecontroller : TrackPopulation
             Blocked();
             return;
         }
-        Yaw(-RigYaw);
+        Yaw(-RunTuning.LaneYaw);
         man?.SetBool("left", true);
-        Invoke(nameof(turnl), 0.25f);
-        xaxis -= LaneStep;
+        Invoke(nameof(turnl), RunTuning.LaneLeanSeconds);
+        xaxis -= RunTuning.LaneStep;
         playerPosInt -= 1;
     }
 
@@ -177,18 +171,18 @@ public class horsecontroller : TrackPopulation
             Blocked();
             return;
         }
-        xaxis += LaneStep;
-        Yaw(RigYaw);
+        xaxis += RunTuning.LaneStep;
+        Yaw(RunTuning.LaneYaw);
         // Coming back from the left the rider does not lean right.
         if (playerPosInt == 0) man?.SetBool("right", true);
-        Invoke(nameof(turnr), 0.25f);
+        Invoke(nameof(turnr), RunTuning.LaneLeanSeconds);
         playerPosInt += 1;
     }
 
     /// <summary>Undoes a left yaw.</summary>
     public void turnl()
     {
-        Yaw(RigYaw);
+        Yaw(RunTuning.LaneYaw);
         man?.SetBool("left", false);
     }
 
@@ -196,7 +190,7 @@ public class horsecontroller : TrackPopulation
     public void turnr()
     {
         man?.SetBool("right", false);
-        Yaw(-RigYaw);
+        Yaw(-RunTuning.LaneYaw);
     }
 
     /// <summary>Plays the jump animations.</summary>
@@ -204,7 +198,7 @@ public class horsecontroller : TrackPopulation
     {
         horse?.SetBool("jump", true);
         man?.SetBool("jump", true);
-        Invoke(nameof(jumpfalse), 0.5f);
+        Invoke(nameof(jumpfalse), RunTuning.JumpPoseSeconds);
     }
 
     public void jumpfalse()
@@ -218,7 +212,7 @@ public class horsecontroller : TrackPopulation
     {
         if (man == null || man.IsInState("idleHorseBowShoot")) return;
         man.SetBool("shoot", true);
-        Invoke(nameof(shootfalse), 0.5f);
+        Invoke(nameof(shootfalse), RunTuning.ShootSeconds);
     }
 
     public void shootfalse() => man?.SetBool("shoot", false);
@@ -246,9 +240,9 @@ public class horsecontroller : TrackPopulation
         man?.Transform.SetParent(null, keepWorld: true);
         deathcam?.SetActive(true);
         gameplaycam?.SetActive(false);
-        Invoke(nameof(decreasespeed), 0.041f);
+        Invoke(nameof(decreasespeed), RunTuning.EndStopDelay);
         horse?.SetBool("death", true);
-        Invoke(nameof(displaypanel), 2f);
+        Invoke(nameof(displaypanel), RunTuning.EndPanelDelay);
         var culture = System.Globalization.CultureInfo.InvariantCulture;
         if (coins != null) coins.Text = Store.GetInt(StoreKeys.TotalCoins).ToString(culture);
         if (distance != null) distance.Text = gamemanager.score.ToString(culture);
@@ -273,25 +267,25 @@ public class horsecontroller : TrackPopulation
         switch (tag)
         {
             case GameTags.TrackOneFalse:
-                speed += 0.2f;
+                speed += RunTuning.FirstMarkerSpeedUp;
                 Switch(trackone, track4, trackthree, trackthreepos);
                 threeenemies();
                 activatecointhree();
                 break;
             case GameTags.TrackThreeFalse:
-                speed += 0.1f;
+                speed += RunTuning.MarkerSpeedUp;
                 Switch(trackthree, track4, tracktwo, tracktwopos);
                 twoenemies();
                 activatecoin2();
                 break;
             case GameTags.TrackTwoFalse:
-                speed += 0.1f;
+                speed += RunTuning.MarkerSpeedUp;
                 Switch(tracktwo, trackone, track4, trackfourpos);
                 fourenemies();
                 activatecoinfour();
                 break;
             case GameTags.TrackFourFalse:
-                speed += 0.1f;
+                speed += RunTuning.MarkerSpeedUp;
                 Switch(trackthree, tracktwo, trackone, trackonepos);
                 oneenemies();
                 activatecoin1();
@@ -313,7 +307,7 @@ public class horsecontroller : TrackPopulation
     {
         camerashake? shake = gameplaycam?.GetComponent<camerashake>();
         if (shake != null) shake.Enabled = true;
-        Invoke(nameof(camshakefalse), 0.2f);
+        Invoke(nameof(camshakefalse), RunTuning.BlockedShakeSeconds);
     }
 
     private void Yaw(float degrees) => horsesadle?.Transform.Rotate(Vector3.UnitY, degrees);

@@ -12,7 +12,7 @@ namespace HoofVolley.Game.Run;
 public sealed class ReviveCountdown : Component
 {
     /// <summary>Seconds the run holds still.</summary>
-    public float seconds = 3f;
+    public float seconds = RunTuning.ReviveCountdownSeconds;
 
     /// <summary>The death panel; a revive that left it up did not happen.</summary>
     public SceneObject? deathpanel;

@@ -8,9 +8,6 @@ namespace HoofVolley.Game.Run;
 /// </summary>
 public sealed class coinrotate : Component
 {
-    private const float MagnetReach = 35f;
-    private const float MagnetSpeed = 100f;
-
     // A coin this far from the player, and seen by no camera, dozes; it wakes a little nearer, well before the magnet's reach.
     private const float DozeDistance = 50f;
     private const float WakeDistance = 45f;
@@ -44,9 +41,9 @@ public sealed class coinrotate : Component
         if (target == null || target.IsDestroyed) return;
         Vector3 to = target.Transform.Position;
         distt = Vector3.Distance(to, here);
-        if (distt < MagnetReach && magnet)
+        if (distt < RunTuning.MagnetReach && magnet)
         {
-            own.Position = MathEx.MoveTowards(here, to, MagnetSpeed * Time.DeltaTime);
+            own.Position = MathEx.MoveTowards(here, to, RunTuning.MagnetPullSpeed * Time.DeltaTime);
         }
         else if (distt >= DozeDistance && model != null && own.Parent == null)
         {

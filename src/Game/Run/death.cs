@@ -63,25 +63,25 @@ public sealed class death : Component
                 coinrotate.magnet = true;
                 magnet = zone;
                 ShowMesh(zone, false);
-                Invoke(nameof(magnetfalse), Store.GetInt(StoreKeys.MagnetSeconds) + 3f);
+                Invoke(nameof(magnetfalse), Store.GetInt(StoreKeys.MagnetSeconds) + RunTuning.PowerUpBaseSeconds);
                 break;
             case GameTags.Gem:
                 PlayPickup();
                 Store.SetInt(StoreKeys.TotalGems, Balance.Add(Store.GetInt(StoreKeys.TotalGems), 1));
                 gemtemp = zone;
                 ShowMesh(zone, false);
-                Invoke(nameof(enabledgem), 4f);
+                Invoke(nameof(enabledgem), RunTuning.GemShowAgainDelay);
                 break;
             case GameTags.Current:
                 PlayPickup();
                 currenttemp = zone;
                 ShowMesh(zone, false);
-                Invoke(nameof(boost), 0.5f);
+                Invoke(nameof(boost), RunTuning.BoostStartDelay);
                 break;
             case GameTags.Quad:
                 tempquad = zone;
                 zone.SetActive(false);
-                Invoke(nameof(activatequad), 2f);
+                Invoke(nameof(activatequad), RunTuning.QuadShowAgainDelay);
                 break;
             default:
                 if (!boostt) decision();
@@ -95,11 +95,11 @@ public sealed class death : Component
         if (coinpickparticle != null && coinpickpos != null)
         {
             SceneObject effect = Instantiate(coinpickparticle, coinpickpos.Transform.Position, coinpickpos.Transform.Rotation);
-            Destroy(effect, 1f);
+            Destroy(effect, RunTuning.CoinEffectSeconds);
         }
         Store.SetInt(StoreKeys.TotalCoins, Balance.Add(Store.GetInt(StoreKeys.TotalCoins), 1));
         Destroy(coin);
-        if (fillamount < 1f) fillamount += 0.02f;
+        if (fillamount < 1f) fillamount += RunTuning.CoinBarStep;
         else coinboost = true;
     }
 
@@ -125,18 +125,18 @@ public sealed class death : Component
 
     public void boost()
     {
-        horsecontroller.speed += 5f;
+        horsecontroller.speed += RunTuning.BoostSpeedUp;
         boostparticel?.SetActive(true);
         ShowMesh(currenttemp, true);
         boostt = true;
-        Invoke(nameof(endboost), Store.GetInt(StoreKeys.BoostTime) + 3f);
+        Invoke(nameof(endboost), Store.GetInt(StoreKeys.BoostTime) + RunTuning.PowerUpBaseSeconds);
     }
 
     public void endboost()
     {
-        horsecontroller.speed -= 5f;
+        horsecontroller.speed -= RunTuning.BoostSpeedUp;
         boostparticel?.SetActive(false);
-        Invoke(nameof(chal), 2f);
+        Invoke(nameof(chal), RunTuning.BoostAfterglowSeconds);
     }
 
     public void chal() => boostt = false;
@@ -203,12 +203,12 @@ public sealed class death : Component
         Time.TimeScale = 1f;
         deathpanel?.SetActive(false);
         boostt = true;
-        Invoke(nameof(activatecollider), Store.GetInt(StoreKeys.ShieldTime) + 3f);
+        Invoke(nameof(activatecollider), Store.GetInt(StoreKeys.ShieldTime) + RunTuning.PowerUpBaseSeconds);
         SetBool(horse, "health", true);
         SetBool(ArcherAnim, "health", true);
         SetBool(horse, "death", false);
         SetBool(ArcherAnim, "death", false);
-        horsecontroller.speed = 2.5f;
+        horsecontroller.speed = RunTuning.ReviveSpeed;
     }
 
     public void activatecollider()

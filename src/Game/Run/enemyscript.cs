@@ -9,10 +9,7 @@ namespace HoofVolley.Game.Run;
 /// </summary>
 public sealed class enemyscript : Component
 {
-    private const float WakeDistance = 300f;
-    private const double AttackReachPerSpeed = 10.5;
     private const float BehindDistance = -10f;
-    private const int ArrowKillCoins = 20;
 
     public SceneObject? player;
     public SceneObject? sword;
@@ -28,7 +25,7 @@ public sealed class enemyscript : Component
 
     protected override void OnFirstFrame()
     {
-        activatedistance = WakeDistance;
+        activatedistance = RunTuning.EnemyWakeDistance;
         _audio = GetComponent<SoundSource>();
         if (player == null) player = FindWithTag(GameTags.Player);
     }
@@ -42,7 +39,7 @@ public sealed class enemyscript : Component
         if (!(d < activatedistance)) return;
         child?.SetActive(true);
         float d2 = Vector3.Distance(playerPos, Transform.Position);
-        if (!(horsecontroller.speed * AttackReachPerSpeed > d2)) return;
+        if (!(horsecontroller.speed * RunTuning.EnemyReachPerSpeed > d2)) return;
         if (here.Z - playerPos.Z < BehindDistance && !_removalAsked)
         {
             // Asking again every frame in range would change nothing, as the first request decides:
@@ -70,7 +67,7 @@ public sealed class enemyscript : Component
             BoxCollider? first = Transform.GetChild(0).SceneObject.GetComponent<BoxCollider>();
             if (first != null) first.Enabled = false;
         }
-        Store.SetInt(StoreKeys.TotalCoins, Balance.Add(Store.GetInt(StoreKeys.TotalCoins), ArrowKillCoins));
+        Store.SetInt(StoreKeys.TotalCoins, Balance.Add(Store.GetInt(StoreKeys.TotalCoins), RunTuning.ArrowKillCoins));
         animpic?.SetActive(true);
         Destroy(collision.SceneObject);
         Destroy(SceneObject, 5f);

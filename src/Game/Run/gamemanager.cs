@@ -36,7 +36,7 @@ public class gamemanager : TrackPopulation
     public Image? coinbar;
 
     /// <summary>Frames between two coin-boost drain steps (at least 1).</summary>
-    public int interval = 8;
+    public int interval = RunTuning.DrainInterval;
 
     public SceneObject? coinboost;
     public SceneObject? inappspanel;
@@ -103,14 +103,14 @@ public class gamemanager : TrackPopulation
         mainmenu?.SetActive(false);
         gameplay?.SetActive(true);
         man?.SetBool("start", true);
-        Invoke(nameof(activate), 0.15f);
+        Invoke(nameof(activate), RunTuning.RunnerStartDelay);
     }
 
     /// <summary>One score step; schedules the next.</summary>
     public void scorefun()
     {
         if (!horsecontroller.scorepause) score += 1;
-        Invoke(nameof(scorefun), 0.1f);
+        Invoke(nameof(scorefun), RunTuning.ScoreStepSeconds);
     }
 
     /// <summary>Enables the runner controller.</summary>
@@ -161,8 +161,8 @@ public class gamemanager : TrackPopulation
         {
             coinboost?.SetActive(true);
             Log.Info("there");
-            if (coinbar != null) coinbar.FillAmount -= 0.02f;
-            death.fillamount -= 0.02f;
+            if (coinbar != null) coinbar.FillAmount -= RunTuning.CoinBarStep;
+            death.fillamount -= RunTuning.CoinBarStep;
             Store.SetInt(StoreKeys.TotalCoins, Balance.Add(Store.GetInt(StoreKeys.TotalCoins), 1));
         }
         else
@@ -215,7 +215,7 @@ public class gamemanager : TrackPopulation
         horse?.SetBool("stop", true);
         horsecontroller? runner = player?.GetComponent<horsecontroller>();
         if (runner != null) runner.Enabled = false;
-        yield return new WaitSeconds(0.1f);
+        yield return new WaitSeconds(RunTuning.LeaveDelay);
         Scenes.LoadAsync(scene);
         ShowInterstitial();
     }

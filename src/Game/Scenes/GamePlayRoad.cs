@@ -1,4 +1,5 @@
 using HoofVolley.Game.Content;
+using HoofVolley.Game.Run;
 
 namespace HoofVolley.Game.Scenes;
 
@@ -35,11 +36,11 @@ public static class GamePlayRoad
     {
         SegmentLayout layout = SegmentLayout.Load(number, logError);
         SceneObject root = scene.Create(SegmentNames[number - 1], road);
-        root.Transform.Position = new Vector3(RoadGeometry.CentreX, 0f, CycleSlot[number - 1] * RoadGeometry.Pitch);
+        root.Transform.Position = new Vector3(RunTuning.CentreX, 0f, CycleSlot[number - 1] * RoadGeometry.Pitch);
 
         // The textured road and verges are laid out in world x; the segment root sits on the road's centre.
         SceneObject roadArt = Models.RoadGround(root, RoadGeometry.SegmentLength, "RoadSurface");
-        roadArt.Transform.LocalPosition = new Vector3(-RoadGeometry.CentreX, 0f, 0f);
+        roadArt.Transform.LocalPosition = new Vector3(-RunTuning.CentreX, 0f, 0f);
 
         SceneObject scenery = scene.Create("Scenery", root);
         scenery.Layer = GameLayers.Scenery;

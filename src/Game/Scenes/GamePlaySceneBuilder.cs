@@ -11,9 +11,6 @@ namespace HoofVolley.Game.Scenes;
 /// </summary>
 public static class GamePlaySceneBuilder
 {
-    /// <summary>The start speed factor of the horse: 25 units per second.</summary>
-    public const float HorseSpeed = 2.5f;
-
     /// <summary>Builds the scene into <paramref name="scene"/> (the scene manager's builder).</summary>
     public static void Build(Scene scene)
     {
@@ -131,7 +128,7 @@ public static class GamePlaySceneBuilder
         gm.gameplaycoins = hud.Coins;
         gm.quitpanel = menus.Quit;
         gm.coinbar = hud.CoinBar;
-        gm.interval = 8;
+        gm.interval = RunTuning.DrainInterval;
         gm.coinboost = hud.CoinBoost;
         gm.inappspanel = menus.InApps;
         gm.soundonbutton = menus.SoundOn;
@@ -163,7 +160,7 @@ public static class GamePlaySceneBuilder
         runner.highestdistance = hud.EndBest;
         runner.horsesound = player.Effects;
         runner.horseturn = Content.Sounds.Turn;
-        runner.horsespeed = HorseSpeed;
+        runner.horsespeed = RunTuning.StartSpeed;
         Populate(runner, road, coin, enemy);
     }
 

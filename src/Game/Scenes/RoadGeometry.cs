@@ -9,12 +9,6 @@ namespace HoofVolley.Game.Scenes;
 /// </summary>
 public static class RoadGeometry
 {
-    /// <summary>World x of the road centre (the middle position).</summary>
-    public const float CentreX = 994f;
-
-    /// <summary>Sideways distance between two positions.</summary>
-    public const float LaneStep = 6f;
-
     /// <summary>Sideways offset of the verges where enemies stand.</summary>
     public const float VergeX = 11f;
 

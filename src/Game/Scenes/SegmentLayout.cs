@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using HoofVolley.Game.Run;
 
 namespace HoofVolley.Game.Scenes;
 
@@ -125,9 +126,9 @@ public sealed class SegmentLayout
     {
         switch (s.ToUpperInvariant())
         {
-            case "L": x = -RoadGeometry.LaneStep; return true;
+            case "L": x = -RunTuning.LaneStep; return true;
             case "C": x = 0f; return true;
-            case "R": x = RoadGeometry.LaneStep; return true;
+            case "R": x = RunTuning.LaneStep; return true;
             case "LS": x = -RoadGeometry.VergeX; return true;
             case "RS": x = RoadGeometry.VergeX; return true;
             default: x = 0f; return false;

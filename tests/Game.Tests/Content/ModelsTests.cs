@@ -1,4 +1,5 @@
 using HoofVolley.Game.Content;
+using HoofVolley.Game.Run;
 
 namespace HoofVolley.Game.Tests.Content;
 
@@ -174,7 +175,7 @@ public class ModelsTests
         Assert.Equal(Models.RoadLeft, road.Bounds.Min.X, 3);
         Assert.Equal(Models.RoadRight, road.Bounds.Max.X, 3);
         Assert.Equal(200f, road.Bounds.Max.Z, 3);
-        foreach (float lane in Models.LaneX) Assert.InRange(lane, road.Bounds.Min.X + 3f, road.Bounds.Max.X - 3f);
+        foreach (float lane in RunTuning.LaneX) Assert.InRange(lane, road.Bounds.Min.X + 3f, road.Bounds.Max.X - 3f);
         Mesh verges = ground.FindChild("Verges")!.GetComponent<MeshRenderer>()!.Mesh!;
         Assert.True(verges.Bounds.Min.X < Models.RoadLeft - 50f && verges.Bounds.Max.X > Models.RoadRight + 50f);
     }

@@ -23,7 +23,7 @@ public class GamePlayRunTests
             pilot.Decide(r);
             p.Step(1);
             Vector3 at = r.Transform.Position;
-            Assert.InRange(at.X, RoadGeometry.CentreX - 6.5f, RoadGeometry.CentreX + 6.5f);
+            Assert.InRange(at.X, RunTuning.CentreX - 6.5f, RunTuning.CentreX + 6.5f);
             Assert.InRange(at.Y, -0.05f, 1f);
             Assert.False(deathPanel.ActiveSelf, "the horse crashed at z " + at.Z + " in frame " + frame);
         }

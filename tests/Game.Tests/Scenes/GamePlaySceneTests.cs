@@ -131,12 +131,12 @@ public class GamePlaySceneTests
         foreach (SceneObject? marker in enemies)
         {
             // Soldiers on the verges never stand in a lane.
-            if (marker == null || MathF.Abs(marker.Transform.Position.X - RoadGeometry.CentreX) > RoadGeometry.LaneStep + 1f) continue;
+            if (marker == null || MathF.Abs(marker.Transform.Position.X - RunTuning.CentreX) > RunTuning.LaneStep + 1f) continue;
             first = MathF.Min(first, marker.Transform.Position.Z - 1f - start);
         }
 
         // The run starts at the horse's start speed (10 units a second per speed step).
-        float seconds = first / (10f * GamePlaySceneBuilder.HorseSpeed);
+        float seconds = first / (10f * RunTuning.StartSpeed);
         Assert.True(seconds >= 6f, "segment " + (segment + 1) + ": the first obstacle is " + seconds + " s ahead");
     }
 

@@ -1,4 +1,5 @@
 using HoofVolley.Game.Player;
+using HoofVolley.Game.Run;
 using HoofVolley.Game.Scenes;
 
 namespace HoofVolley.Game.Tests.Scenes;
@@ -32,7 +33,7 @@ internal sealed class RunAutopilot
         // Every obstacle zone in the stretch ahead, spawned soldiers included.
         _zones.Clear();
         _obstacles.Clear();
-        _p.Physics.OverlapBox(new Vector3(RoadGeometry.CentreX, 1f, at.Z + LookAhead * 0.5f), new Vector3(9f, 2f, LookAhead * 0.5f + 2f), _zones,
+        _p.Physics.OverlapBox(new Vector3(RunTuning.CentreX, 1f, at.Z + LookAhead * 0.5f), new Vector3(9f, 2f, LookAhead * 0.5f + 2f), _zones,
             includeTriggers: true, layerMask: 1 << GameLayers.Obstacle);
         foreach (Collider c in _zones) _obstacles.Add(c.Transform);
         float nearest = float.MaxValue;
@@ -51,7 +52,7 @@ internal sealed class RunAutopilot
             if (!t.SceneObject.ActiveInHierarchy) continue;
             float dz = t.Position.Z - at.Z;
             if (dz < nearest - 1f || dz > nearest + 6f) continue;
-            int lane = (int)MathF.Round((t.Position.X - RoadGeometry.CentreX) / RoadGeometry.LaneStep);
+            int lane = (int)MathF.Round((t.Position.X - RunTuning.CentreX) / RunTuning.LaneStep);
             if (lane >= -1 && lane <= 1) blocked[lane + 1] = true;
         }
         int here = r.playerPosInt;

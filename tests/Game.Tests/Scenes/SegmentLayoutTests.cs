@@ -1,3 +1,4 @@
+using HoofVolley.Game.Run;
 using HoofVolley.Game.Scenes;
 
 namespace HoofVolley.Game.Tests.Scenes;
@@ -13,11 +14,11 @@ public class SegmentLayoutTests
         Assert.Empty(errors);
         Assert.Equal("forest", l.Scenery);
         Assert.Equal(new[] { 10f, 15f, 20f }, l.Coins.Select(c => c.Z));
-        Assert.All(l.Coins, c => Assert.Equal(-RoadGeometry.LaneStep, c.X));
+        Assert.All(l.Coins, c => Assert.Equal(-RunTuning.LaneStep, c.X));
         Assert.Equal(RoadGeometry.VergeX, Assert.Single(l.Enemies).X);
         Assert.Equal("gem", Assert.Single(l.Pickups).Kind);
         SegmentItem fence = Assert.Single(l.Obstacles);
-        Assert.Equal(("fence", RoadGeometry.LaneStep, 60f), (fence.Kind, fence.X, fence.Z));
+        Assert.Equal(("fence", RunTuning.LaneStep, 60f), (fence.Kind, fence.X, fence.Z));
     }
 
     [Theory]
