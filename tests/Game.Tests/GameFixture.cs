@@ -25,10 +25,35 @@ internal static class GameFixture
         return p;
     }
 
-    public static SceneObject Find(GamePlatform p, string name)
+    /// <summary>
+    /// The first object of the active scene named <paramref name="path"/>'s first part, then down its children
+    /// by the rest ("EndPanel/Panel/Coins"); throws naming the part that is missing.
+    /// </summary>
+    public static SceneObject Find(GamePlatform p, string path)
     {
-        foreach (SceneObject o in p.Scenes.ActiveScene.Objects) if (o.Name == name) return o;
+        int slash = path.IndexOf('/');
+        string name = slash < 0 ? path : path[..slash];
+        foreach (SceneObject o in p.Scenes.ActiveScene.Objects)
+        {
+            if (o.Name != name) continue;
+            if (slash < 0) return o;
+            return o.FindChild(path[(slash + 1)..]) ?? throw new InvalidOperationException("no " + path[(slash + 1)..] + " under " + name);
+        }
         throw new InvalidOperationException("no object named " + name);
+    }
+
+    /// <summary>Every object of the active scene named <paramref name="name"/>, in scene order.</summary>
+    public static List<SceneObject> FindAll(GamePlatform p, string name) =>
+        p.Scenes.ActiveScene.Objects.Where(o => o.Name == name).ToList();
+
+    /// <summary>The button of an object named <paramref name="name"/> that a player can press now; throws when none can.</summary>
+    public static Button FindButton(GamePlatform p, string name)
+    {
+        foreach (SceneObject o in p.Scenes.ActiveScene.Objects)
+        {
+            if (o.Name == name && o.GetComponent<Button>() is { IsActiveAndEnabled: true } b) return b;
+        }
+        throw new InvalidOperationException("no active button named " + name);
     }
 
     public static T Component<T>(GamePlatform p) where T : class

@@ -1,5 +1,4 @@
 using HoofVolley.Game.Promo;
-using HoofVolley.Game.Tools;
 
 namespace HoofVolley.Game.Autopilot;
 
@@ -19,7 +18,7 @@ public sealed class AutopilotInputSource : IInputSource
 
     private readonly AutopilotOptions _options;
     private readonly SeededRandom _random;
-    private readonly InputTimeline _timeline = new();
+    private readonly ScriptedInputSource _script = new();
     private readonly SceneButtons _buttons = new();
     private readonly RoadView _road = new();
     private readonly RunDriver _driver;
@@ -64,14 +63,14 @@ public sealed class AutopilotInputSource : IInputSource
             else if (scene.Name == GameScenes.GamePlay) RunStep(platform, now);
             else if (scene.Name == GameScenes.FreeRide) _freeRide.Step(platform);
         }
-        _timeline.Emit(input);
+        _script.Sample(input, platform);
     }
 
     private void SceneChanged(Scene scene)
     {
         _scene = scene;
         _buttons.Collect(scene);
-        _timeline.Clear();
+        _script.Clear();
         _driver.Reset();
         _freeRide.Reset(scene);
         _panelSince = -1;
@@ -104,7 +103,7 @@ public sealed class AutopilotInputSource : IInputSource
         if (close == null || !close.IsActiveAndEnabled) return true;
         // Like a player, it takes a moment to see the close button before pressing it.
         if (_closeSeen < 0) _closeSeen = now;
-        if (now - _closeSeen < _options.PanelDelaySeconds || now < _nextPanelPress || _timeline.PointerBusy) return true;
+        if (now - _closeSeen < _options.PanelDelaySeconds || now < _nextPanelPress || _script.PointerBusy) return true;
         if (Press(platform, close))
         {
             _nextPanelPress = now + 1.0;
@@ -123,7 +122,7 @@ public sealed class AutopilotInputSource : IInputSource
             return;
         }
         if (_overlaySeen < 0) _overlaySeen = now;
-        if (now - _overlaySeen < _options.PanelDelaySeconds || now < _nextPanelPress || _timeline.PointerBusy) return;
+        if (now - _overlaySeen < _options.PanelDelaySeconds || now < _nextPanelPress || _script.PointerBusy) return;
         if (!Press(platform, exit)) return;
         _nextPanelPress = now + 0.5;
         _overlaySeen = -1;
@@ -134,7 +133,7 @@ public sealed class AutopilotInputSource : IInputSource
     {
         if (!_options.StartFromMenu) return;
         if (_panelSince < 0) _panelSince = now;
-        if (now - _panelSince < _options.PanelDelaySeconds || now < _nextPanelPress || _timeline.PointerBusy) return;
+        if (now - _panelSince < _options.PanelDelaySeconds || now < _nextPanelPress || _script.PointerBusy) return;
         // The road choice first; a pop-up over the menu (daily reward, a question) is closed before start is pressed.
         Button? target = _buttons.Pressable(ButtonRole.ChooseRoad) ?? _buttons.Pressable(ButtonRole.Close) ?? _buttons.Pressable(ButtonRole.Start);
         if (target == null) return;
@@ -147,7 +146,7 @@ public sealed class AutopilotInputSource : IInputSource
         if (_buttons.Pressable(ButtonRole.Resume) is { } resume)
         {
             if (_resumeAt < 0) _resumeAt = now + _options.PanelDelaySeconds;
-            if (now >= _resumeAt && now >= _nextPanelPress && !_timeline.PointerBusy && Press(platform, resume)) _nextPanelPress = now + 1.0;
+            if (now >= _resumeAt && now >= _nextPanelPress && !_script.PointerBusy && Press(platform, resume)) _nextPanelPress = now + 1.0;
             return;
         }
         _resumeAt = -1;
@@ -164,7 +163,7 @@ public sealed class AutopilotInputSource : IInputSource
             _panelSince = now;
             _panelChoice = deathPanel ? ChooseOnDeath(platform) : ChooseOnEnd();
         }
-        if (now - _panelSince < _options.PanelDelaySeconds || now < _nextPanelPress || _timeline.PointerBusy) return;
+        if (now - _panelSince < _options.PanelDelaySeconds || now < _nextPanelPress || _script.PointerBusy) return;
         Button? b = _buttons.Pressable(_panelChoice) ?? _buttons.Pressable(deathPanel ? ButtonRole.GiveUp : ButtonRole.Restart);
         if (b == null) return;
         if (!Press(platform, b)) return;
@@ -201,27 +200,27 @@ public sealed class AutopilotInputSource : IInputSource
     // ---- actions for the run and free-ride drivers --------------------------------------
 
     /// <summary>True while a stroke or click is still being played out.</summary>
-    internal bool PointerBusy => _timeline.PointerBusy;
+    internal bool PointerBusy => _script.PointerBusy;
 
     /// <summary>Clicks a button where a press reaches it; false when none does.</summary>
     internal bool PressButton(GamePlatform platform, Button b)
     {
         if (!ButtonLocator.TryCentre(platform, b, out Vector2 at)) return false;
-        _timeline.Click(SwipeFinger + 1, at);
+        _script.Click(In(0), at, 1, SwipeFinger + 1);
         Stats.Clicks++;
         return true;
     }
 
     internal void Turn(GamePlatform platform, int direction, int delayFrames, float minStroke = 0f)
     {
-        if (_random.Value < _options.SwipeChance && !_timeline.PointerBusy)
+        if (_random.Value < _options.SwipeChance && !_script.PointerBusy)
         {
             Swipe(platform, new Vector2(direction, 0f), delayFrames, minStroke);
             Stats.Swipes++;
         }
         else
         {
-            _timeline.Tap(direction < 0 ? Key.Left : Key.Right, delayFrames);
+            _script.KeyPress(In(delayFrames), direction < 0 ? Key.Left : Key.Right);
             Stats.Keys++;
         }
         Stats.LaneChanges++;
@@ -230,7 +229,7 @@ public sealed class AutopilotInputSource : IInputSource
     internal bool Jump(GamePlatform platform, int delayFrames)
     {
         // Only the up swipe lifts the horse; the up arrow just plays the animation.
-        if (_timeline.PointerBusy) return false;
+        if (_script.PointerBusy) return false;
         Swipe(platform, new Vector2(0f, 1f), delayFrames);
         Stats.Swipes++;
         Stats.Jumps++;
@@ -239,14 +238,14 @@ public sealed class AutopilotInputSource : IInputSource
 
     internal void Shoot(GamePlatform platform, int delayFrames)
     {
-        if (_random.Value < _options.SwipeChance && !_timeline.PointerBusy)
+        if (_random.Value < _options.SwipeChance && !_script.PointerBusy)
         {
             Swipe(platform, new Vector2(0f, -1f), delayFrames);
             Stats.Swipes++;
         }
         else
         {
-            _timeline.Tap(Key.Down, delayFrames);
+            _script.KeyPress(In(delayFrames), Key.Down);
             Stats.Keys++;
         }
         Stats.Shots++;
@@ -255,7 +254,7 @@ public sealed class AutopilotInputSource : IInputSource
     /// <summary>A jump (up) or duck (down) stroke on the free ride, at least <paramref name="minStroke"/> pixels long.</summary>
     internal bool FreeRideStroke(GamePlatform platform, Vector2 direction, int delayFrames, float minStroke)
     {
-        if (_timeline.PointerBusy) return false;
+        if (_script.PointerBusy) return false;
         Swipe(platform, direction, delayFrames, minStroke);
         Stats.Swipes++;
         if (direction.Y > 0f) Stats.Jumps++;
@@ -266,10 +265,13 @@ public sealed class AutopilotInputSource : IInputSource
     /// <summary>F (faster) or B (slower) on the free ride.</summary>
     internal void SpeedKey(bool faster, int delayFrames)
     {
-        _timeline.Tap(faster ? Key.F : Key.B, delayFrames);
+        _script.KeyPress(In(delayFrames), faster ? Key.F : Key.B);
         Stats.Keys++;
         Stats.SpeedChanges++;
     }
+
+    // The frame <paramref name="frames"/> after the one being sampled.
+    private long In(int frames) => _script.NextFrame + frames;
 
     private void Swipe(GamePlatform platform, Vector2 direction, int delayFrames, float minStroke = 0f)
     {
@@ -277,6 +279,6 @@ public sealed class AutopilotInputSource : IInputSource
         // From the middle of the screen, where no HUD button sits, a fifth of the shorter side.
         var from = new Vector2(w * 0.5f, h * 0.45f);
         Vector2 to = from + direction * MathF.Max(minStroke, MathF.Min(w, h) * SwipeFraction);
-        _timeline.Swipe(SwipeFinger, from, to, 3, delayFrames);
+        _script.Swipe(In(delayFrames), from, to, 3, SwipeFinger);
     }
 }

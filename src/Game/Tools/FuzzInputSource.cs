@@ -19,7 +19,7 @@ public sealed class FuzzInputSource : IInputSource
     };
 
     private readonly SeededRandom _random;
-    private readonly InputTimeline _timeline = new();
+    private readonly ScriptedInputSource _script = new();
     private readonly AutopilotInputSource _autopilot;
     private readonly SceneButtons _buttons = new();
     private readonly float _chaosShare;
@@ -68,8 +68,9 @@ public sealed class FuzzInputSource : IInputSource
         {
             Chaos(platform);
         }
-        _timeline.Emit(input);
-        EventCount += _timeline.LastWritten.Count;
+        int planned = input.FrameEvents.Count;
+        _script.Sample(input, platform);
+        EventCount += input.FrameEvents.Count - planned;
     }
 
     private void Chaos(GamePlatform platform)
@@ -78,31 +79,41 @@ public sealed class FuzzInputSource : IInputSource
         float roll = _random.Value;
         if (roll < 0.55f) return; // quiet frames between actions, as a hand has them
         roll = _random.Value;
-        if (roll < 0.18f) _timeline.Tap(GameKeys[_random.Range(0, GameKeys.Length)], _random.Range(0, 2));
-        else if (roll < 0.22f) _timeline.Tap(AllKeys[_random.Range(0, AllKeys.Length)]);
+        if (roll < 0.18f) Tap(GameKeys[_random.Range(0, GameKeys.Length)], _random.Range(0, 2));
+        else if (roll < 0.22f) _script.KeyPress(AllKeys[_random.Range(0, AllKeys.Length)]);
         else if (roll < 0.25f) Mash();
         else if (roll < 0.45f) RandomSwipe(w, h);
-        else if (roll < 0.55f) _timeline.Click(_random.Range(0, 3), RandomPoint(w, h), _random.Range(1, 4));
+        else if (roll < 0.55f) Click(_random.Range(0, 3), RandomPoint(w, h), _random.Range(1, 4));
         else if (roll < 0.72f) ClickButton(platform);
         else if (roll < 0.76f) Wander(w, h);
         else if (roll < 0.79f) TwoFingers(w, h);
         else if (roll < 0.81f)
         {
             int id = _random.Range(0, 3);
-            _timeline.At(0, InputEvent.Down(id, RandomPoint(w, h)));
-            _timeline.At(_random.Range(1, 5), InputEvent.Cancel(id));
+            _script.At(In(0), InputEvent.Down(id, RandomPoint(w, h)));
+            _script.At(In(_random.Range(1, 5)), InputEvent.Cancel(id));
         }
-        else if (roll < 0.82f) _timeline.At(0, InputEvent.Leave());
+        else if (roll < 0.82f) _script.At(In(0), InputEvent.Leave());
         else if (roll < 0.84f)
         {
             (int sw, int sh) = Sizes[_random.Range(0, Sizes.Length)];
-            _timeline.At(0, InputEvent.Resized(sw, sh));
+            _script.At(In(0), InputEvent.Resized(sw, sh));
         }
-        else if (roll < 0.86f) _timeline.At(0, InputEvent.KeyPressed(GameKeys[_random.Range(0, GameKeys.Length)])); // held, released later or never
-        else if (roll < 0.88f) _timeline.At(0, InputEvent.KeyReleased(GameKeys[_random.Range(0, GameKeys.Length)]));
-        else if (roll < 0.94f) _timeline.Tap(Key.Escape);
-        else _timeline.Click(0, RandomPoint(w, h), 1, 0);
+        else if (roll < 0.86f) _script.At(In(0), InputEvent.KeyPressed(GameKeys[_random.Range(0, GameKeys.Length)])); // held, released later or never
+        else if (roll < 0.88f) _script.At(In(0), InputEvent.KeyReleased(GameKeys[_random.Range(0, GameKeys.Length)]));
+        else if (roll < 0.94f) _script.KeyPress(Key.Escape);
+        else Click(0, RandomPoint(w, h), 1);
     }
+
+    // The frame <paramref name="frames"/> after the one being sampled.
+    private long In(int frames) => _script.NextFrame + frames;
+
+    // The helpers below take their arguments in the order the random source draws them, so a seed plays as it always has.
+    private void Tap(Key key, int delayFrames) => _script.KeyPress(In(delayFrames), key);
+
+    private void Click(int id, Vector2 at, int holdFrames, int delayFrames = 0) => _script.Click(In(delayFrames), at, holdFrames, id);
+
+    private void Swipe(int id, Vector2 from, Vector2 to, int frames, int delayFrames = 0) => _script.Swipe(In(delayFrames), from, to, frames, id);
 
     private Vector2 RandomPoint(float w, float h)
     {
@@ -114,7 +125,7 @@ public sealed class FuzzInputSource : IInputSource
     private void Mash()
     {
         int n = _random.Range(2, 8);
-        for (int i = 0; i < n; i++) _timeline.Tap(GameKeys[_random.Range(0, GameKeys.Length)], _random.Range(0, 3));
+        for (int i = 0; i < n; i++) Tap(GameKeys[_random.Range(0, GameKeys.Length)], _random.Range(0, 3));
     }
 
     private void RandomSwipe(float w, float h)
@@ -123,27 +134,27 @@ public sealed class FuzzInputSource : IInputSource
         float length = MathF.Min(w, h) * _random.Range(0.02f, 0.5f);
         Vector2 from = RandomPoint(w, h);
         Vector2 to = from + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * length;
-        _timeline.Swipe(_random.Range(0, 3), from, to, _random.Range(1, 12));
+        Swipe(_random.Range(0, 3), from, to, _random.Range(1, 12));
     }
 
     private void Wander(float w, float h)
     {
         int id = _random.Range(0, 3);
         Vector2 p = RandomPoint(w, h);
-        _timeline.At(0, InputEvent.Down(id, p));
+        _script.At(In(0), InputEvent.Down(id, p));
         int steps = _random.Range(2, 10);
         for (int i = 1; i <= steps; i++)
         {
             p += new Vector2(_random.Range(-80f, 80f), _random.Range(-80f, 80f));
-            _timeline.At(i, InputEvent.Move(id, p));
+            _script.At(In(i), InputEvent.Move(id, p));
         }
-        _timeline.At(steps + 1, InputEvent.Up(id, p));
+        _script.At(In(steps + 1), InputEvent.Up(id, p));
     }
 
     private void TwoFingers(float w, float h)
     {
-        _timeline.Swipe(0, RandomPoint(w, h), RandomPoint(w, h), _random.Range(2, 8));
-        _timeline.Swipe(1, RandomPoint(w, h), RandomPoint(w, h), _random.Range(2, 8), _random.Range(0, 3));
+        Swipe(0, RandomPoint(w, h), RandomPoint(w, h), _random.Range(2, 8));
+        Swipe(1, RandomPoint(w, h), RandomPoint(w, h), _random.Range(2, 8), _random.Range(0, 3));
     }
 
     private static bool IsQuit(string name) =>
@@ -161,7 +172,7 @@ public sealed class FuzzInputSource : IInputSource
             // Quitting ends the session: it stays possible, but rare, so a session gets somewhere first.
             if (IsQuit(b.SceneObject.Name) && _random.Value > 0.1f) continue;
             if (!ButtonLocator.TryCentre(platform, b, out Vector2 at)) continue;
-            _timeline.Click(_random.Range(0, 2), at, _random.Range(1, 3));
+            Click(_random.Range(0, 2), at, _random.Range(1, 3));
             return;
         }
     }

@@ -3,9 +3,12 @@ using System.Numerics;
 namespace HoofVolley.Platform.Input;
 
 /// <summary>
-/// Input queued by frame number, for tests and tools. Frame 0 is the first frame this source samples;
-/// <see cref="NextFrame"/> is the number of the frame it samples next, and the helpers without a
-/// frame argument start there. Events of one frame are applied in the order they were queued.
+/// Input queued by frame number, for tests and tools: key presses, taps, clicks and strokes spread over
+/// frames the way a hand makes them. Frame 0 is the first frame this source samples; <see cref="NextFrame"/>
+/// is the number of the frame it samples next, and the helpers without a frame argument start there.
+/// Events of one frame are applied in the order they were queued. A tool that plays by itself (the
+/// autopilot, the fuzzer) plans into one of these while it samples and then lets it sample the same
+/// frame. Events are value types in a list sized up front, so a steady frame allocates nothing.
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
@@ -15,16 +18,23 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>Length in pixels of a swipe made from a direction.</summary>
     public const float DefaultSwipeLength = 200f;
 
-    private readonly List<(long Frame, long Order, InputEvent Event)> _queue = new();
+    // Applied events stay at the front until this many pile up (or all are applied), then go at once.
+    private const int CompactAfter = 128;
+
+    private readonly List<(long Frame, long Order, InputEvent Event)> _queue = new(256);
     private long _order;
     private int _next;
     private bool _sorted = true;
+    private int _pointerPending;
 
     /// <summary>The number of the frame sampled next (0 before the first).</summary>
     public long NextFrame { get; private set; }
 
     /// <summary>Events queued and not yet applied.</summary>
     public int Pending => _queue.Count - _next;
+
+    /// <summary>True while a pointer gesture (press, move or release) still has events to come.</summary>
+    public bool PointerBusy => _pointerPending > 0;
 
     /// <summary>Where strokes made from a direction start, in pixels (the middle of a 1280 × 720 screen).</summary>
     public Vector2 SwipeOrigin { get; set; } = new(640f, 360f);
@@ -35,7 +45,17 @@ public sealed class ScriptedInputSource : IInputSource
         frame = Math.Max(frame, NextFrame);
         if (_queue.Count > _next && frame < _queue[^1].Frame) _sorted = false;
         _queue.Add((frame, _order++, e));
+        if (IsPointer(e)) _pointerPending++;
         return this;
+    }
+
+    /// <summary>Drops every event not yet applied.</summary>
+    public void Clear()
+    {
+        _queue.Clear();
+        _next = 0;
+        _sorted = true;
+        _pointerPending = 0;
     }
 
     /// <summary>Presses <paramref name="key"/> at <paramref name="frame"/> and releases it one frame later.</summary>
@@ -53,15 +73,21 @@ public sealed class ScriptedInputSource : IInputSource
     public ScriptedInputSource Tap(Vector2 position, int id = 0) => Tap(NextFrame, position, id);
 
     /// <summary>
+    /// A mouse click: the pointer moves to <paramref name="at"/> and presses there at <paramref name="frame"/>,
+    /// and releases <paramref name="holdFrames"/> frames later (at least one). A tap is a finger's, with no move first.
+    /// </summary>
+    public ScriptedInputSource Click(long frame, Vector2 at, int holdFrames = 1, int id = 0) =>
+        At(frame, InputEvent.Move(id, at)).At(frame, InputEvent.Down(id, at)).At(frame + Math.Max(1, holdFrames), InputEvent.Up(id, at));
+
+    /// <summary>
     /// A stroke from <paramref name="from"/> to <paramref name="to"/>: down at <paramref name="frame"/>,
-    /// evenly spaced moves over the following frames, up at <paramref name="frame"/> + <paramref name="frames"/>.
+    /// evenly spaced moves over the following frames, up at <paramref name="to"/> at <paramref name="frame"/> + <paramref name="frames"/>.
     /// </summary>
     public ScriptedInputSource Swipe(long frame, Vector2 from, Vector2 to, int frames = DefaultSwipeFrames, int id = 0)
     {
         frames = Math.Max(1, frames);
         At(frame, InputEvent.Down(id, from));
         for (int k = 1; k < frames; k++) At(frame + k, InputEvent.Move(id, Vector2.Lerp(from, to, k / (float)frames)));
-        At(frame + frames, InputEvent.Move(id, to));
         return At(frame + frames, InputEvent.Up(id, to));
     }
 
@@ -107,13 +133,18 @@ public sealed class ScriptedInputSource : IInputSource
         long frame = NextFrame++;
         while (_next < _queue.Count && _queue[_next].Frame <= frame)
         {
-            input.Apply(_queue[_next].Event);
+            InputEvent e = _queue[_next].Event;
+            if (IsPointer(e)) _pointerPending--;
+            input.Apply(e);
             _next++;
         }
-        if (_next == _queue.Count && _next > 0)
+        if (_next > 0 && (_next == _queue.Count || _next >= CompactAfter))
         {
-            _queue.Clear();
+            _queue.RemoveRange(0, _next);
             _next = 0;
         }
     }
+
+    private static bool IsPointer(in InputEvent e) =>
+        e.Kind is InputEventKind.PointerDown or InputEventKind.PointerMove or InputEventKind.PointerUp;
 }

@@ -10,9 +10,6 @@ namespace HoofVolley.Game.Tests.Ads;
 /// <summary>Ads in the game as a player meets them: the menu, the run, the store, and a service that fails.</summary>
 public class AdvertisingTests
 {
-    private static Button MenuButton(GamePlatform p, string name) =>
-        p.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<Button>()).First(b => b != null && b.SceneObject.Name == name && b.IsActiveAndEnabled)!;
-
     // A tap in the middle of a button, through the input layer.
     private static void Tap(GamePlatform p, Button b)
     {
@@ -31,7 +28,7 @@ public class AdvertisingTests
             {
                 f.StartUp(Game.GameScenes.Menu);
                 Assert.NotNull(f.Controller.rewardedAd);
-                Tap(f.Platform, MenuButton(f.Platform, "FreeCoinsButton"));
+                Tap(f.Platform, GameFixture.FindButton(f.Platform, "FreeCoinsButton"));
                 Assert.True(f.Platform.IsHeld);
                 Assert.Null(AdOverlay.Button(f.Platform, "CloseButton"));
                 f.StepSeconds(3.2f);
@@ -39,8 +36,8 @@ public class AdvertisingTests
                 Tap(f.Platform, AdOverlay.Button(f.Platform, "CloseButton")!);
                 f.Step(2);
                 Assert.False(f.Platform.IsHeld);
-                Assert.Equal("20", f.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<MenuManager>()).First(m => m != null)!.Coinstext!.Text);
-                Label note = f.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<FreeCoinsFeedback>()).First(n => n != null)!.note!;
+                Assert.Equal("20", GameFixture.Component<MenuManager>(f.Platform).Coinstext!.Text);
+                Label note = GameFixture.Component<FreeCoinsFeedback>(f.Platform).note!;
                 Assert.True(note.SceneObject.ActiveInHierarchy);
                 Assert.Equal("+20 COINS!", note.Text);
                 Assert.Equal(1, f.Count("Rewarded ad granted a reward: 10"));
@@ -63,9 +60,9 @@ public class AdvertisingTests
         f.StartUp(Game.GameScenes.Menu);
         f.StepSeconds(2.5f);
         Assert.Null(f.Controller.rewardedAd);
-        Tap(f.Platform, MenuButton(f.Platform, "FreeCoinsButton"));
+        Tap(f.Platform, GameFixture.FindButton(f.Platform, "FreeCoinsButton"));
         Assert.False(f.Platform.IsHeld, f.Platform.TopHold?.Reason);
-        Label note = f.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<FreeCoinsFeedback>()).First(n => n != null)!.note!;
+        Label note = GameFixture.Component<FreeCoinsFeedback>(f.Platform).note!;
         Assert.Equal(FreeCoinsFeedback.NotReadyText, note.Text);
         Assert.Equal(2, f.Ads.Placements.Single(p => p.Format == AdFormat.Rewarded).Requests);
     }
@@ -135,7 +132,7 @@ public class AdvertisingTests
     {
         using var f = new AdsFixture();
         f.StartUp(Game.GameScenes.GamePlay);
-        gamemanager gm = f.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<gamemanager>()).First(g => g != null)!;
+        gamemanager gm = GameFixture.Component<gamemanager>(f.Platform);
         f.StepSeconds(1f);
         gm.clickonpause();
         f.Step();
@@ -163,13 +160,13 @@ public class AdvertisingTests
     {
         using var f = new AdsFixture();
         f.StartUp(Game.GameScenes.GamePlay);
-        gamemanager gm = f.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<gamemanager>()).First(g => g != null)!;
+        gamemanager gm = GameFixture.Component<gamemanager>(f.Platform);
         f.Platform.Store.SetInt("totalcoins", 55);
         gm.MainMenu();
         f.StepSeconds(0.5f);
         Assert.Equal(Game.GameScenes.Menu, f.Platform.Scenes.ActiveSceneName);
         Assert.True(f.Platform.IsHeld);
-        MenuManager menu = f.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<MenuManager>()).First(m => m != null)!;
+        MenuManager menu = GameFixture.Component<MenuManager>(f.Platform);
         Assert.NotEqual("55", menu.Coinstext!.Text); // the menu's frames wait behind the ad
         Assert.True(AdOverlay.Close(f.Platform));
         f.Step(2);
@@ -207,8 +204,8 @@ public class AdvertisingTests
         using var f = new AdsFixture();
         f.Platform.Device.SetScreenSize(width, height);
         f.StartUp(Game.GameScenes.GamePlay);
-        gamemanager gm = f.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<gamemanager>()).First(g => g != null)!;
-        SceneObject end = f.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == "EndPanel");
+        gamemanager gm = GameFixture.Component<gamemanager>(f.Platform);
+        SceneObject end = GameFixture.Find(f.Platform, "EndPanel");
         SceneObject dock = f.Controller.NativeAdCanvas!.FindChild("NativeAdDock")!;
 
         void Check(SceneObject panelRoot)

@@ -100,7 +100,7 @@ public class GoogleAdMobControllerTests
         using var f = new AdsFixture();
         f.StartUp(GameScenes.GamePlay);
         Assert.True(f.Controller.interstitialAd!.CanShowAd());
-        f.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<gamemanager>()).First(g => g != null)!.clickonrestart();
+        GameFixture.Component<gamemanager>(f.Platform).clickonrestart();
         f.Step();
         Assert.Equal(1, f.Count("Interstitial ad opening."));
         Assert.True(AdOverlay.Close(f.Platform));
@@ -371,7 +371,7 @@ public class GoogleAdMobControllerTests
         Assert.Null(c.Adaptive_BannerView);
         Assert.False(c.bannerView!.IsShown);
 
-        f.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == "run").SetActive(false);
+        GameFixture.Find(f.Platform, "run").SetActive(false);
         Assert.True(c.Adaptive_BannerView!.IsShown);
         Assert.False(c.bannerView.IsShown);
         f.Settle();

@@ -22,8 +22,7 @@ public class ControlsPageTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    private Button Find(string name) =>
-        _f.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<Button>()).First(b => b != null && b.SceneObject.Name == name)!;
+    private Button Find(string name) => GameFixture.FindButton(_f.Platform, name);
 
     private void Click(string name)
     {
@@ -112,5 +111,5 @@ public class ControlsPageTests : IDisposable
         Assert.Equal(Key.None, again.Platform.Input.Bindings.Translate(Key.Down));
     }
 
-    private T The<T>() where T : Component => _f.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<T>()).First(c => c != null)!;
+    private T The<T>() where T : Component => GameFixture.Component<T>(_f.Platform);
 }

@@ -12,7 +12,7 @@ public class MenuLayoutTests : IDisposable
 
     private void Press(string name)
     {
-        Button button = Active.Objects.Where(o => o.Name == name && o.ActiveInHierarchy).Select(o => o.GetComponent<Button>()).First(b => b != null)!;
+        Button button = GameFixture.FindButton(_f.Platform, name);
         Assert.True(button.Click(), name + " did not take the press");
         _f.Step();
     }
@@ -45,7 +45,7 @@ public class MenuLayoutTests : IDisposable
         foreach (string name in open.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Press(name);
         _f.Step(2);
 
-        SceneObject root = Active.Objects.First(o => o.Name == panel);
+        SceneObject root = GameFixture.Find(_f.Platform, panel);
         Assert.True(root.ActiveInHierarchy, panel + " is not shown");
         List<UIElement> shown = root.GetComponentsInChildren<UIElement>(includeInactive: false)
             .Where(e => e is Button or Label && e.IsActiveAndEnabled && e.Rect != null).ToList();
@@ -69,7 +69,7 @@ public class MenuLayoutTests : IDisposable
         }
 
         // The coin balance stays in view, clear of the open panel's buttons.
-        Label balance = Active.Objects.Select(o => o.GetComponent<HoofVolley.Game.Menus.MenuManager>()).First(m => m != null)!.Coinstext!;
+        Label balance = GameFixture.Component<HoofVolley.Game.Menus.MenuManager>(_f.Platform).Coinstext!;
         Assert.True(balance.IsActiveAndEnabled, "the coin balance is hidden under " + panel);
         ScreenRect coins = balance.Rect!.ScreenRect;
         Assert.True(coins.X >= -1f && coins.Y >= -1f && coins.X + coins.Width <= width + 1f && coins.Y + coins.Height <= height + 1f,

@@ -22,7 +22,7 @@ public class MenuSceneTests : IDisposable
         _f.Step(3);
     }
 
-    private SceneObject Find(string name) => _f.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == name);
+    private SceneObject Find(string name) => GameFixture.Find(_f.Platform, name);
 
     private Button ButtonIn(string panel, string name) =>
         Find(panel).GetComponentsInChildren<Button>().First(b => b.SceneObject.Name == name);
@@ -33,7 +33,7 @@ public class MenuSceneTests : IDisposable
         _f.Step();
     }
 
-    private T The<T>() where T : Component => _f.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<T>()).First(c => c != null)!;
+    private T The<T>() where T : Component => GameFixture.Component<T>(_f.Platform);
 
     private bool Shown(string name) => Find(name).ActiveInHierarchy;
 
@@ -212,7 +212,7 @@ public class MenuSceneTests : IDisposable
         // A game-over flag left by an earlier run does not hold the ride.
         Assert.False(death.bound);
 
-        _f.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == "MainMenuButton").GetComponent<Button>()!.Click();
+        GameFixture.Find(_f.Platform, "MainMenuButton").GetComponent<Button>()!.Click();
         _f.Step(3);
         Assert.Equal(GameScenes.Menu, _f.Platform.Scenes.ActiveSceneName);
         Assert.Equal(0, _f.Platform.ExceptionCount);
@@ -375,10 +375,10 @@ public class MenuSceneTests : IDisposable
         again.Platform.Scenes.LoadNow(GameScenes.Menu);
         again.Step(2);
         Assert.Equal(0f, again.Platform.Audio.MasterVolume);
-        MusicManager music = again.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<MusicManager>()).First(m => m != null)!;
+        MusicManager music = GameFixture.Component<MusicManager>(again.Platform);
         Assert.False(music.AudioS!.IsPlaying);
         Assert.Equal("off", again.Store.GetString("music"));
-        Image settingsIcon = again.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == "SettingsButton").FindChild("Icon")!.GetComponent<Image>()!;
+        Image settingsIcon = GameFixture.Find(again.Platform, "SettingsButton").FindChild("Icon")!.GetComponent<Image>()!;
         Assert.Same(HoofVolley.Game.Content.Icons.SettingsMuted, settingsIcon.Picture); // muted shows on the main menu too
     }
 

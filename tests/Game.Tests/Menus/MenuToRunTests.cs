@@ -15,11 +15,11 @@ public class MenuToRunTests : IDisposable
 
     private Scene Active => _f.Platform.Scenes.ActiveScene;
 
-    private T The<T>() where T : Component => Active.Objects.Select(o => o.GetComponent<T>()).First(c => c != null)!;
+    private T The<T>() where T : Component => GameFixture.Component<T>(_f.Platform);
 
     private void Press(string name)
     {
-        Button button = Active.Objects.Where(o => o.Name == name && o.ActiveInHierarchy).Select(o => o.GetComponent<Button>()).First(b => b != null)!;
+        Button button = GameFixture.FindButton(_f.Platform, name);
         Assert.True(button.Click(), name + " did not take the press");
         _f.Step();
     }
@@ -81,7 +81,7 @@ public class MenuToRunTests : IDisposable
         Assert.Equal(coins, again.Store.GetInt("totalcoins"));
         Assert.Equal(1, again.Store.GetInt("ARCHER"));
         Assert.Equal(3, again.Store.GetInt("magnetdurations"));
-        ArcherSelection restored = again.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<ArcherSelection>()).First(c => c != null)!;
+        ArcherSelection restored = GameFixture.Component<ArcherSelection>(again.Platform);
         Assert.Same(Textures.HorseCoat(1), restored.horse!.Material!.MainTexture);
         Assert.NotEqual("CLAIM REWARD", again.Platform.Scenes.ActiveScene.Objects
             .Select(o => o.GetComponent<DailyReward>()).First(c => c != null)!.displayText!.Text);

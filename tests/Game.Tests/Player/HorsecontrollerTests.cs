@@ -166,7 +166,7 @@ public class HorsecontrollerTests
         foreach (var step in cycle)
         {
             Vector3 anchor = step.Anchor.Transform.Position;
-            int coinsBefore = p.Scenes.ActiveScene.Objects.Count(o => o.Name == "coin");
+            int coinsBefore = GameFixture.FindAll(p, "coin").Count;
             string twoCount = r.tracktwoenemies.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
             int countLines = p.Log.Texts.Count(t => t == twoCount);
             r.EnterZone(step.Tag);
@@ -179,7 +179,7 @@ public class HorsecontrollerTests
             Assert.All(step.Off, o => Assert.False(o.ActiveSelf));
             // The coins of the placed segment lie at its moved markers.
             SceneObject holder = step.Placed.FindChild("Coins")!;
-            var spawned = p.Scenes.ActiveScene.Objects.Where(o => o.Name == "coin").Skip(coinsBefore).ToList();
+            var spawned = GameFixture.FindAll(p, "coin").Skip(coinsBefore).ToList();
             Assert.Equal(holder.Transform.ChildCount, spawned.Count);
             for (int i = 0; i < spawned.Count; i++) Assert.Equal(holder.Transform.GetChild(i).Position(), spawned[i].Transform.Position);
         }

@@ -46,7 +46,7 @@ public sealed class CarouselKeysTests : IDisposable
         Assert.Equal(2, carousel.minButtonNum);
         Assert.Equal(2, _f.Store.GetInt("START"));
         // The run's keys went nowhere: the menu is still on its main panel.
-        Assert.True(_f.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == "MainMenuPanel").ActiveSelf);
+        Assert.True(GameFixture.Find(_f.Platform, "MainMenuPanel").ActiveSelf);
     }
 
     [Fact]
@@ -54,10 +54,10 @@ public sealed class CarouselKeysTests : IDisposable
     {
         _f.Platform.Scenes.LoadNow(GameScenes.Menu);
         _f.Step(2);
-        Button open = _f.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == "OurGamesButton").GetComponent<Button>()!;
+        Button open = GameFixture.Find(_f.Platform, "OurGamesButton").GetComponent<Button>()!;
         _input.Tap(open.Rect!.ScreenRect.Center);
         _f.Step(4);
-        ScrolRectSnapLoop carousel = _f.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == "OurGamesPanel").GetComponent<ScrolRectSnapLoop>()!;
+        ScrolRectSnapLoop carousel = GameFixture.Find(_f.Platform, "OurGamesPanel").GetComponent<ScrolRectSnapLoop>()!;
         Assert.Same(InstallOf(carousel, 0), _f.Platform.UI.FocusedButton);
 
         Press(Key.Left);

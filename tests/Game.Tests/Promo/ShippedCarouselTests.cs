@@ -29,9 +29,9 @@ public sealed class ShippedCarouselTests : IDisposable
             return ShowCrossPromInt.Instance!.FullSizeAd!.GetComponent<ScrolRectSnapLoop>()!;
         }
         _f.Step(2);
-        _f.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == "OurGamesButton").GetComponent<Button>()!.Click();
+        GameFixture.Find(_f.Platform, "OurGamesButton").GetComponent<Button>()!.Click();
         _f.Step(2);
-        return _f.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == "OurGamesPanel").GetComponent<ScrolRectSnapLoop>()!;
+        return GameFixture.Find(_f.Platform, "OurGamesPanel").GetComponent<ScrolRectSnapLoop>()!;
     }
 
     private static bool Meets(ScreenRect a, ScreenRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;

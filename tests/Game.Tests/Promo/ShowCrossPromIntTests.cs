@@ -65,7 +65,7 @@ public sealed class ShowCrossPromIntTests : IDisposable
         Assert.False(_f.Platform.IsHeld);
         Assert.True(_f.Platform.Time.TimeAsDouble > gameTime);
         // Escape went to the promotion, not to the menu's exit question.
-        Assert.False(_f.Platform.Scenes.ActiveScene.Objects.First(o => o.Name == "ExitPanel").ActiveSelf);
+        Assert.False(GameFixture.Find(_f.Platform, "ExitPanel").ActiveSelf);
         _f.Platform.StepSeconds(20f);
         Assert.False(Promotion.IsShowing);
     }

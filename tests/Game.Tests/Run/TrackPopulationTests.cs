@@ -55,7 +55,6 @@ public class TrackPopulationTests
         return f;
     }
 
-    private static List<SceneObject> Named(GamePlatform p, string name) => p.Scenes.ActiveScene.Objects.Where(o => o.Name == name).ToList();
 
     [Fact]
     public void The_coin_lists_follow_the_holders_children_in_order()
@@ -74,8 +73,8 @@ public class TrackPopulationTests
         f.Segment.Transform.Position = new Vector3(994f, 0f, 500f);
         f.Population.oneenemies();
         f.Population.activatecoin1();
-        List<SceneObject> coins = Named(f.P, "coin");
-        List<SceneObject> enemies = Named(f.P, "enemy");
+        List<SceneObject> coins = GameFixture.FindAll(f.P, "coin");
+        List<SceneObject> enemies = GameFixture.FindAll(f.P, "enemy");
         Assert.Equal(3, coins.Count);
         Assert.Equal(2, enemies.Count);
         for (int i = 0; i < 3; i++)
@@ -98,10 +97,10 @@ public class TrackPopulationTests
         f.Population.activatecoin2();
         f.Population.fourenemies();
         f.Population.activatecoinfour();
-        Assert.Empty(Named(f.P, "coin"));
+        Assert.Empty(GameFixture.FindAll(f.P, "coin"));
         f.Population.activatecoin1();
         f.Population.activatecoin1();
-        List<SceneObject> coins = Named(f.P, "coin");
+        List<SceneObject> coins = GameFixture.FindAll(f.P, "coin");
         Assert.Equal(6, coins.Count);
         Assert.Equal(coins[0].Transform.Position, coins[3].Transform.Position);
     }
@@ -115,11 +114,11 @@ public class TrackPopulationTests
         f.Population.tracktwoenemies.Add(f.Population.trackoneenemies[0]);
         f.Population.tracktwoenemies.Add(f.Population.trackoneenemies[1]);
         int before = f.P.Log.Texts.Count(t => t == "2");
-        int enemies = Named(f.P, "enemy").Count;
+        int enemies = GameFixture.FindAll(f.P, "enemy").Count;
         f.Population.twoenemies();
         Assert.Equal(lines, f.P.Log.Texts.Count(t => t == "2") - before);
         // Both copies fill the segment alike.
-        Assert.Equal(2, Named(f.P, "enemy").Count - enemies);
+        Assert.Equal(2, GameFixture.FindAll(f.P, "enemy").Count - enemies);
     }
 
     [Fact]
@@ -137,7 +136,7 @@ public class TrackPopulationTests
             starts.Add(k);
             // Exactly that segment was filled, at its markers.
             SceneObject holder = spawns[k]!.Parent!.FindChild("Coins")!;
-            List<SceneObject> coins = Named(p, "coin");
+            List<SceneObject> coins = GameFixture.FindAll(p, "coin");
             Assert.Equal(holder.Transform.ChildCount, coins.Count);
             for (int i = 0; i < coins.Count; i++) Assert.Equal(holder.Transform.GetChild(i).Position, coins[i].Transform.Position);
         }
@@ -152,10 +151,10 @@ public class TrackPopulationTests
         horsecontroller r = GameFixture.Component<horsecontroller>(p);
         List<Vector3> Fill()
         {
-            int before = Named(p, "coin").Count;
+            int before = GameFixture.FindAll(p, "coin").Count;
             r.EnterZone(GameTags.TrackOneFalse);
             Vector3 origin = r.trackthree!.Transform.Position;
-            return Named(p, "coin").Skip(before).Select(c => c.Transform.Position - origin).ToList();
+            return GameFixture.FindAll(p, "coin").Skip(before).Select(c => c.Transform.Position - origin).ToList();
         }
         List<Vector3> first = Fill();
         r.trackone!.Transform.Position += new Vector3(0f, 0f, 4 * RoadGeometry.Pitch);

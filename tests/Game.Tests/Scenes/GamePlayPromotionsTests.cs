@@ -15,12 +15,7 @@ public sealed class GamePlayPromotionsTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    private SceneObject Find(string path)
-    {
-        string[] parts = path.Split('/', 2);
-        SceneObject root = GameFixture.Find(_f.Platform, parts[0]);
-        return parts.Length == 1 ? root : root.FindChild(parts[1])!;
-    }
+    private SceneObject Find(string path) => GameFixture.Find(_f.Platform, path);
 
     private string ShownApp(string modal) =>
         Find(modal + "/PromotionPanel").GetComponent<CrossPromoManager>()!._GameDataPause.Single(e => e!.ActiveSelf)!

@@ -155,7 +155,7 @@ public class AutopilotGameTests
         using var session = new HeadlessSession(8, input: new BothHands(hand, pilot));
         session.Load(GameScenes.GamePlay);
         session.Step(120);
-        Button pause = FindButton(session, "PauseButton");
+        Button pause = GameFixture.FindButton(session.Platform, "PauseButton");
         Vector2 at = pause.Rect!.ScreenRect.Center;
         hand.Tap(at);
         session.Step(10);
@@ -164,15 +164,6 @@ public class AutopilotGameTests
         session.Step(120);
 
         Assert.Equal(1f, session.Platform.Time.TimeScale);
-    }
-
-    private static Button FindButton(HeadlessSession session, string name)
-    {
-        foreach (SceneObject o in session.Platform.Scenes.ActiveScene.Objects)
-        {
-            if (o.Name == name && o.GetComponent<Button>() is { IsActiveAndEnabled: true } b) return b;
-        }
-        throw new InvalidOperationException("no active " + name);
     }
 
     /// <summary>A test's hand and the autopilot on the same screen.</summary>

@@ -64,7 +64,7 @@ public class BenchRunnerTests
         using var session = new HeadlessSession(3);
         session.Load(GameScenes.GamePlay);
         session.Step(2);
-        gamemanager gm = session.Platform.Scenes.ActiveScene.Objects.Select(o => o.GetComponent<gamemanager>()).First(g => g != null)!;
+        gamemanager gm = GameFixture.Component<gamemanager>(session.Platform);
         Vector3 holder = gm.trackonecoins!.Transform.LocalPosition;
         float playerZ = gm.player!.Transform.Position.Z;
         int before = SceneObject.FindAllWithTag(GameTags.Coin).Count;
