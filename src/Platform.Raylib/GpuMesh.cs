@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using BoundingBox = HoofVolley.Platform.Rendering.BoundingBox;
+using BoundingBox = HoofVolley.Platform.Mathematics.BoundingBox;
 using PMesh = HoofVolley.Platform.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 

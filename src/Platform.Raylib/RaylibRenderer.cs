@@ -5,7 +5,7 @@ using HoofVolley.Platform.Rendering;
 using Raylib_cs;
 using PColor = HoofVolley.Platform.Rendering.Color;
 using PMaterial = HoofVolley.Platform.Rendering.Material;
-using BoundingBox = HoofVolley.Platform.Rendering.BoundingBox;
+using BoundingBox = HoofVolley.Platform.Mathematics.BoundingBox;
 
 namespace HoofVolley.Platform.Raylib;
 

@@ -143,9 +143,6 @@ public sealed class GamePlatform
     /// <summary>Components currently visited by frame notices.</summary>
     public int FrameReceiverCount => _frame.Count - _frameHoles;
 
-    /// <summary>Pending scheduled calls and routine waits (dead ones included until due).</summary>
-    public int ScheduledCount => Scheduler.Count;
-
     // ---- holds -------------------------------------------------------------------------
 
     /// <summary>True while full-screen content holds the scene (see <see cref="Hold"/>).</summary>

@@ -47,9 +47,6 @@ internal sealed class RunDriver
     /// <summary>Revives used in the current run.</summary>
     public int RevivesThisRun { get; set; }
 
-    /// <summary>Forward speed measured last frame, units per second.</summary>
-    public float MeasuredSpeed => _speed;
-
     /// <summary>Forgets the last scene's player.</summary>
     public void Reset()
     {

@@ -13,7 +13,6 @@ public static class Animations
     private static readonly Lazy<AnimatorController> HorseLazy = new(BuildHorse);
     private static readonly Lazy<AnimatorController> RiderLazy = new(BuildRider);
     private static readonly Lazy<AnimatorController> EnemyLazy = new(BuildEnemy);
-    private static readonly Lazy<AnimatorController> ShowcaseHorseLazy = new(BuildShowcaseHorse);
     private static readonly Lazy<AnimatorController> ShowcaseArcherLazy = new(BuildShowcaseArcher);
     private static readonly Lazy<AnimatorController> FreeRideHorseLazy = new(BuildFreeRideHorse);
     private static readonly Lazy<AnimatorController> FreeRideRiderLazy = new(BuildFreeRideRider);
@@ -63,9 +62,6 @@ public static class Animations
     /// "leanleft" and "leanright".
     /// </summary>
     public static AnimatorController FreeRideRider => FreeRideRiderLazy.Value;
-
-    /// <summary>A horse that only stands and breathes (menu showcases).</summary>
-    public static AnimatorController ShowcaseHorse => ShowcaseHorseLazy.Value;
 
     /// <summary>An archer standing on foot, presenting the bow (the shop's bow showcase; its legs must be the straight standing ones).</summary>
     public static AnimatorController ShowcaseArcher => ShowcaseArcherLazy.Value;
@@ -155,13 +151,6 @@ public static class Animations
         c.AddTransition(jump, idle, 0.12f, 1f, AnimationCondition.IsFalse("jump"), AnimationCondition.IsFalse("running"));
         c.AddTransition(down, ride, 0.15f, null, AnimationCondition.IsFalse("down"), AnimationCondition.IsTrue("running"));
         c.AddTransition(down, idle, 0.15f, null, AnimationCondition.IsFalse("down"), AnimationCondition.IsFalse("running"));
-        return c;
-    }
-
-    private static AnimatorController BuildShowcaseHorse()
-    {
-        var c = new AnimatorController("showcase_horse");
-        c.AddState("idle", 3f, true, HorsePoses.Idle);
         return c;
     }
 

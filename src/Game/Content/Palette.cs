@@ -22,7 +22,6 @@ public static class Palette
     public static readonly Color Rock = Color.FromHex("#8E8C86");
     public static readonly Color RockDark = Color.FromHex("#6C6A66");
     public static readonly Color Hay = Color.FromHex("#E2C15B");
-    public static readonly Color HayDark = Color.FromHex("#BF9B3C");
     public static readonly Color Flower = Color.FromHex("#F2E36B");
     public static readonly Color FlowerPink = Color.FromHex("#E98AA8");
 

@@ -23,9 +23,6 @@ public sealed class ControlsPage : Component
     private int _shownVersion = -1;
     private string _waitingHint = "";
 
-    /// <summary>The action waiting for its new key, or <see cref="Key.None"/>.</summary>
-    public Key Waiting => _waiting;
-
     private KeyBindings Table => Input.Bindings;
 
     protected override void OnCreate() => GameControls.Install(Platform);

@@ -40,9 +40,6 @@ public sealed class ReviveCountdown : Component
     /// <summary>True while the run holds still for the countdown.</summary>
     public bool Counting { get; private set; }
 
-    /// <summary>Seconds of the countdown still to go.</summary>
-    public float SecondsLeft => Counting ? _left : 0f;
-
     protected override void OnCreate() => display?.SetActive(false);
 
     /// <summary>Starts the countdown if the revive pressed just now took effect.</summary>

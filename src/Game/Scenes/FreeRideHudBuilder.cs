@@ -22,39 +22,49 @@ public static class FreeRideHudBuilder
     /// <summary>Builds the HUD; the speed buttons call <paramref name="controller"/>.</summary>
     public static FreeRideHudParts Build(Scene scene, horsecontroller2 controller, FreeRideCourse course)
     {
-        var h = new FreeRideHudParts();
-        h.Canvas = UiKit.Canvas(scene, "HudCanvas", 10);
-        h.Hud = h.Canvas.AddComponent<FreeRideHud>();
-        h.Hud.Course = course;
+        SceneObject canvas = UiKit.Canvas(scene, "HudCanvas", 10);
+        FreeRideHud hud = canvas.AddComponent<FreeRideHud>();
+        hud.Course = course;
 
-        h.Speed = Readout(h.Canvas, "SpeedBox", "SPEED", new Vector2(30f, -30f));
-        h.Distance = Readout(h.Canvas, "DistanceBox", "DISTANCE", new Vector2(30f, -160f));
-        h.MainMenu = UiKit.Button(h.Canvas, "MainMenuButton", "MENU", h.Hud.BackToMenu, UiKit.TopRight, new Vector2(-30f, -30f),
+        Label speed = Readout(canvas, "SpeedBox", "SPEED", new Vector2(30f, -30f));
+        Label distance = Readout(canvas, "DistanceBox", "DISTANCE", new Vector2(30f, -160f));
+        Button mainMenu = UiKit.Button(canvas, "MainMenuButton", "MENU", hud.BackToMenu, UiKit.TopRight, new Vector2(-30f, -30f),
             new Vector2(260f, 110f), Palette.PanelWood);
-        h.Brake = UiKit.Button(h.Canvas, "BrakeButton", "BRAKE", controller.clickonbrake, UiKit.BottomLeft, new Vector2(40f, 40f),
+        Button brake = UiKit.Button(canvas, "BrakeButton", "BRAKE", controller.clickonbrake, UiKit.BottomLeft, new Vector2(40f, 40f),
             new Vector2(360f, 150f), Palette.ButtonRed);
-        h.Accelerate = UiKit.Button(h.Canvas, "AccelerateButton", "ACCELERATE", controller.clickonaccelerate, UiKit.BottomRight,
+        Button accelerate = UiKit.Button(canvas, "AccelerateButton", "ACCELERATE", controller.clickonaccelerate, UiKit.BottomRight,
             new Vector2(-40f, 40f), new Vector2(360f, 150f), Palette.ButtonGreen);
 
         // Between the speed buttons, below the horse; on a tall window, where they leave no room between them, above them.
-        Image hintBox = UiKit.Box(h.Canvas, "Hint", Palette.PanelWoodDark.WithAlpha(0.8f), UiKit.Bottom, new Vector2(700f, 150f),
+        Image hintBox = UiKit.Box(canvas, "Hint", Palette.PanelWoodDark.WithAlpha(0.8f), UiKit.Bottom, new Vector2(700f, 150f),
             new Vector2(0f, 40f), 36f);
         hintBox.CatchesPresses = false;
-        h.Hint = hintBox.SceneObject;
-        UiKit.Label(h.Hint, "Text", HintText(), UiKit.FontSmall * 0.85f, UiKit.Center, new Vector2(680f, 140f), default, Palette.Parchment);
-        h.Canvas.AddComponent<MenuWindowShapeLayout>().Add(h.Hint.GetComponent<UIRect>()!, UiKit.Bottom, new Vector2(0f, 230f));
+        SceneObject hint = hintBox.SceneObject;
+        UiKit.Label(hint, "Text", HintText(), UiKit.FontSmall * 0.85f, UiKit.Center, new Vector2(680f, 140f), default, Palette.Parchment);
+        canvas.AddComponent<MenuWindowShapeLayout>().Add(hint.GetComponent<UIRect>()!, UiKit.Bottom, new Vector2(0f, 230f));
 
-        h.LoadingPanel = UiKit.Stretch(h.Canvas, "LoadingPanel");
-        h.LoadingPanel.AddComponent<Image>().Color = Palette.PanelWoodDark;
-        UiKit.Label(h.LoadingPanel, "Text", "Loading...", UiKit.FontTitle, UiKit.Center, new Vector2(1000f, 140f), default,
+        SceneObject loadingPanel = UiKit.Stretch(canvas, "LoadingPanel");
+        loadingPanel.AddComponent<Image>().Color = Palette.PanelWoodDark;
+        UiKit.Label(loadingPanel, "Text", "Loading...", UiKit.FontTitle, UiKit.Center, new Vector2(1000f, 140f), default,
             Palette.Parchment, outline: true);
-        h.LoadingPanel.SetActive(false);
+        loadingPanel.SetActive(false);
 
-        h.Hud.SpeedText = h.Speed;
-        h.Hud.DistanceText = h.Distance;
-        h.Hud.Hint = h.Hint;
-        h.Hud.LoadingPanel = h.LoadingPanel;
-        return h;
+        hud.SpeedText = speed;
+        hud.DistanceText = distance;
+        hud.Hint = hint;
+        hud.LoadingPanel = loadingPanel;
+        return new FreeRideHudParts
+        {
+            Canvas = canvas,
+            Hud = hud,
+            Speed = speed,
+            Distance = distance,
+            Accelerate = accelerate,
+            Brake = brake,
+            MainMenu = mainMenu,
+            Hint = hint,
+            LoadingPanel = loadingPanel,
+        };
     }
 
     // A dark rounded box with a small caption over a big figure, as the run's distance.

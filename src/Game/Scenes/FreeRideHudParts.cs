@@ -5,13 +5,13 @@ namespace HoofVolley.Game.Scenes;
 /// <summary>The free ride's HUD parts that its components and tests reach.</summary>
 public sealed class FreeRideHudParts
 {
-    public SceneObject Canvas = null!;
-    public FreeRideHud Hud = null!;
-    public Label Speed = null!;
-    public Label Distance = null!;
-    public Button Accelerate = null!;
-    public Button Brake = null!;
-    public Button MainMenu = null!;
-    public SceneObject Hint = null!;
-    public SceneObject LoadingPanel = null!;
+    public required SceneObject Canvas { get; init; }
+    public required FreeRideHud Hud { get; init; }
+    public required Label Speed { get; init; }
+    public required Label Distance { get; init; }
+    public required Button Accelerate { get; init; }
+    public required Button Brake { get; init; }
+    public required Button MainMenu { get; init; }
+    public required SceneObject Hint { get; init; }
+    public required SceneObject LoadingPanel { get; init; }
 }

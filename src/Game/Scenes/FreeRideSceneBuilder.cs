@@ -53,44 +53,53 @@ public static class FreeRideSceneBuilder
     /// <summary>The horse's parts the free ride's components are wired to.</summary>
     private sealed class HorseParts
     {
-        public SceneObject Root = null!;
-        public horsecontroller2 Controller = null!;
-        public Animator Animator = null!;
-        public SoundSource Effects = null!;
-        public BoxCollider Body = null!;
-        public Transform StumbleRig = null!;
-        public Animator Rider = null!;
-        public SkinnedMeshRenderer Coat = null!;
+        public required SceneObject Root { get; init; }
+        public required horsecontroller2 Controller { get; init; }
+        public required Animator Animator { get; init; }
+        public required SoundSource Effects { get; init; }
+        public required BoxCollider Body { get; init; }
+        public required Transform StumbleRig { get; init; }
+        public required Animator Rider { get; init; }
+        public required SkinnedMeshRenderer Coat { get; init; }
     }
 
     private static HorseParts Horse(Scene scene)
     {
-        var h = new HorseParts();
-        h.Root = scene.Create("Horse", GameTags.Player);
-        h.Root.Layer = GameLayers.FreeRideHorse;
-        h.Root.Transform.Position = new Vector3(horsecontroller2.HorseX, horsecontroller2.GroundY, horsecontroller2.CentreZ);
-        h.Effects = h.Root.AddComponent<SoundSource>();
-        h.Animator = h.Root.AddComponent<Animator>();
-        h.Animator.Controller = Animations.FreeRideHorse;
-        h.Controller = h.Root.AddComponent<horsecontroller2>();
+        SceneObject root = scene.Create("Horse", GameTags.Player);
+        root.Layer = GameLayers.FreeRideHorse;
+        root.Transform.Position = new Vector3(horsecontroller2.HorseX, horsecontroller2.GroundY, horsecontroller2.CentreZ);
+        SoundSource effects = root.AddComponent<SoundSource>();
+        Animator animator = root.AddComponent<Animator>();
+        animator.Controller = Animations.FreeRideHorse;
+        horsecontroller2 controller = root.AddComponent<horsecontroller2>();
 
         // The body box: the horse faces +x, so its length lies along x; its height follows a duck.
-        h.Body = h.Root.AddComponent<BoxCollider>();
-        h.Body.Size = new Vector3(0.3f, 0.31f, 0.09f);
-        h.Body.Center = new Vector3(0.01f, 0.165f, 0f);
-        h.Root.AddComponent<MovingBody>();
+        BoxCollider body = root.AddComponent<BoxCollider>();
+        body.Size = new Vector3(0.3f, 0.31f, 0.09f);
+        body.Center = new Vector3(0.01f, 0.165f, 0f);
+        root.AddComponent<MovingBody>();
 
-        SceneObject rig = scene.Create("StumbleRig", h.Root);
+        SceneObject rig = scene.Create("StumbleRig", root);
         rig.Transform.LocalRotation = MathEx.Euler(0f, 90f, 0f);
         rig.Transform.LocalScale = new Vector3(WorldScale);
-        h.StumbleRig = rig.Transform;
+        Transform stumbleRig = rig.Transform;
         SceneObject model = Models.Horse(rig, animate: false);
-        h.Coat = model.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
+        SkinnedMeshRenderer coat = model.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
         SceneObject seat = model.FindChild("body/seat") ?? model;
         SceneObject rider = Models.Rider(seat, animate: false, name: "man");
-        h.Rider = rider.AddComponent<Animator>();
-        h.Rider.Controller = Animations.FreeRideRider;
-        return h;
+        Animator riderAnimator = rider.AddComponent<Animator>();
+        riderAnimator.Controller = Animations.FreeRideRider;
+        return new HorseParts
+        {
+            Root = root,
+            Controller = controller,
+            Animator = animator,
+            Effects = effects,
+            Body = body,
+            StumbleRig = stumbleRig,
+            Rider = riderAnimator,
+            Coat = coat,
+        };
     }
 
     // Not a child of the horse: the controller moves it, following x and z exactly and the height slowly.

@@ -7,28 +7,28 @@ namespace HoofVolley.Game.Scenes;
 /// <summary>The HUD and run panels that the run's components are wired to.</summary>
 public sealed class HudParts
 {
-    public SceneObject Canvas = null!;
-    public SceneObject GamePlayPanel = null!;
-    public Label Coins = null!;
-    public Label Gems = null!;
-    public Label Score = null!;
-    public Image CoinBar = null!;
-    public SceneObject CoinBoost = null!;
-    public Button Pause = null!;
-    public SceneObject PausePanel = null!;
-    public SceneObject EndPanel = null!;
-    public Label EndCoins = null!;
-    public Label EndEarned = null!;
-    public Label EndDistance = null!;
-    public Label EndBest = null!;
-    public SceneObject DeathPanel = null!;
-    public Label StuckPanelGems = null!;
-    public Button GemRevive = null!;
-    public Button FreeRevive = null!;
-    public Button GiveUp = null!;
-    public SceneObject LoadingPanel = null!;
-    public SceneObject Countdown = null!;
-    public Label CountdownNumber = null!;
+    public required SceneObject Canvas { get; init; }
+    public required SceneObject GamePlayPanel { get; init; }
+    public required Label Coins { get; init; }
+    public required Label Gems { get; init; }
+    public required Label Score { get; init; }
+    public required Image CoinBar { get; init; }
+    public required SceneObject CoinBoost { get; init; }
+    public required Button Pause { get; init; }
+    public required SceneObject PausePanel { get; init; }
+    public required SceneObject EndPanel { get; init; }
+    public required Label EndCoins { get; init; }
+    public required Label EndEarned { get; init; }
+    public required Label EndDistance { get; init; }
+    public required Label EndBest { get; init; }
+    public required SceneObject DeathPanel { get; init; }
+    public required Label StuckPanelGems { get; init; }
+    public required Button GemRevive { get; init; }
+    public required Button FreeRevive { get; init; }
+    public required Button GiveUp { get; init; }
+    public required SceneObject LoadingPanel { get; init; }
+    public required SceneObject Countdown { get; init; }
+    public required Label CountdownNumber { get; init; }
 }
 
 /// <summary>
@@ -41,79 +41,102 @@ public static class GamePlayHud
     /// <summary>Builds the HUD canvas and its panels; buttons call <paramref name="gm"/> and <paramref name="contact"/>.</summary>
     public static HudParts Build(Scene scene, gamemanager gm, death? contact)
     {
-        var h = new HudParts();
-        h.Canvas = UiKit.Canvas(scene, "HudCanvas", 10);
+        SceneObject canvas = UiKit.Canvas(scene, "HudCanvas", 10);
 
-        h.GamePlayPanel = UiKit.Stretch(h.Canvas, "GamePlayPanel");
-        h.Coins = UiKit.CoinCounter(h.GamePlayPanel, "CoinCounter", UiKit.TopLeft, new Vector2(30f, -30f));
-        h.Gems = UiKit.GemCounter(h.GamePlayPanel, "GemCounter", UiKit.TopLeft, new Vector2(30f, -140f));
+        SceneObject gamePlayPanel = UiKit.Stretch(canvas, "GamePlayPanel");
+        Label coins = UiKit.CoinCounter(gamePlayPanel, "CoinCounter", UiKit.TopLeft, new Vector2(30f, -30f));
+        Label gems = UiKit.GemCounter(gamePlayPanel, "GemCounter", UiKit.TopLeft, new Vector2(30f, -140f));
         // Captions no smaller than the small print, so they still read on an 800x600 window.
-        SceneObject scoreBox = UiKit.Box(h.GamePlayPanel, "ScoreBox", Palette.PanelWoodDark.WithAlpha(0.85f), UiKit.Top,
+        SceneObject scoreBox = UiKit.Box(gamePlayPanel, "ScoreBox", Palette.PanelWoodDark.WithAlpha(0.85f), UiKit.Top,
             new Vector2(360f, 124f), new Vector2(0f, -30f), 40f).SceneObject;
         scoreBox.GetComponent<Image>()!.CatchesPresses = false;
         UiKit.Label(scoreBox, "ScoreCaption", "DISTANCE", UiKit.FontSmall, UiKit.Top, new Vector2(340f, 44f), new Vector2(0f, -4f),
             Palette.ParchmentDark);
-        h.Score = UiKit.Label(scoreBox, "Score", "0", UiKit.FontHeading, UiKit.Bottom, new Vector2(340f, 74f), new Vector2(0f, 4f),
+        Label score = UiKit.Label(scoreBox, "Score", "0", UiKit.FontHeading, UiKit.Bottom, new Vector2(340f, 74f), new Vector2(0f, 4f),
             Palette.TextLight, outline: true);
-        h.CoinBar = UiKit.Bar(h.GamePlayPanel, "CoinBar", UiKit.TopLeft, new Vector2(420f, 60f), new Vector2(30f, -250f));
+        Image coinBar = UiKit.Bar(gamePlayPanel, "CoinBar", UiKit.TopLeft, new Vector2(420f, 60f), new Vector2(30f, -250f));
         // Says what the bar fills toward; drawn over the fill so it stays readable as the bar grows.
-        UiKit.Label(h.CoinBar.Transform.Parent!.SceneObject, "CoinBarCaption", "COIN BOOST", UiKit.FontBody * 0.85f, UiKit.Center,
+        UiKit.Label(coinBar.Transform.Parent!.SceneObject, "CoinBarCaption", "COIN BOOST", UiKit.FontBody * 0.85f, UiKit.Center,
             new Vector2(400f, 56f), default, Palette.Parchment, outline: true);
-        h.CoinBoost = UiKit.Label(h.GamePlayPanel, "CoinBoost", "COIN BOOST!", UiKit.FontBody, UiKit.TopLeft, new Vector2(420f, 60f),
+        SceneObject coinBoost = UiKit.Label(gamePlayPanel, "CoinBoost", "COIN BOOST!", UiKit.FontBody, UiKit.TopLeft, new Vector2(420f, 60f),
             new Vector2(30f, -320f), Palette.Gold, outline: true).SceneObject;
-        h.CoinBoost.SetActive(false);
-        h.Pause = UiKit.IconButton(h.GamePlayPanel, "PauseButton", Icons.Pause, gm.clickonpause, UiKit.TopRight, new Vector2(-30f, -30f));
-        h.GamePlayPanel.SetActive(false);
+        coinBoost.SetActive(false);
+        Button pauseButton = UiKit.IconButton(gamePlayPanel, "PauseButton", Icons.Pause, gm.clickonpause, UiKit.TopRight, new Vector2(-30f, -30f));
+        gamePlayPanel.SetActive(false);
 
-        h.PausePanel = Modal(h.Canvas, "PausePanel", "Paused", new Vector2(760f, 620f), out SceneObject pause);
+        SceneObject pausePanel = Modal(canvas, "PausePanel", "Paused", new Vector2(760f, 620f), out SceneObject pause);
         UiKit.Button(pause, "ResumeButton", "Resume", gm.clickonresume, UiKit.Center, new Vector2(0f, 90f));
         UiKit.Button(pause, "RestartButton", "Restart", gm.clickonrestart, UiKit.Center, new Vector2(0f, -50f), color: Palette.ButtonBlue);
         UiKit.Button(pause, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(0f, -190f), color: Palette.ButtonGold);
 
         // The end and death panels stand to the side (below on a tall window), so the fallen horse stays in view.
-        h.EndPanel = SidePanel(h.Canvas, "EndPanel", "Run Over", out SceneObject end);
-        h.EndCoins = Row(end, "Coins", "Coins", 170f, Icons.Coin);
-        h.EndEarned = UiKit.Label(end, "CoinsEarned", "+0", UiKit.FontBody, UiKit.Center, new Vector2(150f, 70f), new Vector2(30f, 170f),
+        SceneObject endPanel = SidePanel(canvas, "EndPanel", "Run Over", out SceneObject end);
+        Label endCoins = Row(end, "Coins", "Coins", 170f, Icons.Coin);
+        Label endEarned = UiKit.Label(end, "CoinsEarned", "+0", UiKit.FontBody, UiKit.Center, new Vector2(150f, 70f), new Vector2(30f, 170f),
             Palette.ButtonGreen, TextAlignment.Right);
-        h.EndDistance = Row(end, "Distance", "Distance", 80f, Icons.Horseshoe);
-        h.EndBest = Row(end, "BestDistance", "Best distance", -10f, Icons.StarLit);
+        Label endDistance = Row(end, "Distance", "Distance", 80f, Icons.Horseshoe);
+        Label endBest = Row(end, "BestDistance", "Best distance", -10f, Icons.StarLit);
         UiKit.Button(end, "RestartButton", "Restart", gm.clickonrestart, UiKit.Center, new Vector2(-148f, -230f), new Vector2(280f, 120f));
         UiKit.Button(end, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(148f, -230f), new Vector2(280f, 120f),
             Palette.ButtonGold);
 
-        h.DeathPanel = SidePanel(h.Canvas, "DeathPanel", "You fell!", out SceneObject dead);
+        SceneObject deathPanel = SidePanel(canvas, "DeathPanel", "You fell!", out SceneObject dead);
         UiKit.Label(dead, "Question", "Ride on?", UiKit.FontBody, UiKit.Center, new Vector2(580f, 60f), new Vector2(0f, 190f));
-        h.StuckPanelGems = UiKit.GemCounter(dead, "GemCounter", UiKit.Center, new Vector2(0f, 100f));
-        h.GemRevive = UiKit.Button(dead, "GemReviveButton", "Revive: 1 gem", contact == null ? null : contact.clickonreward, UiKit.Center,
+        Label stuckPanelGems = UiKit.GemCounter(dead, "GemCounter", UiKit.Center, new Vector2(0f, 100f));
+        Button gemRevive = UiKit.Button(dead, "GemReviveButton", "Revive: 1 gem", contact == null ? null : contact.clickonreward, UiKit.Center,
             new Vector2(0f, -20f), new Vector2(520f, 120f), Palette.ButtonBlue);
-        h.FreeRevive = UiKit.Button(dead, "FreeReviveButton", "Free revive", contact == null ? null : contact.rewardedvideo, UiKit.Center,
+        Button freeRevive = UiKit.Button(dead, "FreeReviveButton", "Free revive", contact == null ? null : contact.rewardedvideo, UiKit.Center,
             new Vector2(0f, -160f), new Vector2(520f, 120f));
-        h.GiveUp = UiKit.Button(dead, "GiveUpButton", "Give up", contact == null ? null : contact.gameover, UiKit.Center,
+        Button giveUp = UiKit.Button(dead, "GiveUpButton", "Give up", contact == null ? null : contact.gameover, UiKit.Center,
             new Vector2(0f, -300f), new Vector2(520f, 110f), Palette.ButtonRed);
 
-        RunEarnings earnings = h.Canvas.AddComponent<RunEarnings>();
-        earnings.panel = h.EndPanel;
-        earnings.earned = h.EndEarned;
+        RunEarnings earnings = canvas.AddComponent<RunEarnings>();
+        earnings.panel = endPanel;
+        earnings.earned = endEarned;
 
         // The revive's 3-2-1, big on the grass beside the road, so the road ahead stays in view
         // (under the score on a tall window).
-        h.Countdown = UiKit.Box(h.Canvas, "ReviveCountdown", Palette.PanelWoodDark.WithAlpha(0.8f), UiKit.Left, new Vector2(260f, 260f),
+        SceneObject countdown = UiKit.Box(canvas, "ReviveCountdown", Palette.PanelWoodDark.WithAlpha(0.8f), UiKit.Left, new Vector2(260f, 260f),
             new Vector2(150f, -40f), 130f).SceneObject;
-        h.Canvas.AddComponent<MenuWindowShapeLayout>().Add(h.Countdown.GetComponent<UIRect>()!, UiKit.Top, new Vector2(0f, -240f));
-        h.Countdown.GetComponent<Image>()!.CatchesPresses = false;
-        UiKit.Label(h.Countdown, "Caption", "GET READY", UiKit.FontSmall, UiKit.Bottom, new Vector2(400f, 50f), new Vector2(0f, -60f),
+        canvas.AddComponent<MenuWindowShapeLayout>().Add(countdown.GetComponent<UIRect>()!, UiKit.Top, new Vector2(0f, -240f));
+        countdown.GetComponent<Image>()!.CatchesPresses = false;
+        UiKit.Label(countdown, "Caption", "GET READY", UiKit.FontSmall, UiKit.Bottom, new Vector2(400f, 50f), new Vector2(0f, -60f),
             Palette.TextLight, outline: true);
-        h.CountdownNumber = UiKit.Label(h.Countdown, "Number", "3", UiKit.FontTitle * 1.8f, UiKit.Center, new Vector2(240f, 200f), default,
+        Label countdownNumber = UiKit.Label(countdown, "Number", "3", UiKit.FontTitle * 1.8f, UiKit.Center, new Vector2(240f, 200f), default,
             Palette.Gold, outline: true);
-        h.Countdown.SetActive(false);
+        countdown.SetActive(false);
 
-        h.LoadingPanel = UiKit.Stretch(h.Canvas, "LoadingPanel");
-        Image veil = h.LoadingPanel.AddComponent<Image>();
+        SceneObject loadingPanel = UiKit.Stretch(canvas, "LoadingPanel");
+        Image veil = loadingPanel.AddComponent<Image>();
         veil.Color = Palette.PanelWoodDark;
-        UiKit.Label(h.LoadingPanel, "Text", "Loading...", UiKit.FontTitle, UiKit.Center, new Vector2(1000f, 140f), default,
+        UiKit.Label(loadingPanel, "Text", "Loading...", UiKit.FontTitle, UiKit.Center, new Vector2(1000f, 140f), default,
             Palette.Parchment, outline: true);
-        h.LoadingPanel.SetActive(false);
-        return h;
+        loadingPanel.SetActive(false);
+        return new HudParts
+        {
+            Canvas = canvas,
+            GamePlayPanel = gamePlayPanel,
+            Coins = coins,
+            Gems = gems,
+            Score = score,
+            CoinBar = coinBar,
+            CoinBoost = coinBoost,
+            Pause = pauseButton,
+            PausePanel = pausePanel,
+            EndPanel = endPanel,
+            EndCoins = endCoins,
+            EndEarned = endEarned,
+            EndDistance = endDistance,
+            EndBest = endBest,
+            DeathPanel = deathPanel,
+            StuckPanelGems = stuckPanelGems,
+            GemRevive = gemRevive,
+            FreeRevive = freeRevive,
+            GiveUp = giveUp,
+            LoadingPanel = loadingPanel,
+            Countdown = countdown,
+            CountdownNumber = countdownNumber,
+        };
     }
 
     /// <summary>A hidden screen-veiling panel with a title; content goes under <paramref name="panel"/>.</summary>

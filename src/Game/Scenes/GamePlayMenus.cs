@@ -7,14 +7,14 @@ namespace HoofVolley.Game.Scenes;
 /// <summary>The gameplay scene's main-menu panels that the run manager is wired to.</summary>
 public sealed class MenuParts
 {
-    public SceneObject MainMenu = null!;
-    public Label Coins = null!;
-    public SceneObject Settings = null!;
-    public SceneObject Help = null!;
-    public SceneObject InApps = null!;
-    public SceneObject Quit = null!;
-    public SceneObject SoundOn = null!;
-    public SceneObject SoundOff = null!;
+    public required SceneObject MainMenu { get; init; }
+    public required Label Coins { get; init; }
+    public required SceneObject Settings { get; init; }
+    public required SceneObject Help { get; init; }
+    public required SceneObject InApps { get; init; }
+    public required SceneObject Quit { get; init; }
+    public required SceneObject SoundOn { get; init; }
+    public required SceneObject SoundOff { get; init; }
 }
 
 /// <summary>
@@ -27,27 +27,26 @@ public static class GamePlayMenus
     /// <summary>Builds the menu panels on <paramref name="canvas"/>.</summary>
     public static MenuParts Build(SceneObject canvas, gamemanager gm)
     {
-        var m = new MenuParts();
-        m.MainMenu = UiKit.Stretch(canvas, "MainMenuPanel");
-        SceneObject menu = UiKit.Panel(m.MainMenu, "Panel", UiKit.Center, new Vector2(820f, 860f));
+        SceneObject mainMenu = UiKit.Stretch(canvas, "MainMenuPanel");
+        SceneObject menu = UiKit.Panel(mainMenu, "Panel", UiKit.Center, new Vector2(820f, 860f));
         UiKit.Title(menu, "HoofVolley");
-        m.Coins = UiKit.CoinCounter(m.MainMenu, "CoinCounter", UiKit.TopLeft, new Vector2(30f, -30f));
+        Label coins = UiKit.CoinCounter(mainMenu, "CoinCounter", UiKit.TopLeft, new Vector2(30f, -30f));
         UiKit.Button(menu, "SettingsButton", "Settings", gm.clickonsettingsbutton, UiKit.Center, new Vector2(0f, 200f));
         UiKit.Button(menu, "HelpButton", "How to play", gm.helpbutton, UiKit.Center, new Vector2(0f, 60f), color: Palette.ButtonBlue);
         UiKit.Button(menu, "InAppButton", "Shop", gm.showinapps, UiKit.Center, new Vector2(0f, -80f), color: Palette.ButtonGold);
         UiKit.Button(menu, "RateButton", "Rate us", gm.clickonrateus, UiKit.Center, new Vector2(0f, -220f), color: Palette.ButtonGreen);
-        m.SoundOn = UiKit.IconButton(m.MainMenu, "SoundOnButton", Icons.SoundOn, gm.clickonsoundon, UiKit.TopRight, new Vector2(-30f, -30f))
+        SceneObject soundOn = UiKit.IconButton(mainMenu, "SoundOnButton", Icons.SoundOn, gm.clickonsoundon, UiKit.TopRight, new Vector2(-30f, -30f))
             .SceneObject;
-        m.SoundOff = UiKit.IconButton(m.MainMenu, "SoundOffButton", Icons.SoundOff, gm.clickonsoundoff, UiKit.TopRight,
+        SceneObject soundOff = UiKit.IconButton(mainMenu, "SoundOffButton", Icons.SoundOff, gm.clickonsoundoff, UiKit.TopRight,
             new Vector2(-30f, -30f)).SceneObject;
-        m.SoundOff.SetActive(false);
+        soundOff.SetActive(false);
 
-        m.Settings = GamePlayHud.Modal(canvas, "SettingsPanel", "Settings", new Vector2(820f, 560f), out SceneObject settings);
+        SceneObject settingsPanel = GamePlayHud.Modal(canvas, "SettingsPanel", "Settings", new Vector2(820f, 560f), out SceneObject settings);
         UiKit.Label(settings, "Text", "Sound and music switches live in the menu's settings.", UiKit.FontBody, UiKit.Center,
             new Vector2(700f, 200f), new Vector2(0f, 40f)).Wrap = true;
         UiKit.Button(settings, "CloseButton", "Close", gm.settingsclose, UiKit.Bottom, new Vector2(0f, 50f));
 
-        m.Help = GamePlayHud.Modal(canvas, "HelpPanel", "How to play", new Vector2(1100f, 900f), out SceneObject help);
+        SceneObject helpPanel = GamePlayHud.Modal(canvas, "HelpPanel", "How to play", new Vector2(1100f, 900f), out SceneObject help);
         // The keys as the player has bound them.
         HelpRow(help, 0, "Change lane", "Swipe left or right, or press " + GameControls.KeyName(Key.Left) + " or "
                                         + GameControls.KeyName(Key.Right));
@@ -61,15 +60,25 @@ public static class GamePlayMenus
             Palette.PanelWood).Wrap = true;
         UiKit.Button(help, "CloseButton", "Close", gm.helpanel, UiKit.Bottom, new Vector2(0f, 50f));
 
-        m.InApps = GamePlayHud.Modal(canvas, "InAppPanel", "Shop", new Vector2(820f, 560f), out SceneObject shop);
+        SceneObject inAppsPanel = GamePlayHud.Modal(canvas, "InAppPanel", "Shop", new Vector2(820f, 560f), out SceneObject shop);
         UiKit.Label(shop, "Text", "Horses, bows and arrows wait in the menu's shop.", UiKit.FontBody, UiKit.Center,
             new Vector2(700f, 200f), new Vector2(0f, 40f)).Wrap = true;
         UiKit.Button(shop, "CloseButton", "Close", gm.hideinapp, UiKit.Bottom, new Vector2(0f, 50f));
 
-        m.Quit = GamePlayHud.Modal(canvas, "QuitPanel", "Leave the game?", new Vector2(820f, 480f), out SceneObject quit);
+        SceneObject quitPanel = GamePlayHud.Modal(canvas, "QuitPanel", "Leave the game?", new Vector2(820f, 480f), out SceneObject quit);
         UiKit.Button(quit, "YesButton", "Quit", gm.clickonquityes, UiKit.Center, new Vector2(-200f, -60f), color: Palette.ButtonRed);
         UiKit.Button(quit, "NoButton", "Stay", gm.clickonquitno, UiKit.Center, new Vector2(200f, -60f));
-        return m;
+        return new MenuParts
+        {
+            MainMenu = mainMenu,
+            Coins = coins,
+            Settings = settingsPanel,
+            Help = helpPanel,
+            InApps = inAppsPanel,
+            Quit = quitPanel,
+            SoundOn = soundOn,
+            SoundOff = soundOff,
+        };
     }
 
     // One control of the help panel: what it does on the left, how on the right.

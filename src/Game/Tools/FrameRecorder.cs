@@ -48,9 +48,6 @@ public sealed class FrameRecorder
     /// <summary>Managed bytes allocated by each frame's logic.</summary>
     public long[] AllocatedBytes => _allocated;
 
-    /// <summary>Whether each frame loaded a scene.</summary>
-    public bool[] LoadFrames => _loads;
-
     /// <summary>Marks the frame being recorded as one that loaded a scene (left out of the longest steady frame).</summary>
     public void MarkLoad() => _loadNow = true;
 

@@ -178,9 +178,6 @@ internal sealed class FullScreenOverlay
         else if (_skip.SceneObject.ActiveSelf) OnSkip();
     }
 
-    /// <summary>Seconds on screen so far.</summary>
-    public double ShownFor(double now) => _ad == null ? 0 : now - _openedAt;
-
     private string Countdown(double left)
     {
         int s = Math.Clamp((int)Math.Ceiling(left), 0, _countdown.Length - 1);

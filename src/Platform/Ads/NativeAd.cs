@@ -53,9 +53,6 @@ public sealed class NativeAd
     /// <summary>The advertiser; a test ad says so.</summary>
     public string GetAdvertiserText() => IsTestAd ? "Test ad: " + Creative.Advertiser : Creative.Advertiser;
 
-    /// <summary>The body text.</summary>
-    public string GetBodyText() => Creative.Body;
-
     /// <summary>Registers the objects that show the images; returns how many were taken.</summary>
     public int RegisterImageObjects(IReadOnlyList<SceneObject> objects)
     {

@@ -44,9 +44,6 @@ public sealed class Animator : Component, ICloneAware
     /// <summary>Playback speed factor.</summary>
     public float Speed { get; set; } = 1f;
 
-    /// <summary>The current base-layer state (the destination, from the moment a transition is taken), or null before the first frame.</summary>
-    public AnimationState? CurrentState => _state;
-
     /// <summary>Name of the current state, or "".</summary>
     public string CurrentStateName => _state?.Name ?? "";
 
@@ -76,26 +73,11 @@ public sealed class Animator : Component, ICloneAware
     /// <summary>Sets a trigger: it stays set until a transition testing it is taken.</summary>
     public void SetTrigger(string name) => SetBool(name, true);
 
-    /// <summary>Clears a trigger.</summary>
-    public void ResetTrigger(string name) => SetBool(name, false);
-
     /// <summary>Whether the current base-layer state has this name.</summary>
     public bool IsInState(string stateName) => _state != null && string.Equals(_state.Name, stateName, StringComparison.Ordinal);
 
     /// <summary>Jumps to a state now, at a normalised time, without blending; its entry events fire when it next advances.</summary>
     public void Play(string stateName, float normalizedTime = 0f) => Jump(stateName, 0f, normalizedTime);
-
-    /// <summary>Jumps to a state, blending the pose over <paramref name="blendSeconds"/>.</summary>
-    public void CrossFade(string stateName, float blendSeconds) => Jump(stateName, blendSeconds, 0f);
-
-    /// <summary>Forgets the runtime state: parts back at rest, every parameter false, default state at the next frame.</summary>
-    public void Rebind()
-    {
-        _pose?.Reset();
-        _values = new bool[_controller?.Parameters.Count ?? 0];
-        _state = null;
-        _blend = _blendElapsed = 0f;
-    }
 
     /// <inheritdoc />
     public void OnCloned(Component source)

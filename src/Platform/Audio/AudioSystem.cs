@@ -41,9 +41,6 @@ public sealed class AudioSystem
     /// <summary>The device as the headless recorder, or null when a real device is installed.</summary>
     public HeadlessAudioBackend? Headless => _backend as HeadlessAudioBackend;
 
-    /// <summary>Sound sources that are enabled and active now.</summary>
-    public IReadOnlyList<SoundSource> ActiveSources => _sources;
-
     /// <summary>
     /// Installs a device. Voices of the old device are stopped; sources start their voices on the new
     /// one at their next play. A headless device without a clock is given the platform's unscaled time.
@@ -70,12 +67,6 @@ public sealed class AudioSystem
         if (IsHeld == held) return;
         IsHeld = held;
         _backend.SetPaused(held);
-    }
-
-    /// <summary>Stops every voice of every active source.</summary>
-    public void StopAll()
-    {
-        for (int i = 0; i < _sources.Count; i++) _sources[i].StopVoices();
     }
 
     internal void Register(SoundSource source)

@@ -137,14 +137,6 @@ public sealed class PlatformLog
 
     private const int StampLength = 32;
 
-    /// <summary>The line as the sinks show it: local time to the millisecond, the level, the text.</summary>
-    public static string Stamp(LogLevel level, string text)
-    {
-        Span<char> stamp = stackalloc char[StampLength];
-        int n = WriteStamp(stamp);
-        return string.Concat(stamp[..n], Tag(level), text);
-    }
-
     private static int WriteStamp(Span<char> into) =>
         DateTime.Now.TryFormat(into, out int n, "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) ? n : 0;
 
@@ -225,11 +217,4 @@ public sealed class PlatformLog
 
     /// <summary>Texts of the kept lines, oldest first.</summary>
     public IReadOnlyList<string> Texts => Lines.Select(l => l.Text).ToList();
-
-    /// <summary>Forgets the kept lines (counters stay).</summary>
-    public void ClearKept()
-    {
-        _start = 0;
-        _count = 0;
-    }
 }

@@ -38,9 +38,6 @@ public sealed class InputRecorder : IInputSource, IDisposable
         return new InputRecorder(inner, new StreamWriter(path, append: false), ownsWriter: true);
     }
 
-    /// <summary>The source being recorded.</summary>
-    public IInputSource? Inner => _inner;
-
     /// <summary>Events written so far.</summary>
     public long EventCount { get; private set; }
 

@@ -74,16 +74,6 @@ public sealed class InputState
     /// <summary>True when <paramref name="key"/> was released this frame.</summary>
     public bool GetKeyUp(Key key) => (uint)key < (uint)_up.Length && _up[(int)key];
 
-    /// <summary>True when any key went down this frame.</summary>
-    public bool AnyKeyDown
-    {
-        get
-        {
-            for (int i = 1; i < _down.Length; i++) if (_down[i]) return true;
-            return false;
-        }
-    }
-
     /// <summary>
     /// The keyboard key pressed this frame while <see cref="KeyBindings.Capturing"/> was on (it pressed no
     /// logical key), or <see cref="Key.None"/>.

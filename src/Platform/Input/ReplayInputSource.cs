@@ -92,9 +92,6 @@ public sealed class ReplayInputSource : IInputSource
     /// <summary>Lines that were skipped, with the reason.</summary>
     public IReadOnlyList<string> Problems => _problems;
 
-    /// <summary>The last frame that holds an event (−1 for an empty recording).</summary>
-    public long LastFrame => _events.Count == 0 ? -1 : _events[^1].Frame;
-
     /// <summary>True once every event has been played.</summary>
     public bool IsFinished => _next >= _events.Count;
 
@@ -106,9 +103,6 @@ public sealed class ReplayInputSource : IInputSource
 
     /// <summary>True once every frame of the recording has been sampled.</summary>
     public bool IsOver => _frame >= FrameCount;
-
-    /// <summary>Frames sampled so far.</summary>
-    public long FramesPlayed => _frame;
 
     /// <summary>
     /// The recorded frame time of the frame this source samples next, or null when the recording holds

@@ -20,13 +20,6 @@ public sealed class SeededRandom
     /// <summary>The seed this source was started from.</summary>
     public int Seed { get; private set; }
 
-    /// <summary>Starts the sequence again from a new seed.</summary>
-    public void Reseed(int seed)
-    {
-        Seed = seed;
-        _random = new Random(seed);
-    }
-
     /// <summary>A uniform integer from <paramref name="minInclusive"/> to <paramref name="maxExclusive"/> - 1.</summary>
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);

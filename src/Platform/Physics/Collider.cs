@@ -1,4 +1,5 @@
 using System.Numerics;
+using HoofVolley.Platform.Mathematics;
 using HoofVolley.Platform.Rendering;
 using HoofVolley.Platform.SceneGraph;
 
@@ -61,9 +62,6 @@ public abstract class Collider : Component, ITransformListener, ICloneAware
 
     /// <summary>True while the collider takes part in the physics world (enabled on an active live object).</summary>
     public bool IsInWorld => World != null;
-
-    /// <summary>True when contacts are searched around this collider every step: a character mover, or a collider on an object with an enabled <see cref="MovingBody"/>.</summary>
-    public bool IsBody => BodySlot >= 0;
 
     internal abstract void GetWorldShape(out WorldShape shape);
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using HoofVolley.Platform.Collections;
+using HoofVolley.Platform.Mathematics;
 using HoofVolley.Platform.Rendering;
 using HoofVolley.Platform.SceneGraph;
 
@@ -29,10 +31,10 @@ public sealed class PhysicsWorld
 
     private readonly GamePlatform _platform;
     private readonly BroadPhaseGrid _grid = new(CellSize);
-    private readonly List<Collider> _all = new();
-    private readonly List<Collider> _bodies = new();
+    private readonly SlotList<Collider> _all = new(static c => ref c.AllSlot);
+    private readonly SlotList<Collider> _bodies = new(static c => ref c.BodySlot);
     private readonly List<Collider> _moved = new();
-    private readonly List<Collider> _watched = new();
+    private readonly SlotList<Collider> _watched = new(static c => ref c.WatchSlot);
     private readonly List<Collider> _query = new();
     private readonly List<Collider> _moveColliders = new();
     private readonly List<WorldShape> _moveShapes = new();
@@ -113,7 +115,6 @@ public sealed class PhysicsWorld
         if (c.World != null) return;
         c.World = this;
         if (c.Id == 0) c.Id = ++_nextId;
-        c.AllSlot = _all.Count;
         _all.Add(c);
         c.Transform.AddListener(c);
         c.Bounds = c.WorldBounds;
@@ -131,12 +132,7 @@ public sealed class PhysicsWorld
         c.Transform.RemoveListener(c);
         Unwatch(c);
         _grid.Remove(c);
-        int last = _all.Count - 1;
-        Collider moved = _all[last];
-        _all[c.AllSlot] = moved;
-        moved.AllSlot = c.AllSlot;
-        _all.RemoveAt(last);
-        c.AllSlot = -1;
+        _all.Remove(c);
         c.OnMovingBody = false;
         // Leave the world first: a character mover counts as a body for as long as it is in the world.
         c.World = null;
@@ -168,17 +164,11 @@ public sealed class PhysicsWorld
         if (want == c.BodySlot >= 0) return;
         if (want)
         {
-            c.BodySlot = _bodies.Count;
             _bodies.Add(c);
             c.LastPosition = c.Transform.Position;
             return;
         }
-        int last = _bodies.Count - 1;
-        Collider moved = _bodies[last];
-        _bodies[c.BodySlot] = moved;
-        moved.BodySlot = c.BodySlot;
-        _bodies.RemoveAt(last);
-        c.BodySlot = -1;
+        _bodies.Remove(c);
     }
 
     internal void MarkMoved(Collider c)
@@ -276,20 +266,10 @@ public sealed class PhysicsWorld
         if (c.WatchSlot >= 0) return;
         c.WatchedTurn = c.Transform.LocalRotation;
         c.WatchedFrame = _platform.Time.FrameCount;
-        c.WatchSlot = _watched.Count;
         _watched.Add(c);
     }
 
-    private void Unwatch(Collider c)
-    {
-        if (c.WatchSlot < 0) return;
-        int last = _watched.Count - 1;
-        Collider moved = _watched[last];
-        _watched[c.WatchSlot] = moved;
-        moved.WatchSlot = c.WatchSlot;
-        _watched.RemoveAt(last);
-        c.WatchSlot = -1;
-    }
+    private void Unwatch(Collider c) => _watched.Remove(c);
 
     private void Query(in BoundingBox box, List<Collider> results)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HoofVolley.Platform.Mathematics;
 using HoofVolley.Platform.SceneGraph;
 
 namespace HoofVolley.Platform.Rendering;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HoofVolley.Platform.Mathematics;
 
 namespace HoofVolley.Platform.Rendering;
 

@@ -1,3 +1,4 @@
+using HoofVolley.Platform.Mathematics;
 using HoofVolley.Platform.SceneGraph;
 
 namespace HoofVolley.Platform.Rendering;

@@ -1,3 +1,4 @@
+using HoofVolley.Platform.Collections;
 using HoofVolley.Platform.Mathematics;
 using HoofVolley.Platform.SceneGraph;
 
@@ -22,10 +23,10 @@ public sealed class RenderRegistry
 
     private const int MaxCellsPerRenderer = 64;
 
-    private readonly List<MeshRenderer> _renderers = new();
+    private readonly SlotList<MeshRenderer> _renderers = new(static r => ref r.RegistrySlot);
     private readonly List<Camera> _cameras = new();
     private readonly List<Texture> _preloads = new();
-    private readonly List<MeshRenderer> _moving = new();
+    private readonly SlotList<MeshRenderer> _moving = new(static r => ref r.MovingSlot);
     private readonly List<MeshRenderer> _oversize = new();
     private readonly Dictionary<long, List<MeshRenderer>> _cells = new();
     private readonly Stack<List<MeshRenderer>> _spare = new();
@@ -181,22 +182,11 @@ public sealed class RenderRegistry
 
     private void AddMoving(MeshRenderer r)
     {
-        if (r.MovingSlot >= 0) return;
-        r.MovingSlot = _moving.Count;
+        if (!_moving.Add(r)) return;
         r.StillFrames = 0;
-        _moving.Add(r);
     }
 
-    private void RemoveMoving(MeshRenderer r)
-    {
-        int slot = r.MovingSlot;
-        if (slot < 0) return;
-        MeshRenderer last = _moving[^1];
-        _moving[slot] = last;
-        last.MovingSlot = slot;
-        _moving.RemoveAt(_moving.Count - 1);
-        r.MovingSlot = -1;
-    }
+    private void RemoveMoving(MeshRenderer r) => _moving.Remove(r);
 
     /// <summary>The renderer's placement or mesh changed: it is visited every frame again until it holds still.</summary>
     internal void Changed(MeshRenderer r)
@@ -208,23 +198,15 @@ public sealed class RenderRegistry
 
     internal void Add(MeshRenderer r)
     {
-        if (r.RegistrySlot >= 0) return;
-        r.RegistrySlot = _renderers.Count;
-        _renderers.Add(r);
+        if (!_renderers.Add(r)) return;
         r.Transform.AddListener(r);
         AddMoving(r);
     }
 
     internal void Remove(MeshRenderer r)
     {
-        int slot = r.RegistrySlot;
-        if (slot < 0 || slot >= _renderers.Count || _renderers[slot] != r) return;
         // Swap-remove keeps removal constant time; order carries no meaning here.
-        MeshRenderer last = _renderers[^1];
-        _renderers[slot] = last;
-        last.RegistrySlot = slot;
-        _renderers.RemoveAt(_renderers.Count - 1);
-        r.RegistrySlot = -1;
+        if (!_renderers.Remove(r)) return;
         r.Transform.RemoveListener(r);
         RemoveMoving(r);
         Unbin(r);

@@ -15,8 +15,6 @@ internal sealed class CloneMap
 
     public void Clear() => _map.Clear();
 
-    public bool TryGet(object from, out object? to) => _map.TryGetValue(from, out to);
-
     /// <summary>A reference field: its counterpart in the copy, a copy of a collection, or itself.</summary>
     public object? Reference(object? value, object? previous, bool reuse)
     {

@@ -189,9 +189,6 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator routine) => Platform.Scheduler.StartRoutine(this, routine);
 
-    /// <summary>Stops a routine started by this component.</summary>
-    public void StopRoutine(Routine routine) => routine.Stop();
-
     // ---- dozing ------------------------------------------------------------------------
 
     /// <summary>
@@ -214,9 +211,6 @@ public abstract class Component
         FramesDozed = 0;
         return n;
     }
-
-    /// <summary>Stops every routine of this component.</summary>
-    public void StopAllRoutines() => Platform.Scheduler.StopRoutines(this);
 
     /// <inheritdoc />
     public override string ToString() => GetType().Name + " on " + (SceneObject?.Name ?? "?");

@@ -1,5 +1,6 @@
-using HoofVolley.Platform.Mathematics;
 using System.Numerics;
+using HoofVolley.Platform.Collections;
+using HoofVolley.Platform.Mathematics;
 using HoofVolley.Platform.Rendering;
 
 namespace HoofVolley.Platform.SceneGraph;
@@ -20,8 +21,8 @@ internal sealed class Dormancy
     public const float SeenRadius = 4f;
 
     private readonly GamePlatform _platform;
-    private readonly Dictionary<long, List<Component>> _cells = new();
-    private readonly Stack<List<Component>> _spare = new();
+    private readonly Dictionary<long, SlotList<Component>> _cells = new();
+    private readonly Stack<SlotList<Component>> _spare = new();
     private readonly List<Anchor> _anchors = new();
     private readonly List<Component> _waking = new();
     private int _count;
@@ -138,7 +139,7 @@ internal sealed class Dormancy
         {
             for (int z = z0; z <= z1; z++)
             {
-                if (!_cells.TryGetValue(GridCells.Key(x, z), out List<Component>? list)) continue;
+                if (!_cells.TryGetValue(GridCells.Key(x, z), out SlotList<Component>? list)) continue;
                 for (int i = 0; i < list.Count; i++)
                 {
                     Component c = list[i];
@@ -159,19 +160,19 @@ internal sealed class Dormancy
         // A camera that sees very far covers too many cells to visit: then every dozer is tested instead.
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > _cells.Count)
         {
-            foreach (List<Component> list in _cells.Values) Seen(list, view);
+            foreach (SlotList<Component> list in _cells.Values) Seen(list, view);
             return;
         }
         for (int x = x0; x <= x1; x++)
         {
             for (int z = z0; z <= z1; z++)
             {
-                if (_cells.TryGetValue(GridCells.Key(x, z), out List<Component>? list)) Seen(list, view);
+                if (_cells.TryGetValue(GridCells.Key(x, z), out SlotList<Component>? list)) Seen(list, view);
             }
         }
     }
 
-    private void Seen(List<Component> list, in ViewVolume view)
+    private void Seen(SlotList<Component> list, in ViewVolume view)
     {
         for (int i = 0; i < list.Count; i++)
         {
@@ -184,7 +185,7 @@ internal sealed class Dormancy
 
     private void CollectAll(Transform anchor)
     {
-        foreach (List<Component> list in _cells.Values)
+        foreach (SlotList<Component> list in _cells.Values)
         {
             for (int i = 0; i < list.Count; i++)
             {
@@ -210,26 +211,20 @@ internal sealed class Dormancy
     private void Add(Component c)
     {
         long key = GridCells.Key(GridCells.Cell(c.DozePosition.X, CellSize), GridCells.Cell(c.DozePosition.Z, CellSize));
-        if (!_cells.TryGetValue(key, out List<Component>? list))
+        if (!_cells.TryGetValue(key, out SlotList<Component>? list))
         {
-            list = _spare.Count > 0 ? _spare.Pop() : new List<Component>(16);
+            list = _spare.Count > 0 ? _spare.Pop() : new SlotList<Component>(static c => ref c.DozeIndex, 16);
             _cells.Add(key, list);
         }
         c.DozeCell = key;
-        c.DozeIndex = list.Count;
         list.Add(c);
     }
 
     private void Take(Component c)
     {
-        if (_cells.TryGetValue(c.DozeCell, out List<Component>? list) && c.DozeIndex >= 0 && c.DozeIndex < list.Count && list[c.DozeIndex] == c)
+        if (_cells.TryGetValue(c.DozeCell, out SlotList<Component>? list) && list.Remove(c))
         {
-            int last = list.Count - 1;
-            Component moved = list[last];
-            list[c.DozeIndex] = moved;
-            moved.DozeIndex = c.DozeIndex;
-            list.RemoveAt(last);
-            if (last == 0)
+            if (list.Count == 0)
             {
                 _cells.Remove(c.DozeCell);
                 _spare.Push(list);

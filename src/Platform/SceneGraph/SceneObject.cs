@@ -285,8 +285,6 @@ public sealed class SceneObject
 
     internal void OnParentChanged() => UpdateActiveInHierarchy();
 
-    internal void SetActiveSelfSilently(bool value) => _activeSelf = value;
-
     /// <summary>Recomputes the cached hierarchy flag of this object and its subtree and delivers notices.</summary>
     internal void UpdateActiveInHierarchy()
     {

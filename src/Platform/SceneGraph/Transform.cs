@@ -37,9 +37,6 @@ public sealed class Transform
     /// <summary>The <paramref name="index"/>-th direct child, in child order.</summary>
     public Transform GetChild(int index) => _children[index];
 
-    /// <summary>The direct children in child order (do not modify while walking it).</summary>
-    public IReadOnlyList<Transform> Children => _children;
-
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
@@ -112,13 +109,6 @@ public sealed class Transform
 
     /// <summary>World right (+x) axis.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-
-    /// <summary>Sets world position and rotation in one step.</summary>
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
-    {
-        Rotation = rotation;
-        Position = position;
-    }
 
     /// <summary>Moves by <paramref name="delta"/>, given in this object's own axes (local space) or in world space.</summary>
     public void Translate(Vector3 delta, bool worldSpace = false)

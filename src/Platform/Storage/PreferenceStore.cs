@@ -63,8 +63,6 @@ public sealed class PreferenceStore
     private bool _dirty;
     private Utf8JsonWriter? _json;
     private StoreWriter? _writer;
-    private int _writeCount;
-
     /// <summary>Opens (or starts) the store backed by <paramref name="filePath"/>; null keeps it in memory only.</summary>
     public PreferenceStore(string? filePath, PlatformLog log)
     {
@@ -82,9 +80,6 @@ public sealed class PreferenceStore
 
     /// <summary>True while some write has not reached the disk.</summary>
     public bool IsDirty => _dirty;
-
-    /// <summary>Number of files written since the store was opened.</summary>
-    public int WriteCount => Volatile.Read(ref _writeCount);
 
     /// <summary>True while reads and writes go to a scratch copy that is never saved.</summary>
     public bool IsScratch => !ReferenceEquals(_values, _kept);
@@ -328,7 +323,6 @@ public sealed class PreferenceStore
                 File.Move(bakTmp, BackupPath!, overwrite: true);
             }
             File.Move(tmp, path, overwrite: true);
-            Interlocked.Increment(ref _writeCount);
         }
         catch
         {

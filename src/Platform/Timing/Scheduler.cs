@@ -42,9 +42,6 @@ internal sealed class Scheduler
     /// <summary>Pending entries, dead ones included until they come due.</summary>
     public int Count => _game.Count + _held.Count;
 
-    /// <summary>Pending entries of the held lane.</summary>
-    public int HeldCount => _held.Count;
-
     // What a component schedules now lands in the held lane when a hold is up and keeps it running.
     private Heap LaneFor(Component owner, out double now)
     {

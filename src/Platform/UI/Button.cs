@@ -65,9 +65,6 @@ public sealed class Button : UIElement, ICloneAware
     /// <summary>Removes one click listener.</summary>
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
-    /// <summary>Removes every click listener.</summary>
-    public void RemoveAllListeners() => _listeners.Clear();
-
     /// <summary>Number of click listeners.</summary>
     public int ListenerCount => _listeners.Count;
 

@@ -69,14 +69,6 @@ public sealed class UIRect : Component
     /// <summary>Changes with every recomputation; lets a child see that its parent moved.</summary>
     internal long Serial { get; private set; }
 
-    /// <summary>Anchors both corners at one point of the parent (0..1).</summary>
-    public UIRect SetAnchor(Vector2 anchor)
-    {
-        AnchorMin = anchor;
-        AnchorMax = anchor;
-        return this;
-    }
-
     /// <summary>Places a fixed-size rectangle: anchor point in the parent, pivot, pivot offset and size (reference units).</summary>
     public UIRect Place(Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {
@@ -98,9 +90,6 @@ public sealed class UIRect : Component
         SizeDelta = new Vector2(-2f * inset, -2f * inset);
         return this;
     }
-
-    /// <summary>Marks the rectangle for recomputation (after changes the rectangle cannot see, e.g. a new parent).</summary>
-    public void MarkDirty() => _dirty = true;
 
     internal static long NextSerial() => Interlocked.Increment(ref s_serial);
 

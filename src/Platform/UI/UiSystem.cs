@@ -95,16 +95,6 @@ public sealed class UiSystem
     /// <summary>Let keyboard focus work on every canvas, not only those that ask for it.</summary>
     public bool KeyboardNavigation { get; set; }
 
-    /// <summary>Enabled canvases in draw order.</summary>
-    public IReadOnlyList<Canvas> Canvases
-    {
-        get
-        {
-            SortCanvases();
-            return _canvases;
-        }
-    }
-
     /// <summary>The button holding the keyboard focus, or null.</summary>
     public Button? FocusedButton => _focus.Focused;
 
@@ -155,9 +145,6 @@ public sealed class UiSystem
         _hitsStale = true;
         return TopHit(screenPosition);
     }
-
-    /// <summary>True when a press at <paramref name="screenPosition"/> would land on the UI.</summary>
-    public bool IsOverUi(Vector2 screenPosition) => HitTest(screenPosition) != null;
 
     /// <summary>The button a press at <paramref name="screenPosition"/> would go to, or null.</summary>
     public Button? ButtonAt(Vector2 screenPosition)
