@@ -48,24 +48,24 @@ public static class FreeRideScenery
     public static Mesh Scenery(int index) => Models.CachedMesh("freeride_scenery_" + index, b =>
     {
         b.FaceJitter = 0f;
-        var rng = new Random(4200 + index);
+        var rng = new SeededRandom(4200 + index);
         Mesh rail = Models.FenceRailMesh(PlatformLength);
         Put(b, rail, RoadLeft - FenceInset, 0f);
         Put(b, rail, RoadRight + FenceInset, 0f);
         for (int side = -1; side <= 1; side += 2)
         {
             float edge = side < 0 ? RoadLeft - FenceInset : RoadRight + FenceInset;
-            int trees = 3 + rng.Next(3);
+            int trees = 3 + rng.Range(0, 3);
             for (int i = 0; i < trees; i++)
             {
-                float x = edge + side * Range(rng, 4f, 34f);
-                Mesh tree = rng.Next(3) == 0 ? Models.PineMesh(rng.Next(4)) : Models.OakMesh(rng.Next(4));
-                Put(b, tree, x, Range(rng, 0f, PlatformLength), Range(rng, 0f, 360f), Range(rng, 0.8f, 1.15f));
+                float x = edge + side * rng.Range(4f, 34f);
+                Mesh tree = rng.Range(0, 3) == 0 ? Models.PineMesh(rng.Range(0, 4)) : Models.OakMesh(rng.Range(0, 4));
+                Put(b, tree, x, rng.Range(0f, PlatformLength), rng.Range(0f, 360f), rng.Range(0.8f, 1.15f));
             }
             for (int i = 0; i < 2; i++)
-                Put(b, Models.BushMesh(rng.Next(2)), edge + side * Range(rng, 1.6f, 9f), Range(rng, 0f, PlatformLength), Range(rng, 0f, 360f));
+                Put(b, Models.BushMesh(rng.Range(0, 2)), edge + side * rng.Range(1.6f, 9f), rng.Range(0f, PlatformLength), rng.Range(0f, 360f));
             for (int i = 0; i < 5; i++)
-                Put(b, Models.TuftMesh(), edge + side * Range(rng, 0.6f, 6f), Range(rng, 0f, PlatformLength), Range(rng, 0f, 360f));
+                Put(b, Models.TuftMesh(), edge + side * rng.Range(0.6f, 6f), rng.Range(0f, PlatformLength), rng.Range(0f, 360f));
         }
         // A few platforms carry something to remember the road by.
         switch (index % 4)
@@ -75,7 +75,7 @@ public static class FreeRideScenery
                 Put(b, Models.CottageMesh(index & 1), RoadRight + 11f, PlatformLength * 0.5f, 180f);
                 break;
             case 2:
-                Put(b, Models.RockMesh(index % 3), RoadLeft - 7f, PlatformLength * 0.4f, Range(rng, 0f, 360f), 0.7f);
+                Put(b, Models.RockMesh(index % 3), RoadLeft - 7f, PlatformLength * 0.4f, rng.Range(0f, 360f), 0.7f);
                 break;
             case 3:
                 Put(b, Models.CottageMesh((index + 1) & 1), RoadLeft - 12f, PlatformLength * 0.6f, 0f);
@@ -85,6 +85,4 @@ public static class FreeRideScenery
 
     private static void Put(MeshBuilder b, Mesh mesh, float x, float z, float yaw = 0f, float scale = 1f) =>
         b.Append(mesh, Matrix4x4.CreateScale(scale) * MeshBuilder.At(new Vector3(x, 0f, z), 0f, yaw));
-
-    private static float Range(Random rng, float min, float max) => min + (float)rng.NextDouble() * (max - min);
 }

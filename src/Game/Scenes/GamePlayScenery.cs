@@ -20,7 +20,7 @@ public static class GamePlayScenery
             b.FaceJitter = 0f;
             Stretch(b, 0f);
             Stretch(b, RoadGeometry.Pitch);
-            var rng = new Random(1000 + number);
+            var rng = new SeededRandom(1000 + number);
             // Everything of the play stretch stays inside it, so nothing differs where segments overlap.
             float z0 = RoadGeometry.StretchLength + 3f, z1 = RoadGeometry.Pitch - 10f;
             Fences(b, z0 - 3f, z1 + 10f);
@@ -37,8 +37,6 @@ public static class GamePlayScenery
     private static void Put(MeshBuilder b, Mesh mesh, float x, float z, float yaw = 0f, float scale = 1f) =>
         b.Append(mesh, Matrix4x4.CreateScale(scale) * MeshBuilder.At(new Vector3(x, 0f, z), 0f, yaw));
 
-    private static float Range(Random rng, float min, float max) => min + (float)rng.NextDouble() * (max - min);
-
     private static void Fences(MeshBuilder b, float z0, float z1)
     {
         Mesh rail = Models.FenceRailMesh(z1 - z0);
@@ -49,92 +47,92 @@ public static class GamePlayScenery
     // The lead-in and the tail of every segment: identical, so a swap there shows nothing.
     private static void Stretch(MeshBuilder b, float z0)
     {
-        var rng = new Random(77);
+        var rng = new SeededRandom(77);
         Fences(b, z0, z0 + RoadGeometry.StretchLength);
         for (int i = 0; i < 28; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
-            float x = side * Range(rng, 17f, 48f);
-            float z = z0 + Range(rng, 5f, RoadGeometry.StretchLength - 5f);
-            int v = rng.Next(4);
-            Put(b, rng.Next(3) == 0 ? Models.PineMesh(v) : Models.OakMesh(v), x, z, Range(rng, 0f, 360f), Range(rng, 0.85f, 1.2f));
+            float x = side * rng.Range(17f, 48f);
+            float z = z0 + rng.Range(5f, RoadGeometry.StretchLength - 5f);
+            int v = rng.Range(0, 4);
+            Put(b, rng.Range(0, 3) == 0 ? Models.PineMesh(v) : Models.OakMesh(v), x, z, rng.Range(0f, 360f), rng.Range(0.85f, 1.2f));
         }
         for (int i = 0; i < 30; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
-            Put(b, Models.TuftMesh(), side * Range(rng, FenceX + 1f, FenceX + 7f), z0 + Range(rng, 2f, RoadGeometry.StretchLength - 2f),
-                Range(rng, 0f, 360f));
+            Put(b, Models.TuftMesh(), side * rng.Range(FenceX + 1f, FenceX + 7f), z0 + rng.Range(2f, RoadGeometry.StretchLength - 2f),
+                rng.Range(0f, 360f));
         }
     }
 
-    private static void Meadow(MeshBuilder b, Random rng, float z0, float z1)
+    private static void Meadow(MeshBuilder b, SeededRandom rng, float z0, float z1)
     {
         for (int i = 0; i < 40; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
-            Put(b, Models.OakMesh(rng.Next(4)), side * Range(rng, 15f, 55f), Range(rng, z0, z1), Range(rng, 0f, 360f), Range(rng, 0.8f, 1.2f));
+            Put(b, Models.OakMesh(rng.Range(0, 4)), side * rng.Range(15f, 55f), rng.Range(z0, z1), rng.Range(0f, 360f), rng.Range(0.8f, 1.2f));
         }
         for (int i = 0; i < 40; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
-            Put(b, Models.BushMesh(rng.Next(2)), side * Range(rng, FenceX + 2f, 30f), Range(rng, z0, z1), Range(rng, 0f, 360f));
-            Put(b, Models.TuftMesh(), side * Range(rng, FenceX + 1f, FenceX + 9f), Range(rng, z0, z1), Range(rng, 0f, 360f));
+            Put(b, Models.BushMesh(rng.Range(0, 2)), side * rng.Range(FenceX + 2f, 30f), rng.Range(z0, z1), rng.Range(0f, 360f));
+            Put(b, Models.TuftMesh(), side * rng.Range(FenceX + 1f, FenceX + 9f), rng.Range(z0, z1), rng.Range(0f, 360f));
         }
     }
 
-    private static void Village(MeshBuilder b, Random rng, float z0, float z1)
+    private static void Village(MeshBuilder b, SeededRandom rng, float z0, float z1)
     {
         for (float z = z0 + 6f; z < z1 - 6f; z += 20f)
         {
             // Cottages face the road: their door side is +x.
-            Put(b, Models.CottageMesh(rng.Next(2)), -Range(rng, 18f, 24f), z + Range(rng, 0f, 5f), 0f);
-            Put(b, Models.CottageMesh(rng.Next(2)), Range(rng, 18f, 24f), z + Range(rng, 8f, 12f), 180f);
+            Put(b, Models.CottageMesh(rng.Range(0, 2)), -rng.Range(18f, 24f), z + rng.Range(0f, 5f), 0f);
+            Put(b, Models.CottageMesh(rng.Range(0, 2)), rng.Range(18f, 24f), z + rng.Range(8f, 12f), 180f);
         }
         for (int i = 0; i < 24; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
-            Put(b, Models.OakMesh(rng.Next(4)), side * Range(rng, 32f, 55f), Range(rng, z0, z1), Range(rng, 0f, 360f));
-            Put(b, Models.BushMesh(rng.Next(2)), side * Range(rng, FenceX + 2f, 15f), Range(rng, z0, z1), Range(rng, 0f, 360f));
+            Put(b, Models.OakMesh(rng.Range(0, 4)), side * rng.Range(32f, 55f), rng.Range(z0, z1), rng.Range(0f, 360f));
+            Put(b, Models.BushMesh(rng.Range(0, 2)), side * rng.Range(FenceX + 2f, 15f), rng.Range(z0, z1), rng.Range(0f, 360f));
         }
     }
 
-    private static void Forest(MeshBuilder b, Random rng, float z0, float z1)
+    private static void Forest(MeshBuilder b, SeededRandom rng, float z0, float z1)
     {
         for (int i = 0; i < 120; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
-            Put(b, Models.PineMesh(rng.Next(4)), side * Range(rng, 14f, 60f), Range(rng, z0, z1), Range(rng, 0f, 360f), Range(rng, 0.8f, 1.35f));
+            Put(b, Models.PineMesh(rng.Range(0, 4)), side * rng.Range(14f, 60f), rng.Range(z0, z1), rng.Range(0f, 360f), rng.Range(0.8f, 1.35f));
         }
         for (int i = 0; i < 18; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
-            Put(b, Models.RockMesh(rng.Next(3)), side * Range(rng, 13f, 25f), Range(rng, z0, z1), Range(rng, 0f, 360f), Range(rng, 0.4f, 0.8f));
+            Put(b, Models.RockMesh(rng.Range(0, 3)), side * rng.Range(13f, 25f), rng.Range(z0, z1), rng.Range(0f, 360f), rng.Range(0.4f, 0.8f));
         }
     }
 
-    private static void Castle(MeshBuilder b, Random rng, float z0, float z1)
+    private static void Castle(MeshBuilder b, SeededRandom rng, float z0, float z1)
     {
         const float wallX = 24f;
         for (int side = -1; side <= 1; side += 2)
         {
             // Wall pieces are 12 long along z, laid from their start.
             for (float z = z0; z + 12f <= z1; z += 12f) Put(b, Models.CastleWallMesh(), side * wallX, z + 6f, side < 0 ? 0f : 180f);
-            for (float z = z0 + 12f; z < z1 - 12f; z += 48f) Put(b, Models.CastleTowerMesh(), side * wallX, z, Range(rng, 0f, 360f));
+            for (float z = z0 + 12f; z < z1 - 12f; z += 48f) Put(b, Models.CastleTowerMesh(), side * wallX, z, rng.Range(0f, 360f));
         }
         for (int i = 0; i < 20; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
-            Put(b, Models.BushMesh(rng.Next(2)), side * Range(rng, FenceX + 2f, wallX - 4f), Range(rng, z0, z1), Range(rng, 0f, 360f));
+            Put(b, Models.BushMesh(rng.Range(0, 2)), side * rng.Range(FenceX + 2f, wallX - 4f), rng.Range(z0, z1), rng.Range(0f, 360f));
         }
     }
 
-    private static void Hills(MeshBuilder b, Random rng, float z0, float z1)
+    private static void Hills(MeshBuilder b, SeededRandom rng, float z0, float z1)
     {
         // Hills are about 60 long: kept whole inside the play stretch.
         for (float z = z0 + 32f; z < z1 - 32f; z += 70f)
         {
-            Put(b, Models.HillMesh(rng.Next(2)), -Range(rng, 80f, 100f), z, Range(rng, 0f, 30f));
-            Put(b, Models.HillMesh(rng.Next(2)), Range(rng, 80f, 100f), z + 30f < z1 - 32f ? z + 30f : z, Range(rng, 0f, 30f));
+            Put(b, Models.HillMesh(rng.Range(0, 2)), -rng.Range(80f, 100f), z, rng.Range(0f, 30f));
+            Put(b, Models.HillMesh(rng.Range(0, 2)), rng.Range(80f, 100f), z + 30f < z1 - 32f ? z + 30f : z, rng.Range(0f, 30f));
         }
     }
 }

@@ -69,10 +69,10 @@ public static partial class MenuScene
             // A dirt path from the horse toward the castle gate.
             b.Quad(new Vector2(3.4f, 44f), Palette.Dirt, MeshBuilder.At(new Vector3(3f, 0.015f, 24f), 0f, 8f, 0f));
             // Flowers and stones scattered on the grass.
-            var rng = new Random(11);
+            var rng = new SeededRandom(11);
             for (int i = 0; i < 60; i++)
             {
-                float x = (float)(rng.NextDouble() * 36 - 18), z = (float)(rng.NextDouble() * 24 - 4);
+                float x = (float)(rng.Fraction * 36 - 18), z = (float)(rng.Fraction * 24 - 4);
                 if (MathF.Abs(x) < 3.5f && z < 3f) continue;
                 if (i % 4 == 0) b.Sphere(0.25f, Palette.Rock, MeshBuilder.At(new Vector3(x, 0.05f, z), new Vector3(1.4f, 0.6f, 1f)), 0);
                 else b.Sphere(0.09f, i % 3 == 0 ? Palette.FlowerPink : Palette.Flower, MeshBuilder.At(x, 0.18f, z), 0);

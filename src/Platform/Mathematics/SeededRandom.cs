@@ -30,6 +30,9 @@ public sealed class SeededRandom
     /// <summary>A uniform float in 0..1.</summary>
     public float Value => (float)_random.NextDouble();
 
+    /// <summary>A uniform double in 0..1, at full precision.</summary>
+    public double Fraction => _random.NextDouble();
+
     /// <summary>A point drawn uniformly from inside the sphere of radius 1.</summary>
     public Vector3 InsideUnitSphere()
     {

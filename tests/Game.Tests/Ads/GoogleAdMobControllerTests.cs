@@ -291,10 +291,13 @@ public class GoogleAdMobControllerTests
         GoogleAdMobController c = f.Controller;
         AdPlacement Second() => f.Ads.Placements.Last(p => p.Format == AdFormat.Interstitial);
 
+        int asked = Second().Requests;
         c.ShowInterstitialAd_P();
         Assert.Equal(1, f.Count("Interstitial ad is not ready yet."));
-        Assert.True(c.IsInvoking(nameof(GoogleAdMobController.RequestAndLoadInterstitialAd_P)));
+        // Not at once: the timer asks for the ad 0.3 s later.
+        Assert.Equal(asked, Second().Requests);
         f.StepSeconds(0.35f);
+        Assert.Equal(asked + 1, Second().Requests);
         f.Settle();
         InterstitialAd shown = c.interstitialAd_P!;
         int requests = Second().Requests;

@@ -181,13 +181,16 @@ public class Horsecontroller2Tests
         Assert.Equal(rig, r.Rig.Transform.Position);
         Assert.Equal(turns + 1, r.PlayedCount("turn"));
         Assert.True(r.Anim.GetBool("temp"));
-        Assert.True(r.H.IsInvoking(nameof(horsecontroller2.turnlfalse)));
         Assert.Equal(-1, r.H.playerPosInt);
         Assert.Equal(-1, r.H.previousplayerpos);
         Assert.Equal(-64.18f, r.H.targetPosition.Z);
 
         r.P.Step(1);
         Assert.NotEqual(before, r.H.Transform.Position);
+        // The reset it scheduled clears the left lean 0.3 s after the swipe.
+        r.Anim.SetBool("turnl", true);
+        r.P.StepSeconds(0.3f);
+        Assert.False(r.Anim.GetBool("turnl"));
     }
 
     public static TheoryData<float, float, bool, bool, bool, int> BoundStrokes() => new()

@@ -97,7 +97,7 @@ public class HorsecontrollerTests
         {
             p.Step(1);
             top = MathF.Max(top, r.Transform.Position.Y);
-            if (i == 1) Assert.True(r.IsInvoking(nameof(horsecontroller.jumpfalse)));
+            if (i == 1) Assert.True(r.horse!.GetBool("jump"));
         }
         Assert.InRange(top, -0.01f, 0.01f);
     }
@@ -350,7 +350,10 @@ public class HorsecontrollerTests
         r.man.SetBool("shoot", false);
         r.shoot();
         Assert.False(r.man.GetBool("shoot"));
-        Assert.False(r.IsInvoking(nameof(horsecontroller.shootfalse)));
+        // The refused request leaves nothing behind: the shot plays out and no second one follows it.
+        for (int i = 0; i < 60 && r.man.IsInState("idleHorseBowShoot"); i++) p.Step(1);
+        p.Step(30);
+        Assert.False(r.man.IsInState("idleHorseBowShoot"));
     }
 
     [Fact]

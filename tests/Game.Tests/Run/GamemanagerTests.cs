@@ -45,8 +45,12 @@ public class GamemanagerTests
         Assert.True(gm.gameplaycamera!.ActiveSelf);
         Assert.False(gm.mainmenu!.ActiveSelf);
         Assert.True(gm.gameplay!.ActiveSelf);
-        Assert.True(gm.IsInvoking(nameof(gamemanager.scorefun)));
-        Assert.True(gm.IsInvoking(nameof(gamemanager.activate)));
+        // The score chain and the runner's start follow on their own.
+        horsecontroller runner = gm.player!.GetComponent<horsecontroller>()!;
+        Assert.False(runner.Enabled);
+        p.StepSeconds(0.2f);
+        Assert.True(runner.Enabled);
+        Assert.True(gamemanager.score > 1);
     }
 
     [Fact]
@@ -182,6 +186,8 @@ public class GamemanagerTests
         Assert.All(drainFrames, f => Assert.Equal(0, f % 8));
         Assert.Equal(52, p.Log.Texts.Count(t => t == "there"));
         Assert.False(gm.coinboost!.ActiveSelf);
+        // What the player sees: the bar drained empty.
+        Assert.Equal(0f, gm.coinbar!.DrawnFill);
     }
 
     [Fact]
