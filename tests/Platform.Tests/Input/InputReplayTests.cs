@@ -140,7 +140,7 @@ public class InputReplayTests
         f.Platform.Step(12);
         Assert.Equal(-2, probe.Lane);
         Assert.Equal(4, replay.Problems.Count);
-        string[] errors = f.Platform.Log.Lines.Where(l => l.Level == Diagnostics.LogLevel.Error).Select(l => l.Text).ToArray();
+        string[] errors = f.Platform.Log.Lines.Where(l => l.Level == HoofVolley.Platform.Diagnostics.LogLevel.Error).Select(l => l.Text).ToArray();
         Assert.Contains(errors, e => e.StartsWith("replay line 4 skipped") && e.Contains("Sideways"));
         Assert.Contains(errors, e => e.StartsWith("replay line 5 skipped"));
         Assert.Contains(errors, e => e.StartsWith("replay line 6 skipped") && e.Contains("backwards"));

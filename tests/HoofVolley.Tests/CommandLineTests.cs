@@ -1,0 +1,194 @@
+using HoofVolley.Platform.Diagnostics;
+using HoofVolley.Platform.Storage;
+using HoofVolley.TestSupport;
+
+namespace HoofVolley.Tests;
+
+/// <summary>The executable's command line, run headless (no display needed).</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "hoofvolley-cli-" + Guid.NewGuid().ToString("N"));
+
+    public CommandLineTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void An_unknown_scene_exits_with_code_2_and_lists_the_known_ones()
+    {
+        using var game = new GameProcess(null, "--headless", "--scene", "NoSuchScene", "--data-dir", _dir);
+        Assert.Equal(2, game.WaitForExit(Timeout));
+        Assert.Contains("unknown scene \"NoSuchScene\"", game.Errors);
+        Assert.Contains("Fixture", game.Errors);
+    }
+
+    [Theory]
+    [InlineData("--size", "12x")]
+    [InlineData("--size", "1280x720x3")]
+    [InlineData("--frames", "0")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--seed", "many")]
+    [InlineData("--ad-fill", "1.5")]
+    [InlineData("--ad-fail-show", "-0.2")]
+    [InlineData("--ad-latency", "3-1")]
+    [InlineData("--ad-paid", "lots")]
+    [InlineData("--consent-region", "mars")]
+    public void A_bad_option_exits_with_code_2_and_says_what_is_wrong(string option, string value)
+    {
+        using var game = new GameProcess(null, "--headless", "--scene", "Fixture", "--data-dir", _dir, option, value);
+        Assert.Equal(2, game.WaitForExit(Timeout));
+        Assert.Contains("hoofvolley:", game.Errors);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_mode_says_so_and_exits_with_code_1()
+    {
+        using var game = new GameProcess(null, new Dictionary<string, string> { ["WAYLAND_DISPLAY"] = "" },
+            "--scene", "Fixture", "--frames", "5", "--data-dir", _dir);
+        Assert.Equal(1, game.WaitForExit(Timeout));
+        Assert.Contains("could not open a window", game.Errors);
+    }
+
+    [Fact]
+    public void A_headless_run_steps_the_frames_asked_for_and_saves_the_store()
+    {
+        using var game = new GameProcess(null, "--headless", "--scene", "Fixture", "--frames", "30", "--data-dir", _dir);
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Errors);
+        var store = new PreferenceStore(Path.Combine(_dir, "preferences.json"), new PlatformLog());
+        Assert.Equal(30, store.GetInt("fixtureframes", -1));
+    }
+
+    private Dictionary<string, string> OwnDataHome => new() { ["XDG_DATA_HOME"] = Path.Combine(_dir, "home") };
+
+    private static void AssertOneClearLine(GameProcess game)
+    {
+        string[] lines = game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(lines.Length == 1, game.Describe());
+        Assert.StartsWith("hoofvolley: ", lines[0]);
+        Assert.DoesNotContain("   at ", game.Errors);
+        Assert.DoesNotContain("Unhandled exception", game.Errors);
+        Assert.Equal("", game.Output.Trim());
+    }
+
+    [Theory]
+    [InlineData("--frames|abc", "--frames")]
+    [InlineData("--frames|-5", "--frames")]
+    [InlineData("--frames|1.5", "--frames")]
+    [InlineData("--frames|99999999999999999999", "--frames")]
+    [InlineData("--seed|99999999999", "--seed")]
+    [InlineData("--minutes|abc|--bench", "--minutes")]
+    [InlineData("--minutes|0|--bench", "--minutes")]
+    [InlineData("--soak|abc", "--soak")]
+    [InlineData("--soak|0", "--soak")]
+    [InlineData("--fuzz|abc", "--fuzz")]
+    [InlineData("--sessions|abc|--fuzz|1", "--sessions")]
+    [InlineData("--jobs|x|--fuzz|1", "--jobs")]
+    [InlineData("--jobs|65|--fuzz|1", "--jobs")]
+    [InlineData("--first-session|-1|--fuzz|1", "--first-session")]
+    [InlineData("--data-dir|--headless", "--data-dir")]
+    [InlineData("--data-dir|", "--data-dir")]
+    [InlineData("--record|", "--record")]
+    [InlineData("--bench-out|--headless|--bench", "--bench-out")]
+    [InlineData("--replay", "--replay")]
+    [InlineData("--scene|NoSuchScene", "unknown scene \"NoSuchScene\"")]
+    [InlineData("--size|12x", "--size")]
+    [InlineData("--no-such-option", "--no-such-option")]
+    public void A_bad_command_line_is_one_clear_line_and_exit_code_2(string args, string named)
+    {
+        using var game = new GameProcess(null, OwnDataHome, ["--headless", .. args.Split('|')]);
+        Assert.Equal(2, game.WaitForExit(Timeout));
+        AssertOneClearLine(game);
+        Assert.Contains(named, game.Errors);
+        Assert.False(Directory.Exists(Path.Combine(_dir, "home")), "nothing may run on a bad command line");
+    }
+
+    [Theory]
+    [InlineData("/dev/null", "is a file, not a folder")]
+    [InlineData("{dir}/a-file", "is a file, not a folder")]
+    [InlineData("/proc", "is not a folder that can hold files")]
+    [InlineData("/proc/nothing/here", "cannot be made")]
+    public void A_data_dir_that_is_no_folder_and_cannot_be_made_one_exits_with_code_2(string dataDir, string why)
+    {
+        File.WriteAllText(Path.Combine(_dir, "a-file"), "not a folder");
+        using var game = new GameProcess(null, "--headless", "--scene", "Fixture", "--frames", "5", "--data-dir", dataDir.Replace("{dir}", _dir));
+        Assert.Equal(2, game.WaitForExit(Timeout));
+        AssertOneClearLine(game);
+        Assert.Contains("--data-dir", game.Errors);
+        Assert.Contains(why, game.Errors);
+    }
+
+    [Fact]
+    public void Scene_names_are_matched_in_any_case_and_listed_in_the_help()
+    {
+        using (var help = new GameProcess(null, "--help"))
+        {
+            Assert.Equal(0, help.WaitForExit(Timeout));
+            string sceneLine = help.Output.Split('\n').Single(l => l.TrimStart().StartsWith("--scene", StringComparison.Ordinal));
+            Assert.All(new[] { "Menu", "GamePlay", "Fixture", "FixtureCrowd" }, name => Assert.Contains(name, sceneLine));
+        }
+        using var game = new GameProcess(null, "--headless", "--scene", "fIXTURE", "--frames", "12", "--data-dir", _dir);
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
+        Assert.Equal(12, new PreferenceStore(Path.Combine(_dir, "preferences.json"), new PlatformLog()).GetInt("fixtureframes", -1));
+    }
+
+    [Fact]
+    public void A_headless_replay_without_a_frame_count_ends_with_the_recording()
+    {
+        string recording = Path.Combine(_dir, "session.txt");
+        using (var record = new GameProcess(null, "--headless", "--scene", "Fixture", "--frames", "40", "--data-dir", _dir, "--record", recording))
+            Assert.True(record.WaitForExit(Timeout) == 0, record.Describe());
+        string replayDir = Path.Combine(_dir, "replay");
+
+        using var replay = new GameProcess(null, "--headless", "--scene", "Fixture", "--data-dir", replayDir, "--replay", recording);
+
+        Assert.True(replay.WaitForExit(Timeout) == 0, replay.Describe());
+        Assert.Equal(40, new PreferenceStore(Path.Combine(replayDir, "preferences.json"), new PlatformLog()).GetInt("fixtureframes", -1));
+    }
+
+    [Fact]
+    public void A_fuzz_replay_with_a_huge_number_in_its_header_is_refused_in_one_line()
+    {
+        string file = Path.Combine(_dir, "bad.replay");
+        File.WriteAllText(file, "# hoofvolley input 1\n# fuzz seed 1 session 0: platform seed 1, start scene Menu, 99999999999999 frames of 1/60 s\n0 key Left\n");
+        using var game = new GameProcess(null, "--fuzz-replay", file, "--data-dir", _dir);
+        Assert.Equal(2, game.WaitForExit(Timeout));
+        AssertOneClearLine(game);
+        Assert.Contains("frame count", game.Errors);
+    }
+
+    [Fact]
+    public void A_crash_leaves_a_report_in_the_data_folder_and_the_store_saved()
+    {
+        using var game = new GameProcess(null, "--headless", "--scene", "FixtureCrash", "--seed", "5", "--data-dir", _dir);
+
+        Assert.Equal(70, game.WaitForExit(Timeout));
+        AssertOneClearLine(game);
+        string report = Assert.Single(Directory.GetFiles(_dir, "crash-*.txt"));
+        Assert.Contains(report, game.Errors);
+        string text = File.ReadAllText(report);
+        Assert.Contains("version: ", text);
+        Assert.Contains("scene: FixtureCrash", text);
+        Assert.Contains("seed: 5", text);
+        Assert.Contains("InvalidOperationException: the crash fixture fails on purpose", text);
+        Assert.Contains("at HoofVolley.", text);
+        // Saved at the crash: the last frame's count, not the one from a second before.
+        Assert.Equal(10, new PreferenceStore(Path.Combine(_dir, "preferences.json"), new PlatformLog()).GetInt("crashfixtureframes", -1));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_full_screen_promotion_comes_up_5_s_into_a_menu_unless_no_promo_is_given(bool noPromo)
+    {
+        var args = new List<string> { "--headless", "--verbose", "--scene", "Menu", "--frames", "330", "--data-dir", _dir };
+        if (noPromo) args.Add("--no-promo");
+        using var game = new GameProcess(null, args.ToArray());
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Errors);
+        Assert.Equal(!noPromo, game.Errors.Contains("scene held: full-screen promotion"));
+        Assert.Equal(noPromo, game.Errors.Contains("full-screen promotion switched off"));
+    }
+}

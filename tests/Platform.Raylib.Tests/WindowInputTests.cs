@@ -1,0 +1,59 @@
+using HoofVolley.Platform.Diagnostics;
+using HoofVolley.Platform.Storage;
+using HoofVolley.TestSupport;
+
+namespace HoofVolley.Platform.Raylib.Tests;
+
+/// <summary>The real executable in a window, driven by real input on the test's X server.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowInputTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private readonly XServer _x;
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "hoofvolley-input-" + Guid.NewGuid().ToString("N"));
+
+    public WindowInputTests(XServer x)
+    {
+        _x = x;
+        Directory.CreateDirectory(_dir);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    [SkippableFact]
+    public void Clicks_shorter_than_a_frame_press_menu_buttons()
+    {
+        Skip.If(_x.Unavailable != null, _x.Unavailable);
+        using FakePointer? pointer = FakePointer.Open(_x.Display!, out string? why);
+        Skip.If(pointer == null, why);
+        using var game = new GameProcess(_x.Display, "--scene", "Menu", "--data-dir", _dir, "--verbose");
+        Assert.True(game.WaitForLog("starting scene Menu", Timeout), game.Describe());
+
+        // The main menu's close button (top right) asks whether to leave; its YES quits. Each click is a
+        // press and a release in one batch: no frame ever sees the button held.
+        pointer!.Click(1213, 60);
+        pointer.Click(500, 443);
+
+        Assert.True(game.WaitForLog("quit requested", Timeout), game.Describe());
+        Assert.Equal(0, game.WaitForExit(Timeout));
+    }
+
+    [SkippableFact]
+    public void The_window_opens_at_the_size_it_had_last_time()
+    {
+        Skip.If(_x.Unavailable != null, _x.Unavailable);
+        using (var first = new GameProcess(_x.Display, "--scene", "Fixture", "--frames", "20", "--size", "900x500", "--data-dir", _dir))
+            Assert.True(first.WaitForExit(Timeout) == 0, first.Errors);
+        var store = new PreferenceStore(Path.Combine(_dir, "preferences.json"), new PlatformLog());
+        Assert.Equal((900, 500, 0), (store.GetInt("windowwidth"), store.GetInt("windowheight"), store.GetInt("fullscreen", -1)));
+
+        string png = Path.Combine(_dir, "again.png");
+        using var again = new GameProcess(_x.Display, "--scene", "Fixture", "--frames", "20", "--screenshot", png, "--data-dir", _dir);
+        Assert.True(again.WaitForExit(Timeout) == 0, again.Errors);
+        PngPixels image = PngPixels.Load(png);
+        Assert.Equal((900, 500), (image.Width, image.Height));
+    }
+}

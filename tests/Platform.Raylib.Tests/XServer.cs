@@ -1,0 +1,128 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace HoofVolley.Platform.Raylib.Tests;
+
+/// <summary>
+/// A private virtual X server (Xvfb) for the window tests, or the reason there is none. It takes a
+/// random high display number and counts as started only once the display's lock file names its own
+/// process, so other servers on the machine (other test runs, a desktop on :0) are never borrowed.
+/// </summary>
+public sealed class XServer : IDisposable
+{
+    private const int Attempts = 20;
+    private readonly Process? _process;
+
+    public XServer() : this(null) { }
+
+    /// <summary>A server that, given <paramref name="authFile"/>, takes only clients holding the cookie written there.</summary>
+    internal XServer(string? authFile)
+    {
+        var random = new Random();
+        for (int attempt = 0; attempt < Attempts && _process == null; attempt++)
+        {
+            int n = random.Next(200, 1000);
+            string lockFile = "/tmp/.X" + n + "-lock";
+            if (File.Exists(lockFile) || File.Exists("/tmp/.X11-unix/X" + n)) continue;
+            if (authFile != null && !AddCookie(authFile, n))
+            {
+                Unavailable = "xauth could not write a cookie (apt-get install xauth)";
+                return;
+            }
+            var info = new ProcessStartInfo("Xvfb")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            foreach (string a in new[] { ":" + n, "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+            if (authFile != null)
+            {
+                info.ArgumentList.Add("-auth");
+                info.ArgumentList.Add(authFile);
+            }
+            Process p;
+            try
+            {
+                p = Process.Start(info)!;
+            }
+            catch (Win32Exception)
+            {
+                Unavailable = "Xvfb is not installed (apt-get install xvfb xauth)";
+                return;
+            }
+            p.OutputDataReceived += (_, _) => { };
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
+            if (WaitUntilOwned(p, n, lockFile))
+            {
+                _process = p;
+                Display = ":" + n;
+                break;
+            }
+            if (!p.HasExited) p.Kill();
+            p.Dispose();
+        }
+        if (_process == null) Unavailable ??= "no X display could be started with Xvfb";
+    }
+
+    /// <summary>The DISPLAY value of the server, or null.</summary>
+    public string? Display { get; }
+
+    /// <summary>Why there is no server, or null when there is one.</summary>
+    public string? Unavailable { get; }
+
+    private static bool WaitUntilOwned(Process p, int n, string lockFile)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!p.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            if (File.Exists("/tmp/.X11-unix/X" + n) && LockOwner(lockFile) == p.Id) return true;
+            Thread.Sleep(20);
+        }
+        return false;
+    }
+
+    private static bool AddCookie(string authFile, int display)
+    {
+        try
+        {
+            var info = new ProcessStartInfo("xauth") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (string a in new[] { "-f", authFile, "add", ":" + display, ".", Convert.ToHexString(Guid.NewGuid().ToByteArray()).ToLowerInvariant() })
+                info.ArgumentList.Add(a);
+            using Process p = Process.Start(info)!;
+            p.StandardOutput.ReadToEnd();
+            p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            return p.ExitCode == 0 && File.Exists(authFile);
+        }
+        catch (Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    private static int LockOwner(string lockFile)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) ? pid : -1;
+        }
+        catch (IOException)
+        {
+            return -1;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_process == null) return;
+        if (!_process.HasExited)
+        {
+            _process.Kill();
+            _process.WaitForExit(5000);
+        }
+        _process.Dispose();
+    }
+}

@@ -1,8 +1,0 @@
-namespace HoofVolley.Platform.Tests.Window;
-
-/// <summary>The tests that open windows share one X server and run one after another.</summary>
-[CollectionDefinition(Name)]
-public sealed class WindowCollection : ICollectionFixture<XServer>
-{
-    public const string Name = "window";
-}
