@@ -1,2 +1,2 @@
 // Game components keep class-wide state by design, so scene tests never run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: Xunit.v3.Parallelization(Mode = Xunit.Sdk.ParallelMode.None)]

@@ -37,11 +37,11 @@ public sealed class RealSoundTests : IClassFixture<PulseServer>, IDisposable
         return samples;
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_fixture_chime_is_heard_at_its_pitch()
     {
-        Skip.If(_x.Unavailable != null, _x.Unavailable);
-        Skip.If(_pulse.Unavailable != null, _pulse.Unavailable);
+        Requires.Available(_x.Unavailable);
+        Requires.Available(_pulse.Unavailable);
         short[] s = RecordFixture();
 
         // The loudest tenth of a second must be the chime's pitch, well above its neighbours.
@@ -61,11 +61,11 @@ public sealed class RealSoundTests : IClassFixture<PulseServer>, IDisposable
         Assert.True(at > 20 * PulseServer.Power(s, best, window, 587), "440 Hz not dominant over 587 Hz");
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_muted_start_sends_nothing()
     {
-        Skip.If(_x.Unavailable != null, _x.Unavailable);
-        Skip.If(_pulse.Unavailable != null, _pulse.Unavailable);
+        Requires.Available(_x.Unavailable);
+        Requires.Available(_pulse.Unavailable);
         short[] s = RecordFixture("--mute");
         Assert.NotEmpty(s);
         Assert.True(s.Max(v => Math.Abs((int)v)) < 200, "peak " + s.Max(v => Math.Abs((int)v)));

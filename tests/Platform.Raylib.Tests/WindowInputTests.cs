@@ -23,12 +23,12 @@ public sealed class WindowInputTests : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
-    [SkippableFact]
+    [Fact]
     public void Clicks_shorter_than_a_frame_press_menu_buttons()
     {
-        Skip.If(_x.Unavailable != null, _x.Unavailable);
+        Requires.Available(_x.Unavailable);
         using FakePointer? pointer = FakePointer.Open(_x.Display!, out string? why);
-        Skip.If(pointer == null, why);
+        Requires.Available(pointer == null ? why ?? "no fake pointer" : null);
         using var game = new GameProcess(_x.Display, "--scene", "Menu", "--data-dir", _dir, "--verbose");
         Assert.True(game.WaitForLog("starting scene Menu", Timeout), game.Describe());
 
@@ -41,10 +41,10 @@ public sealed class WindowInputTests : IDisposable
         Assert.Equal(0, game.WaitForExit(Timeout));
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_window_opens_at_the_size_it_had_last_time()
     {
-        Skip.If(_x.Unavailable != null, _x.Unavailable);
+        Requires.Available(_x.Unavailable);
         using (var first = new GameProcess(_x.Display, "--scene", "Fixture", "--frames", "20", "--size", "900x500", "--data-dir", _dir))
             Assert.True(first.WaitForExit(Timeout) == 0, first.Errors);
         var store = new PreferenceStore(Path.Combine(_dir, "preferences.json"), new PlatformLog());

@@ -24,10 +24,10 @@ public sealed class WindowSmokeTests : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_fixture_scene_shows_the_lit_box_the_marker_on_the_right_and_the_title()
     {
-        Skip.If(_x.Unavailable != null, _x.Unavailable);
+        Requires.Available(_x.Unavailable);
         string png = Path.Combine(_dir, "out.png");
         using var game = new GameProcess(_x.Display, "--scene", "Fixture", "--frames", "120", "--screenshot", png, "--data-dir", _dir);
         Assert.True(game.WaitForExit(Timeout) == 0, game.Errors);
@@ -64,10 +64,10 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal("", game.Output.Trim());
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_menu_draws_its_banner_across_the_top_and_lays_its_buttons_out_below_it()
     {
-        Skip.If(_x.Unavailable != null, _x.Unavailable);
+        Requires.Available(_x.Unavailable);
         string png = Path.Combine(_dir, "banner.png");
         using var game = new GameProcess(_x.Display, "--frames", "150", "--ad-latency", "0.2", "--screenshot", png, "--data-dir", _dir, "--mute");
         Assert.True(game.WaitForExit(Timeout) == 0, game.Errors);
@@ -83,10 +83,10 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(counterBelow.Count > counterInStrip.Count * 4 + 200, "counter pixels below " + counterBelow.Count + ", in the strip " + counterInStrip.Count);
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_free_ride_draws_the_horse_on_its_road_between_the_brake_and_accelerate_buttons()
     {
-        Skip.If(_x.Unavailable != null, _x.Unavailable);
+        Requires.Available(_x.Unavailable);
         string png = Path.Combine(_dir, "ride.png");
         using var game = new GameProcess(_x.Display, "--scene", "FreeRide", "--frames", "90", "--screenshot", png, "--data-dir", _dir, "--mute");
         Assert.True(game.WaitForExit(Timeout) == 0, game.Errors);
@@ -135,10 +135,10 @@ public sealed class WindowSmokeTests : IDisposable
         return condition();
     }
 
-    [SkippableFact]
+    [Fact]
     public void Quitting_the_window_saves_the_store_with_the_last_frame()
     {
-        Skip.If(_x.Unavailable != null, _x.Unavailable);
+        Requires.Available(_x.Unavailable);
         using var game = new GameProcess(_x.Display, "--scene", "Fixture", "--data-dir", _dir, "--verbose");
         Assert.True(game.WaitForLog("starting scene Fixture", Timeout), game.Describe());
         // Quit only once the store has written itself while running, so the save at quitting is the one tested.
@@ -153,12 +153,12 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(int.Parse(frames.Groups[1].Value), store.GetInt("fixtureframes", -1));
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_sigterm_while_minimised_quits_in_order_and_saves_the_store()
     {
-        Skip.If(_x.Unavailable != null, _x.Unavailable);
+        Requires.Available(_x.Unavailable);
         string? noWindowManager = FakeWindowManager.Unavailable();
-        Skip.If(noWindowManager != null, noWindowManager);
+        Requires.Available(noWindowManager);
         using var game = new GameProcess(_x.Display, "--scene", "Fixture", "--data-dir", _dir, "--verbose");
         Assert.True(game.WaitForLog("starting scene Fixture", Timeout), game.Describe());
         ulong window = 0;
@@ -175,14 +175,14 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(int.Parse(frames.Groups[1].Value), StoredFrames());
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_display_that_refuses_the_connection_is_one_clear_line_and_exit_code_1()
     {
-        Skip.If(_x.Unavailable != null, _x.Unavailable);
+        Requires.Available(_x.Unavailable);
         // A second server that takes only clients holding its cookie; the game is given none.
         string cookie = Path.Combine(_dir, "cookie");
         using var locked = new XServer(authFile: cookie);
-        Skip.If(locked.Unavailable != null, locked.Unavailable);
+        Requires.Available(locked.Unavailable);
         using var game = new GameProcess(locked.Display, new Dictionary<string, string> { ["XAUTHORITY"] = Path.Combine(_dir, "no-cookie") },
             "--scene", "Fixture", "--frames", "5", "--data-dir", _dir);
 
@@ -192,17 +192,17 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("refused the connection", refused);
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_read_only_data_folder_says_in_the_window_that_progress_cannot_be_saved()
     {
-        Skip.If(_x.Unavailable != null, _x.Unavailable);
+        Requires.Available(_x.Unavailable);
         string data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "preferences.json"), """{"format": 1, "ints": {"fixtureframes": 3}}""");
         string png = Path.Combine(_dir, "ro.png");
         using (var readOnly = new ReadOnlyFolder(data))
         {
-            Skip.If(readOnly.Unavailable != null, readOnly.Unavailable);
+            Requires.Available(readOnly.Unavailable);
             using var game = new GameProcess(_x.Display, "--scene", "Fixture", "--frames", "30", "--screenshot", png, "--data-dir", data);
             Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
             Assert.Contains("cannot be saved", game.Errors);

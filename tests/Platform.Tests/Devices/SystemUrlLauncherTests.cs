@@ -14,10 +14,10 @@ public sealed class SystemUrlLauncherTests : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_chatty_opener_is_drained_and_left_running_on_its_own()
     {
-        Skip.If(OperatingSystem.IsWindows(), "the stand-in opener is a shell script");
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "the stand-in opener is a shell script");
         // An opener that prints far more than a pipe holds, then notes the address it was given:
         // if its output were redirected and never read it would stall before the note.
         string marker = Path.Combine(_dir, "opened.txt");

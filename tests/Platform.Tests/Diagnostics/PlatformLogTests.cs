@@ -59,10 +59,10 @@ public sealed class PlatformLogTests : IDisposable
         Assert.All(ours, l => Assert.Matches(Stamped, l));
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_log_file_on_a_full_disk_is_dropped_with_one_warning_and_never_throws()
     {
-        Skip.IfNot(File.Exists("/dev/full"), "no /dev/full here");
+        Assert.SkipUnless(File.Exists("/dev/full"), "no /dev/full here");
         string path = Path.Combine(_dir, "hoofvolley.log");
         File.CreateSymbolicLink(path, "/dev/full");
         var log = new PlatformLog();

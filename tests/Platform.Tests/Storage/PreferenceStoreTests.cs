@@ -172,14 +172,14 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(new FileInfo(File_).Length < 4096, "the rewritten file holds only what was kept");
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_read_only_folder_with_a_bad_file_plays_from_the_backup_says_why_nothing_is_saved_and_touches_nothing()
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllText(File_, "{ broken");
         File.WriteAllText(File_ + ".bak", Backup);
         using var readOnly = new ReadOnlyFolder(_dir);
-        Skip.If(readOnly.Unavailable != null, readOnly.Unavailable);
+        Requires.Available(readOnly.Unavailable);
         var log = new PlatformLog();
 
         PreferenceStore s = Open(log);
@@ -195,10 +195,10 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains(log.Texts, t => t.Contains("cannot be saved", StringComparison.Ordinal) || t.Contains("cannot be kept aside", StringComparison.Ordinal));
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_full_disk_is_reported_once_and_saving_resumes_when_there_is_room_again()
     {
-        Skip.IfNot(File.Exists("/dev/full"), "no /dev/full here");
+        Assert.SkipUnless(File.Exists("/dev/full"), "no /dev/full here");
         PreferenceStore s = Open();
         s.SetInt("totalcoins", 1);
         s.Save();
