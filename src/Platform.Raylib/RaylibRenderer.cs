@@ -414,13 +414,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         const int size = 64;
         var t = new Rendering.Texture("blob", size, size);
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
-            float d = MathF.Sqrt(dx * dx + dy * dy);
-            float a = Math.Clamp(1f - d, 0f, 1f);
-            t.SetPixel(x, y, new PColor(1f, 1f, 1f, a * a * (3f - 2f * a)));
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                float a = Math.Clamp(1f - d, 0f, 1f);
+                t.SetPixel(x, y, new PColor(1f, 1f, 1f, a * a * (3f - 2f * a)));
+            }
         int uploads = 0;
         Texture2D tex = GpuTexture.For(t, ref uploads);
         Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);

@@ -55,13 +55,13 @@ public sealed unsafe class PngPixels
         int n = 0;
         double sumX = 0;
         for (int y = top; y < bottom; y++)
-        for (int x = left; x < right; x++)
-        {
-            (int r, int g, int b) = At(x, y);
-            if (!test(r, g, b)) continue;
-            n++;
-            sumX += x;
-        }
+            for (int x = left; x < right; x++)
+            {
+                (int r, int g, int b) = At(x, y);
+                if (!test(r, g, b)) continue;
+                n++;
+                sumX += x;
+            }
         return (n, n == 0 ? double.NaN : sumX / n);
     }
 }

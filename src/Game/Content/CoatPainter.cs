@@ -27,13 +27,13 @@ internal static class CoatPainter
     {
         var t = new Texture(name, Width, Height);
         for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            Color c;
-            if (x >= CoatWidth) c = y < Height / 2 ? Vary(mane, x, y, seed, 0.08f) : hoof;
-            else c = coat((x + 0.5f) / CoatWidth, (y + 0.5f) / Height, seed);
-            t.SetPixel(x, y, c.WithAlpha(1f));
-        }
+            for (int x = 0; x < Width; x++)
+            {
+                Color c;
+                if (x >= CoatWidth) c = y < Height / 2 ? Vary(mane, x, y, seed, 0.08f) : hoof;
+                else c = coat((x + 0.5f) / CoatWidth, (y + 0.5f) / Height, seed);
+                t.SetPixel(x, y, c.WithAlpha(1f));
+            }
         t.MarkChanged();
         return t;
     }
@@ -139,17 +139,17 @@ internal static class CoatPainter
         int cx = (int)MathF.Floor(gx), cy = (int)MathF.Floor(gy);
         float best = 9f;
         for (int j = -1; j <= 1; j++)
-        for (int i = -1; i <= 1; i++)
-        {
-            int kx = cx + i, ky = cy + j;
-            if (Noise.Hash(kx, ky, seed + 3) >= keep) continue;
-            float px = kx + 0.15f + 0.7f * Noise.Hash(kx, ky, seed), py = ky + 0.15f + 0.7f * Noise.Hash(kx, ky, seed + 7);
-            float r = radius / cell * (0.6f + 0.8f * Noise.Hash(kx, ky, seed + 11));
-            // Stretched a little along the body, as appaloosa spots are.
-            float dx = (gx - px) * 0.8f, dy = gy - py;
-            float d = MathF.Sqrt(dx * dx + dy * dy) - r;
-            if (d < best) best = d;
-        }
+            for (int i = -1; i <= 1; i++)
+            {
+                int kx = cx + i, ky = cy + j;
+                if (Noise.Hash(kx, ky, seed + 3) >= keep) continue;
+                float px = kx + 0.15f + 0.7f * Noise.Hash(kx, ky, seed), py = ky + 0.15f + 0.7f * Noise.Hash(kx, ky, seed + 7);
+                float r = radius / cell * (0.6f + 0.8f * Noise.Hash(kx, ky, seed + 11));
+                // Stretched a little along the body, as appaloosa spots are.
+                float dx = (gx - px) * 0.8f, dy = gy - py;
+                float d = MathF.Sqrt(dx * dx + dy * dy) - r;
+                if (d < best) best = d;
+            }
         return best * cell;
     }
 

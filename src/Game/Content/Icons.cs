@@ -266,11 +266,11 @@ public static class Icons
         p.Fill((x, y) => Painter.RoundedRect(x, y, 32, 32, 31, 31, 12), (x, y) => Palette.GrassLight.Lerp(Palette.GrassDark, y / n));
         Texture shoe = PaintHorseshoe("app_icon_shoe", n, Palette.Gold);
         for (int y = 0; y < n; y++)
-        for (int x = 0; x < n; x++)
-        {
-            Color s = shoe.GetPixel(x, y);
-            if (s.A > 0f) p.Texture.SetPixel(x, y, p.Texture.GetPixel(x, y).Lerp(s.WithAlpha(1f), s.A));
-        }
+            for (int x = 0; x < n; x++)
+            {
+                Color s = shoe.GetPixel(x, y);
+                if (s.A > 0f) p.Texture.SetPixel(x, y, p.Texture.GetPixel(x, y).Lerp(s.WithAlpha(1f), s.A));
+            }
         return p.Done();
     }
 

@@ -42,8 +42,8 @@ public static partial class Models
         b.Box(V(0, 0.2f, 0), V(5.3f, 0.4f, 4.3f), Palette.StoneDark);
         b.Box(V(0, 1.8f, 0), V(5f, 2.9f, 4f), Palette.Plaster);
         foreach (float x in new[] { -2.5f, 2.5f })
-        foreach (float z in new[] { -2f, 2f })
-            b.Box(V(x, 1.8f, z), V(0.22f, 2.9f, 0.22f), Palette.WoodDark);
+            foreach (float z in new[] { -2f, 2f })
+                b.Box(V(x, 1.8f, z), V(0.22f, 2.9f, 0.22f), Palette.WoodDark);
         b.Box(V(0, 3.2f, 0), V(5.1f, 0.2f, 4.1f), Palette.WoodDark);
         b.Beam(V(2.52f, 0.5f, -1.9f), V(2.52f, 3.1f, -0.6f), 0.12f, 0.06f, Palette.WoodDark);
         b.Beam(V(2.52f, 0.5f, 1.9f), V(2.52f, 3.1f, 0.6f), 0.12f, 0.06f, Palette.WoodDark);

@@ -49,12 +49,12 @@ internal static class Noise
         int cx = (int)MathF.Floor(x), cy = (int)MathF.Floor(y);
         float best = 9f;
         for (int j = -1; j <= 1; j++)
-        for (int i = -1; i <= 1; i++)
-        {
-            float px = cx + i + Hash(cx + i, cy + j, seed), py = cy + j + Hash(cx + i, cy + j, seed + 7);
-            float d = (px - x) * (px - x) + (py - y) * (py - y);
-            if (d < best) best = d;
-        }
+            for (int i = -1; i <= 1; i++)
+            {
+                float px = cx + i + Hash(cx + i, cy + j, seed), py = cy + j + Hash(cx + i, cy + j, seed + 7);
+                float d = (px - x) * (px - x) + (py - y) * (py - y);
+                if (d < best) best = d;
+            }
         return MathF.Sqrt(best);
     }
 

@@ -72,18 +72,18 @@ public sealed class Painter
         const int block = 8;
         const float reach = block * 0.7072f + 1.5f;
         for (int by = 0; by < Texture.Height; by += block)
-        for (int bx = 0; bx < Texture.Width; bx += block)
-        {
-            if (sdf(bx + block * 0.5f, by + block * 0.5f) > reach) continue;
-            int yEnd = Math.Min(by + block, Texture.Height), xEnd = Math.Min(bx + block, Texture.Width);
-            for (int y = by; y < yEnd; y++)
-            for (int x = bx; x < xEnd; x++)
+            for (int bx = 0; bx < Texture.Width; bx += block)
             {
-                float d = sdf(x + 0.5f, y + 0.5f);
-                if (d > 1f) continue;
-                Blend(x, y, shade(x + 0.5f, y + 0.5f), Math.Clamp(0.5f - d, 0f, 1f));
+                if (sdf(bx + block * 0.5f, by + block * 0.5f) > reach) continue;
+                int yEnd = Math.Min(by + block, Texture.Height), xEnd = Math.Min(bx + block, Texture.Width);
+                for (int y = by; y < yEnd; y++)
+                    for (int x = bx; x < xEnd; x++)
+                    {
+                        float d = sdf(x + 0.5f, y + 0.5f);
+                        if (d > 1f) continue;
+                        Blend(x, y, shade(x + 0.5f, y + 0.5f), Math.Clamp(0.5f - d, 0f, 1f));
+                    }
             }
-        }
         return this;
     }
 
@@ -95,8 +95,8 @@ public sealed class Painter
     public Painter Paint(Func<int, int, Color> pixel)
     {
         for (int y = 0; y < Texture.Height; y++)
-        for (int x = 0; x < Texture.Width; x++)
-            Texture.SetPixel(x, y, pixel(x, y));
+            for (int x = 0; x < Texture.Width; x++)
+                Texture.SetPixel(x, y, pixel(x, y));
         return this;
     }
 

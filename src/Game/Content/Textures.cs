@@ -108,31 +108,31 @@ public static class Textures
         const int n = 128;
         var t = new Texture("road_dirt", n, n);
         for (int y = 0; y < n; y++)
-        for (int x = 0; x < n; x++)
-        {
-            float u = (x + 0.5f) / n, v = (y + 0.5f) / n;
-            float grain = Noise.Fbm(u * 16f, v * 16f, 11, 3, 16);
-            Color c = Palette.DirtDark.Lerp(Palette.Dirt, 0.2f + grain * 0.6f).Scale(0.86f);
-            // Worn lane tracks: darker, packed earth where hooves run.
-            for (int lane = 0; lane < 3; lane++)
+            for (int x = 0; x < n; x++)
             {
-                float d = MathF.Abs(u - (0.2f + lane * 0.3f));
-                if (d < 0.09f) c = c.Lerp(Palette.DirtDark, (1f - d / 0.09f) * 0.35f);
+                float u = (x + 0.5f) / n, v = (y + 0.5f) / n;
+                float grain = Noise.Fbm(u * 16f, v * 16f, 11, 3, 16);
+                Color c = Palette.DirtDark.Lerp(Palette.Dirt, 0.2f + grain * 0.6f).Scale(0.86f);
+                // Worn lane tracks: darker, packed earth where hooves run.
+                for (int lane = 0; lane < 3; lane++)
+                {
+                    float d = MathF.Abs(u - (0.2f + lane * 0.3f));
+                    if (d < 0.09f) c = c.Lerp(Palette.DirtDark, (1f - d / 0.09f) * 0.35f);
+                }
+                // Pale, sandy ridges between lanes: the lane dividers a player reads at a glance.
+                foreach (float edge in new[] { 0.35f, 0.65f })
+                {
+                    float d = MathF.Abs(u - edge);
+                    if (d < 0.018f) c = c.Lerp(Palette.DirtLight, (1f - d / 0.018f) * (0.2f + 0.3f * Noise.Fbm(v * 12f, u, 5, 2, 12)));
+                }
+                // Scattered pebbles darker than the dirt: grey or pale flecks shimmer like snow on a moving road.
+                if (Noise.Hash(x / 2, y / 2, 17) > 0.992f) c = c.Lerp(Palette.DirtDark.Scale(0.7f), 0.6f);
+                // Grassy edges.
+                float edgeDist = MathF.Min(u, 1f - u);
+                float tuft = Noise.Fbm(v * 24f, edgeDist * 30f, 23, 2, 24);
+                if (edgeDist < 0.05f + tuft * 0.03f) c = Palette.Grass.Lerp(Palette.GrassDark, tuft);
+                t.SetPixel(x, y, c);
             }
-            // Pale, sandy ridges between lanes: the lane dividers a player reads at a glance.
-            foreach (float edge in new[] { 0.35f, 0.65f })
-            {
-                float d = MathF.Abs(u - edge);
-                if (d < 0.018f) c = c.Lerp(Palette.DirtLight, (1f - d / 0.018f) * (0.2f + 0.3f * Noise.Fbm(v * 12f, u, 5, 2, 12)));
-            }
-            // Scattered pebbles darker than the dirt: grey or pale flecks shimmer like snow on a moving road.
-            if (Noise.Hash(x / 2, y / 2, 17) > 0.992f) c = c.Lerp(Palette.DirtDark.Scale(0.7f), 0.6f);
-            // Grassy edges.
-            float edgeDist = MathF.Min(u, 1f - u);
-            float tuft = Noise.Fbm(v * 24f, edgeDist * 30f, 23, 2, 24);
-            if (edgeDist < 0.05f + tuft * 0.03f) c = Palette.Grass.Lerp(Palette.GrassDark, tuft);
-            t.SetPixel(x, y, c);
-        }
         t.MarkChanged();
         return t;
     }
@@ -142,17 +142,17 @@ public static class Textures
         const int n = 64;
         var t = new Texture("grass", n, n);
         for (int y = 0; y < n; y++)
-        for (int x = 0; x < n; x++)
-        {
-            float u = (x + 0.5f) / n, v = (y + 0.5f) / n;
-            float g = Noise.Fbm(u * 8f, v * 8f, 41, 3, 8);
-            Color c = Palette.GrassDark.Scale(0.72f).Lerp(Palette.Grass.Scale(0.85f), g);
-            float h = Noise.Hash(x, y, 43);
-            if (h > 0.985f) c = Palette.Flower;
-            else if (h > 0.978f) c = Palette.FlowerPink;
-            else if (h > 0.9f) c = c.Scale(1.1f);
-            t.SetPixel(x, y, c);
-        }
+            for (int x = 0; x < n; x++)
+            {
+                float u = (x + 0.5f) / n, v = (y + 0.5f) / n;
+                float g = Noise.Fbm(u * 8f, v * 8f, 41, 3, 8);
+                Color c = Palette.GrassDark.Scale(0.72f).Lerp(Palette.Grass.Scale(0.85f), g);
+                float h = Noise.Hash(x, y, 43);
+                if (h > 0.985f) c = Palette.Flower;
+                else if (h > 0.978f) c = Palette.FlowerPink;
+                else if (h > 0.9f) c = c.Scale(1.1f);
+                t.SetPixel(x, y, c);
+            }
         t.MarkChanged();
         return t;
     }

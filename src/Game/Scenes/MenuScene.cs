@@ -103,8 +103,8 @@ public static partial class MenuScene
             SoundSource clicks = Managers.AddComponent<SoundSource>();
             Action click = () => clicks.PlayOneShot(Sounds.Click, 0.6f);
             foreach (SceneObject c in canvases)
-            foreach (Button b in c.GetComponentsInChildren<Button>(includeInactive: true))
-                b.AddListener(click);
+                foreach (Button b in c.GetComponentsInChildren<Button>(includeInactive: true))
+                    b.AddListener(click);
         }
 
         private void BuildFocusMarker(SceneObject modal)

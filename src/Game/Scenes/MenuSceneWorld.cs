@@ -53,11 +53,11 @@ public static partial class MenuScene
             // Small tiles, so fog (worked out per vertex) fades the meadow smoothly into the sky.
             const float tile = 8f;
             for (int x = -20; x < 20; x++)
-            for (int z = -8; z < 22; z++)
-            {
-                Color grass = ((x * 7 + z * 13) & 3) == 0 ? Palette.GrassLight : Palette.Grass;
-                b.Quad(new Vector2(tile, tile), grass, MeshBuilder.At((x + 0.5f) * tile, 0f, (z + 0.5f) * tile));
-            }
+                for (int z = -8; z < 22; z++)
+                {
+                    Color grass = ((x * 7 + z * 13) & 3) == 0 ? Palette.GrassLight : Palette.Grass;
+                    b.Quad(new Vector2(tile, tile), grass, MeshBuilder.At((x + 0.5f) * tile, 0f, (z + 0.5f) * tile));
+                }
             b.Disc(3.2f, 12, Palette.DirtLight, MeshBuilder.At(0f, 0.02f, 0f));
             // Rolling hills far behind the castle soften the horizon.
             for (int i = 0; i < 7; i++)

@@ -161,13 +161,13 @@ public static class FixtureScene
         const int size = 64;
         var t = new Texture("coin icon", size, size);
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f));
-            Color c = d < 26f ? new Color(1f, 0.82f, 0.25f) : d < 31f ? new Color(0.8f, 0.55f, 0.1f) : Color.Clear;
-            if (d < 18f && d > 14f) c = new Color(0.9f, 0.65f, 0.15f);
-            t.SetPixel(x, y, c);
-        }
+            for (int x = 0; x < size; x++)
+            {
+                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f));
+                Color c = d < 26f ? new Color(1f, 0.82f, 0.25f) : d < 31f ? new Color(0.8f, 0.55f, 0.1f) : Color.Clear;
+                if (d < 18f && d > 14f) c = new Color(0.9f, 0.65f, 0.15f);
+                t.SetPixel(x, y, c);
+            }
         return t;
     }
 
@@ -175,11 +175,11 @@ public static class FixtureScene
     {
         var t = new Texture("checker", 64, 64);
         for (int y = 0; y < 64; y++)
-        for (int x = 0; x < 64; x++)
-        {
-            bool dark = ((x / 16) + (y / 16)) % 2 == 0;
-            t.SetPixel(x, y, dark ? new Color(0.8f, 0.8f, 0.8f) : Color.White);
-        }
+            for (int x = 0; x < 64; x++)
+            {
+                bool dark = ((x / 16) + (y / 16)) % 2 == 0;
+                t.SetPixel(x, y, dark ? new Color(0.8f, 0.8f, 0.8f) : Color.White);
+            }
         return t;
     }
 }

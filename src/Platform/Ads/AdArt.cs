@@ -56,20 +56,20 @@ public static class AdArt
         var t = new Texture("AdChoices", s, s);
         var blue = new Color(0.0f, 0.68f, 0.93f);
         for (int y = 0; y < s; y++)
-        for (int x = 0; x < s; x++)
-        {
-            var p = new Vector2(x + 0.5f, y + 0.5f) / s;
-            // A rounded play triangle pointing right.
-            float tri = MathF.Max(MathF.Abs(p.Y - 0.5f) * 1.6f + (p.X - 0.15f) * 0.8f - 0.62f, 0.12f - p.X);
-            float a = Smooth(-tri * s);
-            Color c = blue.WithAlpha(a);
-            // The "i": a dot and a stem in white inside the triangle.
-            float dot = Vector2.Distance(p, new Vector2(0.36f, 0.33f)) - 0.06f;
-            float stem = MathF.Max(MathF.Abs(p.X - 0.36f) - 0.045f, MathF.Abs(p.Y - 0.58f) - 0.15f);
-            float i = Smooth(-MathF.Min(dot, stem) * s);
-            c = c.Lerp(Color.White.WithAlpha(a), i);
-            t.SetPixel(x, y, c);
-        }
+            for (int x = 0; x < s; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f) / s;
+                // A rounded play triangle pointing right.
+                float tri = MathF.Max(MathF.Abs(p.Y - 0.5f) * 1.6f + (p.X - 0.15f) * 0.8f - 0.62f, 0.12f - p.X);
+                float a = Smooth(-tri * s);
+                Color c = blue.WithAlpha(a);
+                // The "i": a dot and a stem in white inside the triangle.
+                float dot = Vector2.Distance(p, new Vector2(0.36f, 0.33f)) - 0.06f;
+                float stem = MathF.Max(MathF.Abs(p.X - 0.36f) - 0.045f, MathF.Abs(p.Y - 0.58f) - 0.15f);
+                float i = Smooth(-MathF.Min(dot, stem) * s);
+                c = c.Lerp(Color.White.WithAlpha(a), i);
+                t.SetPixel(x, y, c);
+            }
         t.MarkChanged();
         return t;
     }
@@ -79,15 +79,15 @@ public static class AdArt
         const int s = 64;
         var t = new Texture("close cross", s, s);
         for (int y = 0; y < s; y++)
-        for (int x = 0; x < s; x++)
-        {
-            var p = new Vector2(x + 0.5f, y + 0.5f) / s - new Vector2(0.5f);
-            float d1 = MathF.Abs(p.X - p.Y) / MathF.Sqrt(2f);
-            float d2 = MathF.Abs(p.X + p.Y) / MathF.Sqrt(2f);
-            float inside = MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)) - 0.3f;
-            float d = MathF.Max(MathF.Min(d1, d2) - 0.07f, inside);
-            t.SetPixel(x, y, Color.White.WithAlpha(Smooth(-d * s)));
-        }
+            for (int x = 0; x < s; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f) / s - new Vector2(0.5f);
+                float d1 = MathF.Abs(p.X - p.Y) / MathF.Sqrt(2f);
+                float d2 = MathF.Abs(p.X + p.Y) / MathF.Sqrt(2f);
+                float inside = MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)) - 0.3f;
+                float d = MathF.Max(MathF.Min(d1, d2) - 0.07f, inside);
+                t.SetPixel(x, y, Color.White.WithAlpha(Smooth(-d * s)));
+            }
         t.MarkChanged();
         return t;
     }
@@ -100,13 +100,13 @@ public static class AdArt
         float r = MathF.Min(w, h) * 0.28f;
         var centre = new Vector2(w * 0.5f, h * 0.5f);
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            Color c = top.Lerp(bottom, y / (float)h);
-            float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre) - r;
-            c = c.Lerp(new Color(1f, 0.85f, 0.35f), Smooth(-d));
-            t.SetPixel(x, y, c);
-        }
+            for (int x = 0; x < w; x++)
+            {
+                Color c = top.Lerp(bottom, y / (float)h);
+                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), centre) - r;
+                c = c.Lerp(new Color(1f, 0.85f, 0.35f), Smooth(-d));
+                t.SetPixel(x, y, c);
+            }
         t.MarkChanged();
         return t;
     }

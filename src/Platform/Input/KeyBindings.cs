@@ -133,14 +133,14 @@ public sealed class KeyBindings
             _bindings[i] = b with { Current = key };
         }
         for (int i = 0; i < _bindings.Count; i++)
-        for (int j = i + 1; j < _bindings.Count; j++)
-        {
-            if (_bindings[i].Current != _bindings[j].Current) continue;
-            log.Error("stored keys \"" + _bindings[i].StoreKey + "\" and \"" + _bindings[j].StoreKey + "\" name the same key; using the default keys");
-            for (int k = 0; k < _bindings.Count; k++) _bindings[k] = _bindings[k] with { Current = _bindings[k].Default };
-            Rebuild();
-            return;
-        }
+            for (int j = i + 1; j < _bindings.Count; j++)
+            {
+                if (_bindings[i].Current != _bindings[j].Current) continue;
+                log.Error("stored keys \"" + _bindings[i].StoreKey + "\" and \"" + _bindings[j].StoreKey + "\" name the same key; using the default keys");
+                for (int k = 0; k < _bindings.Count; k++) _bindings[k] = _bindings[k] with { Current = _bindings[k].Default };
+                Rebuild();
+                return;
+            }
         Rebuild();
     }
 

@@ -14,9 +14,20 @@ public class TexturesTests
     {
         _ when name.StartsWith("arrow", StringComparison.Ordinal) => Icons.Arrow(int.Parse(name[5..], System.Globalization.CultureInfo.InvariantCulture)),
         _ when name.StartsWith("bow", StringComparison.Ordinal) => Icons.Bow(int.Parse(name[3..], System.Globalization.CultureInfo.InvariantCulture)),
-        "coin" => Icons.Coin, "gem" => Icons.Gem, "starlit" => Icons.StarLit, "starunlit" => Icons.StarUnlit, "lock" => Icons.Lock,
-        "soundon" => Icons.SoundOn, "soundoff" => Icons.SoundOff, "musicon" => Icons.MusicOn, "musicoff" => Icons.MusicOff,
-        "pause" => Icons.Pause, "settings" => Icons.Settings, "settingsmuted" => Icons.SettingsMuted, "killedenemy" => Icons.KilledEnemy, _ => Icons.AppIcon,
+        "coin" => Icons.Coin,
+        "gem" => Icons.Gem,
+        "starlit" => Icons.StarLit,
+        "starunlit" => Icons.StarUnlit,
+        "lock" => Icons.Lock,
+        "soundon" => Icons.SoundOn,
+        "soundoff" => Icons.SoundOff,
+        "musicon" => Icons.MusicOn,
+        "musicoff" => Icons.MusicOff,
+        "pause" => Icons.Pause,
+        "settings" => Icons.Settings,
+        "settingsmuted" => Icons.SettingsMuted,
+        "killedenemy" => Icons.KilledEnemy,
+        _ => Icons.AppIcon,
     };
 
     [Theory]
@@ -57,8 +68,8 @@ public class TexturesTests
         for (int i = 0; i < Icons.ArrowIconCount; i++) all.Add(Icons.Arrow(i));
         for (int i = 0; i < Icons.BowIconCount; i++) all.Add(Icons.Bow(i));
         for (int a = 0; a < all.Count; a++)
-        for (int b = a + 1; b < all.Count; b++)
-            Assert.True(MeanDifference(all[a], all[b]) > 0.01f, $"{all[a].Name} and {all[b].Name} look alike");
+            for (int b = a + 1; b < all.Count; b++)
+                Assert.True(MeanDifference(all[a], all[b]) > 0.01f, $"{all[a].Name} and {all[b].Name} look alike");
         Assert.Same(Icons.Arrow(Icons.ArrowIconCount - 1), Icons.Arrow(99)); // out-of-range indices are clamped
         Assert.Same(Icons.Bow(0), Icons.Bow(-1));
     }

@@ -32,8 +32,8 @@ public class MenuLayoutTests : IDisposable
             ("HorsesButton BuyButton", "HorseCoinsMessage"), ("PlayButton Colour2 BuyButton", "NotEnoughCoins"),
         };
         foreach ((int w, int h) in sizes)
-        foreach ((string open, string panel) in panels)
-            data.Add(w, h, open, panel);
+            foreach ((string open, string panel) in panels)
+                data.Add(w, h, open, panel);
         return data;
     }
 
@@ -62,13 +62,13 @@ public class MenuLayoutTests : IDisposable
 
         List<Button> buttons = shown.OfType<Button>().ToList();
         for (int i = 0; i < buttons.Count; i++)
-        for (int j = i + 1; j < buttons.Count; j++)
-        {
-            if (IsWithin(buttons[i].SceneObject, buttons[j].SceneObject) || IsWithin(buttons[j].SceneObject, buttons[i].SceneObject)) continue;
-            ScreenRect a = buttons[i].Rect!.ScreenRect, b = buttons[j].Rect!.ScreenRect;
-            bool overlap = a.X < b.X + b.Width - 1f && b.X < a.X + a.Width - 1f && a.Y < b.Y + b.Height - 1f && b.Y < a.Y + a.Height - 1f;
-            Assert.False(overlap, buttons[i].SceneObject.Name + " overlaps " + buttons[j].SceneObject.Name + " at " + width + "x" + height);
-        }
+            for (int j = i + 1; j < buttons.Count; j++)
+            {
+                if (IsWithin(buttons[i].SceneObject, buttons[j].SceneObject) || IsWithin(buttons[j].SceneObject, buttons[i].SceneObject)) continue;
+                ScreenRect a = buttons[i].Rect!.ScreenRect, b = buttons[j].Rect!.ScreenRect;
+                bool overlap = a.X < b.X + b.Width - 1f && b.X < a.X + a.Width - 1f && a.Y < b.Y + b.Height - 1f && b.Y < a.Y + a.Height - 1f;
+                Assert.False(overlap, buttons[i].SceneObject.Name + " overlaps " + buttons[j].SceneObject.Name + " at " + width + "x" + height);
+            }
 
         // The coin balance stays in view, clear of the open panel's buttons.
         Label balance = GameFixture.Component<HoofVolley.Game.Menus.MenuManager>(_f.Platform).Coinstext!;
@@ -85,13 +85,13 @@ public class MenuLayoutTests : IDisposable
 
         // A caption outside a button must not run into it either.
         foreach (Label label in shown.OfType<Label>())
-        foreach (Button button in buttons)
-        {
-            if (IsWithin(label.SceneObject, button.SceneObject) || string.IsNullOrEmpty(label.Text)) continue;
-            ScreenRect a = label.Rect!.ScreenRect, b = button.Rect!.ScreenRect;
-            bool overlap = a.X < b.X + b.Width - 1f && b.X < a.X + a.Width - 1f && a.Y < b.Y + b.Height - 1f && b.Y < a.Y + a.Height - 1f;
-            Assert.False(overlap, label.SceneObject.Name + " \"" + label.Text + "\" overlaps " + button.SceneObject.Name + " at " + width + "x" + height);
-        }
+            foreach (Button button in buttons)
+            {
+                if (IsWithin(label.SceneObject, button.SceneObject) || string.IsNullOrEmpty(label.Text)) continue;
+                ScreenRect a = label.Rect!.ScreenRect, b = button.Rect!.ScreenRect;
+                bool overlap = a.X < b.X + b.Width - 1f && b.X < a.X + a.Width - 1f && a.Y < b.Y + b.Height - 1f && b.Y < a.Y + a.Height - 1f;
+                Assert.False(overlap, label.SceneObject.Name + " \"" + label.Text + "\" overlaps " + button.SceneObject.Name + " at " + width + "x" + height);
+            }
     }
 
     private static bool IsWithin(SceneObject inner, SceneObject outer)
