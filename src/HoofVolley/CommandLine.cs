@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
 using System.Globalization;
 using HoofVolley.Modes;
 using HoofVolley.Platform;
@@ -67,7 +66,8 @@ internal static class CommandLine
     private static LaunchOptions? Read(ParseResult r)
     {
         int w = 1280, h = 720;
-        if (r.GetValue(SizeOption) is { } size) TryParseSize(size, out w, out h);
+        // The option's validator has already refused a size that does not parse.
+        if (r.GetValue(SizeOption) is { } size) _ = TryParseSize(size, out w, out h);
         string dataDir = PlatformOptions.DefaultDataDirectory();
         if (r.GetValue(DataDirOption) is { } given)
         {

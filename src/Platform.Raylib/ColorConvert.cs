@@ -1,5 +1,5 @@
-using RlColor = Raylib_cs.Color;
 using PColor = HoofVolley.Platform.Rendering.Color;
+using RlColor = Raylib_cs.Color;
 
 namespace HoofVolley.Platform.Raylib;
 

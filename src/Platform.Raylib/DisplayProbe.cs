@@ -39,7 +39,7 @@ internal static class DisplayProbe
             IntPtr connection;
             using (StderrHush.Begin()) connection = XOpenDisplay(display);
             if (connection == IntPtr.Zero) return false;
-            XCloseDisplay(connection);
+            _ = XCloseDisplay(connection);
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -110,11 +110,12 @@ internal static class DisplayProbe
                 int devNull = open("/dev/null", WriteOnly);
                 if (devNull < 0)
                 {
-                    close(saved);
+                    _ = close(saved);
                     return new StderrHush(-1);
                 }
-                dup2(devNull, StderrFd);
-                close(devNull);
+                // Best effort: a failed redirect only lets the library talk.
+                _ = dup2(devNull, StderrFd);
+                _ = close(devNull);
                 return new StderrHush(saved);
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -126,8 +127,8 @@ internal static class DisplayProbe
         public void Dispose()
         {
             if (_saved < 0) return;
-            dup2(_saved, StderrFd);
-            close(_saved);
+            _ = dup2(_saved, StderrFd);
+            _ = close(_saved);
         }
 
         [DllImport("libc", SetLastError = true)]

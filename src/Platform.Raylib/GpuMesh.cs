@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using BoundingBox = HoofVolley.Platform.Mathematics.BoundingBox;
 using PMesh = HoofVolley.Platform.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;

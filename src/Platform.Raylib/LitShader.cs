@@ -1,8 +1,8 @@
 using System.Numerics;
 using HoofVolley.Platform.Rendering;
 using Raylib_cs;
-using RlShader = Raylib_cs.Shader;
 using Color = HoofVolley.Platform.Rendering.Color;
+using RlShader = Raylib_cs.Shader;
 
 namespace HoofVolley.Platform.Raylib;
 

@@ -64,7 +64,7 @@ internal static unsafe class MouseButtonQueue
         if (symbols.Count < 3) return "raylib's library does not name GLFW's functions";
         // The exported InitWindow must sit where the symbol table says: then the other two do as well.
         if (!NativeLibrary.TryLoad(path, out IntPtr lib) || !NativeLibrary.TryGetExport(lib, "InitWindow", out IntPtr init)
-            || init != (IntPtr)(bias + symbols["InitWindow"]))
+            || init != checked((IntPtr)(bias + symbols["InitWindow"])))
             return "raylib's symbol table does not match the library in memory";
         var current = (delegate* unmanaged[Cdecl]<IntPtr>)(bias + symbols["glfwGetCurrentContext"]);
         var setCallback = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>,

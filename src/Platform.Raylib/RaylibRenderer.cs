@@ -3,9 +3,9 @@ using System.Runtime.CompilerServices;
 using HoofVolley.Platform.Diagnostics;
 using HoofVolley.Platform.Rendering;
 using Raylib_cs;
+using BoundingBox = HoofVolley.Platform.Mathematics.BoundingBox;
 using PColor = HoofVolley.Platform.Rendering.Color;
 using PMaterial = HoofVolley.Platform.Rendering.Material;
-using BoundingBox = HoofVolley.Platform.Mathematics.BoundingBox;
 
 namespace HoofVolley.Platform.Raylib;
 
@@ -248,7 +248,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.Viewport(0, 0, width, height);
     }
 
-    private void CollectVisible(GamePlatform platform, IReadOnlyList<MeshRenderer> renderers, Matrix4x4 viewProj, Vector3 eye, SceneEnvironment env,
+    private void CollectVisible(GamePlatform platform, List<MeshRenderer> renderers, Matrix4x4 viewProj, Vector3 eye, SceneEnvironment env,
         Camera camera)
     {
         _opaque.Clear();

@@ -268,12 +268,6 @@ public sealed class GamePlatform
 
     // ---- component bookkeeping ---------------------------------------------------------
 
-    internal void RegisterComponent(Component c)
-    {
-        // Nothing to do until the component starts: frame lists take it after its first-frame notice.
-        _ = c;
-    }
-
     internal void QueueFirstFrame(Component c)
     {
         if (c.StartQueued || c.Started) return;

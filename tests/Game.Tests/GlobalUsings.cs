@@ -8,6 +8,5 @@ global using HoofVolley.Platform.Physics;
 global using HoofVolley.Platform.Rendering;
 global using HoofVolley.Platform.SceneGraph;
 global using HoofVolley.Platform.Scenes;
-global using HoofVolley.Platform.Timing;
 global using HoofVolley.Platform.UI;
 global using Color = HoofVolley.Platform.Rendering.Color;

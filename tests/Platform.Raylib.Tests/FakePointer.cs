@@ -34,13 +34,13 @@ public sealed partial class FakePointer : IDisposable
     /// <summary>Moves to (<paramref name="x"/>, <paramref name="y"/>) in screen pixels (y down) and presses and releases the left button at once.</summary>
     public void Click(int x, int y)
     {
-        XTestFakeMotionEvent(_display, -1, x, y, 0);
-        XTestFakeButtonEvent(_display, LeftButton, 1, 0);
-        XTestFakeButtonEvent(_display, LeftButton, 0, 0);
-        XFlush(_display);
+        _ = XTestFakeMotionEvent(_display, -1, x, y, 0);
+        _ = XTestFakeButtonEvent(_display, LeftButton, 1, 0);
+        _ = XTestFakeButtonEvent(_display, LeftButton, 0, 0);
+        _ = XFlush(_display);
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose() => _ = XCloseDisplay(_display);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);

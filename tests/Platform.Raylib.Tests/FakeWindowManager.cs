@@ -62,13 +62,13 @@ internal static class FakeWindowManager
             IntPtr wmState = XInternAtom(d, "WM_STATE", false);
             // Format 32 data are C longs: the state, then the icon window.
             long[] data = { IconicState, 0 };
-            XChangeProperty(d, (IntPtr)(long)window, wmState, wmState, 32, PropModeReplace, data, data.Length);
-            XFlush(d);
+            _ = XChangeProperty(d, checked((IntPtr)(long)window), wmState, wmState, 32, PropModeReplace, data, data.Length);
+            _ = XFlush(d);
             return true;
         }
         finally
         {
-            XCloseDisplay(d);
+            _ = XCloseDisplay(d);
         }
     }
 

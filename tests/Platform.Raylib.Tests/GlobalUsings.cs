@@ -1,13 +1,3 @@
 global using System.Numerics;
-global using HoofVolley.Platform;
-global using HoofVolley.Platform.Animation;
-global using HoofVolley.Platform.Audio;
-global using HoofVolley.Platform.Input;
 global using HoofVolley.Platform.Mathematics;
-global using HoofVolley.Platform.Physics;
 global using HoofVolley.Platform.Rendering;
-global using HoofVolley.Platform.SceneGraph;
-global using HoofVolley.Platform.Scenes;
-global using HoofVolley.Platform.Timing;
-global using HoofVolley.Platform.UI;
-global using Color = HoofVolley.Platform.Rendering.Color;

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using HoofVolley.TestSupport;
 
 namespace HoofVolley.Platform.Raylib.Tests;
 
@@ -40,8 +41,7 @@ public sealed class PulseServer : IDisposable
         _daemon.ErrorDataReceived += (_, _) => { };
         _daemon.BeginOutputReadLine();
         _daemon.BeginErrorReadLine();
-        var clock = Stopwatch.StartNew();
-        while (!File.Exists(socket) && !_daemon.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
+        Eventually.Until(() => File.Exists(socket) || _daemon.HasExited, TimeSpan.FromSeconds(10));
         if (!File.Exists(socket)) Unavailable = "the PulseAudio daemon did not start";
         else Server = "unix:" + socket;
     }
@@ -62,13 +62,24 @@ public sealed class PulseServer : IDisposable
         rec.ErrorDataReceived += (_, _) => { };
         rec.BeginErrorReadLine();
         var buffer = new MemoryStream();
-        Task copy = rec.StandardOutput.BaseStream.CopyToAsync(buffer);
-        Thread.Sleep(300);
+        var gate = new object();
+        Task copy = Task.Run(() =>
+        {
+            var chunk = new byte[4096];
+            Stream from = rec.StandardOutput.BaseStream;
+            int n;
+            while ((n = from.Read(chunk, 0, chunk.Length)) > 0) lock (gate) buffer.Write(chunk, 0, n);
+        });
+        long Received() { lock (gate) return buffer.Length; }
+        // The recorder is running once samples come in; then a tail of 0.3 s is kept after the sound.
+        Eventually.Until(() => Received() > 0 || rec.HasExited, TimeSpan.FromSeconds(5));
         during();
-        Thread.Sleep(300);
+        long after = Received() + Rate * 2 * 3 / 10;
+        Eventually.Until(() => Received() >= after || rec.HasExited, TimeSpan.FromSeconds(5));
         rec.Kill();
         copy.Wait(TimeSpan.FromSeconds(5));
-        byte[] bytes = buffer.ToArray();
+        byte[] bytes;
+        lock (gate) bytes = buffer.ToArray();
         var samples = new short[bytes.Length / 2];
         Buffer.BlockCopy(bytes, 0, samples, 0, samples.Length * 2);
         return samples;

@@ -1,5 +1,3 @@
-using HoofVolley.Platform.Raylib;
-
 namespace HoofVolley.Platform.Raylib.Tests;
 
 public sealed class ViewMathTests

@@ -58,7 +58,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         // No sound card here is fine: at most one line says so, the run went on, and nothing but the
         // game's own log reached the console (no raylib or ALSA chatter).
-        Assert.True(Regex.Matches(game.Errors + game.Output, "audio", RegexOptions.IgnoreCase).Count <= 1, game.Errors + game.Output);
+        Assert.True(Regex.Count(game.Errors + game.Output, "audio", RegexOptions.IgnoreCase) <= 1, game.Errors + game.Output);
         Assert.All(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.Matches(LogLine, line));
         Assert.DoesNotContain("[info]", game.Errors);
         Assert.Equal("", game.Output.Trim());
@@ -124,17 +124,6 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    private static bool WaitFor(Func<bool> condition, TimeSpan timeout)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (clock.Elapsed < timeout)
-        {
-            if (condition()) return true;
-            Thread.Sleep(20);
-        }
-        return condition();
-    }
-
     [Fact]
     public void Quitting_the_window_saves_the_store_with_the_last_frame()
     {
@@ -142,7 +131,7 @@ public sealed class WindowSmokeTests : IDisposable
         using var game = new GameProcess(_x.Display, "--scene", "Fixture", "--data-dir", _dir, "--verbose");
         Assert.True(game.WaitForLog("starting scene Fixture", Timeout), game.Describe());
         // Quit only once the store has written itself while running, so the save at quitting is the one tested.
-        Assert.True(WaitFor(() => StoredFrames() >= 30, Timeout), game.Describe());
+        Assert.True(Eventually.Until(() => StoredFrames() >= 30, Timeout), game.Describe());
         game.Terminate();
         Assert.True(game.WaitForExit(Timeout) == 0, game.Errors);
 
@@ -162,11 +151,11 @@ public sealed class WindowSmokeTests : IDisposable
         using var game = new GameProcess(_x.Display, "--scene", "Fixture", "--data-dir", _dir, "--verbose");
         Assert.True(game.WaitForLog("starting scene Fixture", Timeout), game.Describe());
         ulong window = 0;
-        Assert.True(WaitFor(() => (window = FakeWindowManager.FindWindow(_x.Display!, "HoofVolley")) != 0, Timeout), "no game window found");
+        Assert.True(Eventually.Until(() => (window = FakeWindowManager.FindWindow(_x.Display!, "HoofVolley")) != 0, Timeout), "no game window found");
 
         Assert.True(FakeWindowManager.Iconify(_x.Display!, window));
         Assert.True(game.WaitForLog("app moved to the background", Timeout), game.Describe());
-        Assert.True(WaitFor(() => StoredFrames() > 0, Timeout), game.Describe());
+        Assert.True(Eventually.Until(() => StoredFrames() > 0, Timeout), game.Describe());
         game.Terminate();
 
         Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());

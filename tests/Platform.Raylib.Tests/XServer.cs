@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using HoofVolley.TestSupport;
 
 namespace HoofVolley.Platform.Raylib.Tests;
 
@@ -75,13 +76,8 @@ public sealed class XServer : IDisposable
 
     private static bool WaitUntilOwned(Process p, int n, string lockFile)
     {
-        var clock = Stopwatch.StartNew();
-        while (!p.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            if (File.Exists("/tmp/.X11-unix/X" + n) && LockOwner(lockFile) == p.Id) return true;
-            Thread.Sleep(20);
-        }
-        return false;
+        bool Owned() => File.Exists("/tmp/.X11-unix/X" + n) && LockOwner(lockFile) == p.Id;
+        return Eventually.Until(() => Owned() || p.HasExited, TimeSpan.FromSeconds(10)) && !p.HasExited && Owned();
     }
 
     private static bool AddCookie(string authFile, int display)

@@ -1,5 +1,4 @@
 global using System.Numerics;
-global using HoofVolley.Platform;
 global using HoofVolley.Platform.Animation;
 global using HoofVolley.Platform.Audio;
 global using HoofVolley.Platform.Input;

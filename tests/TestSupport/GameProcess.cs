@@ -61,14 +61,8 @@ public sealed class GameProcess : IDisposable
     /// <summary>Waits until the game's log has a line containing <paramref name="text"/>.</summary>
     public bool WaitForLog(string text, TimeSpan timeout)
     {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < timeout)
-        {
-            if (Errors.Contains(text, StringComparison.Ordinal)) return true;
-            if (_process.HasExited) return false;
-            Thread.Sleep(20);
-        }
-        return false;
+        Eventually.Until(() => Errors.Contains(text, StringComparison.Ordinal) || _process.HasExited, timeout);
+        return Errors.Contains(text, StringComparison.Ordinal);
     }
 
     /// <summary>Asks the game to quit the way a desktop session does at logout (SIGTERM).</summary>

@@ -1,5 +1,3 @@
-using HoofVolley.Platform.Ads;
-
 namespace HoofVolley.Game.Ads;
 
 /// <summary>The settings panel's privacy button: shows the consent form again, so the player can change the decision.</summary>

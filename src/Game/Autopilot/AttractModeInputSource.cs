@@ -4,7 +4,7 @@ namespace HoofVolley.Game.Autopilot;
 /// The menu's attract mode: passes the devices' input through, and after the menu has sat idle for
 /// <see cref="IdleSeconds"/> lets the autopilot start and play a demo run. Any key or touch ends the
 /// demo and goes back to the menu. The demo keeps nothing: it plays on a scratch copy of the store in
-/// memory that is never saved (<see cref="PreferenceStore.BeginScratch"/>), and the copy is thrown away
+/// memory that is never saved (<see cref="HoofVolley.Platform.Storage.PreferenceStore.BeginScratch"/>), and the copy is thrown away
 /// once the demo's scene has been taken down, before the menu is built again. Quitting, or a kill,
 /// during a demo leaves the stored progress as it was before the demo began.
 /// </summary>

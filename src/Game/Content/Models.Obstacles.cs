@@ -2,6 +2,9 @@ namespace HoofVolley.Game.Content;
 
 public static partial class Models
 {
+    // Heights of a barrel's three iron hoops.
+    private static readonly float[] BarrelHoops = { 0.12f, 0.6f, 1.08f };
+
     /// <summary>
     /// A wooden fence across a lane: two posts and three planks, 4.6 wide and 1.4 high (a horse
     /// clears it). One object named <paramref name="name"/> with the renderer; origin on the ground at
@@ -26,7 +29,7 @@ public static partial class Models
         {
             b.Cylinder(0.52f, 0.6f, 8, Palette.Wood, MeshBuilder.At(at + V(0, 0.3f, 0)), 0.58f);
             b.Cylinder(0.58f, 0.6f, 8, Palette.Wood, MeshBuilder.At(at + V(0, 0.9f, 0)), 0.52f);
-            foreach (float y in new[] { 0.12f, 0.6f, 1.08f })
+            foreach (float y in BarrelHoops)
                 b.Cylinder(y == 0.6f ? 0.6f : 0.55f, 0.07f, 8, Palette.Iron, MeshBuilder.At(at + V(0, y, 0)));
             b.Disc(0.5f, 8, Palette.WoodLight, MeshBuilder.At(at + V(0, 1.205f, 0)));
         }

@@ -1,5 +1,3 @@
-using HoofVolley.Game.Content;
-
 namespace HoofVolley.Game.Menus;
 
 /// <summary>

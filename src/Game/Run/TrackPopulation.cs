@@ -95,6 +95,8 @@ public abstract class TrackPopulation : Component
         return list;
     }
 
+    // Takes the enemy markers and the coin markers alike; it runs once a segment, not every frame.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1859", Justification = "Serves both marker list types.")]
     private static void Spawn(SceneObject? template, IReadOnlyList<SceneObject?> markers)
     {
         if (markers.Count == 0) return;

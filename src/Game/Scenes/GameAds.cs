@@ -1,6 +1,5 @@
 using HoofVolley.Game.Ads;
 using HoofVolley.Game.Content;
-using HoofVolley.Game.Utilities;
 using HoofVolley.Platform.Ads;
 
 namespace HoofVolley.Game.Scenes;

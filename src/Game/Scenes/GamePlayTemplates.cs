@@ -1,5 +1,5 @@
-using HoofVolley.Game.Run;
 using HoofVolley.Game.Content;
+using HoofVolley.Game.Run;
 
 namespace HoofVolley.Game.Scenes;
 

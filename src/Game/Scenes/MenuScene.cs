@@ -118,7 +118,7 @@ public static partial class MenuScene
             marker.frame = frame;
         }
 
-        private SceneObject Hidden(SceneObject o)
+        private static SceneObject Hidden(SceneObject o)
         {
             o.SetActive(false);
             return o;

@@ -60,7 +60,7 @@ public static partial class MenuScene
                 }
                 UiKit.Label(card, id + "Pad", r.Pad, font, UiKit.Center, new Vector2(w[2], 56f), new Vector2(x[2] + w[2] / 2f, y),
                     Palette.PanelWoodDark);
-                UiKit.Label(card, id + "Pointer", r.Pointer, font, UiKit.Center, new Vector2(w[3], 56f), new Vector2(x[3] + w[3] / 2f, y),
+                UiKit.Label(card, id + "Pointer", r.MouseOrTouch, font, UiKit.Center, new Vector2(w[3], 56f), new Vector2(x[3] + w[3] / 2f, y),
                     Palette.PanelWoodDark);
             }
             page.keyCaptions = captions.ToArray();

@@ -64,7 +64,7 @@ public static partial class MenuScene
         }
 
         // What a watched ad paid, beside the button, once the ad is gone.
-        private void FreeCoinsNote(Button freeCoins)
+        private static void FreeCoinsNote(Button freeCoins)
         {
             FreeCoinsFeedback feedback = freeCoins.SceneObject.AddComponent<FreeCoinsFeedback>();
             Label note = UiKit.Label(freeCoins.SceneObject, "FreeCoinsNote", "", UiKit.FontBody, UiKit.Left, new Vector2(620f, 90f),

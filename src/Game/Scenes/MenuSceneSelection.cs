@@ -120,7 +120,7 @@ public static partial class MenuScene
             Colours.NotEnoughCoins = _colourCoins;
         }
 
-        private (SceneObject Message, Button Close) CoinMessage(SceneObject modal, string name, string text, Action? onClose)
+        private static (SceneObject Message, Button Close) CoinMessage(SceneObject modal, string name, string text, Action? onClose)
         {
             SceneObject message = Hidden(UiKit.Stretch(modal, name));
             UiKit.Veil(message);

@@ -10,7 +10,7 @@ namespace HoofVolley.Game.Utilities;
 public static class GameControls
 {
     /// <summary>One line of the controls page. <see cref="Action"/> is the logical key of a rebindable action, or <see cref="Key.None"/> for a fixed one with its keys in <see cref="FixedKeys"/>.</summary>
-    public readonly record struct Row(string Caption, Key Action, Key DefaultKey, string StoreKey, string FixedKeys, string Pad, string Pointer);
+    public readonly record struct Row(string Caption, Key Action, Key DefaultKey, string StoreKey, string FixedKeys, string Pad, string MouseOrTouch);
 
     /// <summary>The lines of the controls page, rebindable actions first.</summary>
     public static readonly Row[] Rows =

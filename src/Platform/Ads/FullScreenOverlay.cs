@@ -42,7 +42,6 @@ internal sealed class FullScreenOverlay
     private string? _captionFor;
 
     private FullScreenAd? _ad;
-    private double _openedAt;
     private double _closeAt;
     private double _rewardAt;
     private bool _rewarded;
@@ -104,7 +103,6 @@ internal sealed class FullScreenOverlay
     {
         AdServiceSettings s = _service.Settings;
         _ad = ad;
-        _openedAt = now;
         _rewarded = ad.Format is AdFormat.Rewarded or AdFormat.RewardedInterstitial;
         _earned = false;
         _rewardAt = now + Math.Max(0f, s.RewardedSeconds);

@@ -42,6 +42,7 @@ public sealed class NativeAd
     public Texture? GetIconTexture() => Creative.Icon;
 
     /// <summary>The AdChoices logo.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "One of the native ad's assets, read from the ad as the others are.")]
     public Texture GetAdChoicesLogoTexture() => AdArt.AdChoices;
 
     /// <summary>The headline.</summary>

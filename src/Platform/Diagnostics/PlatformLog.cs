@@ -24,7 +24,7 @@ public readonly record struct LogLine(LogLevel Level, string Text);
 /// and the fuzzer can read what was written. A sink that fails (a full disk, a closed terminal) is
 /// dropped with one line on the other; a write to the log never throws.
 /// </summary>
-public sealed class PlatformLog
+public sealed class PlatformLog : IDisposable
 {
     private const long RotateBytes = 1_000_000;
     private const int QuotedMax = 120;
@@ -109,6 +109,9 @@ public sealed class PlatformLog
         try { f?.Dispose(); }
         catch (Exception e) when (e is IOException or ObjectDisposedException) { }
     }
+
+    /// <summary>Closes the log file (<see cref="CloseFile"/>); the kept lines stay readable.</summary>
+    public void Dispose() => CloseFile();
 
     /// <summary>Writes a line at the given level.</summary>
     public void Write(LogLevel level, string text)

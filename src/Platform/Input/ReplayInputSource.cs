@@ -16,8 +16,8 @@ public sealed class ReplayInputSource : IInputSource
     private readonly List<string> _problems = new();
     private readonly List<(long Frame, float Delta)> _deltas = new();
     private int _deltaAt = -1;
-    private long _end = -1;
-    private long _lastLine = -1;
+    private readonly long _end = -1;
+    private readonly long _lastLine = -1;
     private PlatformLog? _log;
     private int _next;
     private long _frame;

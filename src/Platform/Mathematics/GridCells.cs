@@ -1,5 +1,3 @@
-using HoofVolley.Platform.Rendering;
-
 namespace HoofVolley.Platform.Mathematics;
 
 /// <summary>

@@ -8,7 +8,7 @@ namespace HoofVolley.Platform.Mathematics;
 /// </summary>
 public sealed class SeededRandom
 {
-    private Random _random;
+    private readonly Random _random;
 
     /// <summary>Creates a source with the given seed.</summary>
     public SeededRandom(int seed)

@@ -1,5 +1,4 @@
 using HoofVolley.Platform.Mathematics;
-using HoofVolley.Platform.Rendering;
 
 namespace HoofVolley.Platform.Physics;
 

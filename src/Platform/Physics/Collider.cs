@@ -1,6 +1,5 @@
 using System.Numerics;
 using HoofVolley.Platform.Mathematics;
-using HoofVolley.Platform.Rendering;
 using HoofVolley.Platform.SceneGraph;
 
 namespace HoofVolley.Platform.Physics;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using HoofVolley.Platform.Collections;
 using HoofVolley.Platform.Mathematics;
-using HoofVolley.Platform.Rendering;
 using HoofVolley.Platform.SceneGraph;
 
 namespace HoofVolley.Platform.Physics;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using HoofVolley.Platform.Mathematics;
-using HoofVolley.Platform.Rendering;
 
 namespace HoofVolley.Platform.Physics;
 

@@ -1,6 +1,5 @@
 using HoofVolley.Platform.Collections;
 using HoofVolley.Platform.Mathematics;
-using HoofVolley.Platform.SceneGraph;
 
 namespace HoofVolley.Platform.Rendering;
 

@@ -9,7 +9,7 @@ namespace HoofVolley.Platform.SceneGraph;
 /// name (scheduled calls, by-name messages, animation events, button bindings) cost no reflection
 /// and no boxing on the frame path.
 /// </summary>
-public static class MethodCache
+internal static class MethodCache
 {
     /// <summary>The compiled forms of one method name on one component type.</summary>
     public sealed class Entry

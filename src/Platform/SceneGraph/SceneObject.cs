@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using HoofVolley.Platform.Scenes;
 
@@ -110,7 +109,6 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException("cannot add a component to destroyed " + Name);
         component.SceneObject = this;
         _components.Add(component);
-        if (IsLive) Scene!.Platform.RegisterComponent(component);
         RefreshComponent(component);
         return component;
     }

@@ -66,6 +66,7 @@ public sealed class Scene
     }
 
     /// <summary>Creates an object under <paramref name="parent"/> in this scene.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A builder creates every object through its scene; the parent places it there.")]
     public SceneObject Create(string name, SceneObject parent, string? tag = null)
     {
         SceneObject o = parent.CreateChild(name);
@@ -102,7 +103,6 @@ public sealed class Scene
         _slots[o] = _objects.Count;
         _objects.Add(o);
         IndexTag(o, o.Tag);
-        foreach (Component c in o.ComponentList) Platform.RegisterComponent(c);
         if (!IsAssembling)
         {
             o.RecomputeActiveSilently();

@@ -5,6 +5,7 @@ namespace HoofVolley.Platform.Storage;
 /// nor allocates: the frame hands over the serialised bytes and goes on. One save at a time; a save asked for
 /// while one is under way waits for a later frame. How a save ended is taken back on the frame's thread.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001", Justification = "Its thread waits on the events for as long as the process runs; they are never let go while it may.")]
 internal sealed class StoreWriter
 {
     /// <summary>How the last save ended, once taken.</summary>

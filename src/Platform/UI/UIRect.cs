@@ -18,7 +18,7 @@ namespace HoofVolley.Platform.UI;
 /// </summary>
 public sealed class UIRect : Component
 {
-    private static long s_serial;
+    private static long _serial;
 
     private Vector2 _anchorMin = new(0.5f, 0.5f);
     private Vector2 _anchorMax = new(0.5f, 0.5f);
@@ -91,7 +91,7 @@ public sealed class UIRect : Component
         return this;
     }
 
-    internal static long NextSerial() => Interlocked.Increment(ref s_serial);
+    internal static long NextSerial() => Interlocked.Increment(ref _serial);
 
     /// <summary>Recomputes the rectangle when it or anything above it changed since the last time.</summary>
     internal void Refresh()

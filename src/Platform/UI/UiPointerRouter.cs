@@ -171,7 +171,7 @@ internal sealed class UiPointerRouter
         }
     }
 
-    private void LetGoOfHeld(ref Press p, Scenes.Hold hold)
+    private static void LetGoOfHeld(ref Press p, Scenes.Hold hold)
     {
         if (p.Button != null && !hold.Keeps(p.Button.SceneObject))
         {

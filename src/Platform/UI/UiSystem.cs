@@ -198,7 +198,7 @@ public sealed class UiSystem
 
     // ---- walking the tree --------------------------------------------------------------
 
-    private void Walk(SceneObject o, Canvas canvas, bool hasClip, ScreenRect clip, List<UiDrawItem> into, bool forDraw)
+    private static void Walk(SceneObject o, Canvas canvas, bool hasClip, ScreenRect clip, List<UiDrawItem> into, bool forDraw)
     {
         if (!o.ActiveInHierarchy || o.IsDestroyed) return;
         IReadOnlyList<Component> comps = o.Components;

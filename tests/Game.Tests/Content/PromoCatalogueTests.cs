@@ -68,7 +68,7 @@ public class PromoCatalogueTests
     {
         PromoCatalogueFile file = PromoCatalogue.File!;
         var icons = file.Apps.Select(PromoCatalogue.IconOf).ToList();
-        Assert.Equal(file.Apps.Count, icons.Select(t => Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(t.Pixels))).Distinct().Count());
+        Assert.Equal(file.Apps.Count, icons.Select(t => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(t.Pixels))).Distinct().Count());
         Assert.Same(icons[0], PromoCatalogue.IconOf(file.Apps[0]));
     }
 }

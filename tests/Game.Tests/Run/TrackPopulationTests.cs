@@ -55,7 +55,6 @@ public class TrackPopulationTests
         return f;
     }
 
-
     [Fact]
     public void The_coin_lists_follow_the_holders_children_in_order()
     {

@@ -190,7 +190,6 @@ public sealed class GamePlayRulesTests : IDisposable
         private static readonly float[] Lanes = { 988f, 994f, 1000f };
         private readonly GamePlatform _p;
         private readonly ScriptedInputSource _input;
-        private readonly List<Collider> _hits = new();
         private int _wait;
 
         public Tester(GamePlatform p, ScriptedInputSource input)

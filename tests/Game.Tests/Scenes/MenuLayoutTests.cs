@@ -10,8 +10,6 @@ public class MenuLayoutTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    private Scene Active => _f.Platform.Scenes.ActiveScene;
-
     private void Press(string name)
     {
         Button button = GameFixture.FindButton(_f.Platform, name);

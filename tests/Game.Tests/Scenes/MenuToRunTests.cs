@@ -14,8 +14,6 @@ public class MenuToRunTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    private Scene Active => _f.Platform.Scenes.ActiveScene;
-
     private T The<T>() where T : Component => GameFixture.Component<T>(_f.Platform);
 
     private void Press(string name)

@@ -1,6 +1,5 @@
 using HoofVolley.Game.Player;
 using HoofVolley.Game.Run;
-using HoofVolley.Game.Scenes;
 
 namespace HoofVolley.Game.Tests.Scenes;
 

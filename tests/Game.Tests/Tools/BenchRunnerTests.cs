@@ -1,7 +1,7 @@
-using HoofVolley.Platform.Ads;
 using System.Text.Json;
 using HoofVolley.Game.Run;
 using HoofVolley.Game.Tools;
+using HoofVolley.Platform.Ads;
 
 namespace HoofVolley.Game.Tests.Tools;
 

@@ -1,4 +1,5 @@
 using HoofVolley.Platform.Ads;
+using HoofVolley.TestSupport;
 
 namespace HoofVolley.Platform.Tests.Ads;
 
@@ -14,12 +15,12 @@ public class LocalAdServiceTests
             long frame = -1;
             f.Ads.Initialize(_ =>
             {
-                Interlocked.Increment(ref calls);
                 from = Environment.CurrentManagedThreadId;
                 f.Ads.MainThread.Post(() => frame = f.Platform.Time.FrameCount);
+                Interlocked.Increment(ref calls);
             });
-            // Give the other thread every chance to post early: the post still waits for the seeded time.
-            Thread.Sleep(50);
+            // The other thread has posted before the first frame: the post still waits for the seeded time.
+            Assert.True(Eventually.Until(() => Volatile.Read(ref calls) == 1, TimeSpan.FromSeconds(10)));
             f.Step(200);
             Assert.Equal(1, calls);
             thread = from;

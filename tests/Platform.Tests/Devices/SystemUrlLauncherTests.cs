@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using HoofVolley.Platform.Devices;
+using HoofVolley.TestSupport;
 
 namespace HoofVolley.Platform.Tests.Devices;
 
@@ -28,8 +28,7 @@ public sealed class SystemUrlLauncherTests : IDisposable
 
         Assert.True(launcher.Launch(new Uri("https://example.org/store/apps/details?id=a;b")));
 
-        var clock = Stopwatch.StartNew();
-        while (!File.Exists(marker) && clock.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(20);
+        Eventually.Until(() => File.Exists(marker), TimeSpan.FromSeconds(30));
         Assert.True(File.Exists(marker), "the opener never got past its output");
         Assert.Equal("https://example.org/store/apps/details?id=a;b", File.ReadAllText(marker));
     }

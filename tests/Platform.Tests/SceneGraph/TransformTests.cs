@@ -1,5 +1,3 @@
-using HoofVolley.Platform.Mathematics;
-
 namespace HoofVolley.Platform.Tests.SceneGraph;
 
 public class TransformTests

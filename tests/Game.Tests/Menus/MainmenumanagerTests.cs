@@ -2,7 +2,7 @@ using HoofVolley.Game.Menus;
 
 namespace HoofVolley.Game.Tests.Menus;
 
-public class mainmenumanagerTests : IDisposable
+public class MainmenumanagerTests : IDisposable
 {
     private readonly MenuFixture _f = new();
     private mainmenumanager _shop = null!;

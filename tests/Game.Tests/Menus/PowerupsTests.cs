@@ -2,12 +2,12 @@ using HoofVolley.Game.Menus;
 
 namespace HoofVolley.Game.Tests.Menus;
 
-public class powerupsTests : IDisposable
+public class PowerupsTests : IDisposable
 {
     private readonly MenuFixture _f = new();
     private powerups _shop = null!;
 
-    public powerupsTests()
+    public PowerupsTests()
     {
         _f.Load(scene =>
         {
