@@ -8,14 +8,10 @@ namespace HoofVolley.Tests;
 public sealed class CommandLineTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "hoofvolley-cli-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dir = new("cli");
 
-    public CommandLineTests() => Directory.CreateDirectory(_dir);
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void An_unknown_scene_exits_with_code_2_and_lists_the_known_ones()

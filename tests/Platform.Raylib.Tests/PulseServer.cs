@@ -56,7 +56,7 @@ public sealed class PulseServer : IDisposable
     public short[] Record(Action during)
     {
         var info = new ProcessStartInfo("parec") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in new[] { "--server=" + Server, "-d", "nullsink.monitor", "--format=s16le", "--rate=" + Rate, "--channels=1", "--raw" })
+        foreach (string a in new[] { "--server=" + Server, "-d", "nullsink.monitor", "--format=s16le", "--rate=" + Rate, "--channels=1", "--raw", "--latency-msec=50" })
             info.ArgumentList.Add(a);
         using Process rec = Process.Start(info)!;
         rec.ErrorDataReceived += (_, _) => { };

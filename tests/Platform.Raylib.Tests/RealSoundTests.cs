@@ -9,19 +9,15 @@ public sealed class RealSoundTests : IClassFixture<PulseServer>, IDisposable
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
     private readonly XServer _x;
     private readonly PulseServer _pulse;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "hoofvolley-sound-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dir = new("sound");
 
     public RealSoundTests(XServer x, PulseServer pulse)
     {
         _x = x;
         _pulse = pulse;
-        Directory.CreateDirectory(_dir);
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _dir.Dispose();
 
     private short[] RecordFixture(params string[] extra)
     {

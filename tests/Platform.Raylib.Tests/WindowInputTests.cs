@@ -10,18 +10,14 @@ public sealed class WindowInputTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
     private readonly XServer _x;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "hoofvolley-input-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dir = new("input");
 
     public WindowInputTests(XServer x)
     {
         _x = x;
-        Directory.CreateDirectory(_dir);
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void Clicks_shorter_than_a_frame_press_menu_buttons()

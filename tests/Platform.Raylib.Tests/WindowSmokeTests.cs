@@ -11,18 +11,14 @@ public sealed class WindowSmokeTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
     private readonly XServer _x;
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "hoofvolley-window-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dir = new("window");
 
     public WindowSmokeTests(XServer x)
     {
         _x = x;
-        Directory.CreateDirectory(_dir);
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void The_fixture_scene_shows_the_lit_box_the_marker_on_the_right_and_the_title()

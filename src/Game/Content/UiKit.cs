@@ -59,36 +59,17 @@ public static class UiKit
         canvas.SortOrder = sortOrder;
         canvas.ReferenceResolution = ReferenceResolution;
         canvas.MatchWidthOrHeight = 0.5f;
-        UIRect r = o.AddComponent<UIRect>();
-        r.AnchorMin = Vector2.Zero;
-        r.AnchorMax = Vector2.One;
-        r.SizeDelta = Vector2.Zero;
+        o.AddComponent<UIRect>().Stretch();
         return o;
     }
 
     /// <summary>An empty rectangle anchored at one point (pivot = anchor unless given).</summary>
-    public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default, Vector2? pivot = null)
-    {
-        SceneObject o = parent.CreateChild(name);
-        UIRect r = o.AddComponent<UIRect>();
-        r.AnchorMin = anchor;
-        r.AnchorMax = anchor;
-        r.Pivot = pivot ?? anchor;
-        r.SizeDelta = size;
-        r.AnchoredPosition = position;
-        return o;
-    }
+    public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default, Vector2? pivot = null) =>
+        UiObjects.Rect(parent, name, anchor, size, position, pivot);
 
     /// <summary>An empty rectangle filling its parent, inset by <paramref name="inset"/> on every side.</summary>
-    public static SceneObject Stretch(SceneObject parent, string name, float inset = 0f)
-    {
-        SceneObject o = parent.CreateChild(name);
-        UIRect r = o.AddComponent<UIRect>();
-        r.AnchorMin = Vector2.Zero;
-        r.AnchorMax = Vector2.One;
-        r.SizeDelta = new Vector2(-2f * inset, -2f * inset);
-        return o;
-    }
+    public static SceneObject Stretch(SceneObject parent, string name, float inset = 0f) =>
+        UiObjects.Stretch(parent, name, inset);
 
     /// <summary>A plain colour rectangle with rounded corners.</summary>
     public static Image Box(SceneObject parent, string name, Color color, Vector2 anchor, Vector2 size, Vector2 position = default,

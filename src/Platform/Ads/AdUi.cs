@@ -36,24 +36,11 @@ internal static class AdUi
         return o;
     }
 
-    public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default, Vector2? pivot = null)
-    {
-        SceneObject o = parent.CreateChild(name);
-        UIRect r = o.AddComponent<UIRect>();
-        r.AnchorMin = anchor;
-        r.AnchorMax = anchor;
-        r.Pivot = pivot ?? anchor;
-        r.SizeDelta = size;
-        r.AnchoredPosition = position;
-        return o;
-    }
+    public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default, Vector2? pivot = null) =>
+        UiObjects.Rect(parent, name, anchor, size, position, pivot);
 
-    public static SceneObject Stretch(SceneObject parent, string name, float inset = 0f)
-    {
-        SceneObject o = parent.CreateChild(name);
-        o.AddComponent<UIRect>().Stretch(inset);
-        return o;
-    }
+    public static SceneObject Stretch(SceneObject parent, string name, float inset = 0f) =>
+        UiObjects.Stretch(parent, name, inset);
 
     public static Image Box(SceneObject o, Color color, float radius, bool catches = false)
     {

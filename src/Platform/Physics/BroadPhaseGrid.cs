@@ -1,3 +1,4 @@
+using HoofVolley.Platform.Collections;
 using HoofVolley.Platform.Mathematics;
 
 namespace HoofVolley.Platform.Physics;
@@ -9,68 +10,23 @@ namespace HoofVolley.Platform.Physics;
 internal sealed class BroadPhaseGrid
 {
     private const int MaxCellsPerCollider = 256;
-    private readonly Dictionary<long, List<Collider>> _cells = new();
-    private readonly Stack<List<Collider>> _spare = new();
-    private readonly List<Collider> _oversize = new();
+    private readonly CellLists<Collider> _lists = new(MaxCellsPerCollider);
 
     public BroadPhaseGrid(float cellSize) => CellSize = cellSize;
 
     public float CellSize { get; }
 
     /// <summary>Number of cells holding at least one collider.</summary>
-    public int CellCount => _cells.Count;
+    public int CellCount => _lists.CellCount;
 
     public void Insert(Collider c)
     {
         GridCells.Range(c.Bounds, CellSize, out c.CellMinX, out c.CellMinZ, out c.CellMaxX, out c.CellMaxZ);
-        long cells = (long)(c.CellMaxX - c.CellMinX + 1) * (c.CellMaxZ - c.CellMinZ + 1);
-        c.Oversize = cells > MaxCellsPerCollider;
-        if (c.Oversize)
-        {
-            _oversize.Add(c);
-            return;
-        }
-        for (int x = c.CellMinX; x <= c.CellMaxX; x++)
-        {
-            for (int z = c.CellMinZ; z <= c.CellMaxZ; z++)
-            {
-                long key = GridCells.Key(x, z);
-                if (!_cells.TryGetValue(key, out List<Collider>? list))
-                {
-                    list = _spare.Count > 0 ? _spare.Pop() : new List<Collider>(8);
-                    _cells.Add(key, list);
-                }
-                list.Add(c);
-            }
-        }
+        c.Oversize = _lists.TooLarge(c.CellMinX, c.CellMinZ, c.CellMaxX, c.CellMaxZ);
+        _lists.Add(c, c.CellMinX, c.CellMinZ, c.CellMaxX, c.CellMaxZ, c.Oversize);
     }
 
-    public void Remove(Collider c)
-    {
-        if (c.Oversize)
-        {
-            _oversize.Remove(c);
-            return;
-        }
-        for (int x = c.CellMinX; x <= c.CellMaxX; x++)
-        {
-            for (int z = c.CellMinZ; z <= c.CellMaxZ; z++)
-            {
-                long key = GridCells.Key(x, z);
-                if (!_cells.TryGetValue(key, out List<Collider>? list)) continue;
-                int i = list.IndexOf(c);
-                if (i < 0) continue;
-                int last = list.Count - 1;
-                list[i] = list[last];
-                list.RemoveAt(last);
-                if (last == 0)
-                {
-                    _cells.Remove(key);
-                    _spare.Push(list);
-                }
-            }
-        }
-    }
+    public void Remove(Collider c) => _lists.Remove(c, c.CellMinX, c.CellMinZ, c.CellMaxX, c.CellMaxZ, c.Oversize);
 
     /// <summary>Re-lists a collider whose box changed; nothing happens while it stays in the same cells.</summary>
     public void Update(Collider c)
@@ -96,11 +52,12 @@ internal sealed class BroadPhaseGrid
         {
             for (int z = z0; z <= z1; z++)
             {
-                if (!_cells.TryGetValue(GridCells.Key(x, z), out List<Collider>? list)) continue;
+                if (!_lists.TryGet(x, z, out List<Collider>? list)) continue;
                 for (int i = 0; i < list.Count; i++) Consider(list[i], box, stamp, results);
             }
         }
-        for (int i = 0; i < _oversize.Count; i++) Consider(_oversize[i], box, stamp, results);
+        List<Collider> oversize = _lists.Oversize;
+        for (int i = 0; i < oversize.Count; i++) Consider(oversize[i], box, stamp, results);
     }
 
     private static void Consider(Collider c, in BoundingBox box, int stamp, List<Collider> results)

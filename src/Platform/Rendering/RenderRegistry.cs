@@ -26,9 +26,7 @@ public sealed class RenderRegistry
     private readonly List<Camera> _cameras = new();
     private readonly List<Texture> _preloads = new();
     private readonly SlotList<MeshRenderer> _moving = new(static r => ref r.MovingSlot);
-    private readonly List<MeshRenderer> _oversize = new();
-    private readonly Dictionary<long, List<MeshRenderer>> _cells = new();
-    private readonly Stack<List<MeshRenderer>> _spare = new();
+    private readonly CellLists<MeshRenderer> _grid = new(MaxCellsPerRenderer);
     private int _stamp;
     private long _settledFrame = -1;
 
@@ -67,18 +65,19 @@ public sealed class RenderRegistry
         }
         int stamp = ++_stamp;
         for (int i = 0; i < _moving.Count; i++) Take(_moving[i], stamp, into);
-        for (int i = 0; i < _oversize.Count; i++) Take(_oversize[i], stamp, into);
+        List<MeshRenderer> oversize = _grid.Oversize;
+        for (int i = 0; i < oversize.Count; i++) Take(oversize[i], stamp, into);
         GridCells.Range(view, CellSize, out int x0, out int z0, out int x1, out int z1);
-        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > _cells.Count)
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > _grid.CellCount)
         {
-            foreach (List<MeshRenderer> list in _cells.Values) Visit(list, view, stamp, into);
+            foreach (List<MeshRenderer> list in _grid.Cells) Visit(list, view, stamp, into);
             return;
         }
         for (int x = x0; x <= x1; x++)
         {
             for (int z = z0; z <= z1; z++)
             {
-                if (_cells.TryGetValue(GridCells.Key(x, z), out List<MeshRenderer>? list)) Visit(list, view, stamp, into);
+                if (_grid.TryGet(x, z, out List<MeshRenderer>? list)) Visit(list, view, stamp, into);
             }
         }
     }
@@ -126,57 +125,16 @@ public sealed class RenderRegistry
         r.GridBounds = r.Mesh!.Bounds.Transformed(r.Transform.LocalToWorld);
         r.SeenVersion = r.Transform.Version;
         GridCells.Range(r.GridBounds, CellSize, out r.CellMinX, out r.CellMinZ, out r.CellMaxX, out r.CellMaxZ);
-        long cells = (long)(r.CellMaxX - r.CellMinX + 1) * (r.CellMaxZ - r.CellMinZ + 1);
         r.InGrid = true;
-        if (cells > MaxCellsPerRenderer)
-        {
-            r.Oversize = true;
-            _oversize.Add(r);
-            return;
-        }
-        r.Oversize = false;
-        for (int x = r.CellMinX; x <= r.CellMaxX; x++)
-        {
-            for (int z = r.CellMinZ; z <= r.CellMaxZ; z++)
-            {
-                long key = GridCells.Key(x, z);
-                if (!_cells.TryGetValue(key, out List<MeshRenderer>? list))
-                {
-                    list = _spare.Count > 0 ? _spare.Pop() : new List<MeshRenderer>(8);
-                    _cells.Add(key, list);
-                }
-                list.Add(r);
-            }
-        }
+        r.Oversize = _grid.TooLarge(r.CellMinX, r.CellMinZ, r.CellMaxX, r.CellMaxZ);
+        _grid.Add(r, r.CellMinX, r.CellMinZ, r.CellMaxX, r.CellMaxZ, r.Oversize);
     }
 
     private void Unbin(MeshRenderer r)
     {
         if (!r.InGrid) return;
         r.InGrid = false;
-        if (r.Oversize)
-        {
-            _oversize.Remove(r);
-            return;
-        }
-        for (int x = r.CellMinX; x <= r.CellMaxX; x++)
-        {
-            for (int z = r.CellMinZ; z <= r.CellMaxZ; z++)
-            {
-                long key = GridCells.Key(x, z);
-                if (!_cells.TryGetValue(key, out List<MeshRenderer>? list)) continue;
-                int i = list.IndexOf(r);
-                if (i < 0) continue;
-                int last = list.Count - 1;
-                list[i] = list[last];
-                list.RemoveAt(last);
-                if (last == 0)
-                {
-                    _cells.Remove(key);
-                    _spare.Push(list);
-                }
-            }
-        }
+        _grid.Remove(r, r.CellMinX, r.CellMinZ, r.CellMaxX, r.CellMaxZ, r.Oversize);
     }
 
     private void AddMoving(MeshRenderer r)

@@ -119,36 +119,31 @@ public class PowerupsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("magnetduration")]
-    [InlineData("boosttime")]
-    [InlineData("sheildtime")]
-    public void At_level_4_a_press_with_enough_coins_charges_nothing(string kind)
+    [InlineData("magnetduration", 4, 2000, false)]
+    [InlineData("boosttime", 4, 2000, false)]
+    [InlineData("sheildtime", 4, 2000, false)]
+    [InlineData("magnetduration", 2, 499, true)]
+    [InlineData("boosttime", 2, 499, true)]
+    [InlineData("sheildtime", 2, 499, true)]
+    public void A_refused_purchase_charges_nothing_and_changes_no_level(string kind, int level, int coins, bool tooFewCoins)
     {
-        _f.Store.SetInt(kind, 4);
-        _f.Store.SetInt("totalcoins", 2000);
+        _f.Store.SetInt(kind, level);
+        _f.Store.SetInt("totalcoins", coins);
         Press(kind);
-        Assert.Equal(4, _f.Store.GetInt(kind));
-        Assert.Equal(2000, _f.Store.GetInt("totalcoins"));
+        Assert.Equal(level, _f.Store.GetInt(kind));
+        Assert.Equal(coins, _f.Store.GetInt("totalcoins"));
         Assert.False(_f.Store.HasKey("magnetdurations"));
-        Assert.False(ButtonOf(kind).GetComponent<Button>()!.Interactable);
-        Assert.False(_shop.coinsendpanel!.ActiveSelf);
-    }
-
-    [Theory]
-    [InlineData("magnetduration")]
-    [InlineData("boosttime")]
-    [InlineData("sheildtime")]
-    public void One_coin_short_shows_the_message_and_changes_nothing(string kind)
-    {
-        _f.Store.SetInt(kind, 2);
-        _f.Store.SetInt("totalcoins", 499);
-        Press(kind);
-        Assert.Equal(2, _f.Store.GetInt(kind));
-        Assert.Equal(499, _f.Store.GetInt("totalcoins"));
-        Assert.False(_f.Store.HasKey("magnetdurations"));
-        Assert.True(_shop.coinsendpanel!.ActiveSelf);
-        _shop.clickonwxitfromcoinsend();
-        Assert.False(_shop.coinsendpanel.ActiveSelf);
+        // Short of coins the message says why; at the top level the button is simply off.
+        Assert.Equal(tooFewCoins, _shop.coinsendpanel!.ActiveSelf);
+        if (tooFewCoins)
+        {
+            _shop.clickonwxitfromcoinsend();
+            Assert.False(_shop.coinsendpanel.ActiveSelf);
+        }
+        else
+        {
+            Assert.False(ButtonOf(kind).GetComponent<Button>()!.Interactable);
+        }
     }
 
     [Fact]

@@ -5,14 +5,10 @@ namespace HoofVolley.Platform.Tests.Devices;
 
 public sealed class SystemUrlLauncherTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "hoofvolley-opener-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dir = new("opener");
 
-    public SystemUrlLauncherTests() => Directory.CreateDirectory(_dir);
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void A_chatty_opener_is_drained_and_left_running_on_its_own()

@@ -1,19 +1,16 @@
 using System.Text.RegularExpressions;
 using HoofVolley.Platform.Diagnostics;
+using HoofVolley.TestSupport;
 
 namespace HoofVolley.Platform.Tests.Diagnostics;
 
 public sealed class PlatformLogTests : IDisposable
 {
     private static readonly Regex Stamped = new(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[(info|warning|error)\] ");
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "hoofvolley-log-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _dir = new("log");
 
-    public PlatformLogTests() => Directory.CreateDirectory(_dir);
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void The_file_starts_with_the_first_line_and_keeps_every_line_verbatim_after_a_timestamp()

@@ -4,10 +4,8 @@ public class GestureRecognizerTests
 {
     private static List<SwipeDirection> Stroke(Vector2 delta, bool whileDragging = true, params Vector2[] via)
     {
-        var p = new GamePlatform(new PlatformOptions { RethrowExceptions = true });
+        var (p, input) = ScriptedPlatform.Make();
         p.Device.SetScreenSize(1280, 720);
-        var input = new ScriptedInputSource();
-        p.InputSource = input;
         p.Input.Gestures.RecogniseWhileDragging = whileDragging;
         var seen = new List<SwipeDirection>();
         p.Input.Gestures.SwipeEnded += seen.Add;
@@ -62,9 +60,7 @@ public class GestureRecognizerTests
     [Fact]
     public void While_dragging_the_swipe_fires_before_the_finger_lifts_and_only_once()
     {
-        var p = new GamePlatform(new PlatformOptions { RethrowExceptions = true });
-        var input = new ScriptedInputSource();
-        p.InputSource = input;
+        var (p, input) = ScriptedPlatform.Make();
         var seen = new List<(SwipeDirection, long)>();
         p.Input.Gestures.SwipeEnded += d => seen.Add((d, p.Time.FrameCount));
         input.At(0, InputEvent.Down(0, new Vector2(100f, 100f)))
@@ -79,9 +75,7 @@ public class GestureRecognizerTests
     [Fact]
     public void A_cancelled_touch_is_no_swipe()
     {
-        var p = new GamePlatform();
-        var input = new ScriptedInputSource();
-        p.InputSource = input;
+        var (p, input) = ScriptedPlatform.Make(rethrow: false);
         p.Input.Gestures.RecogniseWhileDragging = false;
         int count = 0;
         p.Input.Gestures.SwipeEnded += _ => count++;
@@ -95,9 +89,7 @@ public class GestureRecognizerTests
     [Fact]
     public void A_listener_that_throws_is_logged_and_the_next_listener_still_hears_the_swipe()
     {
-        var p = new GamePlatform();
-        var input = new ScriptedInputSource();
-        p.InputSource = input;
+        var (p, input) = ScriptedPlatform.Make(rethrow: false);
         var heard = new List<SwipeDirection>();
         p.Input.Gestures.SwipeEnded += _ => throw new InvalidOperationException("boom");
         p.Input.Gestures.SwipeEnded += heard.Add;

@@ -2,13 +2,7 @@ namespace HoofVolley.Platform.Tests.Input;
 
 public class InputStateTests
 {
-    private static (GamePlatform, ScriptedInputSource) Make()
-    {
-        var p = new GamePlatform(new PlatformOptions { RethrowExceptions = true });
-        var input = new ScriptedInputSource();
-        p.InputSource = input;
-        return (p, input);
-    }
+    private static (GamePlatform, ScriptedInputSource) Make() => ScriptedPlatform.Make();
 
     [Fact]
     public void A_touch_goes_through_began_stationary_moved_ended_and_is_gone_after()

@@ -1,14 +1,9 @@
 namespace HoofVolley.Platform.Tests.Input;
 
+[Collection(AloneCollection.Name)]
 public class ScriptedInputSourceTests
 {
-    private static (GamePlatform, ScriptedInputSource) Make()
-    {
-        var p = new GamePlatform(new PlatformOptions { RethrowExceptions = true });
-        var input = new ScriptedInputSource();
-        p.InputSource = input;
-        return (p, input);
-    }
+    private static (GamePlatform, ScriptedInputSource) Make() => ScriptedPlatform.Make();
 
     [Fact]
     public void Events_planned_out_of_frame_order_still_arrive_by_frame_and_in_planning_order_within_a_frame()
