@@ -29,14 +29,14 @@ internal sealed class AdInspectorView
     {
         _service = service;
         Root = AdUi.Canvas(service.Platform.Scenes.Persistent, "AdInspector", UiLayers.Debug, navigation: true);
-        AdUi.Box(AdUi.Stretch(Root, "Veil"), new Color(0f, 0f, 0f, 0.6f), 0f, catches: true);
-        SceneObject card = AdUi.Stretch(Root, "Card", 40f);
+        AdUi.Box(UiObjects.Stretch(Root, "Veil"), new Color(0f, 0f, 0f, 0.6f), 0f, catches: true);
+        SceneObject card = UiObjects.Stretch(Root, "Card", 40f);
         AdUi.Box(card, new Color(0.1f, 0.11f, 0.13f, 0.97f), 20f, catches: true);
         AdUi.Label(card, "Title", 48f, Color.White, new Vector2(0f, 1f), new Vector2(900f, 70f), new Vector2(40f, -24f), TextAlignment.Left).Text =
             "Ad inspector";
         _summary = Line(card, "Summary", -100f);
         _configuration = Line(card, "Configuration", -160f);
-        var list = AdUi.Stretch(card, "Rows");
+        var list = UiObjects.Stretch(card, "Rows");
         UIRect lr = list.GetComponent<UIRect>()!;
         lr.AnchorMin = Vector2.Zero;
         lr.AnchorMax = Vector2.One;
@@ -45,7 +45,7 @@ internal sealed class AdInspectorView
         lr.AnchoredPosition = new Vector2(0f, -230f);
         for (int i = 0; i < MaxRows; i++)
         {
-            SceneObject row = AdUi.Rect(list, "Row" + (i + 1), new Vector2(0f, 1f), new Vector2(0f, RowHeight), new Vector2(0f, -i * RowHeight));
+            SceneObject row = UiObjects.Rect(list, "Row" + (i + 1), new Vector2(0f, 1f), new Vector2(0f, RowHeight), new Vector2(0f, -i * RowHeight));
             UIRect rr = row.GetComponent<UIRect>()!;
             rr.AnchorMax = new Vector2(1f, 1f);
             _titles[i] = AdUi.Label(row, "Placement", 28f, Color.White, new Vector2(0f, 1f), new Vector2(1200f, 38f), default, TextAlignment.Left);

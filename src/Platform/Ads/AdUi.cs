@@ -36,12 +36,6 @@ internal static class AdUi
         return o;
     }
 
-    public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default, Vector2? pivot = null) =>
-        UiObjects.Rect(parent, name, anchor, size, position, pivot);
-
-    public static SceneObject Stretch(SceneObject parent, string name, float inset = 0f) =>
-        UiObjects.Stretch(parent, name, inset);
-
     public static Image Box(SceneObject o, Color color, float radius, bool catches = false)
     {
         Image img = o.AddComponent<Image>();
@@ -53,7 +47,7 @@ internal static class AdUi
 
     public static Image Picture(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default)
     {
-        Image img = Rect(parent, name, anchor, size, position).AddComponent<Image>();
+        Image img = UiObjects.Rect(parent, name, anchor, size, position).AddComponent<Image>();
         img.CatchesPresses = false;
         return img;
     }
@@ -61,7 +55,7 @@ internal static class AdUi
     public static Label Label(SceneObject parent, string name, float fontSize, Color color, Vector2 anchor, Vector2 size,
         Vector2 position = default, TextAlignment alignment = TextAlignment.Center, bool wrap = false)
     {
-        Label l = Rect(parent, name, anchor, size, position).AddComponent<Label>();
+        Label l = UiObjects.Rect(parent, name, anchor, size, position).AddComponent<Label>();
         l.FontSize = fontSize;
         l.Color = color;
         l.Alignment = alignment;
@@ -73,7 +67,7 @@ internal static class AdUi
     public static Button Button(SceneObject parent, string name, string text, Color color, Color textColor, Vector2 anchor, Vector2 size,
         Vector2 position, float fontSize, Action onClick, out Label caption)
     {
-        SceneObject o = Rect(parent, name, anchor, size, position);
+        SceneObject o = UiObjects.Rect(parent, name, anchor, size, position);
         Box(o, color, MathF.Min(size.X, size.Y) * 0.22f, catches: true);
         caption = Label(o, "Text", fontSize, textColor, new Vector2(0.5f, 0.5f), size - new Vector2(20f, 8f));
         caption.Text = text;
@@ -85,7 +79,7 @@ internal static class AdUi
     /// <summary>A round close button with the cross picture.</summary>
     public static Button CloseButton(SceneObject parent, string name, Vector2 anchor, Vector2 position, float size, Action onClick)
     {
-        SceneObject o = Rect(parent, name, anchor, new Vector2(size, size), position);
+        SceneObject o = UiObjects.Rect(parent, name, anchor, new Vector2(size, size), position);
         Box(o, CloseGrey, size * 0.5f, catches: true);
         Image cross = Picture(o, "Cross", new Vector2(0.5f, 0.5f), new Vector2(size * 0.62f, size * 0.62f));
         cross.Picture = AdArt.Close;
@@ -97,7 +91,7 @@ internal static class AdUi
     /// <summary>The yellow "Ad" badge.</summary>
     public static SceneObject AdBadge(SceneObject parent, Vector2 anchor, Vector2 position, float height)
     {
-        SceneObject o = Rect(parent, "AdBadge", anchor, new Vector2(height * 1.5f, height), position);
+        SceneObject o = UiObjects.Rect(parent, "AdBadge", anchor, new Vector2(height * 1.5f, height), position);
         Box(o, BadgeYellow, height * 0.2f);
         Label l = Label(o, "Text", height * 0.62f, Ink, new Vector2(0.5f, 0.5f), new Vector2(height * 1.5f, height));
         l.Text = "Ad";

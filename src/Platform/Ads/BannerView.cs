@@ -39,12 +39,12 @@ internal sealed class BannerView
         _service = service;
         _banner = banner;
         _root = AdUi.Canvas(service.Platform.Scenes.Persistent, "Banner " + banner.AdUnitId, UiLayers.Banners, navigation: false);
-        _strip = AdUi.Rect(_root, "Strip", Middle, Vector2.One);
+        _strip = UiObjects.Rect(_root, "Strip", Middle, Vector2.One);
         AdUi.Box(_strip, AdUi.Paper, 0f, catches: true);
         Button whole = _strip.AddComponent<Button>();
         whole.HoverTint = new Color(0.97f, 0.97f, 0.97f);
         whole.AddListener(OnClick);
-        _content = AdUi.Rect(_strip, "Content", Middle, Vector2.One);
+        _content = UiObjects.Rect(_strip, "Content", Middle, Vector2.One);
         _image = AdUi.Picture(_content, "MainImage", Middle, Vector2.One);
         _icon = AdUi.Picture(_content, "Icon", Middle, Vector2.One);
         _headline = AdUi.Label(_content, "Headline", 30f, AdUi.Ink, Middle, Vector2.One, default, TextAlignment.Left);
@@ -52,7 +52,7 @@ internal sealed class BannerView
         _cta = AdUi.Button(_content, "CallToActionButton", "INSTALL", AdUi.Ink, Color.White, Middle, new Vector2(200f, 60f), default, 26f,
             OnClick, out _ctaText);
         _ctaBox = _cta.SceneObject.GetComponent<Image>()!;
-        _badge = AdUi.Rect(_strip, "AdBadge", Middle, Vector2.One);
+        _badge = UiObjects.Rect(_strip, "AdBadge", Middle, Vector2.One);
         AdUi.Box(_badge, AdUi.BadgeYellow, 4f);
         _badgeText = AdUi.Label(_badge, "Text", 20f, AdUi.Ink, Middle, Vector2.One);
         _badgeText.Text = "Ad";

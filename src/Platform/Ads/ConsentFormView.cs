@@ -16,8 +16,8 @@ internal sealed class ConsentFormView
     public ConsentFormView(Scenes.Scene persistent, Action consent, Action refuse, Action dismiss)
     {
         Root = AdUi.Canvas(persistent, "ConsentForm", UiLayers.Consent, navigation: true);
-        AdUi.Box(AdUi.Stretch(Root, "Veil"), new Color(0f, 0f, 0f, 0.7f), 0f, catches: true);
-        SceneObject card = AdUi.Rect(Root, "Card", new Vector2(0.5f, 0.5f), new Vector2(1100f, 700f));
+        AdUi.Box(UiObjects.Stretch(Root, "Veil"), new Color(0f, 0f, 0f, 0.7f), 0f, catches: true);
+        SceneObject card = UiObjects.Rect(Root, "Card", new Vector2(0.5f, 0.5f), new Vector2(1100f, 700f));
         AdUi.Box(card, AdUi.Paper, 28f, catches: true);
         AdUi.Label(card, "Title", 60f, AdUi.Ink, new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -40f)).Text = "Your privacy matters";
         _text = AdUi.Label(card, "Text", 34f, AdUi.Ink, new Vector2(0.5f, 1f), new Vector2(980f, 260f), new Vector2(0f, -150f), TextAlignment.Top,

@@ -51,9 +51,9 @@ internal sealed class FullScreenOverlay
     {
         _service = service;
         Root = AdUi.Canvas(service.Platform.Scenes.Persistent, "FullScreenAd", UiLayers.FullScreen, navigation: true);
-        AdUi.Box(AdUi.Stretch(Root, "Veil"), AdUi.Scrim, 0f, catches: true);
+        AdUi.Box(UiObjects.Stretch(Root, "Veil"), AdUi.Scrim, 0f, catches: true);
 
-        SceneObject card = AdUi.Rect(Root, "Card", new Vector2(0.5f, 0.5f), new Vector2(CardWidth, CardHeight), new Vector2(0f, -30f));
+        SceneObject card = UiObjects.Rect(Root, "Card", new Vector2(0.5f, 0.5f), new Vector2(CardWidth, CardHeight), new Vector2(0f, -30f));
         _card = AdUi.Box(card, AdUi.Paper, 28f, catches: true);
         _image = AdUi.Picture(card, "MainImage", new Vector2(0.5f, 1f), new Vector2(1040f, 585f), new Vector2(0f, -30f));
         Image choices = AdUi.Picture(card, "AdChoices", new Vector2(1f, 1f), new Vector2(48f, 48f), new Vector2(-40f, -40f));
@@ -80,9 +80,9 @@ internal sealed class FullScreenOverlay
         _continue = AdUi.Button(Root, "ContinueCloseButton", "CONTINUE", AdUi.CloseGrey, Color.White, new Vector2(1f, 1f),
             new Vector2(520f, 96f), new Vector2(-30f, -30f), 38f, OnClose, out _continueText);
 
-        _question = AdUi.Stretch(Root, "Question");
+        _question = UiObjects.Stretch(Root, "Question");
         AdUi.Box(_question, new Color(0f, 0f, 0f, 0.55f), 0f, catches: true);
-        SceneObject ask = AdUi.Rect(_question, "Card", new Vector2(0.5f, 0.5f), new Vector2(960f, 440f));
+        SceneObject ask = UiObjects.Rect(_question, "Card", new Vector2(0.5f, 0.5f), new Vector2(960f, 440f));
         AdUi.Box(ask, AdUi.Paper, 28f, catches: true);
         AdUi.Label(ask, "Text", 46f, AdUi.Ink, new Vector2(0.5f, 1f), new Vector2(860f, 160f), new Vector2(0f, -50f), wrap: true).Text =
             "Close the ad and lose your reward?";
