@@ -78,10 +78,25 @@ public sealed class XServer : IDisposable
         var clock = Stopwatch.StartNew();
         while (!p.HasExited && clock.Elapsed < TimeSpan.FromSeconds(10))
         {
-            if (File.Exists("/tmp/.X11-unix/X" + n) && LockOwner(lockFile) == p.Id) return true;
+            if (File.Exists("/tmp/.X11-unix/X" + n) && LockOwner(lockFile) == p.Id && Accepts("/tmp/.X11-unix/X" + n)) return true;
             Thread.Sleep(20);
         }
         return false;
+    }
+
+    // The socket's file appears when it is bound; a game started then could still be refused, so wait for a connection.
+    private static bool Accepts(string socketPath)
+    {
+        try
+        {
+            using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(socketPath));
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return false;
+        }
     }
 
     private static bool AddCookie(string authFile, int display)
