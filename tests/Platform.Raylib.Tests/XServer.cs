@@ -76,8 +76,24 @@ public sealed class XServer : IDisposable
 
     private static bool WaitUntilOwned(Process p, int n, string lockFile)
     {
-        bool Owned() => File.Exists("/tmp/.X11-unix/X" + n) && LockOwner(lockFile) == p.Id;
-        return Eventually.Until(() => Owned() || p.HasExited, TimeSpan.FromSeconds(10)) && !p.HasExited && Owned();
+        string socket = "/tmp/.X11-unix/X" + n;
+        bool Ready() => File.Exists(socket) && LockOwner(lockFile) == p.Id && Accepts(socket);
+        return Eventually.Until(() => p.HasExited || Ready(), TimeSpan.FromSeconds(10)) && !p.HasExited && Ready();
+    }
+
+    // The socket's file appears when it is bound; a game started then could still be refused, so wait for a connection.
+    private static bool Accepts(string socketPath)
+    {
+        try
+        {
+            using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(socketPath));
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return false;
+        }
     }
 
     private static bool AddCookie(string authFile, int display)

@@ -41,7 +41,7 @@ public static class HouseAds
                 Advertiser = file.Advertiser,
                 Body = app.Headline,
                 Icon = PromoCatalogue.IconOf(app),
-                Image = PromoCatalogue.CardOf(app),
+                Image = PromoCatalogue.AdImageOf(app),
                 CallToAction = app.CallToAction,
                 StoreLink = StorePage.ProductPage(StorePage.DefaultAddress, app.Package),
                 ForChildren = app.ForChildren,

@@ -43,11 +43,15 @@ public static class PromoArt
         return p.Done();
     }
 
-    /// <summary>The app's card image: a landscape of its colour with its motif large on the left.</summary>
-    public static Texture Card(PromotedApp app)
+    /// <summary>
+    /// The app's card image: a landscape of its colour with its motif large on the left and, with
+    /// <paramref name="nameBand"/>, a darker band on the right for the card's name label (ads show the
+    /// picture alone and leave it out).
+    /// </summary>
+    public static Texture Card(PromotedApp app, bool nameBand = true)
     {
         const float w = CardWidth, h = CardHeight;
-        var p = new Painter("promo_card_" + app.Package, CardWidth, CardHeight);
+        var p = new Painter((nameBand ? "promo_card_" : "promo_ad_") + app.Package, CardWidth, CardHeight);
         Color sky = app.Colour.Lerp(Color.White, 0.45f), deep = app.Colour.Lerp(Color.Black, 0.15f);
         p.Paint((x, y) => sky.Lerp(deep, y / h));
         // Rolling hills in two shades of the brand colour.
@@ -63,8 +67,8 @@ public static class PromoArt
             p.Fill((x, y) => Painter.Polygon(x, y, star), Color.White.WithAlpha(0.55f));
         }
         Motif(p, app.Motif, w * 0.30f, h * 0.48f, h * 0.66f, app.Colour);
-        // A band on the right where the card's name and button sit, and a thin frame.
-        p.Fill((x, y) => Painter.RoundedRect(x, y, w * 0.76f, h * 0.62f, w * 0.21f, h * 0.26f, 18f), Color.Black.WithAlpha(0.18f));
+        // A band on the right where the card's name sits, and a thin frame.
+        if (nameBand) p.Fill((x, y) => Painter.RoundedRect(x, y, w * 0.76f, h * 0.62f, w * 0.21f, h * 0.26f, 18f), Color.Black.WithAlpha(0.18f));
         p.Stroke((x, y) => Painter.RoundedRect(x, y, w / 2f, h / 2f, w / 2f - 3f, h / 2f - 3f, 16f), 4f, Color.White.WithAlpha(0.5f));
         return p.Done();
     }

@@ -17,6 +17,7 @@ public static class PromoCatalogue
     private static readonly Lazy<(PromoCatalogueFile? File, string? Error)> Shipped = new(ReadShipped);
     private static readonly ConcurrentDictionary<string, Texture> Icons = new();
     private static readonly ConcurrentDictionary<string, Texture> Cards = new();
+    private static readonly ConcurrentDictionary<string, Texture> AdImages = new();
 
     /// <summary>The shipped catalogue, or null when its file is missing or broken (see <see cref="LoadError"/>).</summary>
     public static PromoCatalogueFile? File => Shipped.Value.File;
@@ -66,6 +67,9 @@ public static class PromoCatalogue
     /// <summary>The app's card image, painted once.</summary>
     public static Texture CardOf(PromotedApp app) => Cards.GetOrAdd(app.Package, _ => PromoArt.Card(app));
 
+    /// <summary>The app's picture for an ad: its card without the band for a name, painted once.</summary>
+    public static Texture AdImageOf(PromotedApp app) => AdImages.GetOrAdd(app.Package, _ => PromoArt.Card(app, nameBand: false));
+
     /// <summary>Paints every picture of the shipped catalogue (start-up warm-up, off the main thread).</summary>
     public static void Warm()
     {
@@ -76,6 +80,7 @@ public static class PromoCatalogue
         {
             IconOf(app);
             CardOf(app);
+            AdImageOf(app);
         }
     }
 
