@@ -42,7 +42,7 @@ public sealed class WindowInputTests : IDisposable
     {
         Requires.Available(_x.Unavailable);
         using (var first = new GameProcess(_x.Display, "--scene", "Fixture", "--frames", "20", "--size", "900x500", "--data-dir", _dir))
-            Assert.True(first.WaitForExit(Timeout) == 0, first.Errors);
+            Assert.True(first.WaitForExit(Timeout) == 0, first.Describe());
         var store = new PreferenceStore(Path.Combine(_dir, "preferences.json"), new PlatformLog());
         Assert.Equal((900, 500, 0), (store.GetInt("windowwidth"), store.GetInt("windowheight"), store.GetInt("fullscreen", -1)));
 
