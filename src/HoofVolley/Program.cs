@@ -19,8 +19,17 @@ internal static class Program
             ctx.Cancel = true;
             quit.Cancel();
         });
-        // Textures, sounds and shared meshes are built on worker threads while the window opens.
-        HoofVolley.Game.Content.ContentWarmup.Start();
+        if (MayOpenWindow(args)) HoofVolley.Platform.Raylib.RaylibWindow.ProbeDisplayAhead();
         return CommandLine.Run(args, quit.Token);
+    }
+
+    // A guess before parsing; a wrong one costs one unused X connection or the check done later.
+    private static bool MayOpenWindow(string[] args)
+    {
+        foreach (string a in args)
+        {
+            if (a is "--headless" or "--help" or "-h" or "-?" or "--version" or "--fuzz" or "--fuzz-replay" or "--soak") return false;
+        }
+        return true;
     }
 }

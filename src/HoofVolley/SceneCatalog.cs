@@ -1,6 +1,5 @@
 using HoofVolley.Fixtures;
 using HoofVolley.Game;
-using HoofVolley.Platform;
 using HoofVolley.Platform.Scenes;
 
 namespace HoofVolley;
@@ -8,8 +7,6 @@ namespace HoofVolley;
 /// <summary>Every scene the executable can start in: the game's own and the fixtures for checking the window.</summary>
 internal static class SceneCatalog
 {
-    private static IReadOnlyList<string>? _names;
-
     /// <summary>Registers the game's scenes and the fixtures.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
@@ -19,17 +16,13 @@ internal static class SceneCatalog
         CrashFixtureScene.Register(scenes);
     }
 
-    /// <summary>The scene names in the order they are registered.</summary>
-    public static IReadOnlyList<string> Names
-    {
-        get
-        {
-            if (_names != null) return _names;
-            var scratch = new GamePlatform();
-            RegisterAll(scratch.Scenes);
-            return _names = scratch.Scenes.Names.ToArray();
-        }
-    }
+    /// <summary>The scene names in the order <see cref="RegisterAll"/> registers them.</summary>
+    /// <remarks>Listed rather than read from a scratch platform: building one cost the command line a
+    /// good part of the start time. A session checks its start scene against the registered ones.</remarks>
+    public static IReadOnlyList<string> Names { get; } =
+    [
+        GameScenes.GamePlay, GameScenes.Menu, GameScenes.FreeRide, FixtureScene.Name, CrowdFixtureScene.Name, CrashFixtureScene.Name,
+    ];
 
     /// <summary>The registered name that <paramref name="name"/> names, whatever its case, or null.</summary>
     public static string? Find(string name)

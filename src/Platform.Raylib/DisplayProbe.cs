@@ -12,8 +12,36 @@ namespace HoofVolley.Platform.Raylib;
 /// </summary>
 internal static class DisplayProbe
 {
-    /// <summary>Null when a window can probably be opened, otherwise why not.</summary>
+    private static Task<string?>? _early;
+
+    /// <summary>
+    /// Starts the socket knock and the loading of libX11 on a worker thread, so a start can parse its
+    /// command line meanwhile. The connection itself waits for <see cref="WhyNot"/>: it holds stderr
+    /// back, which must not swallow what another thread writes there.
+    /// </summary>
+    public static void StartEarly() => _early ??= Task.Run(static () =>
+    {
+        string? why = Reaches();
+        if (why == null && OperatingSystem.IsLinux()) _ = NativeLibrary.TryLoad(X11, out _);
+        return why;
+    });
+
+    /// <summary>Null when a window can probably be opened, otherwise why not. Takes the early check's answer once when one was started.</summary>
     public static string? WhyNot()
+    {
+        Task<string?>? early = Interlocked.Exchange(ref _early, null);
+        string? why = early != null ? early.GetAwaiter().GetResult() : Reaches();
+        if (why != null || !OperatingSystem.IsLinux()) return why;
+        string display = Environment.GetEnvironmentVariable("DISPLAY")!;
+        return Accepts(display) switch
+        {
+            false => "the X display " + display + " refused the connection (is this user allowed on it? check XAUTHORITY or xhost)",
+            _ => null,
+        };
+    }
+
+    // Whether a server listens at DISPLAY at all: null when one does (or off Linux), otherwise why not.
+    private static string? Reaches()
     {
         if (!OperatingSystem.IsLinux()) return null;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -23,12 +51,7 @@ internal static class DisplayProbe
                 ? "no display: DISPLAY is not set (run under X, or use --headless)"
                 : "no X display: DISPLAY is not set (Wayland sessions need XWayland)";
         }
-        if (!Answers(display)) return "cannot open the X display " + display + ": no X server answers there";
-        return Accepts(display) switch
-        {
-            false => "the X display " + display + " refused the connection (is this user allowed on it? check XAUTHORITY or xhost)",
-            _ => null,
-        };
+        return Answers(display) ? null : "cannot open the X display " + display + ": no X server answers there";
     }
 
     /// <summary>True when libX11 connects, false when the server refuses, null when libX11 cannot be loaded.</summary>
@@ -86,10 +109,12 @@ internal static class DisplayProbe
         }
     }
 
-    [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private const string X11 = "libX11.so.6";
+
+    [DllImport(X11, CharSet = CharSet.Ansi, BestFitMapping = false)]
     private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string display);
 
-    [DllImport("libX11.so.6")]
+    [DllImport(X11)]
     private static extern int XCloseDisplay(IntPtr display);
 
     /// <summary>Points the process's stderr at /dev/null for a moment (native libraries print there directly).</summary>

@@ -18,6 +18,12 @@ public static class RaylibWindow
     private const int MinimisedFrameRate = 10;
 
     /// <summary>
+    /// Checks the display on a worker thread ahead of <see cref="Run"/>, which then takes the answer;
+    /// the X connection costs a start tens of milliseconds that other start-up work can overlap.
+    /// </summary>
+    public static void ProbeDisplayAhead() => DisplayProbe.StartEarly();
+
+    /// <summary>
     /// Opens the window, runs <paramref name="platform"/> until the window closes, the game quits,
     /// <paramref name="cancel"/> fires or <see cref="WindowOptions.MaxFrames"/> have run, then shuts the
     /// platform down (the store is saved) and closes the window. Uses the platform's input source when

@@ -16,17 +16,33 @@ public static class ContentWarmup
     {
         lock (Gate)
         {
-            return _running ??= Task.WhenAll(
-                Task.Run(() => Textures.AllHorseCoats()),
-                Task.Run(() => Textures.AllShopHorses()),
+            if (_running != null) return _running;
+            // Many small jobs rather than a few long ones: the first menu waits for the pictures it shows,
+            // and a long serial job would hold it past the window's opening.
+            var jobs = new List<Task>
+            {
+                Task.Run(Textures.AllHorseCoats),
+                Task.Run(Textures.AllShopHorses),
                 Task.Run(() => { _ = Textures.Road; _ = Textures.Grass; }),
                 Task.Run(WarmIcons),
-                Task.Run(PromoCatalogue.Warm),
+                Task.Run(WarmItemIcons),
+                Task.Run(WarmHintIcons),
                 Task.Run(() => { _ = Sounds.MenuMusic; }),
                 Task.Run(() => { _ = Sounds.RunMusic; }),
                 Task.Run(WarmEffects),
                 Task.Run(Utilities.NumberText.Warm),
-                Task.Run(WarmModels)).ContinueWith(static _ => QueueUploads(), TaskScheduler.Default);
+                Task.Run(WarmCharacters),
+                Task.Run(WarmWeapons),
+                Task.Run(WarmPickups),
+            };
+            // The merged scenery of the four road segments, the biggest meshes of a run.
+            for (int n = 1; n <= 4; n++)
+            {
+                int segment = n;
+                jobs.Add(Task.Run(() => { Scenes.GamePlayScenery.Build(Scenes.SegmentLayout.Load(segment, static _ => { }).Scenery, segment); }));
+            }
+            jobs.Add(PromoCatalogue.Warm());
+            return _running = Task.WhenAll(jobs).ContinueWith(static _ => QueueUploads(), TaskScheduler.Default);
         }
     }
 
@@ -47,16 +63,23 @@ public static class ContentWarmup
             Icons.Coin, Icons.Gem, Icons.StarLit, Icons.StarUnlit, Icons.Lock, Icons.SoundOn, Icons.SoundOff, Icons.MusicOn,
             Icons.MusicOff, Icons.Pause, Icons.Play, Icons.KilledEnemy, Icons.AppIcon, Icons.Close, Icons.ArrowLeft,
             Icons.ArrowRight, Icons.Horseshoe, Icons.SoftCircle, Icons.Settings, Icons.SettingsMuted,
+            MenuIcons.Magnet, MenuIcons.Boost, MenuIcons.Shield, MenuIcons.Tick,
         };
-        Texture[] more = { MenuIcons.Magnet, MenuIcons.Boost, MenuIcons.Shield, MenuIcons.Tick };
-        GC.KeepAlive(more);
+    }
+
+    private static void WarmItemIcons()
+    {
+        for (int i = 0; i < Icons.ArrowIconCount; i++) GC.KeepAlive(Icons.Arrow(i));
+        for (int i = 0; i < Icons.BowIconCount; i++) GC.KeepAlive(Icons.Bow(i));
+    }
+
+    private static void WarmHintIcons()
+    {
         foreach (HintIcons.Direction d in Enum.GetValues<HintIcons.Direction>())
         {
             GC.KeepAlive(HintIcons.Glyph(d));
             GC.KeepAlive(HintIcons.Swipe(d));
         }
-        for (int i = 0; i < Icons.ArrowIconCount; i++) GC.KeepAlive(Icons.Arrow(i));
-        for (int i = 0; i < Icons.BowIconCount; i++) GC.KeepAlive(Icons.Bow(i));
     }
 
     private static void WarmEffects()
@@ -68,20 +91,27 @@ public static class ContentWarmup
         };
     }
 
-    private static void WarmModels()
+    private static void WarmCharacters()
     {
         var scratch = new SceneObject("warmup");
         Models.Horse(scratch, animate: false);
         Models.Rider(scratch, animate: false);
         Models.Enemy(scratch, animate: false);
+    }
+
+    private static void WarmWeapons()
+    {
         for (int i = 0; i < 8; i++)
         {
             Models.BowMesh(i);
             Models.ArrowMesh(i);
             Models.QuiverMesh(i);
         }
-        // The merged scenery of the four road segments, the biggest meshes of a run.
-        for (int n = 1; n <= 4; n++) Scenes.GamePlayScenery.Build(Scenes.SegmentLayout.Load(n, static _ => { }).Scenery, n);
+    }
+
+    private static void WarmPickups()
+    {
+        var scratch = new SceneObject("warmup");
         Models.Coin(scratch);
         Models.Gem(scratch);
         Models.Magnet(scratch);

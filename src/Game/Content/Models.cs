@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace HoofVolley.Game.Content;
 
 /// <summary>
@@ -7,26 +9,32 @@ namespace HoofVolley.Game.Content;
 /// </summary>
 public static partial class Models
 {
-    private static readonly Dictionary<string, Mesh> MeshCache = new();
+    // One lazy per name: different meshes build side by side on the warm-up's threads, and a scene
+    // asking for one mesh never waits behind the build of another.
+    private static readonly ConcurrentDictionary<string, Lazy<Mesh>> MeshCache = new(StringComparer.Ordinal);
 
     /// <summary>A cached mesh: built by <paramref name="build"/> the first time its name is asked for.</summary>
     public static Mesh CachedMesh(string name, Action<MeshBuilder> build)
     {
-        lock (MeshCache)
+        if (MeshCache.TryGetValue(name, out Lazy<Mesh>? cached)) return cached.Value;
+        return MeshCache.GetOrAdd(name, static (n, make) => new Lazy<Mesh>(() =>
         {
-            if (MeshCache.TryGetValue(name, out Mesh? m)) return m;
             var b = new MeshBuilder();
-            build(b);
-            m = b.ToMesh(name);
-            MeshCache[name] = m;
-            return m;
-        }
+            make(b);
+            return b.ToMesh(n);
+        }), build).Value;
     }
 
-    /// <summary>Every mesh built so far.</summary>
+    /// <summary>Every mesh built so far, by name.</summary>
     public static Mesh[] CachedMeshes()
     {
-        lock (MeshCache) return MeshCache.Values.ToArray();
+        var built = new List<(string Name, Mesh Mesh)>();
+        foreach (KeyValuePair<string, Lazy<Mesh>> e in MeshCache)
+        {
+            if (e.Value.IsValueCreated) built.Add((e.Key, e.Value.Value));
+        }
+        built.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
+        return built.ConvertAll(static e => e.Mesh).ToArray();
     }
 
     /// <summary>Creates a child with a transform and, when a mesh is given, a renderer.</summary>

@@ -70,19 +70,24 @@ public static class PromoCatalogue
     /// <summary>The app's picture for an ad: its card without the band for a name, painted once.</summary>
     public static Texture AdImageOf(PromotedApp app) => AdImages.GetOrAdd(app.Package, _ => PromoArt.Card(app, nameBand: false));
 
-    /// <summary>Paints every picture of the shipped catalogue (start-up warm-up, off the main thread).</summary>
-    public static void Warm()
+    /// <summary>Paints every picture of the shipped catalogue, one job per app (start-up warm-up, off the main thread).</summary>
+    public static Task Warm() => Task.Run(static () =>
     {
-        if (File == null) return;
         _ = PromoArt.Selected;
         _ = PromoArt.Unselected;
+        if (File == null) return Task.CompletedTask;
+        var jobs = new List<Task>();
         foreach (PromotedApp app in File.Apps)
         {
-            IconOf(app);
-            CardOf(app);
-            AdImageOf(app);
+            jobs.Add(Task.Run(() =>
+            {
+                IconOf(app);
+                CardOf(app);
+                AdImageOf(app);
+            }));
         }
-    }
+        return Task.WhenAll(jobs);
+    });
 
     private static (PromoCatalogueFile?, string?) ReadShipped()
     {
