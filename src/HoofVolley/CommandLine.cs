@@ -60,6 +60,10 @@ internal static class CommandLine
             return UsageError;
         }
         IRunMode mode = ToolOptions.Pick(r, SceneOption) ?? PlayMode(options);
+        // Textures, sounds, number texts and shared meshes are built on worker threads while the window
+        // opens (every mode counts on them: the benchmarks' frames allocate no number text). Started no
+        // earlier, since their allocations and type loads slow the reading of the command line down.
+        Game.Content.ContentWarmup.Start();
         return CrashGuard.Run(mode, options, cancel);
     }
 

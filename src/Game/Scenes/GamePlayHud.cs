@@ -76,8 +76,8 @@ public static class GamePlayHud
             Palette.ButtonGreen, TextAlignment.Right);
         Label endDistance = Row(end, "Distance", "Distance", 80f, Icons.Horseshoe);
         Label endBest = Row(end, "BestDistance", "Best distance", -10f, Icons.StarLit);
-        UiKit.Button(end, "RestartButton", "Restart", gm.clickonrestart, UiKit.Center, new Vector2(-148f, -230f), new Vector2(280f, 120f));
-        UiKit.Button(end, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(148f, -230f), new Vector2(280f, 120f),
+        UiKit.Button(end, "RestartButton", "Restart", gm.clickonrestart, UiKit.Center, new Vector2(-148f, -262f), new Vector2(280f, 120f));
+        UiKit.Button(end, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(148f, -262f), new Vector2(280f, 120f),
             Palette.ButtonGold);
 
         SceneObject deathPanel = SidePanel(canvas, "DeathPanel", "You fell!", out SceneObject dead);

@@ -51,9 +51,6 @@ internal sealed class GameSession : IDisposable
             platform.Shutdown();
             return null;
         }
-        // Textures, sounds and shared meshes are built on worker threads while the window opens; started
-        // no earlier, since their allocations and type loads would slow the start path down.
-        Game.Content.ContentWarmup.Start();
         return session;
     }
 

@@ -64,4 +64,42 @@ public sealed class GamePlayPromotionsTests : IDisposable
         // Still large enough to read and press.
         Assert.True(promotion.Width >= 200f, $"{promotion} is too small");
     }
+
+    private string StripApp() =>
+        Find("EndPanel/Panel/PromotionStrip").GetComponent<CrossPromoManager>()!._GameDataPause.Single(e => e!.ActiveSelf)!
+            .FindChild("Name")!.GetComponent<Label>()!.Text;
+
+    [Fact]
+    public void The_end_panels_promotion_strip_downloads_and_skips_like_the_pause_panels()
+    {
+        _f.Platform.Scenes.LoadNow(GameScenes.GamePlay);
+        _f.Step();
+        Find("EndPanel").SetActive(true);
+        _f.Step();
+        Assert.Equal("Tower Tumble", StripApp());
+
+        Find("EndPanel/Panel/PromotionStrip/Promotion0/DownloadButton").GetComponent<Button>()!.Click();
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.brevimont.towertumble", Assert.Single(_f.Links.Opened).AbsoluteUri);
+        Assert.Equal(1, _f.Store.GetInt(StoreKeys.CrossEnable));
+        Find("EndPanel/Panel/PromotionStrip/SkipButton").GetComponent<Button>()!.Click();
+        Assert.Equal("Knight Quest Puzzles", StripApp());
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(720, 1000)]
+    public void The_promotion_strip_sits_inside_the_end_card_between_its_figures_and_its_buttons(int width, int height)
+    {
+        _f.Platform.Device.SetScreenSize(width, height);
+        _f.Platform.Scenes.LoadNow(GameScenes.GamePlay);
+        _f.Step();
+        Find("EndPanel").SetActive(true);
+        _f.Step(2);
+        ScreenRect Rect(string path) => Find("EndPanel/Panel/" + path).GetComponent<UIRect>()!.ScreenRect;
+        ScreenRect strip = Rect("PromotionStrip"), card = Rect("Face"), best = Rect("BestDistance"), restart = Rect("RestartButton");
+        Assert.True(strip.X >= card.X && strip.X + strip.Width <= card.X + card.Width, $"{strip} leaves {card}");
+        // UI y grows upward: the strip lies below the last figure and above the buttons.
+        Assert.True(strip.Top <= best.Y && strip.Y >= restart.Top, $"{strip} overlaps {best} or {restart}");
+    }
 }
