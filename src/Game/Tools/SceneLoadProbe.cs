@@ -50,6 +50,9 @@ public static class SceneLoadProbe
         if (passed <= 0) return;
         PassedSpawner.SpawnBehind(session.Platform, passed);
         session.Step(2);
+        // A long run spawned these over many minutes: by its end they are old to the collector, not just made.
+        GC.Collect();
+        session.Step(2);
     }
 
     // The press and its frame, then the frames of the run manager's wait, then the load.
