@@ -54,7 +54,15 @@ public static class RaylibWindow
         Raylib_cs.Raylib.SetConfigFlags(flags);
         var memory = new WindowMemory(platform.Store, MinWidth, MinHeight);
         (int width, int height) = options.RestoreWindow ? memory.Size(options.Width, options.Height) : (options.Width, options.Height);
-        Raylib_cs.Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), options.Title);
+        try
+        {
+            Raylib_cs.Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), options.Title);
+        }
+        finally
+        {
+            // The window holds its own connection now, so closing the probe's cannot reset the server.
+            DisplayProbe.Release();
+        }
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             log.Error("could not open a window (is a display available?)");
