@@ -529,6 +529,30 @@ public sealed class GamePlatform
         CompactFrameLists();
     }
 
+    /// <summary>
+    /// Makes room in every system for what a scene's pools may bring in on top of what is live now (see
+    /// <see cref="Scene.PoolClones"/>), so that spawning the pooled clones in a frame of play grows no list.
+    /// </summary>
+    internal void MakeRoom(in CloneRoom room)
+    {
+        // Frame lists keep holes until a quarter of them is holes.
+        int frame = FrameReceiverCount + room.FrameReceivers;
+        _frame.EnsureCapacity(frame + frame / 3 + 33);
+        int late = _late.Count - _lateHoles + room.LateReceivers;
+        _late.EnsureCapacity(late + late / 3 + 33);
+        // Everything pooled may be enabled, or destroyed, in one frame.
+        _pendingStart.EnsureCapacity(room.Components);
+        _startWork.EnsureCapacity(room.Components);
+        _destroyQueue.EnsureCapacity(room.Clones);
+        _destroyWork.EnsureCapacity(room.Clones);
+        _timedDestroys.EnsureCapacity(_timedDestroys.Count + room.Clones);
+        Physics.Reserve(room.Colliders);
+        Rendering.Reserve(room.Renderers);
+        Dormancy.Reserve(room.FrameReceivers);
+        Animation.Reserve(room.Animators);
+        Audio.Reserve(room.Sources);
+    }
+
     /// <summary>Takes a dozing component out of the frame list; its slot becomes a hole.</summary>
     internal void LeaveFrameList(Component c)
     {

@@ -5,7 +5,7 @@ namespace HoofVolley.Game.Content;
 /// position, falls under gravity and shrinks away; the object destroys itself after
 /// <see cref="Lifetime"/> seconds. Blood and sparkle effects carry it.
 /// </summary>
-public sealed class BurstEffect : Component
+public sealed class BurstEffect : Component, ICloneAware
 {
     // Filled at creation from the object's own pieces; a pooled burst keeps its arrays for the next life.
     [NotCloned]
@@ -38,15 +38,21 @@ public sealed class BurstEffect : Component
     private Vector3 _followLast;
     private bool _followSought;
 
+    // A pooled burst is cloned while the scene loads: its arrays are made then, not in its first life.
+    void ICloneAware.OnCloned(Component source) => Size(SceneObject.Transform.ChildCount);
+
+    private void Size(int n)
+    {
+        if (_parts.Length == n) return;
+        _parts = new Transform[n];
+        _velocities = new Vector3[n];
+        _scales = new Vector3[n];
+    }
+
     protected override void OnCreate()
     {
         int n = Transform.ChildCount;
-        if (_parts.Length != n)
-        {
-            _parts = new Transform[n];
-            _velocities = new Vector3[n];
-            _scales = new Vector3[n];
-        }
+        Size(n);
         for (int i = 0; i < n; i++)
         {
             Transform t = Transform.GetChild(i);

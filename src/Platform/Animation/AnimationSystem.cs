@@ -21,6 +21,13 @@ public sealed class AnimationSystem
         _animators.Add(a);
     }
 
+    /// <summary>Makes room for <paramref name="animators"/> more animators, with the holes the list may keep.</summary>
+    internal void Reserve(int animators)
+    {
+        int live = ActiveCount + animators;
+        _animators.EnsureCapacity(live + live / 3 + 17);
+    }
+
     internal void Unregister(Animator a)
     {
         if (a.Slot < 0 || a.Slot >= _animators.Count || _animators[a.Slot] != a) return;

@@ -80,6 +80,13 @@ public sealed class AudioSystem
 
     internal void Created(SoundSource source) => _live.Add(source);
 
+    /// <summary>Makes room for <paramref name="sources"/> more sound sources.</summary>
+    internal void Reserve(int sources)
+    {
+        _live.EnsureCapacity(_live.Count + sources);
+        _sources.EnsureCapacity(_sources.Count + sources);
+    }
+
     internal void Destroyed(SoundSource source) => _live.Remove(source);
 
     internal void Register(SoundSource source)

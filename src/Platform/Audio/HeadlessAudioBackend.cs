@@ -19,8 +19,9 @@ public sealed class HeadlessAudioBackend : IAudioBackend
         public bool Paused;
     }
 
-    private readonly List<Voice> _voices = new();
-    private readonly List<PlayedSound> _played = new();
+    // Sized up front: the recorder is the device of every headless run, and its lists must not grow in a frame.
+    private readonly List<Voice> _voices = new(64);
+    private readonly List<PlayedSound> _played = new(PlayedCapacity);
     private int _nextId = 1;
     private double _now;
 

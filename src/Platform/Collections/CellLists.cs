@@ -15,6 +15,7 @@ internal sealed class CellLists<T> where T : class
     private readonly Stack<List<T>> _spare = new();
     private readonly List<T> _oversize = new();
     private readonly int _maxCellsPerItem;
+    private int _spareKept = MostSpareAfterClear;
 
     public CellLists(int maxCellsPerItem) => _maxCellsPerItem = maxCellsPerItem;
 
@@ -81,15 +82,29 @@ internal sealed class CellLists<T> where T : class
         }
     }
 
-    /// <summary>Most spare lists kept by <see cref="Clear"/>: enough for a scene's worth of cells, not a long run's road.</summary>
+    /// <summary>Most spare lists kept by <see cref="Clear"/> unless more were reserved: enough for a scene's worth of cells, not a long run's road.</summary>
     public const int MostSpareAfterClear = 1024;
+
+    /// <summary>
+    /// Makes room for <paramref name="items"/> more items, each in a cell of its own at worst: a list waits for every
+    /// such cell and the cell table has room for them, so listing them later allocates nothing. Clearing keeps that many.
+    /// </summary>
+    public void Reserve(int items)
+    {
+        if (items <= 0) return;
+        _cells.EnsureCapacity(_cells.Count + items);
+        _spareKept = Math.Max(_spareKept, items);
+        // Emptied cells hand their lists back here.
+        _spare.EnsureCapacity(_cells.Count + items);
+        while (_spare.Count < items) _spare.Push(new List<T>(8));
+    }
 
     /// <summary>Empties every cell; some of their lists are kept for later.</summary>
     public void Clear()
     {
         foreach (List<T> list in _cells.Values)
         {
-            if (_spare.Count >= MostSpareAfterClear) break;
+            if (_spare.Count >= _spareKept) break;
             list.Clear();
             _spare.Push(list);
         }

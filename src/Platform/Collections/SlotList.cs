@@ -23,6 +23,9 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
 
     public int Count => _items.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> items, so adding up to that many allocates nothing.</summary>
+    public void EnsureCapacity(int count) => _items.EnsureCapacity(count);
+
     public T this[int index] => _items[index];
 
     /// <summary>True when <paramref name="item"/> is in this list.</summary>

@@ -31,6 +31,9 @@ internal sealed class BroadPhaseGrid
 
     public void Clear() => _lists.Clear();
 
+    /// <summary>Makes room for <paramref name="colliders"/> more colliders, each in cells of its own at worst.</summary>
+    public void Reserve(int colliders) => _lists.Reserve(colliders);
+
     public void Remove(Collider c) => _lists.Remove(c, c.CellMinX, c.CellMinZ, c.CellMaxX, c.CellMaxZ, c.Oversize);
 
     /// <summary>Re-lists a collider whose box changed; nothing happens while it stays in the same cells.</summary>

@@ -178,6 +178,17 @@ public sealed class PhysicsWorld
         keep.Clear();
     }
 
+    /// <summary>Makes room for <paramref name="colliders"/> more colliders: joining, moving and turning in place then allocate nothing.</summary>
+    internal void Reserve(int colliders)
+    {
+        if (colliders <= 0) return;
+        int most = _all.Count + colliders;
+        _all.EnsureCapacity(most);
+        _watched.EnsureCapacity(most);
+        _moved.EnsureCapacity(most);
+        _grid.Reserve(colliders);
+    }
+
     internal void RefreshBodies(SceneObject o)
     {
         bool has = HasMovingBody(o);

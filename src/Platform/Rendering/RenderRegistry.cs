@@ -155,6 +155,15 @@ public sealed class RenderRegistry
         AddMoving(r);
     }
 
+    /// <summary>Makes room for <paramref name="renderers"/> more renderers, moving or in the grid.</summary>
+    internal void Reserve(int renderers)
+    {
+        if (renderers <= 0) return;
+        _renderers.EnsureCapacity(_renderers.Count + renderers);
+        _moving.EnsureCapacity(_renderers.Count + renderers);
+        _grid.Reserve(renderers);
+    }
+
     internal void Add(MeshRenderer r)
     {
         if (!_renderers.Add(r)) return;

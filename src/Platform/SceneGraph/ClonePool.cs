@@ -14,6 +14,9 @@ internal sealed class ClonePool
 
     private readonly Stack<SceneObject> _waiting = new();
 
+    /// <summary>Makes room for <paramref name="count"/> waiting clones.</summary>
+    public void EnsureCapacity(int count) => _waiting.EnsureCapacity(Math.Min(count, MaxWaiting));
+
     /// <summary>Clones waiting to be taken.</summary>
     public int Count => _waiting.Count;
 

@@ -28,6 +28,7 @@ internal sealed class Dormancy
     private readonly List<Component> _waking = new();
     private readonly List<Component> _kept = new();
     private int _count;
+    private int _spareKept = CellLists<Component>.MostSpareAfterClear;
 
     private sealed class Anchor
     {
@@ -75,6 +76,19 @@ internal sealed class Dormancy
         return true;
     }
 
+    /// <summary>Makes room for <paramref name="dozers"/> more dozing components, each in a cell of its own at worst, and for all of them waking at once.</summary>
+    public void Reserve(int dozers)
+    {
+        if (dozers <= 0) return;
+        _cells.EnsureCapacity(_cells.Count + dozers);
+        _waking.EnsureCapacity(_count + dozers);
+        _spareKept = Math.Max(_spareKept, dozers);
+        _spare.EnsureCapacity(_cells.Count + dozers);
+        while (_spare.Count < dozers) _spare.Push(NewCell());
+    }
+
+    private static SlotList<Component> NewCell() => new(static c => ref c.DozeIndex, 16);
+
     /// <summary>Takes a dozing component out without waking it (it is being destroyed).</summary>
     public void Remove(Component c)
     {
@@ -105,7 +119,7 @@ internal sealed class Dormancy
                 c.DozeIndex = -1;
             }
             list.ClearWithoutSlots();
-            if (_spare.Count < CellLists<Component>.MostSpareAfterClear) _spare.Push(list);
+            if (_spare.Count < _spareKept) _spare.Push(list);
         }
         _cells.Clear();
         _count = 0;
@@ -256,7 +270,7 @@ internal sealed class Dormancy
         long key = GridCells.Key(GridCells.Cell(c.DozePosition.X, CellSize), GridCells.Cell(c.DozePosition.Z, CellSize));
         if (!_cells.TryGetValue(key, out SlotList<Component>? list))
         {
-            list = _spare.Count > 0 ? _spare.Pop() : new SlotList<Component>(static c => ref c.DozeIndex, 16);
+            list = _spare.Count > 0 ? _spare.Pop() : NewCell();
             _cells.Add(key, list);
         }
         c.DozeCell = key;

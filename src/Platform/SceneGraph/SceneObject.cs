@@ -16,6 +16,7 @@ public sealed class SceneObject
     private bool _activeInHierarchy = true;
     internal bool DestroyQueued;
     internal int TagSlot = -1;
+    internal int SceneSlot = -1;
 
     /// <summary>On a pooled template: its destroyed clones waiting to be cloned again.</summary>
     internal ClonePool? ClonePool;
@@ -357,6 +358,8 @@ public sealed class SceneObject
         copy.Transform.LocalPosition = Transform.LocalPosition;
         copy.Transform.LocalRotation = Transform.LocalRotation;
         copy.Transform.LocalScale = Transform.LocalScale;
+        copy._components.Capacity = _components.Count;
+        int listeners = 0;
         for (int i = 0; i < _components.Count; i++)
         {
             Component src = _components[i];
@@ -367,7 +370,10 @@ public sealed class SceneObject
             map.Add(src, c);
             from.Add(src);
             to.Add(c);
+            if (c is ITransformListener) listeners++;
         }
+        // Colliders and renderers listen to their transform once enabled: a pooled clone's first life allocates nothing.
+        copy.Transform.ReserveListeners(listeners);
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             SceneObject child = Transform.GetChild(i).SceneObject.CloneTree(scene, map, created, from, to);

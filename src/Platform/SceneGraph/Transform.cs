@@ -235,6 +235,14 @@ public sealed class Transform
     /// <summary>Listens for changes of the world placement.</summary>
     public void AddListener(ITransformListener listener) => (_listeners ??= new()).Add(listener);
 
+    /// <summary>Makes room for <paramref name="count"/> listeners, so a clone's colliders and renderers join without allocating.</summary>
+    internal void ReserveListeners(int count)
+    {
+        if (count <= 0) return;
+        _listeners ??= new List<ITransformListener>(count);
+        _listeners.EnsureCapacity(count);
+    }
+
     /// <summary>Stops listening.</summary>
     public void RemoveListener(ITransformListener listener) => _listeners?.Remove(listener);
 

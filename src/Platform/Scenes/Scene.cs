@@ -12,9 +12,10 @@ namespace HoofVolley.Platform.Scenes;
 public sealed class Scene
 {
     private readonly List<SceneObject?> _objects = new();
-    private readonly Dictionary<SceneObject, int> _slots = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, TagList> _tags = new();
     private int _holes;
+    private CloneRoom _pooledRoom;
+    private readonly Dictionary<string, int> _pooledTags = new();
     private int _delivering;
     private readonly CloneMap _cloneMap = new();
     private readonly List<SceneObject> _pooled = new();
@@ -42,7 +43,7 @@ public sealed class Scene
     internal bool IsAssembling { get; set; }
 
     /// <summary>Number of live objects in the scene.</summary>
-    public int ObjectCount => _slots.Count;
+    public int ObjectCount => _objects.Count - _holes;
 
     /// <summary>The live objects, in creation order.</summary>
     public IEnumerable<SceneObject> Objects
@@ -67,7 +68,6 @@ public sealed class Scene
     {
         IsUnloaded = true;
         _objects.Clear();
-        _slots.Clear();
         _tags.Clear();
         _holes = 0;
     }
@@ -109,17 +109,22 @@ public sealed class Scene
             {
                 IsAssembling = false;
                 DeliverCreation(first);
+                // Once the built objects have joined the systems, the room left is the pools' own.
+                MakeRoom();
             }
         }
     }
 
     internal SceneObject CreateDetachedLive(string name) => new(name, this);
 
+    // Each object keeps its own slot, so finding it here costs no lookup and no table that grows.
+    private bool Holds(SceneObject o) => o.SceneSlot >= 0 && o.SceneSlot < _objects.Count && ReferenceEquals(_objects[o.SceneSlot], o);
+
     internal void AddObject(SceneObject o, bool root)
     {
-        if (_slots.ContainsKey(o)) return;
+        if (Holds(o)) return;
         o.Scene = this;
-        _slots[o] = _objects.Count;
+        o.SceneSlot = _objects.Count;
         _objects.Add(o);
         IndexTag(o, o.Tag);
         if (!IsAssembling)
@@ -133,7 +138,7 @@ public sealed class Scene
     internal void AddObjectKeepingState(SceneObject o)
     {
         o.Scene = this;
-        _slots[o] = _objects.Count;
+        o.SceneSlot = _objects.Count;
         _objects.Add(o);
         IndexTag(o, o.Tag);
     }
@@ -147,8 +152,9 @@ public sealed class Scene
 
     internal void RemoveObject(SceneObject o)
     {
-        if (!_slots.Remove(o, out int slot)) return;
-        _objects[slot] = null;
+        if (!Holds(o)) return;
+        _objects[o.SceneSlot] = null;
+        o.SceneSlot = -1;
         _holes++;
         Untag(o, o.Tag);
         // Never shift slots while creation notices walk them.
@@ -163,7 +169,7 @@ public sealed class Scene
             SceneObject? o = _objects[r];
             if (o == null) continue;
             _objects[w] = o;
-            _slots[o] = w;
+            o.SceneSlot = w;
             w++;
         }
         _objects.RemoveRange(w, _objects.Count - w);
@@ -172,7 +178,7 @@ public sealed class Scene
 
     internal void IndexTag(SceneObject o, string tag)
     {
-        if (!_slots.ContainsKey(o)) return;
+        if (!Holds(o)) return;
         if (!_tags.TryGetValue(tag, out TagList? list)) _tags[tag] = list = new TagList();
         o.TagSlot = list.Items.Count;
         list.Items.Add(o);
@@ -209,6 +215,13 @@ public sealed class Scene
     {
         public readonly List<SceneObject?> Items = new();
         public int Holes;
+
+        // A tag list keeps holes until half of it is holes.
+        public void Reserve(int more)
+        {
+            int live = Items.Count - Holes + more;
+            Items.EnsureCapacity(2 * live + 33);
+        }
 
         public void Compact()
         {
@@ -259,19 +272,26 @@ public sealed class Scene
     /// <summary>Templates whose clones this scene pools (their meshes and textures are the scene's too).</summary>
     public IReadOnlyList<SceneObject> PooledTemplates => _pooled;
 
-    /// <summary>Makes template clones ahead of need and keeps them in its pool: later clones of it come from there.</summary>
+    /// <summary>
+    /// Makes template clones ahead of need and keeps them in its pool: later clones of it come from there. The room
+    /// they will take once live (in this scene's object and tag lists and in the platform's systems) is made too,
+    /// so spawning them allocates nothing.
+    /// </summary>
     public void PoolClones(SceneObject template, int reserve)
     {
         if (!template.IsTemplate) throw new InvalidOperationException("only templates are pooled: " + template.Name);
         if (!_pooled.Contains(template)) _pooled.Add(template);
         template.ClonePool ??= new ClonePool();
+        int made = Math.Max(0, reserve - template.ClonePool.Count);
+        template.ClonePool.EnsureCapacity(reserve);
         bool outer = !IsAssembling;
         IsAssembling = true;
         try
         {
             for (int k = template.ClonePool.Count; k < reserve; k++)
             {
-                SceneObject clone = Assemble(template, _cloned);
+                // Always a new one: taking from the pool would only put the same clone back again.
+                SceneObject clone = Assemble(template, _cloned, fresh: true);
                 foreach (SceneObject o in _cloned) o.Park();
                 _cloned.Clear();
                 template.ClonePool.Put(template, clone);
@@ -281,10 +301,33 @@ public sealed class Scene
         {
             if (outer) IsAssembling = false;
         }
+        if (made == 0) return;
+        _pooledRoom = _pooledRoom.Plus(CloneRoom.Of(template).Times(made));
+        ReserveTags(template, made);
+        if (outer) MakeRoom();
+    }
+
+    private void MakeRoom()
+    {
+        // The object list keeps holes until a quarter of it is holes.
+        int live = ObjectCount + _pooledRoom.Objects;
+        _objects.EnsureCapacity(live + live / 3 + 65);
+        foreach ((string tag, int count) in _pooledTags)
+        {
+            if (!_tags.TryGetValue(tag, out TagList? list)) _tags[tag] = list = new TagList();
+            list.Reserve(count);
+        }
+        Platform.MakeRoom(_pooledRoom);
+    }
+
+    private void ReserveTags(SceneObject o, int clones)
+    {
+        _pooledTags[o.Tag] = _pooledTags.GetValueOrDefault(o.Tag) + clones;
+        for (int i = 0; i < o.Transform.ChildCount; i++) ReserveTags(o.Transform.GetChild(i).SceneObject, clones);
     }
 
     /// <summary>A copy of the template's subtree, fresh or taken from its pool, with every component field copied; not yet in the scene.</summary>
-    private SceneObject Assemble(SceneObject template, List<SceneObject> created)
+    private SceneObject Assemble(SceneObject template, List<SceneObject> created, bool fresh = false)
     {
         // One map and one set of lists serve every clone: they are done with before any notice can clone again.
         CloneMap map = _cloneMap;
@@ -292,7 +335,7 @@ public sealed class Scene
         created.Clear();
         _clonedFrom.Clear();
         _clonedTo.Clear();
-        SceneObject? reused = template.ClonePool?.Take(template);
+        SceneObject? reused = fresh ? null : template.ClonePool?.Take(template);
         SceneObject root;
         if (reused != null)
         {

@@ -127,6 +127,96 @@ public sealed class ClonePoolTests
         Assert.False(coin.IsLive);
     }
 
+    /// <summary>Counts how many of it were ever made.</summary>
+    private sealed class Made : Component
+    {
+        public static int Count;
+
+        public Made() => Count++;
+    }
+
+    [Fact]
+    public void Pooling_n_clones_makes_n_so_the_next_n_spawns_make_none()
+    {
+        using var t = new TestPlatform();
+        var template = new SceneObject("enemy");
+        template.AddComponent<Made>();
+        Made.Count = 0;
+
+        t.Scene.PoolClones(template, 3);
+        int afterPooling = Made.Count;
+        var spawned = new HashSet<SceneObject>();
+        for (int i = 0; i < 3; i++) spawned.Add(SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity));
+
+        Assert.Equal(3, afterPooling);
+        Assert.Equal(3, Made.Count);
+        Assert.Equal(3, spawned.Count);
+        SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(4, Made.Count);
+    }
+
+    /// <summary>Spins every frame until far from its anchor, then dozes, as a coin left behind does.</summary>
+    private sealed class Spinner : Component
+    {
+        public Transform? Anchor;
+
+        protected internal override void OnFrame()
+        {
+            Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.1f);
+            if (Anchor != null) Doze(Anchor, 30f);
+        }
+    }
+
+    [Fact]
+    public void Spawning_every_pooled_clone_over_fresh_ground_and_collecting_some_allocates_nothing()
+    {
+        using var t = new TestPlatform();
+        var mesh = new Mesh("cube") { Positions = new[] { new Vector3(-0.5f), new Vector3(0.5f) }, Indices = new[] { 0, 1, 0 } };
+        mesh.RecalculateBounds();
+        var template = new SceneObject("coin") { Tag = "coin" };
+        template.AddComponent<SphereCollider>().IsTrigger = true;
+        template.AddComponent<MeshRenderer>().Mesh = mesh;
+        template.CreateChild("shine").AddComponent<MeshRenderer>().Mesh = mesh;
+        Spinner spinner = template.AddComponent<Spinner>();
+        const int Pooled = 600;
+        t.Scene.Assemble(scene =>
+        {
+            spinner.Anchor = scene.Create("player").Transform;
+            scene.PoolClones(template, Pooled);
+        });
+        var drawn = new List<MeshRenderer>(4 * Pooled);
+        var everywhere = new BoundingBox(new Vector3(-1e5f), new Vector3(1e5f));
+        var spawned = new List<SceneObject>(Pooled);
+
+        // Every clone lands in ground no earlier one covered, as a long run's road goes on; a third are picked up again.
+        void Spawn(int from, int to)
+        {
+            for (int i = from; i < to; i++)
+            {
+                spawned.Add(SceneObject.Instantiate(template, new Vector3(i % 3 * 2f, 0f, 100f + i * 9f), Quaternion.Identity));
+                if (i % 3 == 0) SceneObject.Destroy(spawned[i]);
+                t.Platform.Step(1);
+                drawn.Clear();
+                t.Platform.Rendering.Collect(everywhere, drawn, t.Platform.Time.FrameCount);
+            }
+        }
+
+        Spawn(0, 10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Spawn(10, Pooled);
+        for (int f = 0; f < RenderRegistry.SettleFrames + 2; f++)
+        {
+            t.Platform.Step(1);
+            t.Platform.Rendering.Collect(everywhere, drawn, t.Platform.Time.FrameCount);
+            drawn.Clear();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1 + 2 * (Pooled - Pooled / 3), t.Scene.ObjectCount);
+        Assert.Equal(Pooled - Pooled / 3, t.Platform.DozingCount);
+    }
+
     [Fact]
     public void A_clone_whose_children_changed_in_its_life_is_not_taken_again()
     {
