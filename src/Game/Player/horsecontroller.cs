@@ -51,6 +51,9 @@ public class horsecontroller : TrackPopulation
     private Action<SwipeDirection>? _swipeHandler;
     private bool _subscribed;
     private readonly NumberText _twoCountText = new();
+    private readonly NumberText _coinsText = new();
+    private readonly NumberText _distanceText = new();
+    private readonly NumberText _highestText = new();
 
     protected override void OnEnable()
     {
@@ -243,10 +246,9 @@ public class horsecontroller : TrackPopulation
         Invoke(nameof(decreasespeed), RunTuning.EndStopDelay);
         horse?.SetBool("death", true);
         Invoke(nameof(displaypanel), RunTuning.EndPanelDelay);
-        var culture = System.Globalization.CultureInfo.InvariantCulture;
-        if (coins != null) coins.Text = Store.GetInt(StoreKeys.TotalCoins).ToString(culture);
-        if (distance != null) distance.Text = gamemanager.score.ToString(culture);
-        if (highestdistance != null) highestdistance.Text = Store.GetInt(StoreKeys.HighestScore).ToString(culture);
+        if (coins != null) coins.Text = _coinsText.For(Store.GetInt(StoreKeys.TotalCoins));
+        if (distance != null) distance.Text = _distanceText.For(gamemanager.score);
+        if (highestdistance != null) highestdistance.Text = _highestText.For(Store.GetInt(StoreKeys.HighestScore));
     }
 
     public void decreasespeed() => speed = 0f;

@@ -1,3 +1,5 @@
+using HoofVolley.Game.Utilities;
+
 namespace HoofVolley.Game.Run;
 
 /// <summary>
@@ -13,8 +15,7 @@ public sealed class RunEarnings : Component
     public Label? earned;
 
     private int _start;
-    private int _shown = -1;
-    private string _text = "+0";
+    private readonly NumberText _text = new("+");
 
     /// <summary>Coins earned since the run started.</summary>
     public int Earned => Store.GetInt(StoreKeys.TotalCoins) - _start;
@@ -24,12 +25,6 @@ public sealed class RunEarnings : Component
     protected override void OnFrame()
     {
         if (panel == null || earned == null || !panel.ActiveInHierarchy) return;
-        int n = Math.Max(0, Earned);
-        if (n != _shown)
-        {
-            _shown = n;
-            _text = "+" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        earned.Text = _text;
+        earned.Text = _text.For(Math.Max(0, Earned));
     }
 }

@@ -45,8 +45,14 @@ public static class GamePlaySceneBuilder
         Pools(scene, road, coin, enemy, sparkle, player);
     }
 
-    /// <summary>Clones passed coins leave behind each segment: they stay on the road, so the pool makes up for them.</summary>
-    public const int PassedCoinReserve = 400;
+    /// <summary>
+    /// Clones passed coins leave behind each segment: they stay on the road, so the pool makes up for them. Three
+    /// times what the autopilot's longest runs leave behind.
+    /// </summary>
+    public const int PassedCoinReserve = 1500;
+
+    /// <summary>Coin sparkles at once: one a coin for a second, and a magnet sweeps up dozens a second.</summary>
+    public const int SparkleReserve = 64;
 
     // What is spawned again and again comes from pools, made now behind the loading panel: a run's frames clone nothing
     // until these run out. Enough coins for every segment at once plus the ones a long run leaves behind.
@@ -60,7 +66,7 @@ public static class GamePlaySceneBuilder
         }
         scene.PoolClones(coin, coins + PassedCoinReserve);
         scene.PoolClones(enemy, enemies);
-        scene.PoolClones(sparkle, 8);
+        scene.PoolClones(sparkle, SparkleReserve);
         if (enemy.GetComponent<enemyscript>()?.blood is { } blood) scene.PoolClones(blood, 6);
         if (player.Rider.GetComponent<archerbow>()?.arrowtemplate is { } arrow) scene.PoolClones(arrow, 6);
     }

@@ -85,11 +85,34 @@ public sealed class Animator : Component, ICloneAware
         int n = _controller?.Parameters.Count ?? 0;
         // A reused animator clears its own parameter array instead of making one.
         if (_values.Length == n && !ReferenceEquals(_values, ((Animator)source)._values)) Array.Clear(_values);
-        else _values = new bool[n];
+        else _values = n == 0 ? Array.Empty<bool>() : new bool[n];
         _pose?.Rewind();
         _state = null;
         _blend = _blendElapsed = 0f;
         Slot = -1;
+    }
+
+    /// <summary>
+    /// Finds the parts its states' poses move now, as a pooled clone waiting for its first life: the parts a pooled
+    /// clone knows after one life, known before it, so that life finds none by name. Nothing moves.
+    /// </summary>
+    internal void LearnPoseParts()
+    {
+        if (_controller == null) return;
+        IReadOnlyList<AnimationState> states = _controller.States;
+        bool any = false;
+        for (int i = 0; i < states.Count; i++) any |= states[i].Pose != null;
+        if (!any) return;
+        Pose pose = Pose;
+        // At the start and the middle of each state: a pose may reach for a part only part of the way through.
+        for (int i = 0; i < states.Count; i++)
+        {
+            PoseFunction? f = states[i].Pose;
+            if (f == null) continue;
+            f(pose, 0f);
+            f(pose, 0.5f);
+        }
+        pose.Rewind();
     }
 
     /// <summary>Registers with the animation system.</summary>

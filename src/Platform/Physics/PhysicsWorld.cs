@@ -35,14 +35,15 @@ public sealed class PhysicsWorld
     private readonly SlotList<Collider> _bodies = new(static c => ref c.BodySlot);
     private readonly List<Collider> _moved = new();
     private readonly SlotList<Collider> _watched = new(static c => ref c.WatchSlot);
-    private readonly List<Collider> _query = new();
-    private readonly List<Collider> _moveColliders = new();
-    private readonly List<WorldShape> _moveShapes = new();
-    private readonly List<Collider> _toolQuery = new();
+    // The lists a step fills start with room for a crowded road, so the first crowd of a run grows none of them.
+    private readonly List<Collider> _query = new(256);
+    private readonly List<Collider> _moveColliders = new(64);
+    private readonly List<WorldShape> _moveShapes = new(64);
+    private readonly List<Collider> _toolQuery = new(256);
     private readonly List<Collider> _kept = new();
-    private readonly Dictionary<long, int> _pairs = new();
-    private readonly List<long> _ended = new();
-    private readonly List<Contact> _events = new();
+    private readonly Dictionary<long, int> _pairs = new(256);
+    private readonly List<long> _ended = new(64);
+    private readonly List<Contact> _events = new(64);
     // One collision notice, refilled for every delivery, so a contact allocates nothing.
     private readonly Collision _notice = new(null!);
     private readonly uint[] _layerMasks = new uint[32];

@@ -32,6 +32,13 @@ internal struct CloneRoom
 
     private void Count(SceneObject o)
     {
+        CountOwn(o);
+        for (int i = 0; i < o.Transform.ChildCount; i++) Count(o.Transform.GetChild(i).SceneObject);
+    }
+
+    /// <summary>Adds one object and its components, not its children.</summary>
+    public void CountOwn(SceneObject o)
+    {
         Objects++;
         IReadOnlyList<Component> list = o.Components;
         for (int i = 0; i < list.Count; i++)
@@ -45,7 +52,6 @@ internal struct CloneRoom
             if (c.TypeInfo.HasFrame) FrameReceivers++;
             if (c.TypeInfo.HasLateFrame) LateReceivers++;
         }
-        for (int i = 0; i < o.Transform.ChildCount; i++) Count(o.Transform.GetChild(i).SceneObject);
     }
 
     /// <summary>The room of <paramref name="times"/> clones.</summary>

@@ -110,8 +110,17 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException("cannot add a component to destroyed " + Name);
         component.SceneObject = this;
         _components.Add(component);
+        // Made while the scene is built, so enabling the component later in a run allocates nothing.
+        if (component is ITransformListener) Transform.ReserveListeners(CountListeners());
         RefreshComponent(component);
         return component;
+    }
+
+    private int CountListeners()
+    {
+        int n = 0;
+        for (int i = 0; i < _components.Count; i++) if (_components[i] is ITransformListener) n++;
+        return n;
     }
 
     /// <summary>The first component of type <typeparamref name="T"/>, or null.</summary>

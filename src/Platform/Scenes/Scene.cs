@@ -1,4 +1,5 @@
 using System.Numerics;
+using HoofVolley.Platform.Animation;
 using HoofVolley.Platform.Rendering;
 using HoofVolley.Platform.SceneGraph;
 
@@ -292,7 +293,12 @@ public sealed class Scene
             {
                 // Always a new one: taking from the pool would only put the same clone back again.
                 SceneObject clone = Assemble(template, _cloned, fresh: true);
-                foreach (SceneObject o in _cloned) o.Park();
+                foreach (SceneObject o in _cloned)
+                {
+                    List<Component> list = o.ComponentList;
+                    for (int i = 0; i < list.Count; i++) if (list[i] is Animator a) a.LearnPoseParts();
+                    o.Park();
+                }
                 _cloned.Clear();
                 template.ClonePool.Put(template, clone);
             }
@@ -309,6 +315,9 @@ public sealed class Scene
 
     private void MakeRoom()
     {
+        // The scene's own objects may all come alive later (panels opened in a run), the pools' clones too.
+        CloneRoom room = _pooledRoom;
+        for (int i = 0; i < _objects.Count; i++) if (_objects[i] is { } o) room.CountOwn(o);
         // The object list keeps holes until a quarter of it is holes.
         int live = ObjectCount + _pooledRoom.Objects;
         _objects.EnsureCapacity(live + live / 3 + 65);
@@ -317,7 +326,7 @@ public sealed class Scene
             if (!_tags.TryGetValue(tag, out TagList? list)) _tags[tag] = list = new TagList();
             list.Reserve(count);
         }
-        Platform.MakeRoom(_pooledRoom);
+        Platform.MakeRoom(room);
     }
 
     private void ReserveTags(SceneObject o, int clones)

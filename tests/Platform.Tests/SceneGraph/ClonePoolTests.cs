@@ -217,6 +217,43 @@ public sealed class ClonePoolTests
         Assert.Equal(Pooled - Pooled / 3, t.Platform.DozingCount);
     }
 
+    private static SceneObject Swinger()
+    {
+        var arms = new AnimatorController("arms");
+        arms.AddState("swing", 1f, true, (pose, t) => pose.Rotate(t < 0.5f ? "arm" : "elbow", 90f * t, 0f, 0f));
+        var t = new SceneObject("soldier");
+        t.AddComponent<Animator>().Controller = arms;
+        t.CreateChild("arm").CreateChild("elbow").Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        return t;
+    }
+
+    [Fact]
+    public void A_pooled_animator_knows_its_parts_before_its_first_life_and_poses_as_a_fresh_clone_does()
+    {
+        using var t = new TestPlatform();
+        SceneObject template = Swinger();
+        t.Scene.PoolClones(template, 2);
+        SceneObject warm = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        t.Platform.Step(2);
+
+        SceneObject other = Swinger();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        SceneObject pooled = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        t.Platform.Step(40);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A fresh clone run the same frames from its own start poses the same.
+        SceneObject fresh = SceneObject.Instantiate(other, Vector3.Zero, Quaternion.Identity);
+        pooled.GetComponent<Animator>()!.Play("swing");
+        t.Platform.Step(40);
+
+        Assert.NotSame(warm, pooled);
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, pooled.GetComponent<Animator>()!.Pose.PartCount);
+        Assert.Equal(fresh.FindChild("arm")!.Transform.LocalRotation, pooled.FindChild("arm")!.Transform.LocalRotation);
+        Assert.Equal(fresh.FindChild("arm/elbow")!.Transform.LocalRotation, pooled.FindChild("arm/elbow")!.Transform.LocalRotation);
+        Assert.Equal(new Vector3(0f, 0.5f, 0f), pooled.FindChild("arm/elbow")!.Transform.LocalPosition);
+    }
+
     [Fact]
     public void A_clone_whose_children_changed_in_its_life_is_not_taken_again()
     {
