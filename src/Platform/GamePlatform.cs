@@ -36,8 +36,9 @@ public sealed class GamePlatform
     private readonly List<SceneObject> _destroyWork = new();
     private readonly List<(double Due, SceneObject Target, int Life)> _timedDestroys = new();
     private readonly bool _rethrow;
-    private readonly List<SceneObject> _subtree = new();
-    private readonly List<SceneObject> _unloadSubtree = new();
+    // Room for the largest tree a run destroys, so the first coin or burst picked up grows nothing.
+    private readonly List<SceneObject> _subtree = new(256);
+    private readonly List<SceneObject> _unloadSubtree = new(256);
     private bool _subtreeInUse;
     private readonly List<Hold> _holds = new();
     private readonly Func<Component, bool> _visits;

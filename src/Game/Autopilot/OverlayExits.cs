@@ -12,7 +12,7 @@ internal sealed class OverlayExits
     private static readonly string[] Exits = { "KeepWatchingButton", "CloseButton", "ContinueCloseButton" };
 
     private Hold? _hold;
-    private List<Button> _buttons = new();
+    private readonly List<Button> _buttons = new();
 
     /// <summary>The exit of the top hold's overlay a press would reach now, or null (none shows yet).</summary>
     public Button? Find(GamePlatform platform)
@@ -21,7 +21,9 @@ internal sealed class OverlayExits
         if (!ReferenceEquals(hold, _hold))
         {
             _hold = hold;
-            _buttons = hold?.KeepsRunning?.GetComponentsInChildren<Button>(includeInactive: true) ?? new List<Button>();
+            // Refilled, not made anew: an ad comes up in the middle of a run.
+            _buttons.Clear();
+            hold?.KeepsRunning?.GetComponentsInChildren(includeInactive: true, _buttons);
         }
         for (int e = 0; e < Exits.Length; e++)
         {

@@ -5,7 +5,8 @@ namespace HoofVolley.Game.Tools;
 /// <summary>
 /// Fills the road behind the player with coins through the run manager's own population code, as a
 /// long run leaves them: a segment's coin holder is carried behind the player, filled, carried one
-/// holder's length further back, and at the end put back where it was. For benchmarks of a long run.
+/// holder's length further back, and at the end put back where it was; the run's coin pool is filled
+/// up again afterwards. For benchmarks of a long run.
 /// </summary>
 public static class PassedSpawner
 {
@@ -26,6 +27,8 @@ public static class PassedSpawner
         Vector3 keep = t.LocalPosition;
         Vector3 start = t.Position;
         float playerZ = player.Transform.Position.Z;
+        Scene scene = platform.Scenes.ActiveScene;
+        int stock = manager.coin == null ? 0 : scene.WaitingClones(manager.coin);
         int spawned = 0;
         for (int round = 0; spawned < count; round++)
         {
@@ -36,6 +39,8 @@ public static class PassedSpawner
             spawned += manager.onecoin.Count;
         }
         t.LocalPosition = keep;
+        // The road behind was laid as a run that had them would lay it: the run ahead keeps the pool a run starts with.
+        if (manager.coin != null) scene.PoolClones(manager.coin, stock);
         return spawned;
     }
 

@@ -270,6 +270,9 @@ public sealed class Scene
         return root;
     }
 
+    /// <summary>Clones of <paramref name="template"/> waiting in this scene's pool of it (0 when this scene pools none).</summary>
+    public int WaitingClones(SceneObject template) => _pooled.Contains(template) ? template.ClonePool?.Count ?? 0 : 0;
+
     /// <summary>Templates whose clones this scene pools (their meshes and textures are the scene's too).</summary>
     public IReadOnlyList<SceneObject> PooledTemplates => _pooled;
 

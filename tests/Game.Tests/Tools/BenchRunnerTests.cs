@@ -68,6 +68,7 @@ public class BenchRunnerTests
         Vector3 holder = gm.trackonecoins!.Transform.LocalPosition;
         float playerZ = gm.player!.Transform.Position.Z;
         int before = SceneObject.FindAllWithTag(GameTags.Coin).Count;
+        int waiting = session.Platform.Scenes.ActiveScene.WaitingClones(gm.coin!);
 
         int spawned = PassedSpawner.SpawnBehind(session.Platform, 300);
 
@@ -76,6 +77,9 @@ public class BenchRunnerTests
         Assert.Equal(before + spawned, coins.Count);
         Assert.Equal(spawned, coins.Count(c => c.Transform.Position.Z <= playerZ - PassedSpawner.Gap + 0.01f));
         Assert.Equal(holder, gm.trackonecoins.Transform.LocalPosition);
+        // The run ahead still has the pool a run starts with.
+        Assert.True(waiting > 300, "the run pools too few coins to tell");
+        Assert.Equal(waiting, session.Platform.Scenes.ActiveScene.WaitingClones(gm.coin!));
     }
 
     [Fact]
