@@ -9,24 +9,26 @@ namespace HoofVolley.Modes;
 
 /// <summary>
 /// The probed side of <see cref="StartupProbe"/>: the game in its window as a player starts it, which
-/// prints a line once the first menu frame is on screen, then loads the run and the menu once each,
-/// prints how long each load took to its first frame, and quits.
+/// prints a line once the first frame of its start scene (the menu unless --scene names another) is on
+/// screen, then loads the run and the menu once each, prints how long each load took to its first frame,
+/// and quits.
 /// </summary>
 internal sealed class StartProbeMode : IRunMode
 {
     public int Run(LaunchOptions options, CancellationToken cancel)
     {
         var probe = new Probe();
-        using GameSession? session = GameSession.Start(ToolLaunch.With(options, GameScenes.Menu), probe);
+        using GameSession? session = GameSession.Start(options, probe);
         if (session == null) return CommandLine.UsageError;
         FrameStats stats = RaylibWindow.Run(session.Platform, new WindowOptions
         {
-            StartScene = GameScenes.Menu,
+            StartScene = options.Scene,
             Width = options.Width,
             Height = options.Height,
             Mute = options.Mute,
             MaxFrames = 600,
-            QuickStart = true,
+            // As the game starts: only the menu shows before what it does not show yet is uploaded.
+            QuickStart = options.Scene == GameScenes.Menu,
         }, cancel);
         return stats.Frames > 0 ? 0 : 1;
     }

@@ -18,7 +18,7 @@ internal static class ToolOptions
     private static readonly Option<string> FuzzOutOption = OptionValues.Text("--fuzz-out", "Folder DIR for replays of failing fuzz sessions", "fuzz-replays").Shown("DIR");
     private static readonly Option<string?> FuzzReplayOption = OptionValues.Text("--fuzz-replay", "Play a fuzz session's replay FILE again headless and report what it logs").Shown("FILE");
     private static readonly Option<int> PassedOption = OptionValues.Int("--passed", "With --bench: also benchmark with N coins spawned behind the player", 0, 1_000_000, 0).Shown("N");
-    private static readonly Option<bool> StartProbeOption = new("--start-probe") { Description = "Print when the first menu frame is shown, time two scene loads and quit (used by --bench)", Hidden = true };
+    private static readonly Option<bool> StartProbeOption = new("--start-probe") { Description = "Print when the first frame (of the menu, or --scene) is shown, time two scene loads and quit (used by --bench)", Hidden = true };
     private static readonly Option<int?> SoakOption = OptionValues.OptionalInt("--soak", "Play N runs in a row headless and report growth", 1, 1_000_000).Shown("N");
 
     /// <summary>Adds the options to the root command.</summary>
