@@ -1,6 +1,7 @@
 using HoofVolley.Platform.Ads;
 using HoofVolley.Platform.Animation;
 using HoofVolley.Platform.Audio;
+using HoofVolley.Platform.Collections;
 using HoofVolley.Platform.Devices;
 using HoofVolley.Platform.Diagnostics;
 using HoofVolley.Platform.Input;
@@ -39,6 +40,8 @@ public sealed class GamePlatform
     // Room for the largest tree a run destroys, so the first coin or burst picked up grows nothing.
     private readonly List<SceneObject> _subtree = new(256);
     private readonly List<SceneObject> _unloadSubtree = new(256);
+    private readonly List<SceneObject> _unloadRoots = new();
+    private int _unloadStamp;
     private bool _subtreeInUse;
     private readonly List<Hold> _holds = new();
     private readonly Func<Component, bool> _visits;
@@ -458,6 +461,7 @@ public sealed class GamePlatform
                 if (c.Destroyed) continue;
                 if (c.Created) Notify(c, Notice.Destroy);
                 c.Destroyed = true;
+                o.Scene?.Noticed.Remove(c);
                 Unlist(c);
             }
         }
@@ -473,26 +477,40 @@ public sealed class GamePlatform
     }
 
     /// <summary>
-    /// Destroys every object of a scene that is being replaced, root by root in creation order, each subtree's
-    /// disable notices before its destruction notices as <see cref="DestroyNow"/> does. What only leaves a platform
-    /// system (colliders, renderers, dozing) leaves it for the whole scene at once first, and the scene's own
-    /// lists go with it, so a scene full of passed coins costs little more to leave than an empty one.
+    /// Destroys every object of a scene that is being replaced. The objects of an unloaded scene are destroyed by
+    /// being in it, so only the trees that hold a component with something to do when its scene goes are visited:
+    /// root by root in creation order, each tree's disable notices before its destruction notices as
+    /// <see cref="DestroyNow"/> does. What only leaves a platform system (colliders, renderers, dozing) leaves it for
+    /// the whole scene at once, and the scene's own lists go with it, so a scene full of passed coins costs no more to
+    /// leave than an empty one.
     /// </summary>
     internal void UnloadScene(Scene scene)
     {
         Physics.DropScene(scene);
         Rendering.DropScene(scene);
         Dormancy.DropScene(scene);
+        // Taken first: objects made by the notices below are not visited.
+        List<SceneObject> roots = _unloadRoots;
+        roots.Clear();
+        int stamp = ++_unloadStamp;
+        SlotList<Component> noticed = scene.Noticed;
+        for (int i = 0; i < noticed.Count; i++)
+        {
+            SceneObject root = noticed[i].SceneObject;
+            while (root.Parent != null) root = root.Parent;
+            if (root.UnloadStamp == stamp) continue;
+            root.UnloadStamp = stamp;
+            roots.Add(root);
+        }
+        if (roots.Count > 1) roots.Sort(CreationOrder);
         List<SceneObject> subtree = _unloadSubtree;
-        // Objects made by the notices below are not among those walked, as with a list of the roots taken first.
-        int slots = scene.SlotCount;
         Unloading = true;
         try
         {
-            for (int r = 0; r < slots; r++)
+            for (int r = 0; r < roots.Count; r++)
             {
-                SceneObject? root = scene.ObjectInSlot(r);
-                if (root == null || root.Parent != null || root.IsDestroyed || root.Scene != scene) continue;
+                SceneObject root = roots[r];
+                if (root.Parent != null || root.IsDestroyed || root.Scene != scene) continue;
                 subtree.Clear();
                 root.CollectSubtree(subtree);
                 for (int i = 0; i < subtree.Count; i++)
@@ -525,9 +543,32 @@ public sealed class GamePlatform
         {
             Unloading = false;
             subtree.Clear();
+            roots.Clear();
         }
+        // The frame lists hold only what is awake: those of the scene leave them here.
+        LeaveFrameLists(scene);
         scene.Discard();
         CompactFrameLists();
+    }
+
+    private static readonly Comparison<SceneObject> CreationOrder = static (a, b) => a.SceneSlot.CompareTo(b.SceneSlot);
+
+    private void LeaveFrameLists(Scene scene)
+    {
+        for (int i = 0; i < _frame.Count; i++)
+        {
+            if (_frame[i] is not { } c || c.SceneObject?.Scene != scene) continue;
+            _frame[i] = null;
+            c.FrameSlot = -1;
+            _frameHoles++;
+        }
+        for (int i = 0; i < _late.Count; i++)
+        {
+            if (_late[i] is not { } c || c.SceneObject?.Scene != scene) continue;
+            _late[i] = null;
+            c.LateSlot = -1;
+            _lateHoles++;
+        }
     }
 
     /// <summary>

@@ -49,8 +49,8 @@ public abstract class Component
     private bool _enabled = true;
     internal bool Created;
     internal bool Started;
-    internal bool EnableNotified;
-    internal bool Destroyed;
+    private bool _enableNotified;
+    private bool _destroyed;
     internal bool StartQueued;
     internal int FrameSlot = -1;
     internal int LateSlot = -1;
@@ -65,6 +65,25 @@ public abstract class Component
     internal long DozeRound;
     internal int FramesDozed;
     internal ComponentTypeInfo? TypeInfoCache;
+    // Its place in its scene's list of components that hear of the scene's unload.
+    internal int NoticeSlot = -1;
+
+    // What a scene's unload does not visit is gone all the same: destroyed, and no longer enabled.
+    private bool InUnloadedScene => SceneObject is { Scene.IsUnloaded: true };
+
+    /// <summary>True once enable notices were sent and no disable since (false for a component of an unloaded scene).</summary>
+    internal bool EnableNotified
+    {
+        get => _enableNotified && !InUnloadedScene;
+        set => _enableNotified = value;
+    }
+
+    /// <summary>True once destroyed, on its own or with its unloaded scene.</summary>
+    internal bool Destroyed
+    {
+        get => _destroyed || InUnloadedScene;
+        set => _destroyed = value;
+    }
 
     /// <summary>Which notices this component's type overrides (looked up once per component; a clone takes its source's).</summary>
     internal ComponentTypeInfo TypeInfo => TypeInfoCache ??= ComponentTypeInfo.For(GetType());

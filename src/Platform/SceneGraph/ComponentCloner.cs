@@ -49,6 +49,7 @@ internal static class ComponentCloner
     public static void ResetBookkeeping(Component c)
     {
         c.SceneObject = null!;
+        c.NoticeSlot = -1;
         c.Created = false;
         c.Started = false;
         c.EnableNotified = false;

@@ -19,6 +19,9 @@ internal sealed class ComponentTypeInfo
 
     public bool HasDestroy { get; private init; }
 
+    /// <summary>Hears of its scene's unload (a disable or a destruction notice that matters): a scene keeps a list of these, so an unload visits only them.</summary>
+    public bool NoticedOnUnload => DisablesOnUnload || HasDestroy;
+
     public static ComponentTypeInfo For(Type type) => Cache.GetOrAdd(type, Build);
 
     private static ComponentTypeInfo Build(Type type)

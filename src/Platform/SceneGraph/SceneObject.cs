@@ -17,6 +17,7 @@ public sealed class SceneObject
     internal bool DestroyQueued;
     internal int TagSlot = -1;
     internal int SceneSlot = -1;
+    internal int UnloadStamp;
 
     /// <summary>On a pooled template: its destroyed clones waiting to be cloned again.</summary>
     internal ClonePool? ClonePool;
@@ -54,8 +55,14 @@ public sealed class SceneObject
     /// <summary>True for a template (an object of no scene).</summary>
     public bool IsTemplate => Scene == null;
 
-    /// <summary>True once destroyed; a destroyed object takes part in nothing.</summary>
-    public bool IsDestroyed { get; internal set; }
+    private bool _destroyed;
+
+    /// <summary>True once destroyed; a destroyed object takes part in nothing. The objects of an unloaded scene are all destroyed.</summary>
+    public bool IsDestroyed
+    {
+        get => _destroyed || (Scene != null && Scene.IsUnloaded);
+        internal set => _destroyed = value;
+    }
 
     /// <summary>True when the object survives scene loads.</summary>
     public bool IsPersistent { get; internal set; }
@@ -339,6 +346,7 @@ public sealed class SceneObject
         if (_activeInHierarchy && !c.Created)
         {
             c.Created = true;
+            if (c.TypeInfo.NoticedOnUnload) Scene.Noticed.Add(c);
             platform.Notify(c, Notice.Create);
             if (c.Destroyed || !IsLive) return;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HoofVolley.Platform.Animation;
+using HoofVolley.Platform.Collections;
 using HoofVolley.Platform.Rendering;
 using HoofVolley.Platform.SceneGraph;
 
@@ -30,6 +31,9 @@ public sealed class Scene
         Name = name;
         Platform = platform;
     }
+
+    /// <summary>The created components of the scene that hear of its unload (see <see cref="ComponentTypeInfo.NoticedOnUnload"/>).</summary>
+    internal SlotList<Component> Noticed { get; } = new(static c => ref c.NoticeSlot);
 
     /// <summary>The scene's name ("Menu", "GamePlay"...).</summary>
     public string Name { get; }
@@ -70,6 +74,7 @@ public sealed class Scene
         IsUnloaded = true;
         _objects.Clear();
         _tags.Clear();
+        Noticed.ClearWithoutSlots();
         _holes = 0;
     }
 

@@ -102,6 +102,11 @@ public sealed class SceneManager
         target.CollectSubtree(subtree);
         foreach (SceneObject o in subtree)
         {
+            List<Component> list = o.ComponentList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (o.Scene != null && o.Scene.Noticed.Remove(list[i])) Persistent.Noticed.Add(list[i]);
+            }
             o.Scene?.MoveOut(o);
             o.IsPersistent = true;
             Persistent.AddObjectKeepingState(o);

@@ -189,4 +189,63 @@ public class SceneTests
         Assert.Equal(frames + 1, kept.Frames);
         Assert.Equal(1, t.Platform.Physics.OverlapBox(keeper.Transform.Position, Vector3.One, new List<Collider>()));
     }
+
+    /// <summary>Writes its disable and destruction notices to a shared log.</summary>
+    private sealed class Farewell : Component
+    {
+        public static readonly List<string> Said = new();
+        protected internal override void OnDisable() => Said.Add("disable " + SceneObject.Name);
+        protected internal override void OnDestroyed() => Said.Add("destroy " + SceneObject.Name);
+    }
+
+    private sealed class Ticker : Component
+    {
+        public int Frames;
+        protected internal override void OnFrame() => Frames++;
+    }
+
+    [Fact]
+    public void Leaving_a_scene_tells_each_tree_that_listens_in_creation_order_and_everything_else_is_gone_without_a_notice()
+    {
+        using var t = new TestPlatform();
+        Farewell.Said.Clear();
+        Ticker ticker = null!;
+        SceneObject quiet = null!, child = null!;
+        var template = new SceneObject("late");
+        template.AddComponent<Farewell>();
+        t.Platform.Scenes.Register("Run", s =>
+        {
+            SceneObject a = s.Create("a");
+            a.AddComponent<Farewell>();
+            s.Create("a1", a).AddComponent<Farewell>();
+            quiet = s.Create("quiet");
+            ticker = quiet.AddComponent<Ticker>();
+            child = s.Create("quiet child", quiet);
+            SceneObject b = s.Create("b");
+            s.Create("b1", b).AddComponent<Farewell>();
+            SceneObject off = s.Create("off");
+            off.AddComponent<Farewell>();
+            off.SetActive(false);
+        });
+        t.Platform.Scenes.Register("Menu", _ => { });
+        t.Platform.Scenes.LoadNow("Run");
+        t.Platform.Step(2);
+        SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        t.Platform.Step(1);
+        int frames = ticker.Frames;
+
+        t.Platform.Scenes.LoadNow("Menu");
+        t.Platform.Step(3);
+
+        // An inactive object never created hears nothing; each tree's disables come before its destructions.
+        Assert.Equal(new[] { "disable a", "disable a1", "destroy a", "destroy a1", "disable b1", "destroy b1", "disable late", "destroy late" },
+            Farewell.Said);
+        Assert.Equal(frames, ticker.Frames);
+        Assert.True(quiet.IsDestroyed);
+        Assert.True(child.IsDestroyed);
+        Assert.False(quiet.IsLive);
+        Assert.True(ticker.IsDestroyed);
+        Assert.False(ticker.IsActiveAndEnabled);
+        Assert.Equal(0, t.Platform.FrameReceiverCount);
+    }
 }
