@@ -19,6 +19,9 @@ public sealed unsafe class PngPixels
 
     public int Height { get; }
 
+    /// <summary>Every pixel as red, green, blue, alpha, rows from the top.</summary>
+    public ReadOnlySpan<byte> Rgba => _rgba;
+
     public static PngPixels Load(string path)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.None);
