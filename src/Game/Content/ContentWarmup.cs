@@ -11,37 +11,40 @@ public static class ContentWarmup
     private static readonly object Gate = new();
     private static Task? _running;
 
+    /// <summary>Workers the warm-up keeps busy at once: with the main thread, the start uses about two cores, not all of them.</summary>
+    public static int Workers { get; set; } = 2;
+
     /// <summary>Starts building every texture, icon, sound and shared mesh; returns the task (the same one on later calls).</summary>
     public static Task Start()
     {
         lock (Gate)
         {
             if (_running != null) return _running;
-            // Many small jobs rather than a few long ones: the first menu waits for the pictures it shows,
-            // and a long serial job would hold it past the window's opening.
-            var jobs = new List<Task>
-            {
-                Task.Run(Textures.AllHorseCoats),
-                Task.Run(Textures.AllShopHorses),
-                Task.Run(() => { _ = Textures.Road; _ = Textures.Grass; }),
-                Task.Run(WarmIcons),
-                Task.Run(WarmItemIcons),
-                Task.Run(WarmHintIcons),
-                Task.Run(() => { _ = Sounds.MenuMusic; }),
-                Task.Run(() => { _ = Sounds.RunMusic; }),
-                Task.Run(WarmEffects),
-                Task.Run(Utilities.NumberText.Warm),
-                Task.Run(WarmCharacters),
-                Task.Run(WarmWeapons),
-                Task.Run(WarmPickups),
-            };
+            // A few workers take the jobs in this order, the menu's first pictures first: all cores at once made the
+            // start cost three times its length in CPU and slowed the main thread and the window down with them.
+            var scheduler = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Workers)).ConcurrentScheduler;
+            var jobs = new List<Task>();
+            void Job(Action build) => jobs.Add(Task.Factory.StartNew(build, CancellationToken.None, TaskCreationOptions.DenyChildAttach, scheduler));
+            Job(WarmIcons);
+            Job(() => Textures.AllHorseCoats());
+            Job(() => Textures.AllShopHorses());
+            Job(WarmCharacters);
+            Job(WarmItemIcons);
+            Job(Utilities.NumberText.Warm);
+            Job(() => { _ = Textures.Road; _ = Textures.Grass; });
+            Job(WarmPickups);
+            Job(WarmWeapons);
+            Job(WarmHintIcons);
+            Job(WarmEffects);
             // The merged scenery of the four road segments, the biggest meshes of a run.
             for (int n = 1; n <= 4; n++)
             {
                 int segment = n;
-                jobs.Add(Task.Run(() => { Scenes.GamePlayScenery.Build(Scenes.SegmentLayout.Load(segment, static _ => { }).Scenery, segment); }));
+                Job(() => { Scenes.GamePlayScenery.Build(Scenes.SegmentLayout.Load(segment, static _ => { }).Scenery, segment); });
             }
-            jobs.Add(PromoCatalogue.Warm());
+            Job(() => { _ = Sounds.MenuMusic; });
+            Job(() => { _ = Sounds.RunMusic; });
+            jobs.Add(PromoCatalogue.Warm(scheduler));
             return _running = Task.WhenAll(jobs).ContinueWith(static _ => QueueUploads(), TaskScheduler.Default);
         }
     }

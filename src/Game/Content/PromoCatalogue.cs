@@ -70,24 +70,25 @@ public static class PromoCatalogue
     /// <summary>The app's picture for an ad: its card without the band for a name, painted once.</summary>
     public static Texture AdImageOf(PromotedApp app) => AdImages.GetOrAdd(app.Package, _ => PromoArt.Card(app, nameBand: false));
 
-    /// <summary>Paints every picture of the shipped catalogue, one job per app (start-up warm-up, off the main thread).</summary>
-    public static Task Warm() => Task.Run(static () =>
+    /// <summary>Paints every picture of the shipped catalogue, one job per app on <paramref name="scheduler"/> (start-up warm-up, off the main thread).</summary>
+    public static Task Warm(TaskScheduler? scheduler = null) => Task.Factory.StartNew(() =>
     {
+        TaskScheduler on = scheduler ?? TaskScheduler.Default;
         _ = PromoArt.Selected;
         _ = PromoArt.Unselected;
         if (File == null) return Task.CompletedTask;
         var jobs = new List<Task>();
         foreach (PromotedApp app in File.Apps)
         {
-            jobs.Add(Task.Run(() =>
+            jobs.Add(Task.Factory.StartNew(() =>
             {
                 IconOf(app);
                 CardOf(app);
                 AdImageOf(app);
-            }));
+            }, CancellationToken.None, TaskCreationOptions.DenyChildAttach, on));
         }
         return Task.WhenAll(jobs);
-    });
+    }, CancellationToken.None, TaskCreationOptions.DenyChildAttach, scheduler ?? TaskScheduler.Default).Unwrap();
 
     private static (PromoCatalogueFile?, string?) ReadShipped()
     {
