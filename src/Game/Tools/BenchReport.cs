@@ -92,6 +92,9 @@ public sealed class BenchReport
     /// <summary>Milliseconds of each run-to-menu load of the load probe.</summary>
     public double[] LoadsToMenu { get; set; } = Array.Empty<double>();
 
+    /// <summary>What the store and the run held at the end (coins, gems, best and last distance): figures of the game's logic alone, equal for equal seeds.</summary>
+    public string Progress { get; set; } = "";
+
     /// <summary>Logic time and live objects of each game minute.</summary>
     public IReadOnlyList<MinuteFigures> Minutes { get; init; } = Array.Empty<MinuteFigures>();
 
@@ -183,6 +186,7 @@ public sealed class BenchReport
         }
         sb.Append(c, $"peak working set:      {PeakWorkingSet / (1024.0 * 1024.0):F1} MiB\n");
         sb.Append(c, $"scene loads {SceneLoads}, exceptions {Exceptions}, error lines {ErrorLines}\n");
+        if (Progress.Length > 0) sb.Append(c, $"progress at end:       {Progress}\n");
         return sb.ToString();
     }
 
