@@ -39,7 +39,7 @@ public static class ContentWarmup
             for (int n = 1; n <= 4; n++)
             {
                 int segment = n;
-                jobs.Add(Task.Run(() => { Scenes.GamePlayScenery.Build(Scenes.SegmentLayout.Load(segment, static _ => { }).Scenery, segment); }));
+                jobs.Add(Task.Run(() => { Scenes.GamePlay.GamePlayScenery.Build(Scenes.GamePlay.SegmentLayout.Load(segment, static _ => { }).Scenery, segment); }));
             }
             jobs.Add(PromoCatalogue.Warm());
             return _running = Task.WhenAll(jobs).ContinueWith(static _ => QueueUploads(), TaskScheduler.Default);
