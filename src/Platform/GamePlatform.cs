@@ -73,6 +73,15 @@ public sealed class GamePlatform
     /// <summary>True when a platform exists.</summary>
     public static bool HasCurrent => _current != null;
 
+    /// <summary>The platform the game runs on, or null before one has been created on this thread.</summary>
+    public static GamePlatform? CurrentOrNull => _current;
+
+    /// <summary>
+    /// What the game keeps for this platform alone (the class-wide values of its components), so two
+    /// platforms in one process never share a value. The platform only holds it; null until the game sets it.
+    /// </summary>
+    public object? GameState { get; set; }
+
     /// <summary>Folder of the store and log, or null.</summary>
     public string? DataDirectory { get; }
 

@@ -1,4 +1,5 @@
 using HoofVolley.Game.Run;
+using HoofVolley.Game.Utilities;
 
 namespace HoofVolley.Game.Player;
 
@@ -12,7 +13,11 @@ namespace HoofVolley.Game.Player;
 public class horsecontroller2 : Component
 {
     /// <summary>Speed of the platforms moving back past the horse; no bounds, so it can go below 0.</summary>
-    public static float platformBackSpeed = StartSpeed;
+    public static float platformBackSpeed
+    {
+        get => RunState.Current.PlatformBackSpeed;
+        set => RunState.Current.PlatformBackSpeed = value;
+    }
 
     public Animator? anim;
     public Vector3 targetPosition;

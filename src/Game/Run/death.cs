@@ -10,17 +10,33 @@ namespace HoofVolley.Game.Run;
 /// </summary>
 public sealed class death : Component
 {
-    /// <summary>Game-over signal for the runner controller's end-of-run sequence.</summary>
-    public static bool bound;
+    /// <summary>Game-over signal for the runner controller's end-of-run sequence (the active scene's own).</summary>
+    public static bool bound
+    {
+        get => RunState.Current.Bound;
+        set => RunState.Current.Bound = value;
+    }
 
     /// <summary>Protection flag: while true an obstacle does not kill.</summary>
-    public static bool boostt;
+    public static bool boostt
+    {
+        get => RunState.Current.Protected;
+        set => RunState.Current.Protected = value;
+    }
 
-    /// <summary>Coin bar fill, 0 at the start of a run.</summary>
-    public static float fillamount;
+    /// <summary>Coin bar fill, 0 at the start of a run (<see cref="CoinBar.Fill"/>).</summary>
+    public static float fillamount
+    {
+        get => RunState.Current.CoinBar.Fill;
+        set => RunState.Current.CoinBar.Fill = value;
+    }
 
-    /// <summary>Coin boost active (drained by the run manager).</summary>
-    public static bool coinboost;
+    /// <summary>Coin boost active, drained by the run manager (<see cref="CoinBar.Boost"/>).</summary>
+    public static bool coinboost
+    {
+        get => RunState.Current.CoinBar.Boost;
+        set => RunState.Current.CoinBar.Boost = value;
+    }
 
     public SceneObject? deathpanel;
     public SceneObject? gameplay;
@@ -44,7 +60,7 @@ public sealed class death : Component
 
     protected override void OnFirstFrame()
     {
-        fillamount = 0f;
+        CoinBar.Current.Empty();
         boostt = false;
         // A magnet still running when the last scene was left must not carry into this run.
         coinrotate.magnet = false;
@@ -99,8 +115,7 @@ public sealed class death : Component
         }
         Store.SetInt(StoreKeys.TotalCoins, Balance.Add(Store.GetInt(StoreKeys.TotalCoins), 1));
         Destroy(coin);
-        if (fillamount < 1f) fillamount += RunTuning.CoinBarStep;
-        else coinboost = true;
+        CoinBar.Current.AddCoin();
     }
 
     private void PlayPickup()

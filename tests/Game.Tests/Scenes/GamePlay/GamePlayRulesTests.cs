@@ -14,9 +14,6 @@ public sealed class GamePlayRulesTests : IDisposable
 
     private (GamePlatform P, ScriptedInputSource Input) Start(int seed = 1, Action<GamePlatform>? before = null)
     {
-        ClassWideState.ResetAll();
-        // A scripted run of the rules: the full-screen promotion would hold it 5 s in.
-        HoofVolley.Game.Promo.CrossPromoSettings.FullScreen = false;
         Directory.CreateDirectory(_dir);
         var input = new ScriptedInputSource();
         var p = new GamePlatform(new PlatformOptions
@@ -26,6 +23,8 @@ public sealed class GamePlayRulesTests : IDisposable
             Clock = new ManualClock(new DateTime(2026, 5, 1, 9, 0, 0)),
             RethrowExceptions = true,
         });
+        // A scripted run of the rules: the full-screen promotion would hold it 5 s in.
+        HoofVolley.Game.Promo.CrossPromoSettings.FullScreen = false;
         p.InputSource = input;
         GameScenes.RegisterAll(p.Scenes);
         before?.Invoke(p);
