@@ -5,6 +5,7 @@ using HoofVolley.Game.Tests.FreeRide;
 
 namespace HoofVolley.Game.Tests.Scenes.FreeRide;
 
+[Collection(AloneCollection.Name)]
 public class FreeRideSceneTests
 {
     private static readonly Vector2 Middle = new(640f, 400f);
