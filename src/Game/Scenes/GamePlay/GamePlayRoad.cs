@@ -128,22 +128,13 @@ public static class GamePlayRoad
         SceneObject o = scene.Create(Capitalise(item.Kind), parent, item.Kind);
         o.Layer = GameLayers.Pickup;
         o.Transform.LocalPosition = Local(item);
-        SceneObject model = item.Kind switch
-        {
-            GameTags.Gem => Models.Gem(o),
-            GameTags.Magnet => Models.Magnet(o),
-            _ => Models.Boost(o),
-        };
+        PickupKind kind = PickupKinds.ByTag(item.Kind) ?? PickupKinds.Boost;
+        SceneObject model = kind.Model!(o);
         model.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
         model.Transform.LocalScale = new Vector3(1.35f);
         model.AddComponent<PickupSpin>();
         // A soft glow on the road under it, in the pickup's own colour, marks its lane from afar.
-        Color glow = item.Kind switch
-        {
-            GameTags.Gem => Palette.Gem,
-            GameTags.Magnet => Palette.MagnetRed,
-            _ => Palette.Boost,
-        };
+        Color glow = kind.Colour;
         Models.Part(o, "Glow", new Vector3(0f, 0.03f, 0f), Models.CachedMesh("pickup_glow", b =>
         {
             b.FaceJitter = 0f;

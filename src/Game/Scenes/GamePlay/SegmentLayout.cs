@@ -14,7 +14,7 @@ public readonly record struct SegmentItem(string Kind, float X, float Z);
 /// scenery meadow|village|forest|castle   the look of the roadside
 /// coins  &lt;lane&gt; &lt;z&gt; &lt;count&gt; [spacing]   a row of coin markers (spacing 4 unless given)
 /// enemy  &lt;lane&gt; &lt;z&gt;                    an enemy marker
-/// gem|magnet|current &lt;lane&gt; &lt;z&gt;       a pickup
+/// gem|magnet|current &lt;lane&gt; &lt;z&gt;       a pickup (any tag of the pickup kinds table)
 /// fence|barrel|cart|rock|hay &lt;lane&gt; &lt;z&gt; an obstacle
 /// </code>
 /// Lanes are L, C, R (the three positions) or LS, RS (the verges beside the road); z runs from 0
@@ -22,8 +22,8 @@ public readonly record struct SegmentItem(string Kind, float X, float Z);
 /// </summary>
 public sealed class SegmentLayout
 {
-    /// <summary>Pickup kinds, each also the tag of the pickup.</summary>
-    public static readonly string[] PickupKinds = { GameTags.Gem, GameTags.Magnet, GameTags.Current };
+    /// <summary>Pickup kinds, each also the tag of the pickup (the road rows of <see cref="Run.PickupKinds"/>).</summary>
+    public static readonly string[] PickupKinds = Run.PickupKinds.Tags;
 
     /// <summary>Obstacle kinds.</summary>
     public static readonly string[] ObstacleKinds = { "fence", "barrel", "cart", "rock", "hay" };

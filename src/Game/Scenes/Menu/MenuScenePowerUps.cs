@@ -1,5 +1,6 @@
 using HoofVolley.Game.Content;
 using HoofVolley.Game.Menus;
+using HoofVolley.Game.Run;
 
 namespace HoofVolley.Game.Scenes.Menu;
 
@@ -21,12 +22,15 @@ public static partial class MenuScene
             SceneObject card = UiKit.Panel(_powerPanel, "Card", UiKit.Center, new Vector2(1020f, 760f), new Vector2(0f, -20f));
             UiKit.Title(card, "POWER-UPS");
 
-            (PowerUps.magnetstars, PowerUps.buymagnetbutton) = PowerRow(card, 0, "MagnetRow", "MAGNET", "+3 s per level",
-                Palette.MagnetRed, MenuIcons.Magnet, PowerUps.clickonbuymagnet);
-            (PowerUps.booststars, PowerUps.buyboostbutton) = PowerRow(card, 1, "BoostRow", "BOOST", "+1 s per level",
-                Palette.Boost, MenuIcons.Boost, PowerUps.clickonbuyboost);
-            (PowerUps.sheildstar, PowerUps.buyshieldbutton) = PowerRow(card, 2, "ShieldRow", "SHIELD", "+1 s after a revive",
-                Palette.Shield, MenuIcons.Shield, PowerUps.clickonbuyshield);
+            // One row per kind the shop sells, in the table's order.
+            PickupKind[] sold = PickupKinds.Sold;
+            for (int row = 0; row < sold.Length; row++)
+            {
+                PickupKind kind = sold[row];
+                (SceneObject?[] stars, SceneObject buy) = PowerRow(card, row, kind.Name + "Row", kind.ShopTitle, kind.ShopHint,
+                    kind.Colour, kind.Icon!(), () => PowerUps.Buy(kind));
+                PowerUps.SetRow(kind, stars, buy);
+            }
 
             _powerBack = UiKit.Button(card, "BackButton", "BACK", PowerUps.clickonbackfromshoping, UiKit.Bottom, new Vector2(0f, 36f),
                 new Vector2(300f, 100f), Palette.PanelWood);
@@ -49,8 +53,8 @@ public static partial class MenuScene
                 alignment: TextAlignment.Left);
 
             // Unlit stars stay; a lit star above each is shown per level.
-            var stars = new SceneObject?[4];
-            for (int i = 0; i < 4; i++)
+            var stars = new SceneObject?[powerups.MaxLevel];
+            for (int i = 0; i < stars.Length; i++)
             {
                 Image unlit = UiKit.Picture(r, "Star" + (i + 1), Icons.StarUnlit, UiKit.Left, new Vector2(64f, 64f), new Vector2(470f + i * 72f, 0f));
                 stars[i] = UiKit.Picture(unlit.SceneObject, "Lit", Icons.StarLit, UiKit.Center, new Vector2(64f, 64f)).SceneObject;
