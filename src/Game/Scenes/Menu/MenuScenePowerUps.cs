@@ -8,6 +8,10 @@ public static partial class MenuScene
 {
     private sealed partial class Builder
     {
+        // The power-up card: its title and back button, and one row's height with its gap.
+        private const float CardChrome = 265f;
+        private const float RowPitch = 165f;
+
         private SceneObject _powerPanel = null!;
         private Button _powerBack = null!;
         private SceneObject _powerCoins = null!;
@@ -19,11 +23,11 @@ public static partial class MenuScene
             _powerPanel = Hidden(UiKit.Stretch(canvas, "PowerUpShopPanel"));
             PowerUps.shop = _powerPanel;
             UiKit.Veil(_powerPanel);
-            SceneObject card = UiKit.Panel(_powerPanel, "Card", UiKit.Center, new Vector2(1020f, 760f), new Vector2(0f, -20f));
+            // One row per kind the shop sells, in the table's order; the card grows with them (760 units for three).
+            PickupKind[] sold = PickupKinds.Sold;
+            SceneObject card = UiKit.Panel(_powerPanel, "Card", UiKit.Center, new Vector2(1020f, CardChrome + sold.Length * RowPitch), new Vector2(0f, -20f));
             UiKit.Title(card, "POWER-UPS");
 
-            // One row per kind the shop sells, in the table's order.
-            PickupKind[] sold = PickupKinds.Sold;
             for (int row = 0; row < sold.Length; row++)
             {
                 PickupKind kind = sold[row];
@@ -39,7 +43,7 @@ public static partial class MenuScene
         private static (SceneObject?[] Stars, SceneObject Buy) PowerRow(SceneObject card, int row, string name, string title, string hint,
             Color tint, Texture icon, Action buy)
         {
-            SceneObject r = UiKit.Rect(card, name, UiKit.Top, new Vector2(940f, 160f), new Vector2(0f, -110f - row * 165f));
+            SceneObject r = UiKit.Rect(card, name, UiKit.Top, new Vector2(940f, 160f), new Vector2(0f, -110f - row * RowPitch));
             Image back = r.AddComponent<Image>();
             back.Color = Palette.ParchmentDark.WithAlpha(0.6f);
             back.CornerRadius = 22f;
