@@ -286,7 +286,7 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
         string line = Assert.Single(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains(key, StringComparison.Ordinal));
-        Assert.Contains("outside at least 0; dropped", line);
+        Assert.Contains("holds " + stored + ", out of its range (at least 0); dropped", line);
         var store = new PreferenceStore(Path.Combine(_dir, "preferences.json"), new PlatformLog());
         Assert.Equal((0, 40), (store.GetInt(key), store.GetInt("heighestscore")));
         Assert.Equal(file, File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, "preferences.json.dropped-*"))));

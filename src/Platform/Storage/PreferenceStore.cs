@@ -505,7 +505,7 @@ public sealed class PreferenceStore
                 : p.Value.TryGetDouble(out double d) && Math.Floor(d) == d ? "holds " + p.Value.GetRawText() + ", out of the 32-bit integer range"
                 : "holds " + p.Value.GetRawText() + ", not a whole number";
             if (why == null && _ranges != null && _ranges.TryGetValue(p.Name, out IntRange range) && !range.Contains(v))
-                why = "holds " + v.ToString(CultureInfo.InvariantCulture) + ", outside " + range;
+                why = "holds " + v.ToString(CultureInfo.InvariantCulture) + ", out of its range (" + range + ")";
             Take(c, p.Name, why, new Value(v));
         }
     }
