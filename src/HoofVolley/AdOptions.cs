@@ -52,6 +52,28 @@ internal static class AdOptions
         };
     }
 
+    /// <summary>The options that give <paramref name="ads"/> again (for the processes a tool starts).</summary>
+    public static IEnumerable<string> ToArguments(AdServiceSettings ads)
+    {
+        if (!ads.Enabled)
+        {
+            yield return NoAdsOption.Name;
+            yield break;
+        }
+        CultureInfo c = CultureInfo.InvariantCulture;
+        yield return FillOption.Name;
+        yield return ads.FillRate.ToString("R", c);
+        yield return LatencyOption.Name;
+        yield return ads.MinLatency.ToString("R", c) + "-" + ads.MaxLatency.ToString("R", c);
+        yield return FailShowOption.Name;
+        yield return ads.ShowFailureRate.ToString("R", c);
+        yield return PaidOption.Name;
+        yield return ads.MinPaidMicros.ToString(c) + "-" + ads.MaxPaidMicros.ToString(c);
+        if (ads.ConsentRegion == ConsentRegion.TestDevice) yield break;
+        yield return RegionOption.Name;
+        yield return ads.ConsentRegion == ConsentRegion.Eea ? "eea" : "other";
+    }
+
     private static bool TryShare(string s, out float value) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value is >= 0f and <= 1f;
 

@@ -50,11 +50,13 @@ public sealed class GamePlatform
         Log = new PlatformLog { EchoToStderr = options.EchoLog, EchoInfo = options.Verbose };
         DataDirectory = options.DataDirectory;
         Seed = options.Seed;
+        string? notPrivate = DataDirectory != null ? MakePrivate(DataDirectory) : null;
         if (DataDirectory != null) Log.OpenFile(Path.Combine(DataDirectory, "hoofvolley.log"), AppInfo.Header);
+        if (notPrivate != null) Log.Info("the data folder cannot be made the player's alone: " + notPrivate);
         Time = new GameTime();
         Random = new SeededRandom(options.Seed);
-        Device = new Device(Log, options.Clock ?? new SystemClock(), options.UrlLauncher ?? new SystemUrlLauncher());
-        Store = new PreferenceStore(DataDirectory == null ? null : Path.Combine(DataDirectory, "preferences.json"), Log);
+        Device = new Device(Log, options.Clock ?? new SystemClock(), options.UrlLauncher ?? new SystemUrlLauncher { Log = Log });
+        Store = new PreferenceStore(DataDirectory == null ? null : Path.Combine(DataDirectory, "preferences.json"), Log, options.StoreRanges);
         Input = new InputState(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
@@ -66,6 +68,21 @@ public sealed class GamePlatform
         LocalAds = new LocalAdService(this, options.Ads, options.Seed);
         _visits = Visits;
         _current = this;
+    }
+
+    // The store, the log and the crash reports are the player's alone, also in a folder an older version made.
+    private static string? MakePrivate(string dir)
+    {
+        try
+        {
+            if (!Directory.Exists(dir)) DataFolder.CreatePrivate(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            // The log and the store say what is wrong with the folder.
+            return null;
+        }
+        return DataFolder.MakePrivate(dir);
     }
 
     /// <summary>The platform the game runs on.</summary>

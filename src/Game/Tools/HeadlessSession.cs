@@ -28,7 +28,7 @@ public sealed class HeadlessSession : IDisposable
         Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
         Platform = new GamePlatform(new PlatformOptions
         {
-            DataDirectory = DataDirectory, Seed = seed, Clock = Clock, UrlLauncher = Links, Ads = ads ?? new AdServiceSettings(),
+            DataDirectory = DataDirectory, Seed = seed, Clock = Clock, UrlLauncher = Links, Ads = ads ?? new AdServiceSettings(), StoreRanges = StoreKeys.Ranges,
         });
         GameScenes.RegisterAll(Platform.Scenes);
         Platform.InputSource = input;
