@@ -50,7 +50,7 @@ internal sealed class FullScreenOverlay
     public FullScreenOverlay(LocalAdService service)
     {
         _service = service;
-        Root = AdUi.Canvas(service.Platform.Scenes.Persistent, "FullScreenAd", UiLayers.FullScreen, navigation: true);
+        Root = AdUi.Canvas(service.Platform.Scenes.Persistent, "FullScreenAd", UiLayers.FullScreenAds, navigation: true);
         AdUi.Box(UiObjects.Stretch(Root, "Veil"), AdUi.Scrim, 0f, catches: true);
 
         SceneObject card = UiObjects.Rect(Root, "Card", new Vector2(0.5f, 0.5f), new Vector2(CardWidth, CardHeight), new Vector2(0f, -30f));

@@ -86,6 +86,8 @@ internal sealed class UiPointerRouter
         UIElement? e = _ui.TopHit(t.Position);
         if (e == null) return;
         input.MarkStartedOnUi(index);
+        // Content that just appeared takes no press yet: the finger was aimed at what was there before.
+        if (_ui.IsGuarded(e.SceneObject)) return;
         Button? button = UiSystem.Route(e, out ScrollView? scroll);
         if (button == null && scroll == null) return;
         int slot = FindFreePress(t.FingerId);

@@ -90,7 +90,8 @@ public sealed class ShippedCarouselTests : IDisposable
     public void A_drag_on_the_full_screen_promotion_settles_on_the_card_it_was_dragged_to_and_stores_it()
     {
         ScrolRectSnapLoop c = Open(true, 1280, 720);
-        _f.Step(2);
+        // Past the promotion's first half second, in which it takes no presses.
+        _f.Platform.StepSeconds(0.5f);
         // 65 % of a card to the left with a mouse, then let go.
         _input.Swipe(new Vector2(1000f, 300f), new Vector2(1000f - 0.65f * 1320f, 300f), frames: 12);
         _f.Step(4);
