@@ -15,7 +15,7 @@ public sealed partial class LocalAdService
     internal void LoadNative(NativeAdLoader loader, AdRequest request)
     {
         AdPlacement p = Placement(AdFormat.Native, loader.AdUnitId);
-        p.Requests++;
+        NoteRequest(p);
         Note(p, AdPlacementState.Loading, "loading");
         double due = LoadDue();
         AdError? error = DecideLoad(loader.AdUnitId, AdFormat.Native, out AdCreative? creative, out bool isTest);

@@ -243,6 +243,21 @@ public sealed partial class LocalAdService : IAdService
         return start + Latency();
     }
 
+    /// <summary>
+    /// A load request reaches the service: counted on its placement and, while consent is missing where it is
+    /// required (or was refused), served non-personalised, which the log says.
+    /// </summary>
+    internal void NoteRequest(AdPlacement p)
+    {
+        p.Requests++;
+        string? why = LocalConsent.NonPersonalisedReason();
+        p.NonPersonalised = why != null;
+        if (why != null)
+        {
+            _platform.Log.Info("ad request for the " + FormatName(p.Format) + " unit " + Printable(p.AdUnitId) + " is non-personalised: " + why);
+        }
+    }
+
     internal AdPlacement Placement(AdFormat format, string? adUnitId)
     {
         string id = adUnitId ?? "";

@@ -179,7 +179,8 @@ public class GoogleAdMobControllerTests
         Assert.True(menu.IsShown);
         Assert.False(menu.IsOnScreen);
         Assert.Equal(2, f.Ads.Banners.Count);
-        Assert.Equal(0f, f.Platform.UI.SceneInsetTop);
+        // Its strip stays reserved: nothing under it moved when the load failed.
+        Assert.Equal(90f, f.Platform.UI.SceneInsetTop);
     }
 
     [Theory]
