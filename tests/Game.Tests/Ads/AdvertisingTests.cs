@@ -53,17 +53,38 @@ public class AdvertisingTests
         }
     }
 
+    public static TheoryData<string, AdServiceSettings, string> NothingToWatch => new()
+    {
+        { "still loading", new AdServiceSettings { MinLatency = 8f, MaxLatency = 8f }, FreeCoinsFeedback.NotReadyText },
+        { "no fill", new AdServiceSettings { FillRate = 0f }, FreeCoinsFeedback.UnavailableText },
+        { "ads off", AdServiceSettings.Off, FreeCoinsFeedback.UnavailableText },
+        { "shows fail", new AdServiceSettings { ShowFailureRate = 1f }, FreeCoinsFeedback.UnavailableText },
+    };
+
+    [Theory]
+    [MemberData(nameof(NothingToWatch))]
+    public void Free_coins_with_nothing_to_watch_says_whether_to_try_again_soon_or_that_there_are_no_ads_now(string why, AdServiceSettings settings,
+        string expected)
+    {
+        using var f = new AdsFixture(settings);
+        f.Platform.Scenes.LoadNow(Game.GameScenes.Menu);
+        f.StepSeconds(why == "still loading" ? 3f : 6f);
+        Tap(f.Platform, GameFixture.FindButton(f.Platform, "FreeCoinsButton"));
+        Assert.False(f.Platform.IsHeld, f.Platform.TopHold?.Reason);
+        Label note = GameFixture.Component<FreeCoinsFeedback>(f.Platform).note!;
+        Assert.True(note.SceneObject.ActiveInHierarchy);
+        Assert.Equal(expected, note.Text);
+        Assert.Equal(0, f.Platform.Store.GetInt("totalcoins"));
+    }
+
     [Fact]
-    public void Free_coins_with_no_ad_ready_says_so_and_starts_a_load()
+    public void Free_coins_with_no_ad_held_starts_a_load()
     {
         using var f = new AdsFixture(new AdServiceSettings { FillRate = 0f });
         f.StartUp(Game.GameScenes.Menu);
         f.StepSeconds(2.5f);
         Assert.Null(f.Controller.rewardedAd);
         Tap(f.Platform, GameFixture.FindButton(f.Platform, "FreeCoinsButton"));
-        Assert.False(f.Platform.IsHeld, f.Platform.TopHold?.Reason);
-        Label note = GameFixture.Component<FreeCoinsFeedback>(f.Platform).note!;
-        Assert.Equal(FreeCoinsFeedback.NotReadyText, note.Text);
         Assert.Equal(2, f.Ads.Placements.Single(p => p.Format == AdFormat.Rewarded).Requests);
     }
 
