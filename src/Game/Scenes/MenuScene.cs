@@ -54,6 +54,7 @@ public static partial class MenuScene
             Layout = Keys.SceneObject.AddComponent<MenuWindowShapeLayout>();
             Privacy = Managers.AddComponent<PrivacyOptions>();
             scene.Create("UMP").AddComponent<UMP>().privacyPolicyUrl = PrivacyPolicyLink;
+            scene.Create("MenuBanner").AddComponent<MenuBanner>();
         }
 
         public SceneObject Managers { get; }

@@ -22,6 +22,8 @@ public sealed partial class LocalAdService
         _banners.Add(banner);
         _bannersDirty = true;
         Note(banner.Placement, AdPlacementState.None, "created (" + size + ", " + position + ")");
+        // Its strip is kept from this frame on.
+        TickBanners();
         return banner;
     }
 

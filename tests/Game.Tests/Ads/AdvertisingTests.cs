@@ -133,6 +133,31 @@ public class AdvertisingTests
         Assert.False(f.Platform.IsHeld);
     }
 
+    [Theory]
+    [InlineData("PlayButton")]
+    [InlineData("CoinBalance")]
+    [InlineData("SettingsButton")]
+    public void Nothing_in_the_menu_moves_when_its_banner_arrives_or_as_the_run_starts(string name)
+    {
+        using var f = new AdsFixture(new AdServiceSettings { MinLatency = 2f, MaxLatency = 3f });
+        f.Platform.Scenes.LoadNow(Game.GameScenes.Menu);
+        f.Step();
+        UIRect rect = GameFixture.Find(f.Platform, name).GetComponent<UIRect>()!;
+        ScreenRect first = rect.ScreenRect;
+        f.StepSeconds(8f);
+        Assert.True(f.Controller.Adaptive_BannerView!.IsOnScreen);
+        Assert.Equal(first, rect.ScreenRect);
+
+        // Into the run: its HUD lays out under the gameplay banner from its first frame.
+        f.Platform.Scenes.LoadNow(Game.GameScenes.GamePlay);
+        f.Step();
+        UIRect pause = GameFixture.Find(f.Platform, "PauseButton").GetComponent<UIRect>()!;
+        ScreenRect start = pause.ScreenRect;
+        f.StepSeconds(3f);
+        Assert.Equal(start, pause.ScreenRect);
+        Assert.True(f.Controller.bannerView!.IsOnScreen);
+    }
+
     [Fact]
     public void A_steady_menu_frame_with_the_banner_up_allocates_nothing()
     {
