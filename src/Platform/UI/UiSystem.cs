@@ -50,6 +50,7 @@ public sealed class UiSystem
     private readonly UiFocusNavigator _focus;
     private double _navigationHeldUntil = double.NegativeInfinity;
     private readonly List<(SceneObject Root, double Until)> _guards = new();
+    private readonly List<ScrollView> _gliding = new();
 
     internal UiSystem(GamePlatform platform)
     {
@@ -334,6 +335,7 @@ public sealed class UiSystem
     internal void ProcessInput(InputState input)
     {
         Notice.Tick();
+        if (_gliding.Count > 0) StepGlides();
         _hitsStale = true;
         if (_canvases.Count == 0 && !_pointers.AnyPress)
         {
@@ -344,6 +346,38 @@ public sealed class UiSystem
         float threshold = DragThresholdFraction * Math.Min(_platform.Device.ScreenWidth, _platform.Device.ScreenHeight);
         _pointers.Process(input, threshold);
         if (AnyNavigation() && !NavigationHeld) _focus.Process(input);
+    }
+
+    /// <summary>A released drag glides on (see <see cref="ScrollView.Inertia"/>); its end is raised when it stops.</summary>
+    internal void StartGlide(ScrollView view)
+    {
+        if (!_gliding.Contains(view)) _gliding.Add(view);
+    }
+
+    /// <summary>Stops a glide now and ends its drag.</summary>
+    internal void StopGlide(ScrollView view)
+    {
+        if (!_gliding.Remove(view)) return;
+        view.StopGliding();
+        view.RaiseEnd();
+        _hitsStale = true;
+    }
+
+    // Glides run on unscaled time; full-screen content that comes over one, or its view switching off, stops it.
+    private void StepGlides()
+    {
+        Scenes.Hold? hold = _platform.TopHold;
+        float dt = _platform.Time.UnscaledDeltaTime;
+        for (int i = _gliding.Count - 1; i >= 0; i--)
+        {
+            ScrollView v = _gliding[i];
+            bool stopped = !v.IsActiveAndEnabled || (hold != null && !hold.Keeps(v.SceneObject));
+            if (!stopped && v.Glide(dt)) continue;
+            _gliding.RemoveAt(i);
+            v.StopGliding();
+            v.RaiseEnd();
+        }
+        _hitsStale = true;
     }
 
     private bool AnyNavigation()
