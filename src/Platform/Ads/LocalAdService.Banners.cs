@@ -45,6 +45,8 @@ public sealed partial class LocalAdService
                 banner.RaiseLoadFailed(error);
                 return;
             }
+            // Picked as the answer comes, so it can keep clear of what is on screen by then.
+            creative = PickCreative(AdFormat.Banner);
             banner.Creative = creative;
             banner.IsTestAd = isTest;
             banner.View?.Fill(creative, isTest);

@@ -383,6 +383,36 @@ public class LocalAdServiceTests
         Assert.DoesNotContain(f.Platform.Log.Texts, t => t.Contains("non-personalised"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Banners_the_native_ad_and_the_apps_own_promotion_never_show_the_same_app_while_the_inventory_has_others(int seed)
+    {
+        using var f = new AdFixture(seed: seed);
+        var inventory = new AdInventory();
+        foreach (string app in new[] { "Tower Tumble", "Pony Paint", "Knight Quest", "Starry Sheep" })
+            inventory.AddCreative(new AdCreative { Name = app, StoreLink = "https://store.example/" + app.Replace(' ', '-') });
+        f.Ads.UseInventory(inventory);
+        f.Initialise();
+        var size = AdSize.AnchoredAdaptive(ScreenOrientation.LandscapeLeft);
+        BannerAd menu = f.Ads.CreateBanner(TestAdUnits.Banner, size, AdPosition.Top);
+        BannerAd run = f.Ads.CreateBanner(TestAdUnits.Banner, size, AdPosition.Top);
+        menu.LoadAd(new AdRequest());
+        run.LoadAd(new AdRequest());
+        NativeAd? native = null;
+        NativeAdLoader loader = f.Ads.CreateNativeAdLoader(TestAdUnits.Native);
+        loader.NativeAdLoaded += (_, e) => native = e.NativeAd;
+        loader.LoadAd(new AdRequest());
+        // The app puts up a house ad of its own while the ads are on their way.
+        f.Ads.NoteOwnPromotion("https://store.example/Starry-Sheep", true);
+        f.StepSeconds(2.5f);
+        string[] names = { menu.Creative!.Name, run.Creative!.Name, native!.Creative.Name };
+        Assert.Equal(3, names.Distinct().Count());
+        Assert.DoesNotContain("Starry Sheep", names);
+    }
+
     [Fact]
     public void With_ads_switched_off_a_banner_reserves_no_strip()
     {
