@@ -67,6 +67,7 @@ public static class GamePlayPromotions
         Label name = UiKit.Label(entry, "Name", app.AppName, UiKit.FontSmall * 0.85f, UiKit.Left, new Vector2(200f, 70f), new Vector2(122f, -16f),
             Palette.Ink, TextAlignment.Left);
         name.Wrap = true;
+        name.FitWidth = true;
         string link = Utilities.StorePage.ProductPage(Utilities.StorePage.DefaultAddress, app.AppPackage);
         UiKit.Button(entry, "DownloadButton", "Download", () => manager.DownloadGame(link), UiKit.Right, new Vector2(-84f, 0f),
             new Vector2(170f, 76f), Palette.ButtonGold, UiKit.FontSmall * 0.85f);

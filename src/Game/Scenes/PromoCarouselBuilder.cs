@@ -126,6 +126,7 @@ public static class PromoCarouselBuilder
             new Vector2(pictureSize.X * 0.38f, pictureSize.Y * 0.46f), new Vector2(pictureSize.X * 0.26f, -pictureSize.Y * 0.12f),
             Palette.TextLight, outline: true);
         name.Wrap = true;
+        name.FitWidth = true;
         return name;
     }
 

@@ -64,6 +64,9 @@ internal sealed class BannerView
         _badgeText.SceneObject.GetComponent<UIRect>()!.Stretch();
         _testTag = AdUi.Label(_strip, "TestAd", 20f, new Color(0.75f, 0.5f, 0f), Middle, Vector2.One, default, TextAlignment.Left);
         _testTag.Text = "Test ad";
+        // A long name shrinks rather than running under the call to action.
+        _headline.FitWidth = true;
+        _advertiser.FitWidth = true;
         _choices = AdUi.Picture(_strip, "AdChoices", Middle, Vector2.One);
         _choices.Picture = AdArt.AdChoices;
     }
