@@ -51,13 +51,15 @@ public sealed class ScreenNotice
         canvas.ReferenceResolution = new Vector2(1920f, 1080f);
         canvas.MatchWidthOrHeight = 0.5f;
         _root.AddComponent<UIRect>().Stretch();
-        SceneObject box = UiObjects.Rect(_root, "Box", new Vector2(0.5f, 0f), new Vector2(1200f, 150f), new Vector2(0f, 140f));
+        // Low on the screen, clear of the middle where the buttons are.
+        SceneObject box = UiObjects.Rect(_root, "Box", new Vector2(0.5f, 0f), new Vector2(1240f, 120f), new Vector2(0f, 16f));
         Image back = box.AddComponent<Image>();
         back.Color = new Color(0.1f, 0.1f, 0.12f, 0.92f);
         back.CornerRadius = 24f;
         back.CatchesPresses = false;
-        _text = UiObjects.Stretch(box, "Text", 18f).AddComponent<Label>();
-        _text.FontSize = 36f;
+        _text = UiObjects.Stretch(box, "Text", 12f).AddComponent<Label>();
+        _text.FontSize = 34f;
+        _text.FitWidth = true;
         _text.Color = Color.White;
         _text.Wrap = true;
     }
