@@ -159,6 +159,34 @@ public class AdvertisingTests
     }
 
     [Fact]
+    public void With_the_consent_form_up_no_ad_shows_and_a_return_from_the_background_leaves_the_form_its_presses()
+    {
+        using var f = new AdsFixture(new AdServiceSettings { ConsentRegion = ConsentRegion.Eea });
+        f.StartUp(Game.GameScenes.Menu);
+        f.StepSeconds(1f);
+        Assert.True(f.Ads.LocalConsent.IsShowing);
+        Assert.NotNull(f.Controller.appOpenAd);
+        bool BannerDrawn() => f.Platform.Scenes.Persistent.Objects.Any(o => o.Name.StartsWith("Banner ", StringComparison.Ordinal) && o.ActiveSelf);
+        Assert.True(f.Controller.Adaptive_BannerView!.IsOnScreen);
+        Assert.False(BannerDrawn());
+
+        f.Platform.Device.SetAppState(false);
+        f.Step();
+        f.Platform.Device.SetAppState(true);
+        f.Step(3);
+        Assert.Null(f.Ads.Showing);
+        Assert.Equal(1, f.Log.Count(t => t.StartsWith("App open ad failed to show with error: The consent form is on screen", StringComparison.Ordinal)));
+
+        Button consent = AdOverlay.Button(f.Platform, "ConsentButton")!;
+        Tap(f.Platform, consent);
+        f.Step();
+        Assert.False(f.Ads.LocalConsent.IsShowing);
+        Assert.True(f.Ads.Consent.ConsentGiven);
+        Assert.True(BannerDrawn());
+        Assert.All(f.Ads.Placements.Where(p => p.Requests > 0), p => Assert.True(p.NonPersonalised, p.Format + " was asked for before the choice"));
+    }
+
+    [Fact]
     public void A_steady_menu_frame_with_the_banner_up_allocates_nothing()
     {
         using var f = new AdsFixture();
