@@ -40,7 +40,7 @@ public static class ContentWarmup
             for (int n = 1; n <= 4; n++)
             {
                 int segment = n;
-                Job(() => { Scenes.GamePlayScenery.Build(Scenes.SegmentLayout.Load(segment, static _ => { }).Scenery, segment); });
+                Job(() => { Scenes.GamePlay.GamePlayScenery.Build(Scenes.GamePlay.SegmentLayout.Load(segment, static _ => { }).Scenery, segment); });
             }
             Job(() => { _ = Sounds.MenuMusic; });
             Job(() => { _ = Sounds.RunMusic; });
@@ -66,8 +66,9 @@ public static class ContentWarmup
             Icons.Coin, Icons.Gem, Icons.StarLit, Icons.StarUnlit, Icons.Lock, Icons.SoundOn, Icons.SoundOff, Icons.MusicOn,
             Icons.MusicOff, Icons.Pause, Icons.Play, Icons.KilledEnemy, Icons.AppIcon, Icons.Close, Icons.ArrowLeft,
             Icons.ArrowRight, Icons.Horseshoe, Icons.SoftCircle, Icons.Settings, Icons.SettingsMuted,
-            MenuIcons.Magnet, MenuIcons.Boost, MenuIcons.Shield, MenuIcons.Tick,
+            MenuIcons.Tick,
         };
+        foreach (Run.PickupKind kind in Run.PickupKinds.Sold) kind.Icon?.Invoke();
     }
 
     private static void WarmItemIcons()
@@ -116,8 +117,6 @@ public static class ContentWarmup
     {
         var scratch = new SceneObject("warmup");
         Models.Coin(scratch);
-        Models.Gem(scratch);
-        Models.Magnet(scratch);
-        Models.Boost(scratch);
+        foreach (Run.PickupKind kind in Run.PickupKinds.OnRoad) kind.Model?.Invoke(scratch);
     }
 }

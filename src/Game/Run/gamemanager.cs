@@ -13,7 +13,11 @@ namespace HoofVolley.Game.Run;
 public class gamemanager : TrackPopulation
 {
     /// <summary>The run's score (the distance), ten per second of unpaused running.</summary>
-    public static int score;
+    public static int score
+    {
+        get => RunState.Current.Score;
+        set => RunState.Current.Score = value;
+    }
 
     public Animator? horse;
     public Animator? man;
@@ -149,25 +153,25 @@ public class gamemanager : TrackPopulation
         if (StuckPanelGems != null) StuckPanelGems.Text = _gemsText.For(gems);
         if (scoretext != null) scoretext.Text = _scoreText.For(score);
 
-        if (coinbar != null) coinbar.FillAmount = death.fillamount;
+        CoinBar bar = CoinBar.Current;
+        if (coinbar != null) coinbar.FillAmount = bar.Fill;
 
-        if (Time.FrameCount % Math.Max(1, interval) == 0 && death.coinboost) DrainStep();
+        if (Time.FrameCount % Math.Max(1, interval) == 0 && bar.Boost) DrainStep(bar);
     }
 
-    private void DrainStep()
+    private void DrainStep(CoinBar bar)
     {
         Log.Info("here");
-        if (death.fillamount > 0f)
+        if (bar.HasFill)
         {
             coinboost?.SetActive(true);
             Log.Info("there");
             if (coinbar != null) coinbar.FillAmount -= RunTuning.CoinBarStep;
-            death.fillamount -= RunTuning.CoinBarStep;
-            Store.SetInt(StoreKeys.TotalCoins, Balance.Add(Store.GetInt(StoreKeys.TotalCoins), 1));
+            bar.Drain(Store);
         }
         else
         {
-            death.coinboost = false;
+            bar.BoostOff();
             coinboost?.SetActive(false);
         }
     }
