@@ -182,7 +182,7 @@ public sealed class BenchReport
             sb.Append(c, $"  draw calls per frame   mean {DrawCalls.Mean:F1}, most {DrawCalls.Max}\n");
         }
         sb.Append(c, $"allocated per frame:   median {Allocated.Median:F0} B, p99 {Allocated.P99:F0} B, max {Allocated.Max:F0} B; frames allocating nothing {ZeroAllocShare * 100:F1}% (last minute {ZeroAllocShareLastMinute * 100:F1}%)\n");
-        sb.Append(c, $"after each scene's first second: {SteadyAllocations.Frames} frames allocated, the most {SteadyAllocations.MostBytes} B\n");
+        sb.Append(c, $"after each scene's first second of play: {SteadyAllocations.Frames} frames of play allocated, the most {SteadyAllocations.MostBytes} B\n");
         sb.Append(c, $"live at start:         {Start.Objects} objects, {Start.Colliders} colliders, {Start.Components} components ({Start.Scene})\n");
         sb.Append(c, $"live at end:           {End.Objects} objects, {End.Colliders} colliders, {End.Components} components ({End.Scene})\n");
         if (Minutes.Count > 1)

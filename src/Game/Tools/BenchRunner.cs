@@ -76,6 +76,7 @@ public sealed class BenchRunner
             session.StepFrame();
             bool loaded = p.Scenes.LoadCount != loadsBefore;
             if (loaded) rec.MarkLoad();
+            if (p.Time.IsHeld) rec.MarkHeld();
             rec.EndFrame();
             if ((i + 1) % BenchReport.FramesPerMinute == 0 || i == Frames - 1) objects[i / BenchReport.FramesPerMinute] = session.LiveObjects;
             // A new run starts with a clean road: it gets its passed coins again, outside the measured frames.

@@ -14,7 +14,9 @@ public sealed class FrameRecorder
     private readonly long[] _allocated;
     private readonly long[] _cpu;
     private readonly bool[] _loads;
+    private readonly bool[] _held;
     private bool _loadNow;
+    private bool _heldNow;
     private long _frameStart;
     private long _allocStart;
     private long _cpuStart;
@@ -33,6 +35,7 @@ public sealed class FrameRecorder
         _allocated = new long[Capacity];
         _cpu = new long[Capacity];
         _loads = new bool[Capacity];
+        _held = new bool[Capacity];
     }
 
     /// <summary>Frames that fit.</summary>
@@ -58,6 +61,9 @@ public sealed class FrameRecorder
 
     /// <summary>Marks the frame being recorded as one that loaded a scene (left out of the longest steady frame).</summary>
     public void MarkLoad() => _loadNow = true;
+
+    /// <summary>Marks the frame being recorded as one whose scene was held by full-screen content (an ad on top): not a frame of play.</summary>
+    public void MarkHeld() => _heldNow = true;
 
     /// <summary>
     /// The longest frame (logic and render) in milliseconds, leaving out the first <paramref name="skip"/> frames and
@@ -86,8 +92,10 @@ public sealed class FrameRecorder
     }
 
     /// <summary>
-    /// Frames that allocated anything, and the most one of them allocated, leaving out each scene's first
-    /// <paramref name="settle"/> frames (the start and every load count as a scene's start).
+    /// Frames of play that allocated anything, and the most one of them allocated, leaving out each scene's first
+    /// <paramref name="settle"/> frames of play (the start and every load count as a scene's start). Frames the scene
+    /// spent held behind full-screen content are not frames of play: a run that starts behind an ad has its first
+    /// second when the ad has gone.
     /// </summary>
     public (int Frames, long MostBytes) SteadyAllocations(int settle)
     {
@@ -96,6 +104,7 @@ public sealed class FrameRecorder
         for (int i = 0; i < Count; i++)
         {
             if (_loads[i]) since = 0;
+            if (_held[i]) continue;
             if (since++ < settle || _allocated[i] == 0) continue;
             frames++;
             most = Math.Max(most, _allocated[i]);
@@ -107,6 +116,7 @@ public sealed class FrameRecorder
     public void BeginFrame()
     {
         _loadNow = false;
+        _heldNow = false;
         _frameStart = Stopwatch.GetTimestamp();
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
         _cpuStart = ThreadCpuTime.NowTicks();
@@ -131,6 +141,7 @@ public sealed class FrameRecorder
         long cpu = ThreadCpuTime.NowTicks();
         if (Count >= Capacity) return;
         _loads[Count] = _loadNow;
+        _held[Count] = _heldNow;
         if (_renderStart != 0)
         {
             HasRender = true;

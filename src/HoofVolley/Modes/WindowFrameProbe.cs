@@ -70,6 +70,8 @@ internal sealed class WindowFrameProbe : IInputSource
         if (_open)
         {
             if (lastFrameLoaded) { _recorder.MarkLoad(); RecordedLoads++; }
+            // The frame that just ran was held behind full-screen content: not a frame of play.
+            if (platform.Time.IsHeld) _recorder.MarkHeld();
             _recorder.EndFrame();
             int done = _recorder.Count;
             if (ObjectsPerMinute != null && done % BenchReport.FramesPerMinute == 0 && done / BenchReport.FramesPerMinute - 1 < ObjectsPerMinute.Length)

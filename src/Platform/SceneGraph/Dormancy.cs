@@ -87,7 +87,8 @@ internal sealed class Dormancy
         while (_spare.Count < dozers) _spare.Push(NewCell());
     }
 
-    private static SlotList<Component> NewCell() => new(static c => ref c.DozeIndex, 16);
+    // Room for the dozers of a crowded stretch: a row of coins left behind shares a cell.
+    private static SlotList<Component> NewCell() => new(static c => ref c.DozeIndex, 32);
 
     /// <summary>Takes a dozing component out without waking it (it is being destroyed).</summary>
     public void Remove(Component c)

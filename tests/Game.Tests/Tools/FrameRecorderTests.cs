@@ -1,0 +1,40 @@
+using HoofVolley.Game.Tools;
+
+namespace HoofVolley.Game.Tests.Tools;
+
+public class FrameRecorderTests
+{
+    private static object? _kept;
+
+    // One recorded frame that allocates `bytes` (about) or nothing.
+    private static void Frame(FrameRecorder rec, int bytes, bool load = false, bool held = false)
+    {
+        rec.BeginFrame();
+        if (bytes > 0) _kept = new byte[bytes];
+        if (load) rec.MarkLoad();
+        if (held) rec.MarkHeld();
+        rec.EndFrame();
+    }
+
+    [Fact]
+    public void Frames_of_play_are_counted_after_a_scenes_first_frames_of_play_and_held_frames_are_neither()
+    {
+        var rec = new FrameRecorder(32);
+        Frame(rec, 4000, load: true);
+        Frame(rec, 100);
+        // Behind an ad: not play, and the scene's first frames of play are still to come.
+        Frame(rec, 100, held: true);
+        Frame(rec, 100, held: true);
+        Frame(rec, 100);
+        Frame(rec, 2000);
+        Frame(rec, 0);
+        Frame(rec, 100, held: true);
+        Frame(rec, 300);
+
+        (int frames, long most) = rec.SteadyAllocations(settle: 3);
+
+        Assert.Equal(2, frames);
+        Assert.InRange(most, 2000, 3000);
+        GC.KeepAlive(_kept);
+    }
+}
