@@ -54,6 +54,7 @@ public sealed class GamePlatform
         Random = new SeededRandom(options.Seed);
         Device = new Device(Log, options.Clock ?? new SystemClock(), options.UrlLauncher ?? new SystemUrlLauncher());
         Store = new PreferenceStore(DataDirectory == null ? null : Path.Combine(DataDirectory, "preferences.json"), Log);
+        Files = new DataFiles(DataDirectory, Log);
         Input = new InputState(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
@@ -90,6 +91,9 @@ public sealed class GamePlatform
 
     /// <summary>The preference store.</summary>
     public PreferenceStore Store { get; }
+
+    /// <summary>The game's own files beside the store (records), as durable as the store.</summary>
+    public DataFiles Files { get; }
 
     /// <summary>The platform log.</summary>
     public PlatformLog Log { get; }
