@@ -88,6 +88,7 @@ public static class ContentWarmup
         {
             Sounds.Coin, Sounds.Pickup, Sounds.Death, Sounds.Arrow, Sounds.ArrowHit, Sounds.Hoof(1), Sounds.Hoof(2), Sounds.Hoof(3),
             Sounds.Hoof(4), Sounds.Jump, Sounds.Neigh, Sounds.Turn, Sounds.Duck, Sounds.Stumble, Sounds.ClaimReward, Sounds.Click,
+            GoalSounds.MissionComplete, GoalSounds.NewBest,
         };
     }
 

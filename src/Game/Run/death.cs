@@ -42,6 +42,11 @@ public sealed class death : Component
     public SceneObject? currenttemp;
     public SceneObject? tempquad;
 
+    private RunStats? _stats;
+
+    // The run's figures on the player, found at the first event that counts.
+    private RunStats? Stats => _stats ??= RunStats.Of(SceneObject);
+
     protected override void OnFirstFrame()
     {
         fillamount = 0f;
@@ -61,6 +66,7 @@ public sealed class death : Component
             case GameTags.Magnet:
                 PlayPickup();
                 coinrotate.magnet = true;
+                Stats?.PowerUpPicked();
                 magnet = zone;
                 ShowMesh(zone, false);
                 Invoke(nameof(magnetfalse), Store.GetInt(StoreKeys.MagnetSeconds) + RunTuning.PowerUpBaseSeconds);
@@ -74,6 +80,7 @@ public sealed class death : Component
                 break;
             case GameTags.Current:
                 PlayPickup();
+                Stats?.PowerUpPicked();
                 currenttemp = zone;
                 ShowMesh(zone, false);
                 Invoke(nameof(boost), RunTuning.BoostStartDelay);
@@ -98,6 +105,7 @@ public sealed class death : Component
             Destroy(effect, RunTuning.CoinEffectSeconds);
         }
         Store.SetInt(StoreKeys.TotalCoins, Balance.Add(Store.GetInt(StoreKeys.TotalCoins), 1));
+        Stats?.CoinPicked();
         Destroy(coin);
         if (fillamount < 1f) fillamount += RunTuning.CoinBarStep;
         else coinboost = true;
@@ -150,6 +158,7 @@ public sealed class death : Component
     {
         if (running != null) running.Enabled = false;
         boostt = true;
+        Stats?.Fell();
         deathpanel?.SetActive(true);
         gameplay?.SetActive(false);
         SetBool(horse, "death", true);
@@ -181,6 +190,7 @@ public sealed class death : Component
         gameplay?.SetActive(false);
         Time.TimeScale = 1f;
         bound = true;
+        Stats?.GaveUp();
         if (gamemanager.score >= Store.GetInt(StoreKeys.HighestScore)) Store.SetInt(StoreKeys.HighestScore, gamemanager.score);
     }
 
@@ -196,6 +206,7 @@ public sealed class death : Component
 
     private void Revive()
     {
+        Stats?.Revived();
         if (running != null) running.Enabled = true;
         sheildparticle?.SetActive(true);
         horsecontroller.scorepause = false;

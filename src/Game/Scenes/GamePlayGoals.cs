@@ -1,0 +1,75 @@
+using HoofVolley.Game.Content;
+using HoofVolley.Game.Menus;
+using HoofVolley.Game.Missions;
+using HoofVolley.Game.Run;
+
+namespace HoofVolley.Game.Scenes;
+
+/// <summary>What a run aims for, as built into the run's scene.</summary>
+public sealed class GoalParts
+{
+    public required RunStats Stats { get; init; }
+    public required GoalPlate Plate { get; init; }
+    public required MissionTracker Missions { get; init; }
+    public required MissionList PauseMissions { get; init; }
+    public required MissionList EndMissions { get; init; }
+}
+
+/// <summary>
+/// Builds what a run aims for beside the run itself: the run's figures on the player, the goal plate
+/// beside the road, the missions tracker with its lists on the pause and end panels.
+/// </summary>
+public static class GamePlayGoals
+{
+    /// <summary>Builds the goals of the run into <paramref name="scene"/>.</summary>
+    public static GoalParts Build(Scene scene, PlayerParts player, HudParts hud)
+    {
+        RunStats stats = player.Root.AddComponent<RunStats>();
+        stats.runner = player.Runner;
+        GoalPlate plate = Plate(hud.Canvas);
+
+        MissionTracker tracker = scene.Create("MissionTracker").AddComponent<MissionTracker>();
+        tracker.stats = stats;
+        tracker.plate = plate;
+        tracker.completeClip = GoalSounds.MissionComplete;
+
+        SceneObject pauseCard = hud.PausePanel.FindChild("Panel")!;
+        MissionList pauseList = MissionRows.Build(pauseCard, -80f, GamePlayHud.PausePanelSize.X - 90f, tracker);
+
+        SceneObject endCard = hud.EndPanel.FindChild("Panel")!;
+        const float endTop = 84f;
+        MissionList endList = MissionRows.Build(endCard, endTop, GamePlayHud.EndPanelSize.X - 70f, tracker, MissionRows.CompactRowHeight);
+        endList.runLine = UiKit.Label(endCard, "MissionsThisRun", "", UiKit.FontSmall * 0.8f, UiKit.Center, new Vector2(600f, 36f),
+            new Vector2(0f, endTop - MissionRows.BlockHeight(MissionRows.CompactRowHeight) - 20f), Palette.ButtonGreen);
+        endList.runLine.SceneObject.SetActive(false);
+
+        return new GoalParts { Stats = stats, Plate = plate, Missions = tracker, PauseMissions = pauseList, EndMissions = endList };
+    }
+
+    /// <summary>Size of the goal plate.</summary>
+    public static readonly Vector2 PlateSize = new(560f, 170f);
+
+    // On the grass right of the road under the pause button, in the sky under the distance on a tall window: never over the road.
+    private static GoalPlate Plate(SceneObject canvas)
+    {
+        GoalPlate plate = canvas.AddComponent<GoalPlate>();
+        Image box = UiKit.Box(canvas, "GoalPlate", Palette.PanelWoodDark.WithAlpha(0.88f), UiKit.TopRight, PlateSize, new Vector2(-30f, -190f), 34f);
+        box.CatchesPresses = false;
+        SceneObject o = box.SceneObject;
+        (canvas.GetComponent<MenuWindowShapeLayout>() ?? canvas.AddComponent<MenuWindowShapeLayout>()).Add(o.GetComponent<UIRect>()!, UiKit.Top, new Vector2(0f, -180f));
+        plate.plate = o;
+        plate.title = UiKit.Label(o, "Title", "", UiKit.FontBody, UiKit.Top, new Vector2(PlateSize.X - 30f, 56f), new Vector2(0f, -10f),
+            Palette.Gold, outline: true);
+        plate.line = UiKit.Label(o, "Line", "", UiKit.FontSmall * 0.8f, UiKit.Center, new Vector2(PlateSize.X - 40f, 44f), new Vector2(0f, -4f),
+            Palette.TextLight);
+        plate.line.Wrap = true;
+        SceneObject reward = UiKit.Rect(o, "Reward", UiKit.Bottom, new Vector2(260f, 50f), new Vector2(0f, 8f));
+        plate.coinIcon = UiKit.Picture(reward, "Coin", Icons.Coin, UiKit.Left, new Vector2(44f, 44f), new Vector2(20f, 0f)).SceneObject;
+        plate.reward = UiKit.Label(reward, "Amount", "", UiKit.FontSmall * 0.9f, UiKit.Left, new Vector2(110f, 50f), new Vector2(72f, 0f),
+            Palette.Gold, TextAlignment.Left, outline: true);
+        plate.gemIcon = UiKit.Picture(reward, "Gem", Icons.Gem, UiKit.Right, new Vector2(44f, 44f), new Vector2(-20f, 0f)).SceneObject;
+        plate.sound = canvas.AddComponent<SoundSource>();
+        o.SetActive(false);
+        return plate;
+    }
+}
