@@ -30,6 +30,7 @@ public sealed class MissionBoard
     private readonly int[] _progress = new int[Slots];
     private readonly string[] _captions = new string[Slots];
     private readonly string[] _rewards = new string[Slots];
+    private readonly (string Kind, string Target, string Progress)[] _keys = new (string, string, string)[Slots];
 
     /// <summary>The missions stored in <paramref name="store"/>, mended where odd; missing ones are drawn.</summary>
     public MissionBoard(PreferenceStore store, MissionTable table, Action<string>? logError = null)
@@ -37,6 +38,7 @@ public sealed class MissionBoard
         _store = store;
         _table = table;
         _log = logError;
+        for (int slot = 0; slot < Slots; slot++) _keys[slot] = StoreKeys.MissionSlot(slot);
         Level = Mend(StoreKeys.MissionLevel, 1, 1, MissionKind.MaxLevel);
         SetDone = Mend(StoreKeys.MissionSetDone, 0, 0, Slots - 1);
         Mend(StoreKeys.MissionCoinsDue, 0, 0, int.MaxValue);
@@ -77,7 +79,7 @@ public sealed class MissionBoard
         value = Math.Max(0, value);
         if (value == _progress[slot]) return;
         _progress[slot] = value;
-        _store.SetInt(StoreKeys.MissionSlot(slot).Progress, value);
+        _store.SetInt(_keys[slot].Progress, value);
     }
 
     /// <summary>Coins and gems earned by missions and not yet paid.</summary>
@@ -123,7 +125,7 @@ public sealed class MissionBoard
 
     private void LoadSlot(int slot)
     {
-        (string kindKey, string targetKey, string progressKey) = StoreKeys.MissionSlot(slot);
+        (string kindKey, string targetKey, string progressKey) = _keys[slot];
         string id = _store.GetString(kindKey);
         MissionKind? kind = id.Length == 0 ? null : _table.Find(id);
         if (kind == null)
@@ -163,7 +165,7 @@ public sealed class MissionBoard
         _kinds[slot] = kind;
         _targets[slot] = kind.Target(Level);
         _progress[slot] = 0;
-        (string kindKey, string targetKey, string progressKey) = StoreKeys.MissionSlot(slot);
+        (string kindKey, string targetKey, string progressKey) = _keys[slot];
         _store.SetString(kindKey, kind.Id);
         _store.SetInt(targetKey, _targets[slot]);
         _store.SetInt(progressKey, 0);

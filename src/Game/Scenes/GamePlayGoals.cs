@@ -26,7 +26,7 @@ public static class GamePlayGoals
     {
         RunStats stats = player.Root.AddComponent<RunStats>();
         stats.runner = player.Runner;
-        GoalPlate plate = Plate(hud.Canvas);
+        GoalPlate plate = Plate(hud.Canvas, new Vector2(-30f, -190f));
 
         MissionTracker tracker = scene.Create("MissionTracker").AddComponent<MissionTracker>();
         tracker.stats = stats;
@@ -49,11 +49,14 @@ public static class GamePlayGoals
     /// <summary>Size of the goal plate.</summary>
     public static readonly Vector2 PlateSize = new(560f, 170f);
 
-    // On the grass right of the road under the pause button, in the sky under the distance on a tall window: never over the road.
-    private static GoalPlate Plate(SceneObject canvas)
+    /// <summary>
+    /// The goal plate on <paramref name="canvas"/>, from its top-right corner at <paramref name="position"/>: on the grass
+    /// right of the road under the pause button, in the sky under the distance on a tall window; never over the road.
+    /// </summary>
+    public static GoalPlate Plate(SceneObject canvas, Vector2 position)
     {
         GoalPlate plate = canvas.AddComponent<GoalPlate>();
-        Image box = UiKit.Box(canvas, "GoalPlate", Palette.PanelWoodDark.WithAlpha(0.88f), UiKit.TopRight, PlateSize, new Vector2(-30f, -190f), 34f);
+        Image box = UiKit.Box(canvas, "GoalPlate", Palette.PanelWoodDark.WithAlpha(0.88f), UiKit.TopRight, PlateSize, position, 34f);
         box.CatchesPresses = false;
         SceneObject o = box.SceneObject;
         (canvas.GetComponent<MenuWindowShapeLayout>() ?? canvas.AddComponent<MenuWindowShapeLayout>()).Add(o.GetComponent<UIRect>()!, UiKit.Top, new Vector2(0f, -180f));
