@@ -63,7 +63,7 @@ public static class ContentWarmup
             Icons.Coin, Icons.Gem, Icons.StarLit, Icons.StarUnlit, Icons.Lock, Icons.SoundOn, Icons.SoundOff, Icons.MusicOn,
             Icons.MusicOff, Icons.Pause, Icons.Play, Icons.KilledEnemy, Icons.AppIcon, Icons.Close, Icons.ArrowLeft,
             Icons.ArrowRight, Icons.Horseshoe, Icons.SoftCircle, Icons.Settings, Icons.SettingsMuted,
-            MenuIcons.Magnet, MenuIcons.Boost, MenuIcons.Shield, MenuIcons.Tick,
+            MenuIcons.Magnet, MenuIcons.Boost, MenuIcons.Shield, MenuIcons.Tick, GoalIcons.Trophy, GoalIcons.Scroll, GoalIcons.Knock, GoalIcons.Ghost,
         };
     }
 
@@ -117,5 +117,6 @@ public static class ContentWarmup
         Models.Gem(scratch);
         Models.Magnet(scratch);
         Models.Boost(scratch);
+        Models.BestMarker(scratch);
     }
 }

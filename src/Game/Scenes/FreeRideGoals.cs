@@ -29,7 +29,7 @@ public static class FreeRideGoals
         SceneObject root = GamePlayHud.Modal(hud.Canvas, "RideSummaryPanel", "YOUR RIDE", SummarySize, out SceneObject card);
         summary.panel = root;
         summary.distance = Row(card, "RideDistance", "Distance", 270f, Icons.Horseshoe);
-        summary.knocks = Row(card, "RideKnocks", "Knocks", 200f, Icons.KilledEnemy);
+        summary.knocks = Row(card, "RideKnocks", "Knocks", 200f, GoalIcons.Knock);
         summary.best = Row(card, "RideBest", "Best ride", 130f, Icons.StarLit);
         summary.newBest = UiKit.Label(card, "NewBestRide", "NEW BEST RIDE!", UiKit.FontBody, UiKit.Center, new Vector2(600f, 56f),
             new Vector2(0f, 72f), Palette.ButtonGreen, outline: false).SceneObject;

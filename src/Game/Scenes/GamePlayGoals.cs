@@ -1,6 +1,8 @@
 using HoofVolley.Game.Content;
 using HoofVolley.Game.Menus;
 using HoofVolley.Game.Missions;
+using HoofVolley.Game.Player;
+using HoofVolley.Game.Records;
 using HoofVolley.Game.Run;
 
 namespace HoofVolley.Game.Scenes;
@@ -13,16 +15,21 @@ public sealed class GoalParts
     public required MissionTracker Missions { get; init; }
     public required MissionList PauseMissions { get; init; }
     public required MissionList EndMissions { get; init; }
+    public required RunRecorder Recorder { get; init; }
+    public required NewBestWatch NewBest { get; init; }
+    public required GhostRider Ghost { get; init; }
 }
 
 /// <summary>
 /// Builds what a run aims for beside the run itself: the run's figures on the player, the goal plate
-/// beside the road, the missions tracker with its lists on the pause and end panels.
+/// beside the road, the missions tracker with its lists on the pause and end panels, the recorder that
+/// files the run in the records (its figures and place on the end panel), the best-distance watch with
+/// its marker beside the road, and the ghost of this start's best run.
 /// </summary>
 public static class GamePlayGoals
 {
     /// <summary>Builds the goals of the run into <paramref name="scene"/>.</summary>
-    public static GoalParts Build(Scene scene, PlayerParts player, HudParts hud)
+    public static GoalParts Build(Scene scene, PlayerParts player, HudParts hud, gamemanager manager)
     {
         RunStats stats = player.Root.AddComponent<RunStats>();
         stats.runner = player.Runner;
@@ -43,7 +50,69 @@ public static class GamePlayGoals
             new Vector2(0f, endTop - MissionRows.BlockHeight(MissionRows.CompactRowHeight) - 20f), Palette.ButtonGreen);
         endList.runLine.SceneObject.SetActive(false);
 
-        return new GoalParts { Stats = stats, Plate = plate, Missions = tracker, PauseMissions = pauseList, EndMissions = endList };
+        GhostRider ghost = Ghost(scene, stats);
+        RunRecorder recorder = scene.Create("RunRecorder").AddComponent<RunRecorder>();
+        recorder.stats = stats;
+        recorder.runner = player.Runner;
+        recorder.manager = manager;
+        recorder.ghost = ghost;
+        Figures(endCard, recorder);
+
+        NewBestWatch watch = scene.Create("NewBestWatch").AddComponent<NewBestWatch>();
+        watch.stats = stats;
+        watch.player = player.Root.Transform;
+        watch.marker = Models.BestMarker(watch.SceneObject.Scene!.Create("BestMarkerRoot"));
+        watch.plate = plate;
+        watch.fanfare = GoalSounds.NewBest;
+
+        return new GoalParts
+        {
+            Stats = stats,
+            Plate = plate,
+            Missions = tracker,
+            PauseMissions = pauseList,
+            EndMissions = endList,
+            Recorder = recorder,
+            NewBest = watch,
+            Ghost = ghost,
+        };
+    }
+
+    // The ghost: hidden until the recorder hands it a path; no collider, so it meets nothing.
+    private static GhostRider Ghost(Scene scene, RunStats stats)
+    {
+        SceneObject root = scene.Create("Ghost");
+        SceneObject model = Models.Ghost(root);
+        // The gallop's hoof beats call the horse sounds; the ghost's make none.
+        model.AddComponent<horsesounds>();
+        SceneObject? rider = model.FindChild("body/seat/Rider");
+        GhostRider ghost = root.AddComponent<GhostRider>();
+        ghost.stats = stats;
+        ghost.horse = model.GetComponent<Animator>();
+        ghost.rider = rider?.GetComponent<Animator>();
+        root.SetActive(false);
+        return ghost;
+    }
+
+    // Soldiers shot, revives and the run's place among the best, in one row between the run's figures and its missions.
+    private static void Figures(SceneObject card, RunRecorder recorder)
+    {
+        const float y = 118f, width = 196f;
+        recorder.soldiersText = Chip(card, "Soldiers", "SOLDIERS", Icons.KilledEnemy, new Vector2(-width - 10f, y), width);
+        recorder.revivesText = Chip(card, "Revives", "REVIVES", MenuIcons.Shield, new Vector2(0f, y), width);
+        recorder.placeText = Chip(card, "Place", "PLACE", GoalIcons.Trophy, new Vector2(width + 10f, y), width);
+    }
+
+    private static Label Chip(SceneObject card, string name, string caption, Texture icon, Vector2 at, float width)
+    {
+        Image box = UiKit.Box(card, name + "Chip", Palette.ParchmentDark.WithAlpha(0.7f), UiKit.Center, new Vector2(width, 60f), at, 16f);
+        box.CatchesPresses = false;
+        SceneObject o = box.SceneObject;
+        UiKit.Picture(o, "Icon", icon, UiKit.Left, new Vector2(44f, 44f), new Vector2(8f, 0f));
+        UiKit.Label(o, "Caption", caption, UiKit.FontSmall * 0.55f, UiKit.Left, new Vector2(width - 60f, 24f), new Vector2(56f, 14f),
+            Palette.PanelWood, TextAlignment.Left);
+        return UiKit.Label(o, name, "0", UiKit.FontSmall * 0.9f, UiKit.Right, new Vector2(width - 60f, 36f), new Vector2(-10f, -8f),
+            Palette.Ink, TextAlignment.Right);
     }
 
     /// <summary>Size of the goal plate.</summary>

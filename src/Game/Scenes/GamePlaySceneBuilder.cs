@@ -29,7 +29,7 @@ public static class GamePlaySceneBuilder
         HudParts hud = GamePlayHud.Build(scene, gm, contact);
         MenuParts menus = GamePlayMenus.Build(hud.Canvas, gm);
         GamePlayPromotions.Build(scene, hud);
-        GamePlayGoals.Build(scene, player, hud);
+        GamePlayGoals.Build(scene, player, hud, gm);
         // The native ad shows beside the pause and end panels while they are open, clear of their cards.
         foreach (SceneObject panel in new[] { hud.PausePanel, hud.EndPanel })
         {
