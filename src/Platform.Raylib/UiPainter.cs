@@ -47,6 +47,7 @@ internal sealed unsafe class UiPainter : IDisposable
         else
         {
             _font = Raylib_cs.Raylib.GetFontDefault();
+            if (font.Refusal != null) _log.Warning("system fonts not searched: " + font.Refusal);
             _log.Info("no TrueType font found; the UI uses raylib's built-in font");
         }
     }

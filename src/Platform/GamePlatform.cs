@@ -37,6 +37,7 @@ public sealed class GamePlatform
     private readonly List<(double Due, SceneObject Target, int Life)> _timedDestroys = new();
     private readonly bool _rethrow;
     private readonly List<SceneObject> _subtree = new();
+    private readonly List<SceneObject> _unloadSubtree = new();
     private bool _subtreeInUse;
     private readonly List<Hold> _holds = new();
     private readonly Func<Component, bool> _visits;
@@ -49,11 +50,13 @@ public sealed class GamePlatform
         Log = new PlatformLog { EchoToStderr = options.EchoLog, EchoInfo = options.Verbose };
         DataDirectory = options.DataDirectory;
         Seed = options.Seed;
+        string? notPrivate = DataDirectory != null ? MakePrivate(DataDirectory) : null;
         if (DataDirectory != null) Log.OpenFile(Path.Combine(DataDirectory, "hoofvolley.log"), AppInfo.Header);
+        if (notPrivate != null) Log.Info("the data folder cannot be made the player's alone: " + notPrivate);
         Time = new GameTime();
         Random = new SeededRandom(options.Seed);
-        Device = new Device(Log, options.Clock ?? new SystemClock(), options.UrlLauncher ?? new SystemUrlLauncher());
-        Store = new PreferenceStore(DataDirectory == null ? null : Path.Combine(DataDirectory, "preferences.json"), Log);
+        Device = new Device(Log, options.Clock ?? new SystemClock(), options.UrlLauncher ?? new SystemUrlLauncher { Log = Log });
+        Store = new PreferenceStore(DataDirectory == null ? null : Path.Combine(DataDirectory, "preferences.json"), Log, options.StoreRanges);
         Files = new DataFiles(DataDirectory, Log);
         Input = new InputState(this);
         Scheduler = new Scheduler(this);
@@ -68,11 +71,35 @@ public sealed class GamePlatform
         _current = this;
     }
 
+    // The store, the log and the crash reports are the player's alone, also in a folder an older version made.
+    private static string? MakePrivate(string dir)
+    {
+        try
+        {
+            if (!Directory.Exists(dir)) DataFolder.CreatePrivate(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            // The log and the store say what is wrong with the folder.
+            return null;
+        }
+        return DataFolder.MakePrivate(dir);
+    }
+
     /// <summary>The platform the game runs on.</summary>
     public static GamePlatform Current => _current ?? throw new InvalidOperationException("no platform has been created");
 
     /// <summary>True when a platform exists.</summary>
     public static bool HasCurrent => _current != null;
+
+    /// <summary>The platform the game runs on, or null before one has been created on this thread.</summary>
+    public static GamePlatform? CurrentOrNull => _current;
+
+    /// <summary>
+    /// What the game keeps for this platform alone (the class-wide values of its components), so two
+    /// platforms in one process never share a value. The platform only holds it; null until the game sets it.
+    /// </summary>
+    public object? GameState { get; set; }
 
     /// <summary>Folder of the store and log, or null.</summary>
     public string? DataDirectory { get; }
@@ -296,7 +323,7 @@ public sealed class GamePlatform
                 continue;
             }
             c.Started = true;
-            ComponentTypeInfo info = ComponentTypeInfo.For(c.GetType());
+            ComponentTypeInfo info = c.TypeInfo;
             if (info.HasFirstFrame) Notify(c, Notice.FirstFrame);
             if (c.Destroyed) continue;
             if (info.HasFrame) { c.FrameSlot = _frame.Count; _frame.Add(c); }
@@ -355,7 +382,7 @@ public sealed class GamePlatform
         for (int i = 0; i < list.Count; i++)
         {
             Component c = list[i];
-            if (!c.EnableNotified || !ComponentTypeInfo.For(c.GetType()).HasTrigger) continue;
+            if (!c.EnableNotified || !c.TypeInfo.HasTrigger) continue;
             try { c.OnTriggerEntry(other); }
             catch (Exception e) when (!_rethrow) { ReportException(e, c, "OnTriggerEntry"); }
             if (target.IsDestroyed) return;
@@ -369,7 +396,7 @@ public sealed class GamePlatform
         for (int i = 0; i < list.Count; i++)
         {
             Component c = list[i];
-            if (!c.EnableNotified || !ComponentTypeInfo.For(c.GetType()).HasCollision) continue;
+            if (!c.EnableNotified || !c.TypeInfo.HasCollision) continue;
             try { c.OnCollision(collision); }
             catch (Exception e) when (!_rethrow) { ReportException(e, c, "OnCollision"); }
         }
@@ -472,6 +499,64 @@ public sealed class GamePlatform
         if (!Unloading && target.PoolTemplate is { ClonePool: { } pool } template) Despawn(target, template, pool, subtree);
         subtree.Clear();
         if (pooled) _subtreeInUse = false;
+    }
+
+    /// <summary>
+    /// Destroys every object of a scene that is being replaced, root by root in creation order, each subtree's
+    /// disable notices before its destruction notices as <see cref="DestroyNow"/> does. What only leaves a platform
+    /// system (colliders, renderers, dozing) leaves it for the whole scene at once first, and the scene's own
+    /// lists go with it, so a scene full of passed coins costs little more to leave than an empty one.
+    /// </summary>
+    internal void UnloadScene(Scene scene)
+    {
+        Physics.DropScene(scene);
+        Rendering.DropScene(scene);
+        Dormancy.DropScene(scene);
+        List<SceneObject> subtree = _unloadSubtree;
+        // Objects made by the notices below are not among those walked, as with a list of the roots taken first.
+        int slots = scene.SlotCount;
+        Unloading = true;
+        try
+        {
+            for (int r = 0; r < slots; r++)
+            {
+                SceneObject? root = scene.ObjectInSlot(r);
+                if (root == null || root.Parent != null || root.IsDestroyed || root.Scene != scene) continue;
+                subtree.Clear();
+                root.CollectSubtree(subtree);
+                for (int i = 0; i < subtree.Count; i++)
+                {
+                    List<Component> list = subtree[i].ComponentList;
+                    for (int k = 0; k < list.Count; k++)
+                    {
+                        Component c = list[k];
+                        if (c.Destroyed || !c.EnableNotified) continue;
+                        c.EnableNotified = false;
+                        if (c.TypeInfo.DisablesOnUnload) Notify(c, Notice.Disable);
+                    }
+                }
+                for (int i = 0; i < subtree.Count; i++)
+                {
+                    List<Component> list = subtree[i].ComponentList;
+                    for (int k = 0; k < list.Count; k++)
+                    {
+                        Component c = list[k];
+                        if (c.Destroyed) continue;
+                        if (c.Created && c.TypeInfo.HasDestroy) Notify(c, Notice.Destroy);
+                        c.Destroyed = true;
+                        Unlist(c);
+                    }
+                }
+                for (int i = 0; i < subtree.Count; i++) subtree[i].IsDestroyed = true;
+            }
+        }
+        finally
+        {
+            Unloading = false;
+            subtree.Clear();
+        }
+        scene.Discard();
+        CompactFrameLists();
     }
 
     /// <summary>Takes a dozing component out of the frame list; its slot becomes a hole.</summary>

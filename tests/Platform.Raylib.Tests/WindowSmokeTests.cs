@@ -139,7 +139,7 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
-    public void A_sigterm_while_minimised_quits_in_order_and_saves_the_store()
+    public void A_sigterm_while_minimised_quits_in_order_and_saves_the_store_and_minimised_frames_draw_nothing()
     {
         Requires.Available(_x.Unavailable);
         string? noWindowManager = FakeWindowManager.Unavailable();
@@ -158,6 +158,9 @@ public sealed class WindowSmokeTests : IDisposable
         Match frames = Regex.Match(game.Errors, @"(\d+) frames, median frame");
         Assert.True(frames.Success, game.Describe());
         Assert.Equal(int.Parse(frames.Groups[1].Value), StoredFrames());
+        // The frames went on while minimised (the store counted them), and none of those was drawn.
+        Match undrawn = Regex.Match(game.Errors, @"(\d+) frames not drawn while minimised");
+        Assert.True(undrawn.Success && int.Parse(undrawn.Groups[1].Value) > 0, game.Errors);
     }
 
     [Fact]

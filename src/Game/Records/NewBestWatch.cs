@@ -1,7 +1,7 @@
 using System.Globalization;
 using HoofVolley.Game.Player;
 using HoofVolley.Game.Run;
-using HoofVolley.Game.Scenes;
+using HoofVolley.Game.Scenes.GamePlay;
 
 namespace HoofVolley.Game.Records;
 

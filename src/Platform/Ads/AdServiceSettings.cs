@@ -68,4 +68,72 @@ public sealed class AdServiceSettings
         return "ads on: fill " + FillRate.ToString("0.###", c) + ", latency " + latency + " s, show failures " + ShowFailureRate.ToString("0.###", c)
                + ", paid " + paid + " micros " + Currency + ", consent region " + region;
     }
+
+    /// <summary>
+    /// The settings the command line can change, as one line that <see cref="TryParse"/> reads back exactly
+    /// (a fuzz replay carries it, so the session plays again with the ads it met).
+    /// </summary>
+    public string ToText()
+    {
+        CultureInfo c = CultureInfo.InvariantCulture;
+        return "enabled=" + (Enabled ? "1" : "0") + " fill=" + FillRate.ToString("R", c) + " latency=" + MinLatency.ToString("R", c) + "/" + MaxLatency.ToString("R", c)
+               + " show-failures=" + ShowFailureRate.ToString("R", c) + " paid=" + MinPaidMicros.ToString(c) + "/" + MaxPaidMicros.ToString(c) + " region=" + ConsentRegion;
+    }
+
+    /// <summary>Reads a line written by <see cref="ToText"/>; settings it does not name keep their defaults. False for anything else.</summary>
+    public static bool TryParse(string text, out AdServiceSettings settings)
+    {
+        settings = new AdServiceSettings();
+        AdServiceSettings d = settings;
+        bool enabled = d.Enabled;
+        float fill = d.FillRate, minLatency = d.MinLatency, maxLatency = d.MaxLatency, fail = d.ShowFailureRate;
+        long minPaid = d.MinPaidMicros, maxPaid = d.MaxPaidMicros;
+        ConsentRegion region = d.ConsentRegion;
+        CultureInfo c = CultureInfo.InvariantCulture;
+        foreach (string word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int eq = word.IndexOf('=');
+            if (eq <= 0) return false;
+            string value = word[(eq + 1)..];
+            string[] pair = value.Split('/');
+            bool ok;
+            switch (word[..eq])
+            {
+                case "enabled":
+                    ok = value is "0" or "1";
+                    enabled = value == "1";
+                    break;
+                case "fill":
+                    ok = Share(value, out fill);
+                    break;
+                case "show-failures":
+                    ok = Share(value, out fail);
+                    break;
+                case "latency":
+                    ok = pair.Length == 2 && float.TryParse(pair[0], NumberStyles.Float, c, out minLatency) && float.TryParse(pair[1], NumberStyles.Float, c, out maxLatency)
+                         && minLatency >= 0 && minLatency <= maxLatency && float.IsFinite(maxLatency);
+                    break;
+                case "paid":
+                    ok = pair.Length == 2 && long.TryParse(pair[0], NumberStyles.None, c, out minPaid) && long.TryParse(pair[1], NumberStyles.None, c, out maxPaid)
+                         && minPaid <= maxPaid;
+                    break;
+                case "region":
+                    ok = Enum.TryParse(value, ignoreCase: false, out region) && Enum.IsDefined(region);
+                    break;
+                default:
+                    ok = false;
+                    break;
+            }
+            if (!ok) return false;
+        }
+        settings = new AdServiceSettings
+        {
+            Enabled = enabled, FillRate = fill, MinLatency = minLatency, MaxLatency = maxLatency, ShowFailureRate = fail,
+            MinPaidMicros = minPaid, MaxPaidMicros = maxPaid, ConsentRegion = region,
+        };
+        return true;
+    }
+
+    private static bool Share(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value is >= 0f and <= 1f;
 }

@@ -8,6 +8,7 @@ using HoofVolley.Platform.Storage;
 namespace HoofVolley.Game.Tests.Ads;
 
 /// <summary>Ads in the game as a player meets them: the menu, the run, the store, and a service that fails.</summary>
+[Collection(AloneCollection.Name)]
 public class AdvertisingTests
 {
     // A tap in the middle of a button, through the input layer.

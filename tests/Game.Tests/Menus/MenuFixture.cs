@@ -13,7 +13,6 @@ public sealed class MenuFixture : IDisposable
 
     public MenuFixture(string? dataDirectory = null, int seed = 7, DateTime? start = null)
     {
-        ClassWideState.ResetAll();
         OwnsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "hoofvolley-menus-" + Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(start ?? Start);

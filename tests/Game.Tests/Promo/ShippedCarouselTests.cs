@@ -4,6 +4,7 @@ using HoofVolley.Game.Tests.Menus;
 namespace HoofVolley.Game.Tests.Promo;
 
 /// <summary>The two carousels as the game ships them: the full-screen promotion and the menu's OUR GAMES panel, with the shipped catalogue.</summary>
+[Collection(AloneCollection.Name)]
 public sealed class ShippedCarouselTests : IDisposable
 {
     private readonly MenuFixture _f = new();

@@ -1,7 +1,7 @@
 using HoofVolley.Game.Player;
 using HoofVolley.Game.Promo;
 using HoofVolley.Game.Run;
-using HoofVolley.Game.Scenes;
+using HoofVolley.Game.Scenes.Promo;
 using HoofVolley.Game.Tests.Menus;
 
 namespace HoofVolley.Game.Tests.Promo;
