@@ -7,7 +7,7 @@ namespace HoofVolley.Game.Tests.Missions;
 public class MissionTrackerTests
 {
     // Puts the three missions of the shipped table in the slots, each at set level 1.
-    private static GamePlatform With(string scene, params string[] ids)
+    internal static GamePlatform With(string scene, params string[] ids)
     {
         GamePlatform p = GameFixture.Platform(1);
         MissionTable table = MissionTable.Load(null);
@@ -121,25 +121,5 @@ public class MissionTrackerTests
         Assert.Equal(before, p.Store.GetInt("missionprogress1"));
         Assert.False(tracker.CountsHere(1));
         Assert.Equal(0, tracker.Shown(1));
-    }
-
-    [Fact]
-    public void Steady_frames_of_a_run_with_missions_counting_allocate_nothing()
-    {
-        // The score's texts are made ahead, as the game's start-up does.
-        Game.Utilities.NumberText.Warm();
-        GamePlatform p = With(GameScenes.GamePlay, "far", "clean", "coins");
-        MissionTracker tracker = GameFixture.Component<MissionTracker>(p);
-        // Shielded past the first segment's spawns, so what follows is steady riding.
-        death.boostt = true;
-        p.StepSeconds(8f);
-        int shown = tracker.Shown(0);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        p.Step(60);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.True(tracker.Shown(0) > shown, "the distance mission did not count");
-        Assert.Equal(0, allocated);
     }
 }
