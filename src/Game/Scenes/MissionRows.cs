@@ -21,11 +21,11 @@ public static class MissionRows
 
     /// <summary>
     /// Builds the block on <paramref name="parent"/>, its top edge centred at <paramref name="top"/> (from the
-    /// parent's centre), <paramref name="width"/> wide; the list shows <paramref name="tracker"/>'s counts, or
-    /// the stored missions when the list's board is set later.
+    /// parent's centre), <paramref name="width"/> wide, under <paramref name="heading"/>; the list shows
+    /// <paramref name="tracker"/>'s counts, or the stored missions when the list's board is set later.
     /// </summary>
     public static MissionList Build(SceneObject parent, float top, float width, MissionTracker? tracker, float rowHeight = RowHeight,
-        float fontScale = 1f)
+        string heading = "MISSIONS", float fontScale = 1f)
     {
         float height = BlockHeight(rowHeight);
         SceneObject block = UiKit.Rect(parent, "MissionRows", UiKit.Center, new Vector2(width, height), new Vector2(0f, top - height * 0.5f));
@@ -35,7 +35,7 @@ public static class MissionRows
         list.markOpen = Icons.StarUnlit;
 
         float small = UiKit.FontSmall * fontScale;
-        UiKit.Label(block, "Heading", "MISSIONS", small, UiKit.TopLeft, new Vector2(width * 0.4f, HeadingHeight), default, Palette.PanelWood,
+        UiKit.Label(block, "Heading", heading, small, UiKit.TopLeft, new Vector2(width * 0.4f, HeadingHeight), default, Palette.PanelWood,
             TextAlignment.Left);
         // The set's marks at the right, its level and count just left of them.
         const float mark = 40f;
