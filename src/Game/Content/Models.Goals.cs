@@ -7,8 +7,8 @@ public static partial class Models
 
     /// <summary>
     /// The marker that stands beside the road where the best distance will be passed: a tall post with a
-    /// red banner in a gold frame and a gold star that glows, facing the rider coming up the road (-z).
-    /// Parts: "Post", "Banner", "Star".
+    /// red banner in a gold frame and a gold star that glows, facing the rider coming up the road (-z) and
+    /// hanging toward +x (over the left verge toward the road). Parts: "Post", "Banner", "Star".
     /// </summary>
     public static SceneObject BestMarker(SceneObject parent, string name = "BestMarker")
     {
@@ -19,7 +19,7 @@ public static partial class Models
             b.Cone(0.3f, 0.4f, 6, Palette.Gold, MeshBuilder.At(0, 5.6f, 0));
             b.Box(new Vector3(0f, 0.15f, 0f), new Vector3(0.9f, 0.3f, 0.9f), Palette.Wood);
         }));
-        Part(root, "Banner", new Vector3(-1.25f, BestMarkerHeight, 0f), CachedMesh("best_banner", b =>
+        Part(root, "Banner", new Vector3(1.25f, BestMarkerHeight, 0f), CachedMesh("best_banner", b =>
         {
             b.Box(new Vector3(2.3f, 1.7f, 0.08f), Palette.ClothRed);
             b.Box(new Vector3(0f, 0.9f, 0f), new Vector3(2.45f, 0.12f, 0.14f), Palette.GoldDark);
@@ -30,7 +30,7 @@ public static partial class Models
         }));
         var star = new Material("best_star", Color.White) { MainTexture = Icons.StarLit, Unlit = true, Transparent = true };
         // The quad lies in x-z facing +y: stood up to face the rider, just in front of the banner.
-        Part(root, "Star", new Vector3(-1.25f, BestMarkerHeight, -0.07f), CachedMesh("best_star", b => b.Quad(new Vector2(1.35f, 1.35f), Color.White)),
+        Part(root, "Star", new Vector3(1.25f, BestMarkerHeight, -0.07f), CachedMesh("best_star", b => b.Quad(new Vector2(1.35f, 1.35f), Color.White)),
             star, MathEx.Euler(-90f, 0f, 0f));
         return root;
     }

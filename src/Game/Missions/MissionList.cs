@@ -37,9 +37,12 @@ public sealed class MissionList : Component
     private readonly int[] _target = new int[MissionBoard.Slots];
     private readonly string?[] _caption = new string?[MissionBoard.Slots];
     private readonly bool[] _drawn = new bool[MissionBoard.Slots];
+    private readonly sbyte[] _counts = new sbyte[MissionBoard.Slots];
     private int _level = -1;
     private int _done = -1;
     private int _completed = -1;
+
+    private static readonly Color Ink = Content.Palette.Ink;
 
     private MissionBoard? Board => tracker != null ? tracker.Board : board;
 
@@ -62,6 +65,13 @@ public sealed class MissionList : Component
                 _caption[slot] = caption;
                 if (captions[slot] is { } c) c.Text = caption;
                 if (rewards[slot] is { } r) r.Text = b.RewardText(slot);
+            }
+            // A mission of the other mode (a ride's in a run) is shown faded: it waits for its mode.
+            sbyte here = (sbyte)(tracker == null || tracker.CountsHere(slot) ? 1 : 2);
+            if (here != _counts[slot])
+            {
+                _counts[slot] = here;
+                if (captions[slot] is { } c) c.Color = here == 1 ? Ink : Ink.WithAlpha(0.45f);
             }
             if (_drawn[slot] && value == _value[slot] && target == _target[slot]) continue;
             _drawn[slot] = true;

@@ -54,8 +54,11 @@ public sealed class MissionTracker : Component
     // Leaving the run (for the menu, a restart or the free ride's end) pays what its missions earned.
     protected override void OnDestroyed()
     {
-        if (Board != null && GamePlatform.HasCurrent) Board.PayDue();
+        if (Board != null && GamePlatform.HasCurrent) CoinsPaid = Board.PayDue().Coins;
     }
+
+    /// <summary>Coins this tracker paid into the balance when its scene was left (0 before).</summary>
+    public int CoinsPaid { get; private set; }
 
     protected override void OnFirstFrame()
     {

@@ -27,11 +27,14 @@ public sealed class NewBestWatch : Component
     public GoalPlate? plate;
     public AudioClip? fanfare;
 
+    /// <summary>"NEW BEST!" on the end panel, shown when the run ended past the best.</summary>
+    public SceneObject? endTag;
+
     /// <summary>Seconds of running before the best at which the marker stands up.</summary>
     public float leadSeconds = 4f;
 
-    /// <summary>Sideways distance of the marker from the middle lane.</summary>
-    public float side = RoadGeometry.VergeX + 1.5f;
+    /// <summary>Where the marker stands across the road from the middle lane: on the left verge, clear of the goal plate on the right.</summary>
+    public float side = -(RoadGeometry.VergeX + 1.5f);
 
     private string _line = "";
     private bool _placed;
@@ -47,13 +50,21 @@ public sealed class NewBestWatch : Component
         Best = Math.Max(0, Store.GetInt(StoreKeys.HighestScore));
         _line = "Past your best of " + Best.ToString("N0", CultureInfo.InvariantCulture);
         marker?.SetActive(false);
+        endTag?.SetActive(false);
     }
 
     protected override void OnFrame()
     {
-        if (Best <= 0 || Beaten || stats == null) return;
+        if (Best <= 0 || stats == null) return;
+        if (stats.Over)
+        {
+            if (endTag != null && !endTag.ActiveSelf && stats.Distance > Best) endTag.SetActive(true);
+            return;
+        }
+        if (Beaten) return;
         int score = gamemanager.score;
-        if (score > Best)
+        // Celebrated while riding: a score that rose on past the best while the horse lay waiting is celebrated after the revive.
+        if (score > Best && stats.Riding)
         {
             Beaten = true;
             plate?.Show(NewBestTitle, _line, "", false, fanfare);

@@ -22,6 +22,9 @@ public sealed class RunRecorder : Component
     /// <summary>The ghost that rides this start's best run, or null.</summary>
     public GhostRider? ghost;
 
+    /// <summary>The run's missions: what they pay is not the run's own coins.</summary>
+    public Missions.MissionTracker? missions;
+
     /// <summary>The end panel's figures of this run.</summary>
     public Label? soldiersText;
     public Label? revivesText;
@@ -100,11 +103,11 @@ public sealed class RunRecorder : Component
         if (placeText != null) placeText.Text = PlaceCaption(Place);
     }
 
-    // The coin boost may still have paid in after the end panel came up.
+    // The coin boost may still have paid in after the end panel came up; the missions may have paid as the scene went.
     protected override void OnDestroyed()
     {
         if (!Filed || stats == null || !GamePlatform.HasCurrent) return;
-        int coins = stats.Earned;
+        int coins = Math.Max(0, stats.Earned - (missions?.CoinsPaid ?? 0));
         if (coins != _filedCoins && Book.SetCoins(_ticks, coins)) RunRecords.Save(Platform, Book);
     }
 

@@ -3,8 +3,9 @@ namespace HoofVolley.Game.Run;
 /// <summary>
 /// The short plate beside the road that celebrates a goal during a run ("MISSION COMPLETE", "NEW BEST!"):
 /// a title, a line and what it paid, with a sound, for a few seconds of game time (a pause holds it).
-/// Goals that come together queue and show one after the other. Every text is handed in ready made,
-/// so showing one allocates nothing.
+/// Goals that come together queue and show one after the other; while a panel hides the plate's parent
+/// (the HUD under the death or pause panel) the plate waits. Every text is handed in ready made, so
+/// showing one allocates nothing.
 /// </summary>
 public sealed class GoalPlate : Component
 {
@@ -57,12 +58,12 @@ public sealed class GoalPlate : Component
 
     protected override void OnFrame()
     {
-        if (!Showing) return;
+        if (!Showing || plate == null || !plate.ActiveInHierarchy) return;
         _left -= Time.DeltaTime;
         if (_left > 0f) return;
         _left = 0f;
         if (_count > 0) Next();
-        else plate?.SetActive(false);
+        else plate.SetActive(false);
     }
 
     private void Next()

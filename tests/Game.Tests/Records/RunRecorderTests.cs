@@ -117,4 +117,19 @@ public class RunRecorderTests
 
         Assert.Equal(filed + 7, RunRecords.Load(p).Runs[0].Coins);
     }
+
+    [Fact]
+    public void What_missions_pay_as_the_run_is_left_is_not_counted_as_the_runs_own_coins()
+    {
+        GamePlatform p = GameFixture.Platform(3);
+        RunRecorder recorder = RideAndGiveUp(p);
+        int filed = recorder.Book.Runs[0].Coins, balance = p.Store.GetInt("totalcoins");
+        // As a mission completed during the run leaves it.
+        p.Store.SetInt("missioncoinsdue", 100);
+
+        p.Scenes.LoadNow(GameScenes.Menu);
+
+        Assert.Equal(balance + 100, p.Store.GetInt("totalcoins"));
+        Assert.Equal(filed, RunRecords.Load(p).Runs[0].Coins);
+    }
 }

@@ -19,7 +19,7 @@ public static class FreeRideGoals
     {
         MissionTracker tracker = scene.Create("MissionTracker").AddComponent<MissionTracker>();
         tracker.course = course;
-        tracker.plate = GamePlayGoals.Plate(hud.Canvas, new Vector2(-30f, -170f));
+        tracker.plate = GamePlayGoals.Plate(hud.Canvas, hud.Canvas, new Vector2(-30f, -170f));
         tracker.completeClip = GoalSounds.MissionComplete;
 
         FreeRideSummary summary = hud.Canvas.AddComponent<FreeRideSummary>();

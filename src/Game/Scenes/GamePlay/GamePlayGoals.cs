@@ -33,7 +33,8 @@ public static class GamePlayGoals
     {
         RunStats stats = player.Root.AddComponent<RunStats>();
         stats.runner = player.Runner;
-        GoalPlate plate = Plate(hud.Canvas, new Vector2(-30f, -190f));
+        // On the HUD: hidden with it under the death, pause and end panels, where it waits.
+        GoalPlate plate = Plate(hud.Canvas, hud.GamePlayPanel, new Vector2(-30f, -190f));
 
         MissionTracker tracker = scene.Create("MissionTracker").AddComponent<MissionTracker>();
         tracker.stats = stats;
@@ -56,6 +57,7 @@ public static class GamePlayGoals
         recorder.runner = player.Runner;
         recorder.manager = manager;
         recorder.ghost = ghost;
+        recorder.missions = tracker;
         Figures(endCard, recorder);
 
         NewBestWatch watch = scene.Create("NewBestWatch").AddComponent<NewBestWatch>();
@@ -64,6 +66,9 @@ public static class GamePlayGoals
         watch.marker = Models.BestMarker(watch.SceneObject.Scene!.Create("BestMarkerRoot"));
         watch.plate = plate;
         watch.fanfare = GoalSounds.NewBest;
+        watch.endTag = UiKit.Label(endCard, "NewBestTag", NewBestWatch.NewBestTitle, UiKit.FontSmall * 0.7f, UiKit.Center, new Vector2(180f, 40f),
+            new Vector2(240f, 412f), Palette.ButtonGreen, TextAlignment.Right).SceneObject;
+        watch.endTag.SetActive(false);
 
         return new GoalParts
         {
@@ -116,19 +121,21 @@ public static class GamePlayGoals
     }
 
     /// <summary>Size of the goal plate.</summary>
-    public static readonly Vector2 PlateSize = new(560f, 170f);
+    public static readonly Vector2 PlateSize = new(500f, 160f);
 
     /// <summary>
-    /// The goal plate on <paramref name="canvas"/>, from its top-right corner at <paramref name="position"/>: on the grass
-    /// right of the road under the pause button, in the sky under the distance on a tall window; never over the road.
+    /// The goal plate on <paramref name="parent"/> (a panel of <paramref name="canvas"/>), from its top-right corner at
+    /// <paramref name="position"/>: on the grass right of the road under the pause button, never over the road.
     /// </summary>
-    public static GoalPlate Plate(SceneObject canvas, Vector2 position)
+    public static GoalPlate Plate(SceneObject canvas, SceneObject parent, Vector2 position)
     {
         GoalPlate plate = canvas.AddComponent<GoalPlate>();
-        Image box = UiKit.Box(canvas, "GoalPlate", Palette.PanelWoodDark.WithAlpha(0.88f), UiKit.TopRight, PlateSize, position, 34f);
+        Image box = UiKit.Box(parent, "GoalPlate", Palette.PanelWoodDark.WithAlpha(0.88f), UiKit.TopRight, PlateSize, position, 34f);
         box.CatchesPresses = false;
         SceneObject o = box.SceneObject;
-        (canvas.GetComponent<MenuWindowShapeLayout>() ?? canvas.AddComponent<MenuWindowShapeLayout>()).Add(o.GetComponent<UIRect>()!, UiKit.Top, new Vector2(0f, -180f));
+        // A tall window's counters and coin bar reach further across: the plate keeps to the right, under the pause button.
+        (canvas.GetComponent<MenuWindowShapeLayout>() ?? canvas.AddComponent<MenuWindowShapeLayout>()).Add(o.GetComponent<UIRect>()!, UiKit.TopRight,
+            new Vector2(-24f, -176f));
         plate.plate = o;
         plate.title = UiKit.Label(o, "Title", "", UiKit.FontBody, UiKit.Top, new Vector2(PlateSize.X - 30f, 56f), new Vector2(0f, -10f),
             Palette.Gold, outline: true);
