@@ -65,6 +65,7 @@ public sealed class GamePlatform
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
         UI = new UiSystem(this);
+        Device.LinkFailed += UI.Notice.Show;
         Dormancy = new Dormancy(this);
         LocalAds = new LocalAdService(this, options.Ads, options.Seed);
         _visits = Visits;
@@ -179,22 +180,52 @@ public sealed class GamePlatform
     /// <summary>True while full-screen content holds the scene (see <see cref="Hold"/>).</summary>
     public bool IsHeld => _holds.Count > 0;
 
-    /// <summary>The hold on top, or null.</summary>
+    /// <summary>The hold on top (the one whose content is drawn on top), or null.</summary>
     public Hold? TopHold => _holds.Count > 0 ? _holds[^1] : null;
+
+    /// <summary>
+    /// Raised when full-screen content takes a hold, right after it is taken (main thread, mid-frame), so
+    /// the scene can react before its first held frame (a running run pauses itself).
+    /// </summary>
+    public event Action<Hold>? HoldBegun;
 
     /// <summary>
     /// Holds the scene below full-screen content from the next frame on; <paramref name="keepsRunning"/>
     /// (the content's own object, with its children) goes on running on unscaled time. Lift it with
     /// <see cref="Hold.Release"/>. An object that is destroyed lifts its hold.
+    /// <para>
+    /// Holds are ordered by the layer their content is drawn on (its highest canvas sort order), the later
+    /// of two on one layer on top, so the content on top is the one that takes the presses. The content
+    /// refuses presses for its first <see cref="Hold.PressGuardSeconds"/> (see <see cref="UiSystem.GuardPresses"/>),
+    /// so a click aimed at what was there before never lands on it.
+    /// </para>
     /// </summary>
     public Hold BeginHold(SceneObject? keepsRunning, string reason)
     {
-        var hold = new Hold(this, keepsRunning, reason);
-        _holds.Add(hold);
+        var hold = new Hold(this, keepsRunning, reason, LayerOf(keepsRunning));
+        int at = _holds.Count;
+        while (at > 0 && _holds[at - 1].Layer > hold.Layer) at--;
+        _holds.Insert(at, hold);
         if (_holds.Count == 1) Audio.SetHeld(true);
+        if (keepsRunning != null) UI.GuardPresses(keepsRunning, Hold.PressGuardSeconds);
         UI.InvalidateHits();
         Log.Info("scene held: " + reason);
+        Action<Hold>? begun = HoldBegun;
+        if (begun != null)
+        {
+            try { begun(hold); }
+            catch (Exception e) when (!_rethrow) { ReportException(e, "hold notice"); }
+        }
         return hold;
+    }
+
+    // Content without a canvas of its own counts as full-screen content.
+    private static int LayerOf(SceneObject? content)
+    {
+        if (content == null) return UiLayers.FullScreen;
+        int layer = int.MinValue;
+        foreach (Canvas c in content.GetComponentsInChildren<Canvas>(includeInactive: true)) layer = Math.Max(layer, c.SortOrder);
+        return layer == int.MinValue ? UiLayers.FullScreen : layer;
     }
 
     internal void ReleaseHold(Hold hold)

@@ -34,11 +34,25 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--ad-latency", "3-1")]
     [InlineData("--ad-paid", "lots")]
     [InlineData("--consent-region", "mars")]
+    [InlineData("--ad-cap-interstitial", "-5")]
+    [InlineData("--ad-cap-app-open", "soon")]
     public void A_bad_option_exits_with_code_2_and_says_what_is_wrong(string option, string value)
     {
         using var game = new GameProcess(null, "--headless", "--scene", "Fixture", "--data-dir", _dir, option, value);
         Assert.Equal(2, game.WaitForExit(Timeout));
         Assert.Contains("hoofvolley:", game.Errors);
+    }
+
+    [Theory]
+    [InlineData("", "caps interstitial 60 s and app open 240 s")]
+    [InlineData("--ad-cap-interstitial|0|--ad-cap-app-open|90", "caps interstitial off and app open 90 s")]
+    public void The_command_line_gives_the_player_frequency_caps_that_its_options_change(string options, string expected)
+    {
+        var args = new List<string> { "--soak", "1", "--no-promo", "--data-dir", _dir };
+        args.AddRange(options.Split('|', StringSplitOptions.RemoveEmptyEntries));
+        using var game = new GameProcess(null, args.ToArray());
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
+        Assert.Contains(expected, game.Output);
     }
 
     [Fact]

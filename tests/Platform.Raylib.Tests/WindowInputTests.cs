@@ -28,10 +28,11 @@ public sealed class WindowInputTests : IDisposable
         using var game = new GameProcess(_x.Display, "--scene", "Menu", "--data-dir", _dir, "--verbose");
         Assert.True(game.WaitForLog("starting scene Menu", Timeout), game.Describe());
 
-        // The main menu's close button (top right) asks whether to leave; its YES quits. Each click is a
-        // press and a release in one batch: no frame ever sees the button held.
-        pointer!.Click(1213, 60);
-        pointer.Click(500, 443);
+        // The main menu's close button (top right, under the banner's strip, kept from the first frame) asks
+        // whether to leave; its YES quits. Each click is a press and a release in one batch: no frame ever
+        // sees the button held.
+        pointer!.Click(1217, 146);
+        pointer.Click(509, 483);
 
         Assert.True(game.WaitForLog("quit requested", Timeout), game.Describe());
         Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());

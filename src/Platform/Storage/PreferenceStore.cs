@@ -366,7 +366,9 @@ public sealed class PreferenceStore
         {
             Mode = FileMode.Create,
             Access = FileAccess.Write,
-            Share = FileShare.None,
+            // The folder lock already keeps other writers out. An exclusive share would also take an
+            // exclusive lock on what the path resolves to, which fails on a file other programs hold open.
+            Share = FileShare.Read,
         };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         using var fs = new FileStream(path, options);

@@ -10,6 +10,7 @@ public class AdServiceSettingsTests
         AdServiceSettings.Off,
         new AdServiceSettings { FillRate = 0.1f, MinLatency = 0.3f, MaxLatency = 0.7f, ShowFailureRate = 1f / 3f, MinPaidMicros = 7, MaxPaidMicros = 7, ConsentRegion = ConsentRegion.Eea },
         new AdServiceSettings { FillRate = 0f, MinLatency = 600f, MaxLatency = 600f, ConsentRegion = ConsentRegion.Other },
+        new AdServiceSettings { InterstitialCapSeconds = 60f, AppOpenCapSeconds = 240f },
     };
 
     [Theory]
@@ -20,6 +21,7 @@ public class AdServiceSettingsTests
         Assert.Equal(settings.ToText(), again.ToText());
         Assert.Equal((settings.Enabled, settings.FillRate, settings.MinLatency, settings.MaxLatency, settings.ShowFailureRate, settings.ConsentRegion),
                      (again.Enabled, again.FillRate, again.MinLatency, again.MaxLatency, again.ShowFailureRate, again.ConsentRegion));
+        Assert.Equal((settings.InterstitialCapSeconds, settings.AppOpenCapSeconds), (again.InterstitialCapSeconds, again.AppOpenCapSeconds));
     }
 
     [Theory]
@@ -33,5 +35,7 @@ public class AdServiceSettingsTests
     [InlineData("enabled=yes")]
     [InlineData("volume=3")]
     [InlineData("fill")]
+    [InlineData("caps=-1/240")]
+    [InlineData("caps=60")]
     public void A_line_that_is_not_settings_is_refused(string text) => Assert.False(AdServiceSettings.TryParse(text, out _));
 }

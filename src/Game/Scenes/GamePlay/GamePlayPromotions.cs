@@ -44,8 +44,17 @@ public static class GamePlayPromotions
         var entries = new SceneObject?[apps.Count];
         for (int i = 0; i < apps.Count; i++) entries[i] = StripEntry(strip, manager, apps[i], i);
         manager._GameDataPause = entries;
+        KeepOffTheAds(strip, manager, apps);
         UiKit.IconButton(strip, "SkipButton", Icons.ArrowRight, manager.Slide, UiKit.Right, new Vector2(-12f, 0f), new Vector2(64f, 64f));
         return manager;
+    }
+
+    // The banner and the native ad beside the promotion never show its app as well.
+    private static void KeepOffTheAds(SceneObject host, CrossPromoManager manager, IReadOnlyList<AppDetail> apps)
+    {
+        PromoBesideAds keep = host.AddComponent<PromoBesideAds>();
+        keep.manager = manager;
+        keep.links = apps.Select(a => Utilities.StorePage.ProductPage(Utilities.StorePage.DefaultAddress, a.AppPackage)).ToArray();
     }
 
     private static SceneObject StripEntry(SceneObject strip, CrossPromoManager manager, AppDetail app, int index)
@@ -59,6 +68,7 @@ public static class GamePlayPromotions
         Label name = UiKit.Label(entry, "Name", app.AppName, UiKit.FontSmall * 0.85f, UiKit.Left, new Vector2(200f, 70f), new Vector2(122f, -16f),
             Palette.Ink, TextAlignment.Left);
         name.Wrap = true;
+        name.FitWidth = true;
         string link = Utilities.StorePage.ProductPage(Utilities.StorePage.DefaultAddress, app.AppPackage);
         UiKit.Button(entry, "DownloadButton", "Download", () => manager.DownloadGame(link), UiKit.Right, new Vector2(-84f, 0f),
             new Vector2(170f, 76f), Palette.ButtonGold, UiKit.FontSmall * 0.85f);
@@ -83,6 +93,7 @@ public static class GamePlayPromotions
         // Under the central panel of a tall window it does without the headline.
         place.compactHeight = CompactHeight;
         manager._GameDataPause = entries;
+        KeepOffTheAds(panel, manager, apps);
         UiKit.Button(panel, "SkipButton", "Skip", manager.Slide, UiKit.Bottom, new Vector2(125f, 28f), new Vector2(124f, 88f),
             Palette.PanelWood, UiKit.FontBody * 0.9f);
         return manager;

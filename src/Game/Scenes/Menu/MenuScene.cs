@@ -22,6 +22,9 @@ public static partial class MenuScene
     /// <summary>Web page behind the "more games" button.</summary>
     public const string MoreGamesLink = "https://play.google.com/store/apps/developer?id=Brevimont";
 
+    /// <summary>The privacy policy the consent form links to.</summary>
+    public const string PrivacyPolicyLink = "https://www.brevimont.com/privacy";
+
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
@@ -51,7 +54,8 @@ public static partial class MenuScene
             Keys = scene.Create("MenuKeys").AddComponent<MenuKeys>();
             Layout = Keys.SceneObject.AddComponent<MenuWindowShapeLayout>();
             Privacy = Managers.AddComponent<PrivacyOptions>();
-            scene.Create("UMP").AddComponent<UMP>();
+            scene.Create("UMP").AddComponent<UMP>().privacyPolicyUrl = PrivacyPolicyLink;
+            scene.Create("MenuBanner").AddComponent<MenuBanner>();
         }
 
         public SceneObject Managers { get; }

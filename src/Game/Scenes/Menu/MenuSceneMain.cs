@@ -52,9 +52,8 @@ public static partial class MenuScene
             Button freeCoins = ColumnButton(right, 1, "FreeCoinsButton", "FREE COINS", Menu.RewardedAd, Palette.ButtonBlue);
             FreeCoinsNote(freeCoins);
             ColumnButton(right, 2, "RateButton", "RATE US", () => Menu.Link(RateLink), Palette.PanelWood);
-            ColumnButton(right, 3, "MoreGamesButton", "MORE GAMES", () => Menu.MoreLink(MoreGamesLink), Palette.PanelWood);
-            // The maker's apps in the game's own carousel; MORE GAMES stays the developer's page.
-            ColumnButton(right, 4, "OurGamesButton", "OUR GAMES", OpenOurGames, Palette.ButtonGreen);
+            // One way to the maker's games: their carousel, with the developer's store page one press further.
+            ColumnButton(right, 3, "OurGamesButton", "OUR GAMES", OpenOurGames, Palette.ButtonGreen);
             Portrait(right, UiKit.Bottom, new Vector2(200f, 354f));
 
             _settingsOpen = UiKit.IconButton(_mainMenu, "SettingsButton", Icons.Settings, () => _settings.SetActive(true), UiKit.TopRight,

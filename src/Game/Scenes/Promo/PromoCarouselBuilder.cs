@@ -10,6 +10,9 @@ namespace HoofVolley.Game.Scenes.Promo;
 /// </summary>
 public static class PromoCarouselBuilder
 {
+    /// <summary>Share of a flick's speed left after a second: quick to rest, so the snap follows soon.</summary>
+    public const float CarouselDeceleration = 0.05f;
+
     /// <summary>Builds a carousel of <paramref name="catalogue"/> in <paramref name="area"/>, run by components on <paramref name="host"/>.</summary>
     public static ScrolRectSnapLoop Build(SceneObject host, SceneObject area, CrossPromotionDataBase catalogue, SceneObject cardTemplate,
         CarouselShape shape)
@@ -21,6 +24,10 @@ public static class PromoCarouselBuilder
         SceneObject strip = UiKit.Rect(area, "Strip", UiKit.Center, shape.View, shape.ViewPosition);
         ScrollView view = strip.AddComponent<ScrollView>();
         view.StepsWithArrowKeys = true;
+        // A flick glides on and a drag past a quarter of a card turns it; the carousel's snap then settles the card.
+        view.Inertia = true;
+        view.DecelerationRate = CarouselDeceleration;
+        view.PageSize = shape.Card.X + shape.Space;
         SceneObject centre = UiKit.Rect(strip, "Centre", UiKit.Center, Vector2.Zero);
         SceneObject panel = UiKit.Rect(strip, "Panel", UiKit.Center, shape.Card);
         view.Content = panel.GetComponent<UIRect>();
@@ -119,6 +126,7 @@ public static class PromoCarouselBuilder
             new Vector2(pictureSize.X * 0.38f, pictureSize.Y * 0.46f), new Vector2(pictureSize.X * 0.26f, -pictureSize.Y * 0.12f),
             Palette.TextLight, outline: true);
         name.Wrap = true;
+        name.FitWidth = true;
         return name;
     }
 

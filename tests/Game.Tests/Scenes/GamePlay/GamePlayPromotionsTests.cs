@@ -1,11 +1,14 @@
+using HoofVolley.Game.Ads;
 using HoofVolley.Game.Promo;
 using HoofVolley.Game.Tests.Menus;
+using HoofVolley.Platform.Ads;
 
 namespace HoofVolley.Game.Tests.Scenes.GamePlay;
 
 public sealed class GamePlayPromotionsTests : IDisposable
 {
-    private readonly MenuFixture _f = new();
+    // No ads: which app the promotion shows is then its own rotation alone (the ads' apps are kept off it, below).
+    private readonly MenuFixture _f = new(ads: AdServiceSettings.Off);
 
     public GamePlayPromotionsTests()
     {
@@ -101,5 +104,45 @@ public sealed class GamePlayPromotionsTests : IDisposable
         Assert.True(strip.X >= card.X && strip.X + strip.Width <= card.X + card.Width, $"{strip} leaves {card}");
         // UI y grows upward: the strip lies below the last figure and above the buttons.
         Assert.True(strip.Top <= best.Y && strip.Y >= restart.Top, $"{strip} overlaps {best} or {restart}");
+    }
+
+    private static AdCreative AppOf(string package) =>
+        HouseAds.Creatives().Single(c => c.StoreLink.EndsWith("id=" + package, StringComparison.Ordinal));
+
+    [Fact]
+    public void The_pause_panels_promotion_and_the_house_ad_beside_it_never_show_the_banners_app()
+    {
+        using var f = new MenuFixture();
+        GameScenes.RegisterAll(f.Platform.Scenes);
+        f.Platform.Scenes.LoadNow(GameScenes.GamePlay);
+        f.Platform.StepSeconds(0.5f);
+        GoogleAdMobController c = GoogleAdMobController.Instance!;
+        // The banner on screen advertises the first promoted app, the one the rotation stands on.
+        f.Platform.LocalAds.UseInventory(new AdInventory().AddUnit(TestAdUnits.Banner, AdFormat.Banner).AddCreative(AppOf("com.brevimont.towertumble")));
+        c.bannerView?.Destroy();
+        c.bannerView = null;
+        c.ShowBanner_GamePlay();
+        c.ShowBanner_GamePlay();
+        f.Platform.StepSeconds(3f);
+        Assert.True(c.bannerView!.IsOnScreen);
+
+        GameFixture.Find(f.Platform, "PauseButton").GetComponent<Button>()!.Click();
+        f.Step(2);
+        string Shown() => GameFixture.Find(f.Platform, "PausePanel/PromotionPanel").GetComponent<CrossPromoManager>()!._GameDataPause
+            .Single(e => e!.ActiveSelf)!.FindChild("Picture/Name")!.GetComponent<Label>()!.Text;
+        // Three apps, three surfaces: the banner's, the house ad's (the one after), and the promotion's, moved past both.
+        Assert.Equal("Pony Paint", c.HouseAd!.GetComponent<HouseAdPanel>()!.Shown!.Name);
+        Assert.Equal("Knight Quest Puzzles", Shown());
+        Assert.Equal(2, f.Store.GetInt(StoreKeys.CrossEnable));
+
+        // Skipping round the whole list passes over the banner's app.
+        var seen = new List<string>();
+        for (int i = 0; i < 9; i++)
+        {
+            GameFixture.Find(f.Platform, "PausePanel/PromotionPanel/SkipButton").GetComponent<Button>()!.Click();
+            f.Step();
+            seen.Add(Shown());
+        }
+        Assert.DoesNotContain("Tower Tumble", seen);
     }
 }

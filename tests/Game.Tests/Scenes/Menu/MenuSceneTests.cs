@@ -433,4 +433,18 @@ public class MenuSceneTests : IDisposable
         _f.Step(3);
         Assert.True(Shown("HorseSelectionPanel"));
     }
+
+    [Fact]
+    public void The_main_menu_has_one_way_to_the_makers_games_whose_panel_leads_on_to_their_store_page()
+    {
+        OpenMenu();
+        SceneObject main = Find("MainMenuPanel");
+        Assert.DoesNotContain(main.GetComponentsInChildren<Button>(), b => b.SceneObject.Name == "MoreGamesButton");
+        Assert.Single(main.GetComponentsInChildren<Button>(), b => b.SceneObject.Name == "OurGamesButton");
+
+        Press("MainMenuPanel", "OurGamesButton");
+        Assert.True(Shown("OurGamesPanel"));
+        Press("OurGamesPanel", "MoreGamesButton");
+        Assert.Equal(MenuScene.MoreGamesLink, Assert.Single(_f.Links.Opened).AbsoluteUri);
+    }
 }

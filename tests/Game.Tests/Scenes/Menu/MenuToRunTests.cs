@@ -24,6 +24,63 @@ public class MenuToRunTests : IDisposable
     }
 
     [Fact]
+    public void A_new_player_pressing_at_the_promotions_moment_opens_no_store_page_and_a_short_run_costs_one_full_screen_ad()
+    {
+        // The player's pacing, as the command line gives it.
+        var ads = new HoofVolley.Platform.Ads.AdServiceSettings { InterstitialCapSeconds = 60f, AppOpenCapSeconds = 240f };
+        using var f = new MenuFixture(seed: 4, ads: ads);
+        GameScenes.RegisterAll(f.Platform.Scenes);
+        Game.Promo.CrossPromoSettings.FullScreen = true;
+        var input = new ScriptedInputSource();
+        f.Platform.InputSource = input;
+        f.Platform.Scenes.LoadNow(GameScenes.Menu);
+        // The upper part of PLAY, where the promotion's INSTALL comes to lie.
+        ScreenRect playRect = GameFixture.FindButton(f.Platform, "PlayButton").Rect!.ScreenRect;
+        var play = new Vector2(playRect.Center.X, playRect.Top - 12f);
+        int fullScreenAds = 0;
+        f.Platform.HoldBegun += h => { if (h.Reason.EndsWith(" ad", StringComparison.Ordinal)) fullScreenAds++; };
+
+        // PLAY at 4.9 s, and the same spot again as the promotion comes up over it.
+        f.Platform.StepSeconds(4.9f);
+        foreach (int frames in new[] { 0, 9, 18, 27 }) input.Tap(input.NextFrame + frames, play);
+        f.Platform.StepSeconds(0.6f);
+        Assert.True(Game.Promo.ShowCrossPromInt.Instance!.IsShowing);
+        Button install = Game.Promo.ShowCrossPromInt.Instance.FullSizeAd!.GetComponentsInChildren<Button>().First(b => b.SceneObject.Name == "InstallButton" && b.Rect!.ScreenRect.Contains(play));
+        Assert.NotNull(install);
+        Assert.Empty(f.Links.Opened);
+        Assert.True(GameFixture.Find(f.Platform, "HorseSelectionPanel").ActiveSelf);
+
+        // The player closes it and rides; the interstitial on the way in is the session's first, and is not shown.
+        Assert.True(Ads.AdOverlay.Close(f.Platform));
+        Press(f, "NextButton");
+        Press(f, "MeadowRoadButton");
+        f.Platform.StepSeconds(3f);
+        Assert.Equal(GameScenes.GamePlay, f.Platform.Scenes.ActiveSceneName);
+        Assert.False(f.Platform.IsHeld);
+
+        // A short run, back to the menu (one interstitial), and straight into the next run (none).
+        GameFixture.Component<gamemanager>(f.Platform).MainMenu();
+        f.Platform.StepSeconds(0.5f);
+        Assert.True(Ads.AdOverlay.Close(f.Platform));
+        f.Step(2);
+        Press(f, "PlayButton");
+        Press(f, "NextButton");
+        Press(f, "MeadowRoadButton");
+        f.Platform.StepSeconds(2f);
+        Assert.Equal(GameScenes.GamePlay, f.Platform.Scenes.ActiveSceneName);
+        Assert.False(f.Platform.IsHeld);
+        Assert.Equal(1, fullScreenAds);
+        Assert.Empty(f.Links.Opened);
+    }
+
+    private static void Press(MenuFixture f, string name)
+    {
+        Button button = GameFixture.FindButton(f.Platform, name);
+        Assert.True(button.Click(), name + " did not take the press");
+        f.Step();
+    }
+
+    [Fact]
     public void Purchases_made_in_the_menu_reach_the_run_and_come_back_with_its_coins()
     {
         _f.Platform.Scenes.LoadNow(GameScenes.Menu);
