@@ -99,6 +99,8 @@ public static class ContentWarmup
         Models.Horse(scratch, animate: false);
         Models.Rider(scratch, animate: false);
         Models.Enemy(scratch, animate: false);
+        // The ghost's washed copies of the horse's and rider's meshes, uploaded ahead like every model mesh.
+        Models.Ghost(scratch);
     }
 
     private static void WarmWeapons()
