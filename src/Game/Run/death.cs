@@ -158,6 +158,9 @@ public sealed class death : Component
         SetBool(ArcherAnim, "health", false);
         if (deathsound != null) sound?.PlayOneShot(deathsound, 1f);
         horsecontroller.speed = 0f;
+        // The distance is road run: it waits with the panel, goes on from there after a revive, and a
+        // give-up stores what was run, not how long the panel stood open.
+        horsecontroller.scorepause = true;
         // A boost still pending would move the dead player, and its end would later push a revived
         // player's speed below zero: the crash ends the boost here.
         if (IsInvoking(nameof(boost)))
