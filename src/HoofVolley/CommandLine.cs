@@ -20,7 +20,8 @@ internal static class CommandLine
         s => s.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : "must name a .png file");
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window or renderer" };
     private static readonly Option<string?> DataDirOption = OptionValues.Text("--data-dir", "Folder of the preference store and log");
-    private static readonly Option<int> SeedOption = OptionValues.Int("--seed", "Seed of the random source", int.MinValue, int.MaxValue, 1);
+    private static readonly Option<int?> SeedOption = OptionValues.OptionalInt("--seed",
+        "Seed of the random source (default: a new one each launch; a replay's own; 1 for the tools)", int.MinValue, int.MaxValue);
     private static readonly Option<string?> SizeOption = OptionValues.Text("--size", "Window size as WIDTHxHEIGHT",
         s => TryParseSize(s, out _, out _) ? null : "must look like 1280x720 (each side 64 to 16384)");
     private static readonly Option<string?> ReplayOption = OptionValues.Text("--replay", "Play back recorded input from FILE (ends with the recording when --frames is not given)");
@@ -52,14 +53,15 @@ internal static class CommandLine
 
     private static int Start(ParseResult r, CancellationToken cancel)
     {
-        LaunchOptions? options = Read(r);
+        IRunMode? tool = ToolOptions.Pick(r, SceneOption);
+        LaunchOptions? options = Read(r, tool != null);
         if (options == null) return UsageError;
         if (options.Headless && options.Screenshot != null)
         {
             Console.Error.WriteLine("hoofvolley: --screenshot needs a window; leave out --headless");
             return UsageError;
         }
-        IRunMode mode = ToolOptions.Pick(r, SceneOption) ?? PlayMode(options);
+        IRunMode mode = tool ?? PlayMode(options);
         // Textures, sounds, number texts and shared meshes are built on worker threads while the window
         // opens (every mode counts on them: the benchmarks' frames allocate no number text). Started no
         // earlier, since their allocations and type loads slow the reading of the command line down.
@@ -67,7 +69,7 @@ internal static class CommandLine
         return CrashGuard.Run(mode, options, cancel);
     }
 
-    private static LaunchOptions? Read(ParseResult r)
+    private static LaunchOptions? Read(ParseResult r, bool tool)
     {
         int w = 1280, h = 720;
         // The option's validator has already refused a size that does not parse.
@@ -90,7 +92,8 @@ internal static class CommandLine
             Screenshot = r.GetValue(ScreenshotOption),
             Headless = r.GetValue(HeadlessOption),
             DataDirectory = dataDir,
-            Seed = r.GetValue(SeedOption),
+            Seed = LaunchSeed.Pick(r.GetValue(SeedOption), tool, r.GetValue(ReplayOption)),
+            SeedGiven = r.GetValue(SeedOption) != null,
             Width = w,
             Height = h,
             SizeGiven = r.GetValue(SizeOption) != null,

@@ -49,7 +49,8 @@ public sealed class GamePlatform
         Log = new PlatformLog { EchoToStderr = options.EchoLog, EchoInfo = options.Verbose };
         DataDirectory = options.DataDirectory;
         Seed = options.Seed;
-        if (DataDirectory != null) Log.OpenFile(Path.Combine(DataDirectory, "hoofvolley.log"), AppInfo.Header);
+        // The seed in the session's first line: a report of a strange road names the road.
+        if (DataDirectory != null) Log.OpenFile(Path.Combine(DataDirectory, "hoofvolley.log"), AppInfo.SessionHeader(Seed));
         Time = new GameTime();
         Random = new SeededRandom(options.Seed);
         Device = new Device(Log, options.Clock ?? new SystemClock(), options.UrlLauncher ?? new SystemUrlLauncher());

@@ -42,7 +42,8 @@ internal sealed class GameSession : IDisposable
         {
             IInputSource? input = devices;
             if (options.Replay != null) input = session._replay = ReplayInputSource.FromFile(options.Replay, platform.Log);
-            if (options.Record != null) input = session._recorder = InputRecorder.ToFile(options.Record, input);
+            // The recording names the seed, so its replay builds the same road.
+            if (options.Record != null) input = session._recorder = InputRecorder.ToFile(options.Record, input, platform.Seed);
             platform.InputSource = input;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
