@@ -2,6 +2,9 @@ namespace HoofVolley.Game.Content;
 
 public static partial class Models
 {
+    // Heights of the rails that bind a palisade's stakes.
+    private static readonly float[] PalisadeRails = { 0.7f, 1.9f };
+
     // Heights of a barrel's three iron hoops.
     private static readonly float[] BarrelHoops = { 0.12f, 0.6f, 1.08f };
 
@@ -22,6 +25,41 @@ public static partial class Models
             b.Box(V(0, 0.45f + i * 0.55f, 0.17f), V(4.6f, 0.3f, 0.08f), i % 2 == 1 ? Palette.Wood : Palette.WoodDark);
         b.Beam(V(-2.0f, 0.35f, 0.24f), V(2.0f, 2.15f, 0.24f), 0.18f, 0.06f, Palette.Wood);
     }), castsShadow: true);
+
+    /// <summary>
+    /// A palisade of sharpened dark stakes across the road, 2.6 high, with an opening
+    /// <paramref name="opening"/> wide at the parent's origin between two taller posts flying red
+    /// pennants. The parent stands <paramref name="offset"/> from the road's centre; the stakes reach
+    /// <paramref name="halfRoad"/> on either side of it.
+    /// </summary>
+    public static SceneObject Palisade(SceneObject parent, float offset, float halfRoad, float opening, string name = "Palisade") =>
+        Obstacle(parent, name, CachedMesh("obstacle_gate_" + offset.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture), b =>
+        {
+            float half = opening * 0.5f;
+            void Stakes(float from, float to)
+            {
+                int k = 0;
+                for (float x = from + 0.23f; x < to - 0.1f; x += 0.46f, k++)
+                {
+                    float h = 2.45f + (k % 3) * 0.08f;
+                    Color wood = k % 2 == 0 ? Palette.WoodDark : Palette.Bark;
+                    b.Cylinder(0.22f, h, 6, wood, M(x, h * 0.5f, 0));
+                    b.Cone(0.22f, 0.4f, 6, wood, M(x, h + 0.2f, 0));
+                }
+                if (to - from > 0.5f)
+                {
+                    foreach (float y in PalisadeRails) b.Box(V((from + to) * 0.5f, y, -0.26f), V(to - from, 0.18f, 0.1f), Palette.Wood);
+                }
+            }
+            Stakes(-halfRoad - offset, -half - 0.3f);
+            Stakes(half + 0.3f, halfRoad - offset);
+            foreach (float x in new[] { -half - 0.15f, half + 0.15f })
+            {
+                b.Cylinder(0.3f, 3.4f, 8, Palette.WoodDark, M(x, 1.7f, 0));
+                b.Cone(0.3f, 0.45f, 8, Palette.Iron, M(x, 3.62f, 0));
+                b.Wedge(V(0.05f, 0.55f, 0.9f), Palette.ClothRed, M(x, 3.0f, 0.5f, 0, 0, 0), 0f);
+            }
+        }), castsShadow: true);
 
     /// <summary>Three iron-hooped barrels, two standing and one on top, about 2.5 units tall.</summary>
     public static SceneObject BarrelStack(SceneObject parent, string name = "Barrels") => Obstacle(parent, name, CachedMesh("obstacle_barrels", b =>

@@ -104,11 +104,14 @@ public static class GamePlayRoad
         SceneObject o = parent == null ? scene.Create(name) : scene.Create(name, parent);
         o.Layer = GameLayers.Obstacle;
         o.Transform.LocalPosition = localPosition;
-        kind.Model(o).Layer = GameLayers.Scenery;
-        BoxCollider box = o.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Center = kind.ZoneCentre;
-        box.Size = kind.ZoneSize;
+        kind.Model(o, localPosition.X).Layer = GameLayers.Scenery;
+        foreach (ObstacleZone zone in kind.Zones(localPosition.X))
+        {
+            BoxCollider box = o.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Center = zone.Centre;
+            box.Size = zone.Size;
+        }
         if (kind.Low) o.AddComponent<LowObstacle>();
         return o;
     }

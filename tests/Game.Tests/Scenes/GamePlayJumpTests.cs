@@ -25,7 +25,10 @@ public class GamePlayJumpTests
         SceneObject deathPanel = GameFixture.Find(p, "DeathPanel");
         ObstacleKind k = ObstacleKinds.Find(kind)!;
         Vector3 at = player.Transform.Position + new Vector3(0f, -player.Transform.Position.Y, Ahead);
-        GamePlayRoad.Obstacle(p.Scenes.ActiveScene, null, k, "Probe", at);
+        // Placed as the road places it, from the road's centre line.
+        SceneObject road = p.Scenes.ActiveScene.Create("ProbeRoad");
+        road.Transform.Position = new Vector3(RunTuning.CentreX, 0f, 0f);
+        GamePlayRoad.Obstacle(p.Scenes.ActiveScene, road, k, "Probe", at - road.Transform.Position);
         if (press >= 0) input.KeyPress(press, Key.Space);
 
         float zoneNear = at.Z - k.Depth * 0.5f, zoneFar = at.Z + k.Depth * 0.5f;
