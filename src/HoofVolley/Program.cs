@@ -6,6 +6,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         using var quit = new CancellationTokenSource();
         // Ctrl+C and a polite kill end the loop in order, so the store is saved; a second Ctrl+C ends at once.
         Console.CancelKeyPress += (_, e) =>
@@ -15,6 +16,12 @@ internal static class Program
             quit.Cancel();
         };
         using PosixSignalRegistration term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx =>
+        {
+            ctx.Cancel = true;
+            quit.Cancel();
+        });
+        // A closed terminal (SIGHUP) quits the same way: the progress of the last second is saved too.
+        using PosixSignalRegistration hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, ctx =>
         {
             ctx.Cancel = true;
             quit.Cancel();

@@ -37,6 +37,7 @@ public sealed class GamePlatform
     private readonly List<(double Due, SceneObject Target, int Life)> _timedDestroys = new();
     private readonly bool _rethrow;
     private readonly List<SceneObject> _subtree = new();
+    private readonly List<SceneObject> _unloadSubtree = new();
     private bool _subtreeInUse;
     private readonly List<Hold> _holds = new();
     private readonly Func<Component, bool> _visits;
@@ -49,12 +50,14 @@ public sealed class GamePlatform
         Log = new PlatformLog { EchoToStderr = options.EchoLog, EchoInfo = options.Verbose };
         DataDirectory = options.DataDirectory;
         Seed = options.Seed;
+        string? notPrivate = DataDirectory != null ? MakePrivate(DataDirectory) : null;
         // The seed in the session's first line: a report of a strange road names the road.
         if (DataDirectory != null) Log.OpenFile(Path.Combine(DataDirectory, "hoofvolley.log"), AppInfo.SessionHeader(Seed));
+        if (notPrivate != null) Log.Info("the data folder cannot be made the player's alone: " + notPrivate);
         Time = new GameTime();
         Random = new SeededRandom(options.Seed);
-        Device = new Device(Log, options.Clock ?? new SystemClock(), options.UrlLauncher ?? new SystemUrlLauncher());
-        Store = new PreferenceStore(DataDirectory == null ? null : Path.Combine(DataDirectory, "preferences.json"), Log);
+        Device = new Device(Log, options.Clock ?? new SystemClock(), options.UrlLauncher ?? new SystemUrlLauncher { Log = Log });
+        Store = new PreferenceStore(DataDirectory == null ? null : Path.Combine(DataDirectory, "preferences.json"), Log, options.StoreRanges);
         Input = new InputState(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
@@ -62,10 +65,26 @@ public sealed class GamePlatform
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
         UI = new UiSystem(this);
+        Device.LinkFailed += UI.Notice.Show;
         Dormancy = new Dormancy(this);
         LocalAds = new LocalAdService(this, options.Ads, options.Seed);
         _visits = Visits;
         _current = this;
+    }
+
+    // The store, the log and the crash reports are the player's alone, also in a folder an older version made.
+    private static string? MakePrivate(string dir)
+    {
+        try
+        {
+            if (!Directory.Exists(dir)) DataFolder.CreatePrivate(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            // The log and the store say what is wrong with the folder.
+            return null;
+        }
+        return DataFolder.MakePrivate(dir);
     }
 
     /// <summary>The platform the game runs on.</summary>
@@ -73,6 +92,15 @@ public sealed class GamePlatform
 
     /// <summary>True when a platform exists.</summary>
     public static bool HasCurrent => _current != null;
+
+    /// <summary>The platform the game runs on, or null before one has been created on this thread.</summary>
+    public static GamePlatform? CurrentOrNull => _current;
+
+    /// <summary>
+    /// What the game keeps for this platform alone (the class-wide values of its components), so two
+    /// platforms in one process never share a value. The platform only holds it; null until the game sets it.
+    /// </summary>
+    public object? GameState { get; set; }
 
     /// <summary>Folder of the store and log, or null.</summary>
     public string? DataDirectory { get; }
@@ -149,22 +177,52 @@ public sealed class GamePlatform
     /// <summary>True while full-screen content holds the scene (see <see cref="Hold"/>).</summary>
     public bool IsHeld => _holds.Count > 0;
 
-    /// <summary>The hold on top, or null.</summary>
+    /// <summary>The hold on top (the one whose content is drawn on top), or null.</summary>
     public Hold? TopHold => _holds.Count > 0 ? _holds[^1] : null;
+
+    /// <summary>
+    /// Raised when full-screen content takes a hold, right after it is taken (main thread, mid-frame), so
+    /// the scene can react before its first held frame (a running run pauses itself).
+    /// </summary>
+    public event Action<Hold>? HoldBegun;
 
     /// <summary>
     /// Holds the scene below full-screen content from the next frame on; <paramref name="keepsRunning"/>
     /// (the content's own object, with its children) goes on running on unscaled time. Lift it with
     /// <see cref="Hold.Release"/>. An object that is destroyed lifts its hold.
+    /// <para>
+    /// Holds are ordered by the layer their content is drawn on (its highest canvas sort order), the later
+    /// of two on one layer on top, so the content on top is the one that takes the presses. The content
+    /// refuses presses for its first <see cref="Hold.PressGuardSeconds"/> (see <see cref="UiSystem.GuardPresses"/>),
+    /// so a click aimed at what was there before never lands on it.
+    /// </para>
     /// </summary>
     public Hold BeginHold(SceneObject? keepsRunning, string reason)
     {
-        var hold = new Hold(this, keepsRunning, reason);
-        _holds.Add(hold);
+        var hold = new Hold(this, keepsRunning, reason, LayerOf(keepsRunning));
+        int at = _holds.Count;
+        while (at > 0 && _holds[at - 1].Layer > hold.Layer) at--;
+        _holds.Insert(at, hold);
         if (_holds.Count == 1) Audio.SetHeld(true);
+        if (keepsRunning != null) UI.GuardPresses(keepsRunning, Hold.PressGuardSeconds);
         UI.InvalidateHits();
         Log.Info("scene held: " + reason);
+        Action<Hold>? begun = HoldBegun;
+        if (begun != null)
+        {
+            try { begun(hold); }
+            catch (Exception e) when (!_rethrow) { ReportException(e, "hold notice"); }
+        }
         return hold;
+    }
+
+    // Content without a canvas of its own counts as full-screen content.
+    private static int LayerOf(SceneObject? content)
+    {
+        if (content == null) return UiLayers.FullScreen;
+        int layer = int.MinValue;
+        foreach (Canvas c in content.GetComponentsInChildren<Canvas>(includeInactive: true)) layer = Math.Max(layer, c.SortOrder);
+        return layer == int.MinValue ? UiLayers.FullScreen : layer;
     }
 
     internal void ReleaseHold(Hold hold)
@@ -293,7 +351,7 @@ public sealed class GamePlatform
                 continue;
             }
             c.Started = true;
-            ComponentTypeInfo info = ComponentTypeInfo.For(c.GetType());
+            ComponentTypeInfo info = c.TypeInfo;
             if (info.HasFirstFrame) Notify(c, Notice.FirstFrame);
             if (c.Destroyed) continue;
             if (info.HasFrame) { c.FrameSlot = _frame.Count; _frame.Add(c); }
@@ -352,7 +410,7 @@ public sealed class GamePlatform
         for (int i = 0; i < list.Count; i++)
         {
             Component c = list[i];
-            if (!c.EnableNotified || !ComponentTypeInfo.For(c.GetType()).HasTrigger) continue;
+            if (!c.EnableNotified || !c.TypeInfo.HasTrigger) continue;
             try { c.OnTriggerEntry(other); }
             catch (Exception e) when (!_rethrow) { ReportException(e, c, "OnTriggerEntry"); }
             if (target.IsDestroyed) return;
@@ -366,7 +424,7 @@ public sealed class GamePlatform
         for (int i = 0; i < list.Count; i++)
         {
             Component c = list[i];
-            if (!c.EnableNotified || !ComponentTypeInfo.For(c.GetType()).HasCollision) continue;
+            if (!c.EnableNotified || !c.TypeInfo.HasCollision) continue;
             try { c.OnCollision(collision); }
             catch (Exception e) when (!_rethrow) { ReportException(e, c, "OnCollision"); }
         }
@@ -469,6 +527,64 @@ public sealed class GamePlatform
         if (!Unloading && target.PoolTemplate is { ClonePool: { } pool } template) Despawn(target, template, pool, subtree);
         subtree.Clear();
         if (pooled) _subtreeInUse = false;
+    }
+
+    /// <summary>
+    /// Destroys every object of a scene that is being replaced, root by root in creation order, each subtree's
+    /// disable notices before its destruction notices as <see cref="DestroyNow"/> does. What only leaves a platform
+    /// system (colliders, renderers, dozing) leaves it for the whole scene at once first, and the scene's own
+    /// lists go with it, so a scene full of passed coins costs little more to leave than an empty one.
+    /// </summary>
+    internal void UnloadScene(Scene scene)
+    {
+        Physics.DropScene(scene);
+        Rendering.DropScene(scene);
+        Dormancy.DropScene(scene);
+        List<SceneObject> subtree = _unloadSubtree;
+        // Objects made by the notices below are not among those walked, as with a list of the roots taken first.
+        int slots = scene.SlotCount;
+        Unloading = true;
+        try
+        {
+            for (int r = 0; r < slots; r++)
+            {
+                SceneObject? root = scene.ObjectInSlot(r);
+                if (root == null || root.Parent != null || root.IsDestroyed || root.Scene != scene) continue;
+                subtree.Clear();
+                root.CollectSubtree(subtree);
+                for (int i = 0; i < subtree.Count; i++)
+                {
+                    List<Component> list = subtree[i].ComponentList;
+                    for (int k = 0; k < list.Count; k++)
+                    {
+                        Component c = list[k];
+                        if (c.Destroyed || !c.EnableNotified) continue;
+                        c.EnableNotified = false;
+                        if (c.TypeInfo.DisablesOnUnload) Notify(c, Notice.Disable);
+                    }
+                }
+                for (int i = 0; i < subtree.Count; i++)
+                {
+                    List<Component> list = subtree[i].ComponentList;
+                    for (int k = 0; k < list.Count; k++)
+                    {
+                        Component c = list[k];
+                        if (c.Destroyed) continue;
+                        if (c.Created && c.TypeInfo.HasDestroy) Notify(c, Notice.Destroy);
+                        c.Destroyed = true;
+                        Unlist(c);
+                    }
+                }
+                for (int i = 0; i < subtree.Count; i++) subtree[i].IsDestroyed = true;
+            }
+        }
+        finally
+        {
+            Unloading = false;
+            subtree.Clear();
+        }
+        scene.Discard();
+        CompactFrameLists();
     }
 
     /// <summary>Takes a dozing component out of the frame list; its slot becomes a hole.</summary>

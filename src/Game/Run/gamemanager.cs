@@ -13,7 +13,11 @@ namespace HoofVolley.Game.Run;
 public class gamemanager : TrackPopulation
 {
     /// <summary>The run's score (the distance), ten per second of unpaused running.</summary>
-    public static int score;
+    public static int score
+    {
+        get => RunState.Current.Score;
+        set => RunState.Current.Score = value;
+    }
 
     public Animator? horse;
     public Animator? man;
@@ -149,25 +153,25 @@ public class gamemanager : TrackPopulation
         if (StuckPanelGems != null) StuckPanelGems.Text = _gemsText.For(gems);
         if (scoretext != null) scoretext.Text = _scoreText.For(score);
 
-        if (coinbar != null) coinbar.FillAmount = death.fillamount;
+        CoinBar bar = CoinBar.Current;
+        if (coinbar != null) coinbar.FillAmount = bar.Fill;
 
-        if (Time.FrameCount % Math.Max(1, interval) == 0 && death.coinboost) DrainStep();
+        if (Time.FrameCount % Math.Max(1, interval) == 0 && bar.Boost) DrainStep(bar);
     }
 
-    private void DrainStep()
+    private void DrainStep(CoinBar bar)
     {
         Log.Info("here");
-        if (death.fillamount > 0f)
+        if (bar.HasFill)
         {
             coinboost?.SetActive(true);
             Log.Info("there");
             if (coinbar != null) coinbar.FillAmount -= RunTuning.CoinBarStep;
-            death.fillamount -= RunTuning.CoinBarStep;
-            Store.SetInt(StoreKeys.TotalCoins, Balance.Add(Store.GetInt(StoreKeys.TotalCoins), 1));
+            bar.Drain(Store);
         }
         else
         {
-            death.coinboost = false;
+            bar.BoostOff();
             coinboost?.SetActive(false);
         }
     }
@@ -210,8 +214,7 @@ public class gamemanager : TrackPopulation
     /// <summary>Silences the scene, stops the runner, waits 0.1 s and loads <paramref name="scene"/>.</summary>
     public IEnumerator load(string scene)
     {
-        MuteAll(Scenes.ActiveScene);
-        MuteAll(Scenes.Persistent);
+        MuteAll();
         horse?.SetBool("stop", true);
         horsecontroller? runner = player?.GetComponent<horsecontroller>();
         if (runner != null) runner.Enabled = false;
@@ -220,16 +223,13 @@ public class gamemanager : TrackPopulation
         ShowInterstitial();
     }
 
-    private static void MuteAll(Scene scene)
+    // The platform lists the live sound sources, so silencing them costs nothing per passed coin.
+    private static void MuteAll()
     {
-        foreach (SceneObject o in scene.Objects)
+        IReadOnlyList<SoundSource> sources = Platform.Audio.Sources;
+        for (int i = 0; i < sources.Count; i++)
         {
-            if (!o.ActiveInHierarchy) continue;
-            IReadOnlyList<Component> components = o.Components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is SoundSource s) s.Mute = true;
-            }
+            if (sources[i].SceneObject.ActiveInHierarchy) sources[i].Mute = true;
         }
     }
 

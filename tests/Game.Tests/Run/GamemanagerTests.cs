@@ -296,7 +296,6 @@ public class GamemanagerTests
     public void The_rate_button_opens_the_product_page_of_the_game()
     {
         var launcher = new RecordingLauncher();
-        HoofVolley.Game.Utilities.ClassWideState.ResetAll();
         var p = new GamePlatform(new PlatformOptions { UrlLauncher = launcher, RethrowExceptions = true });
         GameScenes.RegisterAll(p.Scenes);
         p.Scenes.LoadNow(GameScenes.GamePlay);
@@ -340,18 +339,21 @@ public class GamemanagerTests
     }
 
     [Fact]
-    public void Leaving_mutes_the_sound_sources_of_active_objects_only()
+    public void Leaving_mutes_the_sound_sources_of_active_objects_only_switched_off_ones_included()
     {
         GamePlatform p = GameFixture.GamePlay();
         RegisterPlaceholderMenu(p);
         p.Step(1);
         SoundSource shown = p.Scenes.ActiveScene.Create("Bell").AddComponent<SoundSource>();
+        SoundSource off = p.Scenes.ActiveScene.Create("SwitchedOffBell").AddComponent<SoundSource>();
+        off.Enabled = false;
         SceneObject stored = p.Scenes.ActiveScene.Create("StoredBell");
         SoundSource hidden = stored.AddComponent<SoundSource>();
         stored.SetActive(false);
         p.Step(1);
         Manager(p).MainMenu();
         Assert.True(shown.Mute);
+        Assert.True(off.Mute);
         Assert.False(hidden.Mute);
     }
 
