@@ -4,20 +4,11 @@ namespace HoofVolley.Game.Ads;
 
 public sealed partial class GoogleAdMobController
 {
-    private bool _nativeSwapWaits;
-
-    /// <summary>
-    /// Shows the native ad canvas; until a native ad has loaded, the house ad stands in and one is requested.
-    /// A native ad that arrived while the house ad was on screen takes its place now, as the panel opens.
-    /// </summary>
+    /// <summary>Shows the native ad canvas; until a native ad has loaded, the house ad stands in and one is requested.</summary>
     public void ShowNativeAdvance()
     {
         NativeAdCanvas?.SetActive(true);
-        if (nativeAdLoaded)
-        {
-            if (_nativeSwapWaits) SwapInNativeAd();
-            return;
-        }
+        if (nativeAdLoaded) return;
         NativeAd?.SetActive(false);
         HouseAd?.SetActive(true);
         RequestNativeAdvanceAd();
@@ -34,26 +25,12 @@ public sealed partial class GoogleAdMobController
         loader.LoadAd(CreateAdRequest());
     }
 
-    /// <summary>
-    /// A native ad loaded: it replaces the house ad, unless the house ad is on screen, where the player may be
-    /// reading it; then the swap waits until the panel next opens, so nothing changes under the player's eyes.
-    /// </summary>
+    /// <summary>A native ad loaded: it replaces the house ad.</summary>
     public void HandleNativeAdLoaded(object? sender, NativeAdEventArgs args)
     {
         Log.Info("Native ad loaded.");
         nativeAdLoaded = true;
         nativeAd = args.NativeAd;
-        if (HouseAd != null && HouseAd.ActiveInHierarchy && NativeAdCanvas != null && NativeAdCanvas.ActiveInHierarchy)
-        {
-            _nativeSwapWaits = true;
-            return;
-        }
-        SwapInNativeAd();
-    }
-
-    private void SwapInNativeAd()
-    {
-        _nativeSwapWaits = false;
         NativeAd?.SetActive(true);
         HouseAd?.SetActive(false);
     }

@@ -19,11 +19,9 @@ public sealed class RunState
     [ThreadStatic]
     private static RunState? _unbound;
 
-    private readonly GamePlatform? _platform;
+    private GamePlatform? _platform;
     private bool _bound;
     private Scene? _boundScene;
-
-    private RunState(GamePlatform? platform) => _platform = platform;
 
     /// <summary>The state of the current platform, made at its first use.</summary>
     public static RunState Current
@@ -31,14 +29,18 @@ public sealed class RunState
         get
         {
             GamePlatform? p = GamePlatform.CurrentOrNull;
-            if (p == null) return _unbound ??= new RunState(null);
+            if (p == null) return _unbound ??= new RunState();
             return p.GameState as RunState ?? Attach(p);
         }
     }
 
+    // Values set before the thread's platform existed are the ones it starts with, as class-wide
+    // fields set before start-up always were.
     private static RunState Attach(GamePlatform p)
     {
-        var state = new RunState(p);
+        RunState state = _unbound ?? new RunState();
+        _unbound = null;
+        state._platform = p;
         p.GameState = state;
         return state;
     }

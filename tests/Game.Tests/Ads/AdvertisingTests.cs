@@ -213,9 +213,7 @@ public class AdvertisingTests
         f.Step();
         Assert.True(f.Controller.NativeAdCanvas!.ActiveInHierarchy);
         f.Settle();
-        // The native ad came while the house ad was up beside the panel: the house ad stays until the panel next opens.
-        Assert.True(f.Controller.nativeAdLoaded);
-        Assert.True(f.Controller.HouseAd!.ActiveInHierarchy);
+        Assert.True(f.Controller.NativeAd!.ActiveInHierarchy);
 
         f.Platform.Device.SetAppState(false);
         f.Step();

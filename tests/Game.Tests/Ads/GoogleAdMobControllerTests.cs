@@ -317,7 +317,7 @@ public class GoogleAdMobControllerTests
     }
 
     [Fact]
-    public void The_native_ad_panel_keeps_its_house_ad_while_it_is_up_and_shows_the_last_native_ad_loaded_when_it_next_opens()
+    public void The_native_ad_panel_shows_the_house_ad_until_a_native_ad_loads_and_fills_without_images()
     {
         using var f = new AdsFixture();
         f.StartUp();
@@ -339,15 +339,8 @@ public class GoogleAdMobControllerTests
         f.Settle();
         Assert.Equal(2, f.Ads.Placements.Single(p => p.Format == AdFormat.Native).Requests);
         Assert.Equal(2, f.Count("Native ad loaded."));
-        Assert.True(c.nativeAdLoaded);
-        // The player may be reading the house ad: it stays until the panel next opens.
-        Assert.True(c.HouseAd.ActiveInHierarchy);
-        Assert.False(c.NativeAd.ActiveSelf);
-        c.HideNativeAdvance();
-        c.ShowNativeAdvance();
         Assert.True(c.NativeAd.ActiveInHierarchy);
         Assert.False(c.HouseAd.ActiveSelf);
-        Assert.Equal(2, f.Ads.Placements.Single(p => p.Format == AdFormat.Native).Requests);
         Assert.Same(bodyBefore, panel.BodyImage.Texture);
         Assert.Equal("Starry Sheep", panel.adHeadline!.Text);
         Assert.Equal("Test ad: Brevimont Games", panel.adAdvertiser!.Text);

@@ -121,4 +121,29 @@ public class RunStateTests
         death.bound = false;
         Assert.False(death.bound);
     }
+
+    [Fact]
+    public void Values_set_before_the_thread_has_a_platform_are_the_ones_its_first_platform_starts_with()
+    {
+        (int, float, bool, bool, float, bool) seen = default;
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                Write(5, 2f, false, false, 0f, false);
+                _ = new GamePlatform(new PlatformOptions { RethrowExceptions = true });
+                seen = Read();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.Null(failure);
+        Assert.Equal((5, 2f, false, false, 0f, false), seen);
+    }
 }
