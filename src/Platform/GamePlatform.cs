@@ -51,7 +51,8 @@ public sealed class GamePlatform
         DataDirectory = options.DataDirectory;
         Seed = options.Seed;
         string? notPrivate = DataDirectory != null ? MakePrivate(DataDirectory) : null;
-        if (DataDirectory != null) Log.OpenFile(Path.Combine(DataDirectory, "hoofvolley.log"), AppInfo.Header);
+        // The seed in the session's first line: a report of a strange road names the road.
+        if (DataDirectory != null) Log.OpenFile(Path.Combine(DataDirectory, "hoofvolley.log"), AppInfo.SessionHeader(Seed));
         if (notPrivate != null) Log.Info("the data folder cannot be made the player's alone: " + notPrivate);
         Time = new GameTime();
         Random = new SeededRandom(options.Seed);

@@ -166,6 +166,9 @@ public static class GamePlaySceneBuilder
         runner.horsesound = player.Effects;
         runner.horseturn = Content.Sounds.Turn;
         runner.horsespeed = RunTuning.StartSpeed;
+        runner.topspeed = RunTuning.TopSpeed;
+        runner.jumpSpeed = RunTuning.RunJumpSpeed;
+        runner.gravity = RunTuning.RunGravity;
         Populate(runner, road, coin, enemy);
     }
 
