@@ -44,7 +44,8 @@ public static class FreeRideSceneBuilder
             horsecontroller2.CentreZ), WorldScale, PlatformCount);
         HorseParts horse = Horse(scene);
         SceneObject rig = CameraRig(scene);
-        FreeRideHudBuilder.Build(scene, horse.Controller, course);
+        FreeRideHudParts hud = FreeRideHudBuilder.Build(scene, horse.Controller, course);
+        FreeRideGoals.Build(scene, hud, course);
         Music(scene);
         Wire(horse, rig, course);
         // A ride, like a run, shows the gameplay banner in place of the menu's.

@@ -102,9 +102,13 @@ public class FreeRideSceneTests
     }
 
     [Fact]
-    public void Escape_goes_back_to_the_menu_through_the_loading_panel()
+    public void Escape_shows_the_rides_summary_and_again_goes_back_to_the_menu_through_the_loading_panel()
     {
         var f = new FreeRideFixture();
+        f.Input.KeyPress(Key.Escape);
+        f.P.Step(1);
+        Assert.True(GameFixture.Find(f.P, "RideSummaryPanel").ActiveSelf);
+        Assert.False(GameFixture.Find(f.P, "LoadingPanel").ActiveInHierarchy);
         f.Input.KeyPress(Key.Escape);
         f.P.Step(1);
         Assert.True(GameFixture.Find(f.P, "LoadingPanel").ActiveInHierarchy);
