@@ -307,6 +307,8 @@ public sealed class GamePlatform
 
         // 9. Destructions requested during the frame.
         ApplyDestructions();
+        // A new scene's pools fill up over its first frames.
+        Scenes.ActiveScene.PoolLater();
         if (_holds.Count > 0) DropHoldsOfDestroyedObjects();
 
         Audio.Update();
@@ -635,7 +637,7 @@ public sealed class GamePlatform
 
     /// <summary>
     /// Makes room in every system for what a scene's pools may bring in on top of what is live now (see
-    /// <see cref="Scene.PoolClones"/>), so that spawning the pooled clones in a frame of play grows no list.
+    /// <see cref="Scene.PoolClones(SceneObject, int)"/>), so that spawning the pooled clones in a frame of play grows no list.
     /// </summary>
     internal void MakeRoom(in CloneRoom room)
     {

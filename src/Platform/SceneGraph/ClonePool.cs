@@ -10,22 +10,33 @@ namespace HoofVolley.Platform.SceneGraph;
 internal sealed class ClonePool
 {
     /// <summary>Most clones kept waiting; more are left to the garbage collector.</summary>
-    public const int MaxWaiting = 4096;
+    public const int MaxWaiting = 16384;
 
-    private readonly Stack<SceneObject> _waiting = new();
+    // The last destroyed is taken first, then the ones made ahead that never lived.
+    private readonly Stack<SceneObject> _returned = new();
+    private readonly Stack<SceneObject> _ahead = new();
 
     /// <summary>Makes room for <paramref name="count"/> waiting clones.</summary>
-    public void EnsureCapacity(int count) => _waiting.EnsureCapacity(Math.Min(count, MaxWaiting));
+    public void EnsureCapacity(int count)
+    {
+        _returned.EnsureCapacity(Math.Min(count, MaxWaiting));
+        _ahead.EnsureCapacity(Math.Min(count, MaxWaiting));
+    }
 
     /// <summary>Clones waiting to be taken.</summary>
-    public int Count => _waiting.Count;
+    public int Count => _returned.Count + _ahead.Count;
 
     /// <summary>A waiting clone whose shape still matches <paramref name="template"/>, or null.</summary>
     public SceneObject? Take(SceneObject template)
     {
-        while (_waiting.Count > 0)
+        while (_returned.Count > 0)
         {
-            SceneObject o = _waiting.Pop();
+            SceneObject o = _returned.Pop();
+            if (SameShape(template, o)) return o;
+        }
+        while (_ahead.Count > 0)
+        {
+            SceneObject o = _ahead.Pop();
             if (SameShape(template, o)) return o;
         }
         return null;
@@ -34,8 +45,15 @@ internal sealed class ClonePool
     /// <summary>Keeps a destroyed clone for later; one whose shape changed in its life is not kept.</summary>
     public void Put(SceneObject template, SceneObject clone)
     {
-        if (_waiting.Count >= MaxWaiting || !SameShape(template, clone)) return;
-        _waiting.Push(clone);
+        if (Count >= MaxWaiting || !SameShape(template, clone)) return;
+        _returned.Push(clone);
+    }
+
+    /// <summary>Keeps a clone made ahead of need; it waits behind the destroyed ones.</summary>
+    public void PutAhead(SceneObject template, SceneObject clone)
+    {
+        if (Count >= MaxWaiting || !SameShape(template, clone)) return;
+        _ahead.Push(clone);
     }
 
     /// <summary>True when both trees have the same children and the same component types in the same order.</summary>

@@ -17,6 +17,9 @@ public sealed class Scene
     private readonly Dictionary<string, TagList> _tags = new();
     private int _holes;
     private CloneRoom _pooledRoom;
+    private CloneRoom _ownRoom;
+    private bool _ownRoomCounted;
+    private readonly List<LaterClones> _later = new();
     private readonly Dictionary<string, int> _pooledTags = new();
     private int _delivering;
     private readonly CloneMap _cloneMap = new();
@@ -74,6 +77,7 @@ public sealed class Scene
         IsUnloaded = true;
         _objects.Clear();
         _tags.Clear();
+        _later.Clear();
         Noticed.ClearWithoutSlots();
         _holes = 0;
     }
@@ -308,7 +312,7 @@ public sealed class Scene
                     o.Park();
                 }
                 _cloned.Clear();
-                template.ClonePool.Put(template, clone);
+                template.ClonePool.PutAhead(template, clone);
             }
         }
         finally
@@ -321,11 +325,52 @@ public sealed class Scene
         if (outer) MakeRoom();
     }
 
+    /// <summary>Frames over which <see cref="PoolClones(SceneObject, int, int)"/> makes the clones it leaves for later: well inside the scene's first second.</summary>
+    public const int LaterPoolFrames = 30;
+
+    /// <summary>
+    /// Pools <paramref name="now"/> of <paramref name="reserve"/> clones at once, and the rest over the scene's next
+    /// <see cref="LaterPoolFrames"/> frames, a share each frame: a long run's reserve costs its load little, and the
+    /// frames it is made in are the scene's first.
+    /// </summary>
+    public void PoolClones(SceneObject template, int reserve, int now)
+    {
+        PoolClones(template, Math.Min(reserve, now));
+        int left = reserve - Math.Max(0, now);
+        if (left > 0) _later.Add(new LaterClones(template, left, (left + LaterPoolFrames - 1) / LaterPoolFrames));
+    }
+
+    /// <summary>Makes this frame's share of the clones left for later (once a frame).</summary>
+    internal void PoolLater()
+    {
+        for (int i = _later.Count - 1; i >= 0; i--)
+        {
+            LaterClones later = _later[i];
+            int n = Math.Min(later.PerFrame, later.Left);
+            PoolClones(later.Template, WaitingClones(later.Template) + n);
+            later.Left -= n;
+            if (later.Left <= 0) _later.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Clones of one template still to be pooled, and how many a frame.</summary>
+    private sealed class LaterClones(SceneObject template, int left, int perFrame)
+    {
+        public SceneObject Template { get; } = template;
+        public int Left { get; set; } = left;
+        public int PerFrame { get; } = perFrame;
+    }
+
     private void MakeRoom()
     {
-        // The scene's own objects may all come alive later (panels opened in a run), the pools' clones too.
-        CloneRoom room = _pooledRoom;
-        for (int i = 0; i < _objects.Count; i++) if (_objects[i] is { } o) room.CountOwn(o);
+        // The scene's own objects may all come alive later (panels opened in a run), the pools' clones too; the own
+        // ones are counted once, when the scene is built.
+        if (!_ownRoomCounted && !IsAssembling)
+        {
+            _ownRoomCounted = true;
+            for (int i = 0; i < _objects.Count; i++) if (_objects[i] is { } o) _ownRoom.CountOwn(o);
+        }
+        CloneRoom room = _pooledRoom.Plus(_ownRoom);
         // The object list keeps holes until a quarter of it is holes.
         int live = ObjectCount + _pooledRoom.Objects;
         _objects.EnsureCapacity(live + live / 3 + 65);

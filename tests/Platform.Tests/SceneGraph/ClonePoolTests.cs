@@ -155,6 +155,29 @@ public sealed class ClonePoolTests
         Assert.Equal(4, Made.Count);
     }
 
+    [Fact]
+    public void A_reserve_left_for_later_is_made_over_the_scenes_first_frames_and_no_more_than_asked()
+    {
+        using var t = new TestPlatform();
+        var template = new SceneObject("coin");
+        template.AddComponent<Made>();
+        Made.Count = 0;
+
+        t.Scene.PoolClones(template, 95, now: 5);
+        int atOnce = t.Scene.WaitingClones(template);
+        SceneObject first = SceneObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        t.Platform.Step(Scene.LaterPoolFrames / 2);
+        int halfway = Made.Count;
+        t.Platform.Step(Scene.LaterPoolFrames);
+
+        Assert.Equal(5, atOnce);
+        Assert.InRange(halfway, 30, 70);
+        // The one spawned early came from the pool and is not made up for: 95 were asked for in all.
+        Assert.Equal(95, Made.Count);
+        Assert.Equal(94, t.Scene.WaitingClones(template));
+        Assert.True(first.IsLive);
+    }
+
     /// <summary>Spins every frame until far from its anchor, then dozes, as a coin left behind does.</summary>
     private sealed class Spinner : Component
     {

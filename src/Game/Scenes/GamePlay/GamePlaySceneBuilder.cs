@@ -51,10 +51,13 @@ public static class GamePlaySceneBuilder
     }
 
     /// <summary>
-    /// Clones passed coins leave behind each segment: they stay on the road, so the pool makes up for them. Three
-    /// times what the autopilot's longest runs leave behind.
+    /// Clones passed coins leave behind each segment: they stay on the road, so the pool makes up for them: a third more
+    /// than a 30-minute run of the autopilot leaves behind.
     /// </summary>
-    public const int PassedCoinReserve = 1500;
+    public const int PassedCoinReserve = 4000;
+
+    /// <summary>Soldiers a long run rides past alive: they stay on the road as the coins do.</summary>
+    public const int PassedEnemyReserve = 150;
 
     /// <summary>Coin sparkles at once: one a coin for a second, and a magnet sweeps up dozens a second.</summary>
     public const int SparkleReserve = 64;
@@ -69,8 +72,9 @@ public static class GamePlaySceneBuilder
             coins += segment.CoinHolder.Transform.ChildCount;
             enemies += segment.EnemyMarkers.Count;
         }
-        scene.PoolClones(coin, coins + PassedCoinReserve);
-        scene.PoolClones(enemy, enemies);
+        // What a run meets in its first seconds is made now; the long run's reserve in the run's first frames.
+        scene.PoolClones(coin, coins + PassedCoinReserve, now: coins + 100);
+        scene.PoolClones(enemy, enemies + PassedEnemyReserve, now: enemies + 10);
         scene.PoolClones(sparkle, SparkleReserve);
         if (enemy.GetComponent<enemyscript>()?.blood is { } blood) scene.PoolClones(blood, 6);
         if (player.Rider.GetComponent<archerbow>()?.arrowtemplate is { } arrow) scene.PoolClones(arrow, 6);
