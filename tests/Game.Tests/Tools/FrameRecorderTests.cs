@@ -2,6 +2,8 @@ using HoofVolley.Game.Tools;
 
 namespace HoofVolley.Game.Tests.Tools;
 
+// Counts this thread's allocations: runs alone, after the others.
+[Collection(AloneCollection.Name)]
 public class FrameRecorderTests
 {
     private static object? _kept;

@@ -1,5 +1,7 @@
 namespace HoofVolley.Platform.Tests.Audio;
 
+// Counts this thread's allocations: runs alone, after the others.
+[Collection(AloneCollection.Name)]
 public class SoundSourceTests
 {
     private static readonly AudioClip Coin = AudioSynth.Tone("coin", 880f, 0.2f);

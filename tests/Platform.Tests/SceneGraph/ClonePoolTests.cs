@@ -3,6 +3,8 @@ using HoofVolley.Platform.Tests.Physics;
 
 namespace HoofVolley.Platform.Tests.SceneGraph;
 
+// Counts this thread's allocations: runs alone, after the others.
+[Collection(AloneCollection.Name)]
 public sealed class ClonePoolTests
 {
     /// <summary>A component with the kinds of state a life leaves behind.</summary>
