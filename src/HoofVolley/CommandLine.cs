@@ -77,7 +77,8 @@ internal static class CommandLine
         // Textures, sounds, number texts and shared meshes are built on worker threads while the window
         // opens (every mode counts on them: the benchmarks' frames allocate no number text). Started no
         // earlier, since their allocations and type loads slow the reading of the command line down.
-        Game.Content.ContentWarmup.Start();
+        // A window that opens on the menu builds what the run needs once its first frame is up.
+        Game.Content.ContentWarmup.Start(restAfterFirstFrame: !options.Headless && options.Scene == Game.GameScenes.Menu);
         return CrashGuard.Run(mode, options, cancel);
     }
 

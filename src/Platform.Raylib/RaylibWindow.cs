@@ -156,6 +156,7 @@ public static class RaylibWindow
                     screenshotDone = true;
                 }
                 Raylib_cs.Raylib.EndDrawing();
+                if (stats.Frames == 0) options.FirstFrameShown?.Invoke();
 
                 stats.Add((clock.Elapsed.TotalSeconds - frameStart) * 1000.0, renderer.Stats.RenderMilliseconds, renderer.Stats.DrawCalls,
                           GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);

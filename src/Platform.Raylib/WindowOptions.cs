@@ -9,6 +9,9 @@ public sealed class WindowOptions
     /// <summary>Scene loaded once the window, renderer and sound device are in place, or null to keep the current one.</summary>
     public string? StartScene { get; init; }
 
+    /// <summary>Called once the first frame has been shown.</summary>
+    public Action? FirstFrameShown { get; init; }
+
     /// <summary>Initial client width in pixels (held to what a monitor can show; see <see cref="WindowFit"/>).</summary>
     public int Width { get; init => field = Math.Min(value, WindowFit.LargestWidth); } = 1280;
 

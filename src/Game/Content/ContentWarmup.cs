@@ -11,16 +11,26 @@ public static class ContentWarmup
     private static readonly object Gate = new();
     private static Task? _running;
 
-    /// <summary>Workers the warm-up keeps busy at once: with the main thread, the start uses about two cores, not all of them.</summary>
-    public static int Workers { get; set; } = 2;
+    /// <summary>Workers the warm-up keeps busy at once: one beside the main thread keeps the start to about two cores, as a small laptop has.</summary>
+    public static int Workers { get; set; } = 1;
 
-    /// <summary>Starts building every texture, icon, sound and shared mesh; returns the task (the same one on later calls).</summary>
-    public static Task Start()
+    /// <summary>Longest the rest of the warm-up waits for the first frame to be shown.</summary>
+    public static readonly TimeSpan MostWaitForFirstFrame = TimeSpan.FromSeconds(2);
+
+    private static TaskCompletionSource? _firstFrame;
+
+    /// <summary>
+    /// Starts building every texture, icon, sound and shared mesh; returns the task (the same one on later calls).
+    /// With <paramref name="restAfterFirstFrame"/> (a window that starts in the menu) only what the menu shows is built
+    /// at once, and the rest (the run's road, weapons, sounds and music) once <see cref="FirstFrameShown"/> is called,
+    /// or after <see cref="MostWaitForFirstFrame"/>: the start itself then costs no more than about twice its length in CPU.
+    /// </summary>
+    public static Task Start(bool restAfterFirstFrame = false)
     {
         lock (Gate)
         {
             if (_running != null) return _running;
-            // A few workers take the jobs in this order, the menu's first pictures first: all cores at once made the
+            // The workers take the jobs in this order, the menu's first pictures first: all cores at once made the
             // start cost three times its length in CPU and slowed the main thread and the window down with them.
             var scheduler = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Workers)).ConcurrentScheduler;
             var jobs = new List<Task>();
@@ -32,21 +42,36 @@ public static class ContentWarmup
             Job(WarmItemIcons);
             Job(Utilities.NumberText.Warm);
             Job(() => { _ = Textures.Road; _ = Textures.Grass; });
-            Job(WarmPickups);
-            Job(WarmWeapons);
-            Job(WarmHintIcons);
-            Job(WarmEffects);
-            // The merged scenery of the four road segments, the biggest meshes of a run.
-            for (int n = 1; n <= 4; n++)
-            {
-                int segment = n;
-                Job(() => { Scenes.GamePlay.GamePlayScenery.Build(Scenes.GamePlay.SegmentLayout.Load(segment, static _ => { }).Scenery, segment); });
-            }
-            Job(() => { _ = Sounds.MenuMusic; });
-            Job(() => { _ = Sounds.RunMusic; });
             jobs.Add(PromoCatalogue.Warm(scheduler));
+            _firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (!restAfterFirstFrame) _firstFrame.TrySetResult();
+            Task shown = Task.WhenAny(_firstFrame.Task, Task.Delay(MostWaitForFirstFrame));
+            jobs.Add(shown.ContinueWith(done =>
+            {
+                var rest = new List<Task>();
+                void Later(Action build) => rest.Add(Task.Factory.StartNew(build, CancellationToken.None, TaskCreationOptions.DenyChildAttach, scheduler));
+                Later(WarmPickups);
+                Later(WarmWeapons);
+                Later(WarmHintIcons);
+                Later(WarmEffects);
+                // The merged scenery of the four road segments, the biggest meshes of a run.
+                for (int n = 1; n <= 4; n++)
+                {
+                    int segment = n;
+                    Later(() => { Scenes.GamePlay.GamePlayScenery.Build(Scenes.GamePlay.SegmentLayout.Load(segment, static _ => { }).Scenery, segment); });
+                }
+                Later(() => { _ = Sounds.MenuMusic; });
+                Later(() => { _ = Sounds.RunMusic; });
+                return Task.WhenAll(rest);
+            }, CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default).Unwrap());
             return _running = Task.WhenAll(jobs).ContinueWith(static _ => QueueUploads(), TaskScheduler.Default);
         }
+    }
+
+    /// <summary>The window showed its first frame: the rest of the warm-up may start.</summary>
+    public static void FirstFrameShown()
+    {
+        lock (Gate) _firstFrame?.TrySetResult();
     }
 
     // Everything built goes to the GPU in spare frame time, so no scene load or run frame uploads it.

@@ -28,6 +28,7 @@ internal sealed class StartProbeMode : IRunMode
             Mute = options.Mute,
             MaxFrames = 600,
             // As the game starts: only the menu shows before what it does not show yet is uploaded.
+            FirstFrameShown = Game.Content.ContentWarmup.FirstFrameShown,
             QuickStart = options.Scene == GameScenes.Menu,
         }, cancel);
         return stats.Frames > 0 ? 0 : 1;

@@ -22,6 +22,7 @@ internal sealed class WindowMode : IRunMode
             Mute = options.Mute,
             FrameDelta = options.Replay != null ? session.ReplayDelta : null,
             // The menu shows at once; what it does not show yet goes up in the frames after.
+            FirstFrameShown = Game.Content.ContentWarmup.FirstFrameShown,
             QuickStart = options.Scene == Game.GameScenes.Menu,
         }, cancel);
         return stats.Frames > 0 ? 0 : 1;
