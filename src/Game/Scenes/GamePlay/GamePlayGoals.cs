@@ -33,6 +33,7 @@ public static class GamePlayGoals
     {
         RunStats stats = player.Root.AddComponent<RunStats>();
         stats.runner = player.Runner;
+        player.Contact.AddComponent<JumpClearWatch>().stats = stats;
         // On the HUD: hidden with it under the death, pause and end panels, where it waits.
         GoalPlate plate = Plate(hud.Canvas, hud.GamePlayPanel, new Vector2(-30f, -190f));
 

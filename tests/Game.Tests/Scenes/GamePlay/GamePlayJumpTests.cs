@@ -12,13 +12,14 @@ public class GamePlayJumpTests
 {
     private const float Ahead = 60f;
 
-    private readonly record struct Outcome(bool Crashed, float Clearance, int AirFrames, int PoseEndsAfterLanding);
+    private readonly record struct Outcome(bool Crashed, float Clearance, int AirFrames, int PoseEndsAfterLanding, int Cleared);
 
     // Runs at `speed` toward one obstacle of `kind` in the horse's lane and presses the jump key in frame `press` (none when negative).
-    private static Outcome Run(string kind, float speed, int press)
+    private static Outcome Run(string kind, float speed, int press, bool shielded = false)
     {
         var input = new ScriptedInputSource();
         GamePlatform p = GameFixture.GamePlay(1, input);
+        RunStats stats = GameFixture.Component<RunStats>(p);
         horsecontroller runner = GameFixture.Component<horsecontroller>(p);
         runner.horsespeed = speed;
         SceneObject player = GameFixture.Find(p, "Player");
@@ -40,8 +41,9 @@ public class GamePlayJumpTests
         {
             bool past = player.Transform.Position.Z > zoneFar + 4f;
             if (past && (press < 0 || (landed >= 0 && poseEnded >= 0))) break;
+            if (shielded) death.boostt = true;
             p.Step(1);
-            if (deathPanel.ActiveSelf) return new Outcome(true, clearance, 0, 0);
+            if (deathPanel.ActiveSelf) return new Outcome(true, clearance, 0, 0, stats.LowObstaclesCleared);
             BoundingBox body = mover.WorldBounds;
             if (body.Max.Z > zoneNear && body.Min.Z < zoneFar) clearance = MathF.Min(clearance, body.Min.Y - k.Top);
             bool grounded = mover.IsGrounded;
@@ -53,7 +55,7 @@ public class GamePlayJumpTests
             else if (posed && poseEnded < 0) poseEnded = frame;
         }
         int air = leftGround >= 0 && landed > leftGround ? landed - leftGround : 0;
-        return new Outcome(false, clearance, air, poseEnded - landed);
+        return new Outcome(false, clearance, air, poseEnded - landed, stats.LowObstaclesCleared);
     }
 
     // About the frame whose press lifts the horse to its highest point over the obstacle.
@@ -94,6 +96,18 @@ public class GamePlayJumpTests
         // About the half second the jump pose lasts, which ends as the hooves touch down.
         Assert.InRange(best.AirFrames, 27, 31);
         Assert.InRange(best.PoseEndsAfterLanding, -3, 3);
+        // Missions count it once.
+        Assert.Equal(1, best.Cleared);
+    }
+
+    [Theory]
+    [InlineData("hurdle")]
+    [InlineData("hay")]
+    public void Running_through_a_low_obstacle_under_a_shield_is_no_jump_cleared(string kind)
+    {
+        Outcome through = Run(kind, RunTuning.StartSpeed, press: -1, shielded: true);
+        Assert.False(through.Crashed);
+        Assert.Equal(0, through.Cleared);
     }
 
     [Theory]
