@@ -95,7 +95,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         int height = Raylib_cs.Raylib.GetRenderHeight();
         SceneEnvironment env = platform.Scenes.ActiveScene.Environment;
 
-        int count = CollectCameras(platform.Rendering.Cameras);
+        // A scene before its first frame (behind an overlay that holds it) is not drawn: the fog's colour is.
+        int count = CollectCameras(platform.Rendering.Cameras, platform.Scenes.ActiveScene);
         if (count == 0) Raylib_cs.Raylib.ClearBackground(ColorConvert.ToRaylib(env.FogColor));
         for (int i = 0; i < count; i++)
         {
@@ -178,13 +179,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private int CollectCameras(IReadOnlyList<Camera> cameras)
+    private int CollectCameras(IReadOnlyList<Camera> cameras, Scenes.Scene active)
     {
         if (_cameras.Length < cameras.Count) _cameras = new Camera[cameras.Count * 2];
         int n = 0;
         for (int i = 0; i < cameras.Count; i++)
         {
             Camera c = cameras[i];
+            if (!active.HasStarted && c.SceneObject.Scene == active) continue;
             // Insertion by depth: a handful of cameras at most.
             int j = n++;
             while (j > 0 && _cameras[j - 1].Depth > c.Depth) { _cameras[j] = _cameras[j - 1]; j--; }

@@ -74,6 +74,13 @@ public class gamemanager : TrackPopulation
     protected override void OnFirstFrame()
     {
         clickonstart();
+        FirstRunInitialisation();
+        // The first frame drawn shows the balances and score, not the texts the scene was built with.
+        RefreshTexts();
+    }
+
+    private void FirstRunInitialisation()
+    {
         if (Store.HasKey(StoreKeys.FirstRun)) return;
         // Levels bought in the menu before the first run ever are the player's; only missing ones start at 0.
         if (!Store.HasKey(StoreKeys.MagnetLevel)) Store.SetInt(StoreKeys.MagnetLevel, 0);
@@ -141,6 +148,13 @@ public class gamemanager : TrackPopulation
             clickonquitno();
         }
 
+        RefreshTexts();
+        if (Time.FrameCount % Math.Max(1, interval) == 0 && death.coinboost) DrainStep();
+    }
+
+    // The HUD's balances and score from the store, and the coin bar.
+    private void RefreshTexts()
+    {
         int coins = Store.GetInt(StoreKeys.TotalCoins);
         int gems = Store.GetInt(StoreKeys.TotalGems);
         if (gameplaycoins != null) gameplaycoins.Text = _coinsText.For(coins);
@@ -148,10 +162,7 @@ public class gamemanager : TrackPopulation
         if (totalgems != null) totalgems.Text = _gemsText.For(gems);
         if (StuckPanelGems != null) StuckPanelGems.Text = _gemsText.For(gems);
         if (scoretext != null) scoretext.Text = _scoreText.For(score);
-
         if (coinbar != null) coinbar.FillAmount = death.fillamount;
-
-        if (Time.FrameCount % Math.Max(1, interval) == 0 && death.coinboost) DrainStep();
     }
 
     private void DrainStep()
