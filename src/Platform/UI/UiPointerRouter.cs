@@ -90,7 +90,7 @@ internal sealed class UiPointerRouter
         if (button == null && scroll == null) return;
         int slot = FindFreePress(t.FingerId);
         if (slot < 0) return;
-        bool pressable = button != null && button.Interactable;
+        bool pressable = button != null && button.Interactable && !_ui.PressesRefused;
         _presses[slot] = new Press
         {
             Active = true, FingerId = t.FingerId, Button = pressable ? button : null, Scroll = scroll,

@@ -48,6 +48,7 @@ public sealed class UiSystem
     private readonly UiPointerRouter _pointers;
     private readonly UiFocusNavigator _focus;
     private double _navigationHeldUntil = double.NegativeInfinity;
+    private double _pressesRefusedUntil = double.NegativeInfinity;
 
     internal UiSystem(GamePlatform platform)
     {
@@ -116,6 +117,21 @@ public sealed class UiSystem
 
     /// <summary>True while <see cref="HoldNavigation"/> keeps the focus keys off.</summary>
     public bool NavigationHeld => _platform.Time.UnscaledTime < _navigationHeldUntil;
+
+    /// <summary>
+    /// What a panel or overlay that came up by itself asks: for the next <paramref name="seconds"/> of unscaled
+    /// time no press of any kind reaches a button. The focus is cleared and its keys and pad buttons are held
+    /// (<see cref="HoldNavigation"/>), and a mouse button or finger that goes down meanwhile presses nothing,
+    /// even where it is let go later; one that went down before keeps its own press.
+    /// </summary>
+    public void RefusePresses(float seconds)
+    {
+        HoldNavigation(seconds);
+        _pressesRefusedUntil = Math.Max(_pressesRefusedUntil, _platform.Time.UnscaledTime + seconds);
+    }
+
+    /// <summary>True while <see cref="RefusePresses"/> keeps every press off the buttons.</summary>
+    public bool PressesRefused => _platform.Time.UnscaledTime < _pressesRefusedUntil;
 
     /// <summary>Brings canvases in draw order and their scale in line with the screen; rectangles follow when read.</summary>
     public void Layout()

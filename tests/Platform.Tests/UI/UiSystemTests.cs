@@ -112,6 +112,30 @@ public class UiSystemTests
         Assert.Equal(new[] { "A" }, clicks);
     }
 
+    [Fact]
+    public void While_presses_are_refused_no_click_tap_or_key_reaches_a_button_and_a_press_begun_then_never_clicks()
+    {
+        var clicks = new List<string>();
+        var f = new UiFixture().Build(s =>
+        {
+            Canvas c = UiFixture.AddCanvas(s, "Canvas");
+            c.KeyboardNavigation = true;
+            UiFixture.AddButton(s, c.SceneObject, "A", new Vector2(300f, 360f), Size, clicks);
+        });
+        Vector2 a = new(300f, 360f);
+        f.Platform.Step(1);
+        f.Platform.UI.RefusePresses(0.5f);
+        f.Input.Tap(a).KeyPress(f.Input.NextFrame + 2, Key.Enter).KeyPress(f.Input.NextFrame + 4, Key.Enter);
+        f.Input.Click(f.Input.NextFrame + 6, a, holdFrames: 30);
+        f.Platform.Step(45);
+        Assert.Empty(clicks);
+        Assert.False(f.Platform.UI.PressesRefused);
+
+        f.Input.Tap(a);
+        f.Platform.Step(3);
+        Assert.Equal(new[] { "A" }, clicks);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
