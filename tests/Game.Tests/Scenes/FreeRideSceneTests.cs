@@ -126,6 +126,27 @@ public class FreeRideSceneTests
         Assert.True(f.Anim.IsInState("running"));
     }
 
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Up)]
+    [InlineData(Key.C)]
+    [InlineData(Key.A)]
+    [InlineData(Key.Left)]
+    public void On_a_standing_course_the_horse_stands_again_after_any_move(Key move)
+    {
+        var f = new FreeRideFixture();
+        for (int i = 0; i < 5; i++) f.Horse.clickonbrake();
+        f.P.StepSeconds(0.5f);
+        Assert.True(f.Anim.IsInState("idle"));
+        f.Input.KeyPress(move);
+        f.P.StepSeconds(1.5f);
+        Assert.False(f.Anim.GetBool("running"));
+        Assert.True(f.Anim.IsInState("idle"), "the horse gallops on the spot in " + f.Anim.CurrentStateName);
+        int hoofBeats = f.P.Audio.Headless!.Played.Count(s => s.ClipName.StartsWith("khur", StringComparison.Ordinal));
+        f.P.StepSeconds(1f);
+        Assert.Equal(hoofBeats, f.P.Audio.Headless!.Played.Count(s => s.ClipName.StartsWith("khur", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void The_rider_follows_the_horse_into_the_duck()
     {
