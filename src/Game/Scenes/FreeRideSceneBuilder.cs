@@ -58,6 +58,7 @@ public static class FreeRideSceneBuilder
         public required Animator Animator { get; init; }
         public required SoundSource Effects { get; init; }
         public required BoxCollider Body { get; init; }
+        public required BoxCollider Head { get; init; }
         public required Transform StumbleRig { get; init; }
         public required Animator Rider { get; init; }
         public required SkinnedMeshRenderer Coat { get; init; }
@@ -77,6 +78,10 @@ public static class FreeRideSceneBuilder
         BoxCollider body = root.AddComponent<BoxCollider>();
         body.Size = new Vector3(0.3f, 0.31f, 0.09f);
         body.Center = new Vector3(0.01f, 0.165f, 0f);
+        // The head and neck reach past the body's front: what a high bar meets first.
+        BoxCollider head = root.AddComponent<BoxCollider>();
+        head.Size = new Vector3(0.145f, 0.15f, 0.05f);
+        head.Center = new Vector3(0.1325f, 0.245f, 0f);
         root.AddComponent<MovingBody>();
 
         SceneObject rig = scene.Create("StumbleRig", root);
@@ -96,6 +101,7 @@ public static class FreeRideSceneBuilder
             Animator = animator,
             Effects = effects,
             Body = body,
+            Head = head,
             StumbleRig = stumbleRig,
             Rider = riderAnimator,
             Coat = coat,
@@ -115,6 +121,7 @@ public static class FreeRideSceneBuilder
         camera.FieldOfView = 60f;
         camera.Near = 0.03f;
         camera.Far = FogEnd + 0.5f;
+        eye.AddComponent<CameraJolt>();
         return rig;
     }
 
@@ -160,6 +167,8 @@ public static class FreeRideSceneBuilder
         stumble.Horse = c;
         stumble.Course = course;
         stumble.Body = horse.Body;
+        stumble.Head = horse.Head;
+        stumble.Jolt = rig.GetComponentInChildren<CameraJolt>();
         stumble.StumbleRig = horse.StumbleRig;
         stumble.Sound = horse.Effects;
         stumble.StumbleClip = Sounds.Stumble;

@@ -51,6 +51,69 @@ public class FreeRideStumbleTests
         Assert.Equal(0, f.Horse.playerPosInt);
     }
 
+    // Where a part of a model is drawn, from its mesh's box.
+    private static BoundingBox Drawn(MeshRenderer r)
+    {
+        BoundingBox b = r.Mesh!.Bounds;
+        Matrix4x4 m = r.Transform.LocalToWorld;
+        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            Vector3 w = Vector3.Transform(new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y,
+                (i & 4) == 0 ? b.Min.Z : b.Max.Z), m);
+            lo = Vector3.Min(lo, w);
+            hi = Vector3.Max(hi, w);
+        }
+        return new BoundingBox(lo, hi);
+    }
+
+    private static bool Overlap(BoundingBox a, BoundingBox b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y && a.Min.Z < b.Max.Z && b.Min.Z < a.Max.Z;
+
+    [Theory]
+    [InlineData("lowbar", 2.5f)]
+    [InlineData("highbar", 2.5f)]
+    [InlineData("roller", 2.5f)]
+    [InlineData("lowbar", 9f)]
+    [InlineData("highbar", 9f)]
+    [InlineData("highbar", -2.5f)]
+    [InlineData("lowbar", -6f)]
+    public void What_the_horse_runs_into_never_shows_inside_it_and_the_knock_is_felt(string what, float speed)
+    {
+        var f = new FreeRideFixture();
+        CourseLayout.Content content = what switch
+        {
+            "roller" => CentreRoller,
+            "lowbar" => new CourseLayout.Content(CourseLayout.ContentKind.LowBar, 0),
+            _ => new CourseLayout.Content(CourseLayout.ContentKind.HighBar, 0),
+        };
+        FreeRideHazard hazard = Only(f.Put(speed > 0f ? Stretch : -Stretch, content));
+        horsecontroller2.platformBackSpeed = speed;
+        MeshRenderer[] horse = GameFixture.Find(f.P, "Horse/StumbleRig").GetComponentsInChildren<MeshRenderer>(includeInactive: false)
+            .Where(r => r.Mesh != null).ToArray();
+        List<MeshRenderer> part = hazard.Model!.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: false);
+        Transform camera = GameFixture.Find(f.P, "CameraRig/RideCamera").Transform;
+        Vector3 cameraRest = camera.LocalPosition;
+        float cameraMoved = 0f, reared = 0f;
+        int after = -1;
+        for (int i = 0; i < 1200 && after < 30; i++)
+        {
+            f.P.Step(1);
+            if (hazard.Knocked) after++;
+            foreach (MeshRenderer h in horse)
+                foreach (MeshRenderer p in part)
+                    Assert.False(Overlap(Drawn(h), Drawn(p)), h.SceneObject.Name + " is inside the " + what + " at frame " + i);
+            cameraMoved = MathF.Max(cameraMoved, Vector3.Distance(camera.LocalPosition, cameraRest));
+            reared = MathF.Max(reared, f.Stumble.StumbleRig!.LocalPosition.Y);
+        }
+        Assert.True(hazard.Knocked);
+        Assert.Equal(1, f.P.Audio.Headless!.Played.Count(s => s.ClipName == "stumble"));
+        Assert.True(cameraMoved > 0.01f, "the camera did not jolt");
+        Assert.True(reared > 0.005f, "the horse did not rear");
+        f.P.StepSeconds(1f);
+        Assert.Equal(cameraRest, camera.LocalPosition);
+    }
+
     [Fact]
     public void A_roller_met_on_a_lane_change_sends_the_horse_back_without_a_stumble()
     {
