@@ -61,7 +61,7 @@ public sealed class AutopilotInputSource : IInputSource
         {
             if (scene.Name == GameScenes.Menu) MenuStep(platform, now);
             else if (scene.Name == GameScenes.GamePlay) RunStep(platform, now);
-            else if (scene.Name == GameScenes.FreeRide) _freeRide.Step(platform);
+            else if (scene.Name == GameScenes.FreeRide && !ResumeStep(platform, now)) _freeRide.Step(platform);
         }
         _script.Sample(input, platform);
     }
@@ -142,14 +142,7 @@ public sealed class AutopilotInputSource : IInputSource
 
     private void RunStep(GamePlatform platform, double now)
     {
-        // Paused (not by the autopilot, which never pauses): play on.
-        if (_buttons.Pressable(ButtonRole.Resume) is { } resume)
-        {
-            if (_resumeAt < 0) _resumeAt = now + _options.PanelDelaySeconds;
-            if (now >= _resumeAt && now >= _nextPanelPress && !_script.PointerBusy && Press(platform, resume)) _nextPanelPress = now + 1.0;
-            return;
-        }
-        _resumeAt = -1;
+        if (ResumeStep(platform, now)) return;
         bool deathPanel = _buttons.Visible(ButtonRole.GiveUp);
         bool endPanel = !deathPanel && _buttons.Visible(ButtonRole.Restart) && !_driver.IsRunning(platform);
         if (!deathPanel && !endPanel)
@@ -183,6 +176,19 @@ public sealed class AutopilotInputSource : IInputSource
         // A gem revive with no gems does nothing: the next press falls back to the free one.
         if (pressed == ButtonRole.ReviveGem) _panelChoice = ButtonRole.ReviveFree;
         _panelSince = now;
+    }
+
+    // Paused (not by the autopilot, which never pauses: the window went away): play on. True while paused.
+    private bool ResumeStep(GamePlatform platform, double now)
+    {
+        if (_buttons.Pressable(ButtonRole.Resume) is not { } resume)
+        {
+            _resumeAt = -1;
+            return false;
+        }
+        if (_resumeAt < 0) _resumeAt = now + _options.PanelDelaySeconds;
+        if (now >= _resumeAt && now >= _nextPanelPress && !_script.PointerBusy && Press(platform, resume)) _nextPanelPress = now + 1.0;
+        return true;
     }
 
     private ButtonRole ChooseOnDeath(GamePlatform platform)

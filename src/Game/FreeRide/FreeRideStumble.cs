@@ -125,8 +125,8 @@ public sealed class FreeRideStumble : Component
         _stumble = 0f;
     }
 
-    // The front (or back) of the horse along the road: its body box, and its head box at the front.
-    private float Reach(bool front)
+    /// <summary>The front (or back) of the horse along the road, world x: its body box, and its head box at the front.</summary>
+    public float Reach(bool front)
     {
         float x = Transform.Position.X;
         if (Body != null) x = front ? Body.WorldBounds.Max.X : Body.WorldBounds.Min.X;

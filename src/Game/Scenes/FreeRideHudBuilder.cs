@@ -43,6 +43,18 @@ public static class FreeRideHudBuilder
         UiKit.Label(hint, "Text", HintText(), UiKit.FontSmall * 0.85f, UiKit.Center, new Vector2(680f, 140f), default, Palette.Parchment);
         canvas.AddComponent<MenuWindowShapeLayout>().Add(hint.GetComponent<UIRect>()!, UiKit.Bottom, new Vector2(0f, 230f));
 
+        FreeRidePause pause = canvas.AddComponent<FreeRidePause>();
+        SceneObject pausePanel = GamePlayHud.Modal(canvas, "PausePanel", "PAUSED", new Vector2(760f, 480f), out SceneObject paused);
+        UiKit.Button(paused, "ResumeButton", "RESUME", pause.Resume, UiKit.Center, new Vector2(0f, 30f));
+        UiKit.Button(paused, "MainMenuButton", "MENU", pause.BackToMenu, UiKit.Center, new Vector2(0f, -110f), color: Palette.ButtonGold);
+        pause.panel = pausePanel;
+        pause.horse = controller;
+        pause.hud = hud;
+        hud.Pause = pause;
+        // Enter and the pad answer the pause panel; the ride's own buttons are for the pointer (the arrows change lanes).
+        canvas.GetComponent<Canvas>()!.KeyboardNavigation = true;
+        foreach (Button b in new[] { mainMenu, brake, accelerate }) b.Navigable = false;
+
         SceneObject loadingPanel = UiKit.Stretch(canvas, "LoadingPanel");
         loadingPanel.AddComponent<Image>().Color = Palette.PanelWoodDark;
         UiKit.Label(loadingPanel, "Text", "Loading...", UiKit.FontTitle, UiKit.Center, new Vector2(1000f, 140f), default,
@@ -64,6 +76,8 @@ public static class FreeRideHudBuilder
             MainMenu = mainMenu,
             Hint = hint,
             LoadingPanel = loadingPanel,
+            PausePanel = pausePanel,
+            Pause = pause,
         };
     }
 

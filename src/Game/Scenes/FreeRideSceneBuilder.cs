@@ -43,9 +43,10 @@ public static class FreeRideSceneBuilder
             horsecontroller2.CentreZ), WorldScale, PlatformCount);
         HorseParts horse = Horse(scene);
         SceneObject rig = CameraRig(scene);
-        FreeRideHudBuilder.Build(scene, horse.Controller, course);
+        FreeRideHudParts hud = FreeRideHudBuilder.Build(scene, horse.Controller, course);
         Music(scene);
         Wire(horse, rig, course);
+        hud.Pause.controls = horse.Root.GetComponent<FreeRideControls>();
         // A ride, like a run, shows the gameplay banner in place of the menu's.
         scene.Create("BannerSwap").AddComponent<Ads.HideBannerInGameplay>();
     }

@@ -127,6 +127,58 @@ public class FreeRideSceneTests
     }
 
     [Theory]
+    [InlineData("focus")]
+    [InlineData("minimised")]
+    [InlineData("key")]
+    public void Losing_the_window_or_the_pause_key_pauses_the_ride_until_it_is_resumed(string how)
+    {
+        var f = new FreeRideFixture();
+        f.P.StepSeconds(1f);
+        if (how == "focus") f.P.Device.SetFocus(false);
+        else if (how == "minimised") f.P.Device.SetAppState(false);
+        else f.Input.KeyPress(Key.Pause);
+        f.P.Step(2);
+        if (how == "focus") f.P.Device.SetFocus(true);
+        if (how == "minimised") f.P.Device.SetAppState(true);
+        SceneObject panel = GameFixture.Find(f.P, "PausePanel");
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(0f, f.P.Time.TimeScale);
+
+        double distance = f.Course.Distance;
+        f.Input.KeyPress(Key.Left).KeyPress(f.Input.NextFrame + 2, Key.F);
+        f.P.StepSeconds(1f);
+        Assert.Equal(distance, f.Course.Distance);
+        Assert.Equal(0, f.Horse.playerPosInt);
+        Assert.Equal(2.5f, horsecontroller2.platformBackSpeed);
+
+        // Escape on the pause panel rides on; it does not leave the ride.
+        f.Input.KeyPress(Key.Escape);
+        f.P.Step(2);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(1f, f.P.Time.TimeScale);
+        f.P.Step(2);
+        Assert.Equal(GameScenes.FreeRide, f.P.Scenes.ActiveSceneName);
+        Assert.False(GameFixture.Find(f.P, "LoadingPanel").ActiveSelf);
+        f.P.StepSeconds(0.5f);
+        Assert.True(f.Course.Distance > distance);
+        f.Input.KeyPress(Key.Left);
+        f.P.Step(2);
+        Assert.Equal(-1, f.Horse.playerPosInt);
+    }
+
+    [Fact]
+    public void The_pause_panels_menu_button_leaves_the_ride_with_time_running_again()
+    {
+        var f = new FreeRideFixture();
+        f.P.Device.SetFocus(false);
+        f.P.Step(2);
+        Assert.True(GameFixture.FindButton(f.P, "MainMenuButton").Click());
+        f.P.Step(3);
+        Assert.Equal(GameScenes.Menu, f.P.Scenes.ActiveSceneName);
+        Assert.Equal(1f, f.P.Time.TimeScale);
+    }
+
+    [Theory]
     [InlineData(Key.Space)]
     [InlineData(Key.Up)]
     [InlineData(Key.C)]
