@@ -208,6 +208,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Matrix4x4 view = ViewMath.View(eye, rotation);
         float far = MathF.Min(camera.Far, env.FogEnd > env.FogStart ? MathF.Max(env.FogEnd, camera.Near * 2f) : camera.Far);
         Matrix4x4 proj = ViewMath.Perspective(camera.FieldOfView, vw / (float)vh, camera.Near, far);
+        // A mirror flips x on the screen, which also turns every face's winding round.
+        if (camera.Mirror) proj *= Matrix4x4.CreateScale(-1f, 1f, 1f);
         Matrix4x4 viewProj = view * proj;
 
         // Clear the camera's rectangle, then sky behind everything.
@@ -233,6 +235,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         if (DrawBackFaces) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(camera.Mirror ? CullFront : CullBack);
         _shader.Single.SetCamera(viewProj, eye, env);
         _shader.Instanced.SetCamera(viewProj, eye, env);
 
@@ -246,9 +249,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         DrawList(_transparent);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, width, height);
     }
+
+    // rlgl's face-culling modes.
+    private const int CullFront = 0, CullBack = 1;
 
     private void CollectVisible(GamePlatform platform, List<MeshRenderer> renderers, Matrix4x4 viewProj, Vector3 eye, SceneEnvironment env,
         Camera camera)

@@ -55,6 +55,8 @@ public static class FreeRideHudBuilder
         canvas.GetComponent<Canvas>()!.KeyboardNavigation = true;
         foreach (Button b in new[] { mainMenu, brake, accelerate }) b.Navigable = false;
 
+        RearViewMirror rearView = RearView(canvas);
+
         SceneObject loadingPanel = UiKit.Stretch(canvas, "LoadingPanel");
         loadingPanel.AddComponent<Image>().Color = Palette.PanelWoodDark;
         UiKit.Label(loadingPanel, "Text", "Loading...", UiKit.FontTitle, UiKit.Center, new Vector2(1000f, 140f), default,
@@ -78,7 +80,43 @@ public static class FreeRideHudBuilder
             LoadingPanel = loadingPanel,
             PausePanel = pausePanel,
             Pause = pause,
+            RearView = rearView,
         };
+    }
+
+    /// <summary>Size of the rear-view mirror's glass, reference units.</summary>
+    public static readonly Vector2 RearViewGlass = new(640f, 230f);
+
+    // A frame of wood round a glass the mirror's camera draws into (the scene's cameras draw before the UI,
+    // so the glass itself is left open), at the top between the readouts and the menu button.
+    private static RearViewMirror RearView(SceneObject canvas)
+    {
+        const float edge = 16f;
+        Vector2 g = RearViewGlass;
+        SceneObject root = UiKit.Rect(canvas, "RearView", UiKit.Top, g + new Vector2(2f * edge, 2f * edge + 44f), new Vector2(0f, -24f));
+        SceneObject glass = UiKit.Rect(root, "Glass", UiKit.Top, g, new Vector2(0f, -edge));
+        Color wood = Palette.PanelWoodDark;
+        Edge(root, "EdgeTop", wood, UiKit.Top, new Vector2(g.X + 2f * edge, edge), new Vector2(0f, 0f));
+        Edge(root, "EdgeBottom", wood, UiKit.Top, new Vector2(g.X + 2f * edge, edge), new Vector2(0f, -edge - g.Y));
+        Edge(root, "EdgeLeft", wood, UiKit.TopLeft, new Vector2(edge, g.Y), new Vector2(0f, -edge));
+        Edge(root, "EdgeRight", wood, UiKit.TopRight, new Vector2(edge, g.Y), new Vector2(0f, -edge));
+        Image tab = UiKit.Box(root, "CaptionTab", wood.WithAlpha(0.9f), UiKit.Bottom, new Vector2(300f, 52f), new Vector2(0f, 0f), 18f);
+        tab.CatchesPresses = false;
+        UiKit.Label(tab.SceneObject, "Caption", "BEHIND YOU", UiKit.FontSmall * 0.8f, UiKit.Center, new Vector2(290f, 48f), default,
+            Palette.Parchment);
+        // On a tall window the top row has no room beside it: below the readouts.
+        canvas.GetComponent<MenuWindowShapeLayout>()!.Add(root.GetComponent<UIRect>()!, UiKit.Top, new Vector2(0f, -300f));
+        root.SetActive(false);
+        RearViewMirror mirror = canvas.AddComponent<RearViewMirror>();
+        mirror.frame = root;
+        mirror.glass = glass.GetComponent<UIRect>();
+        return mirror;
+    }
+
+    private static void Edge(SceneObject parent, string name, Color color, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        Image bar = UiKit.Box(parent, name, color, anchor, size, position, 0f);
+        bar.CatchesPresses = false;
     }
 
     // A dark rounded box with a small caption over a big figure, as the run's distance.

@@ -16,4 +16,5 @@ public sealed class FreeRideHudParts
     public required SceneObject LoadingPanel { get; init; }
     public required SceneObject PausePanel { get; init; }
     public required FreeRidePause Pause { get; init; }
+    public required RearViewMirror RearView { get; init; }
 }

@@ -32,6 +32,9 @@ public static class FreeRideSceneBuilder
     /// <summary>Height and distance behind the horse of the camera (world units), and its downward pitch.</summary>
     public const float CameraHeight = 0.56f, CameraBack = 0.9f, CameraPitch = 19f;
 
+    /// <summary>Height and distance behind the horse's middle of the rear-view mirror's camera, and its downward pitch.</summary>
+    public const float RearViewHeight = 0.34f, RearViewBack = 0.3f, RearViewPitch = 12f;
+
     private const float FogStart = 3.5f, FogEnd = 9.5f;
 
     /// <summary>Builds the scene into <paramref name="scene"/> (the scene manager's builder).</summary>
@@ -47,6 +50,7 @@ public static class FreeRideSceneBuilder
         Music(scene);
         Wire(horse, rig, course);
         hud.Pause.controls = horse.Root.GetComponent<FreeRideControls>();
+        hud.RearView.view = rig.FindChild("RearViewCamera")?.GetComponent<Camera>();
         // A ride, like a run, shows the gameplay banner in place of the menu's.
         scene.Create("BannerSwap").AddComponent<Ads.HideBannerInGameplay>();
     }
@@ -123,6 +127,18 @@ public static class FreeRideSceneBuilder
         camera.Near = 0.03f;
         camera.Far = FogEnd + 0.5f;
         eye.AddComponent<CameraJolt>();
+
+        // The rear-view mirror's camera: behind the tail, looking back down the road; on only while riding backward.
+        SceneObject rear = scene.Create("RearViewCamera", rig);
+        rear.Transform.LocalPosition = new Vector3(0f, RearViewHeight, -RearViewBack);
+        rear.Transform.LocalRotation = MathEx.Euler(RearViewPitch, 180f, 0f);
+        Camera mirror = rear.AddComponent<Camera>();
+        mirror.FieldOfView = 42f;
+        mirror.Near = 0.03f;
+        mirror.Far = FogEnd + 0.5f;
+        mirror.Mirror = true;
+        mirror.Depth = 1;
+        rear.SetActive(false);
         return rig;
     }
 

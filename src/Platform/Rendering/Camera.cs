@@ -44,6 +44,9 @@ public sealed class Camera : Component
     /// <summary>Part of the window drawn into, in 0..1 of width and height from the bottom left (x, y, w, h).</summary>
     public Vector4 Viewport { get; set; } = new(0f, 0f, 1f, 1f);
 
+    /// <summary>Draws the view flipped left to right, as a mirror shows what is behind.</summary>
+    public bool Mirror { get; set; }
+
     /// <inheritdoc />
     protected internal override void OnEnable() => Platform.Rendering.Add(this);
 

@@ -167,6 +167,34 @@ public class FreeRideSceneTests
     }
 
     [Fact]
+    public void Riding_backward_a_mirror_shows_the_road_behind_and_it_goes_again_riding_forward()
+    {
+        var f = new FreeRideFixture();
+        f.P.Device.SetScreenSize(1280, 720);
+        SceneObject frame = GameFixture.Find(f.P, "RearView");
+        Camera mirror = GameFixture.Find(f.P, "CameraRig/RearViewCamera").GetComponent<Camera>()!;
+        f.P.Step(2);
+        Assert.False(frame.ActiveSelf);
+        Assert.False(mirror.IsActiveAndEnabled);
+
+        for (int i = 0; i < 6; i++) f.Horse.clickonbrake();
+        f.P.Step(2);
+        Assert.True(frame.ActiveInHierarchy);
+        Assert.True(mirror.IsActiveAndEnabled && mirror.Mirror);
+        // It looks back down the road (world -x), drawn over the ride's own view, into the glass of its frame.
+        Assert.True(Vector3.Transform(Vector3.UnitZ, mirror.Transform.Rotation).X < -0.9f);
+        Assert.True(mirror.Depth > GameFixture.Find(f.P, "CameraRig/RideCamera").GetComponent<Camera>()!.Depth);
+        ScreenRect glass = frame.FindChild("Glass")!.GetComponent<UIRect>()!.ScreenRect;
+        Assert.Equal(new Vector4(glass.X / 1280f, glass.Y / 720f, glass.Width / 1280f, glass.Height / 720f), mirror.Viewport);
+        Assert.True(glass.Y > 360f, "the mirror is not at the top");
+
+        f.Horse.clickonaccelerate();
+        f.P.Step(2);
+        Assert.False(frame.ActiveSelf);
+        Assert.False(mirror.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void The_pause_panels_menu_button_leaves_the_ride_with_time_running_again()
     {
         var f = new FreeRideFixture();
