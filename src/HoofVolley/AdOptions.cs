@@ -7,16 +7,16 @@ namespace HoofVolley;
 /// <summary>The command-line options of the local ad service: fill, latency, show failures, paid values, consent region, ads off.</summary>
 internal static class AdOptions
 {
-    private static readonly Option<string?> FillOption = OptionValues.Text("--ad-fill", "Share of ad loads that bring an ad, 0 to 1 (default 1)",
-        v => TryShare(v, out _) ? null : "must be a number from 0 to 1 (got " + v + ")");
-    private static readonly Option<string?> LatencyOption = OptionValues.Text("--ad-latency", "Seconds an ad load takes: S or MIN-MAX (default 0.2-2)",
-        v => TryRange(v, 0, 600, out _, out _) ? null : "must be seconds from 0 to 600, as 3 or 0.5-3 (got " + v + ")");
-    private static readonly Option<string?> FailShowOption = OptionValues.Text("--ad-fail-show", "Share of ad shows that fail, 0 to 1 (default 0)",
-        v => TryShare(v, out _) ? null : "must be a number from 0 to 1 (got " + v + ")");
-    private static readonly Option<string?> PaidOption = OptionValues.Text("--ad-paid", "Value of an ad impression in micros of USD: N or MIN-MAX (default 1000-30000)",
-        v => TryRange(v, 0, 1e12, out _, out _) ? null : "must be micros, as 1500 or 1000-5000 (got " + v + ")");
-    private static readonly Option<string?> RegionOption = OptionValues.Text("--consent-region", "Where the consent form takes the player to be: eea or other (default: a test device)",
-        v => TryRegion(v, out _) ? null : "must be eea or other (got " + v + ")");
+    private static readonly Option<string?> FillOption = OptionValues.Text("--ad-fill", "Share F of ad loads that bring an ad, 0 to 1 (default 1)",
+        v => TryShare(v, out _) ? null : "must be a number from 0 to 1 (got " + v + ")").Shown("F");
+    private static readonly Option<string?> LatencyOption = OptionValues.Text("--ad-latency", "Seconds S an ad load takes, or a range MIN-MAX (default 0.2-2)",
+        v => TryRange(v, 0, 600, out _, out _) ? null : "must be seconds from 0 to 600, as 3 or 0.5-3 (got " + v + ")").Shown("S");
+    private static readonly Option<string?> FailShowOption = OptionValues.Text("--ad-fail-show", "Share F of ad shows that fail, 0 to 1 (default 0)",
+        v => TryShare(v, out _) ? null : "must be a number from 0 to 1 (got " + v + ")").Shown("F");
+    private static readonly Option<string?> PaidOption = OptionValues.Text("--ad-paid", "Value N of an ad impression in micros of USD, or a range MIN-MAX (default 1000-30000)",
+        v => TryRange(v, 0, 1e12, out _, out _) ? null : "must be micros, as 1500 or 1000-5000 (got " + v + ")").Shown("N");
+    private static readonly Option<string?> RegionOption = OptionValues.Text("--consent-region", "Region R the consent form takes the player to be in: eea or other (default: a test device)",
+        v => TryRegion(v, out _) ? null : "must be eea or other (got " + v + ")").Shown("R");
     private static readonly Option<bool> NoAdsOption = new("--no-ads") { Description = "Serve no ads (every load fails), for clean measurements" };
 
     /// <summary>Adds the options to the root command.</summary>

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using System.Globalization;
 using HoofVolley.Modes;
 using HoofVolley.Platform;
@@ -13,18 +14,18 @@ internal static class CommandLine
     public const int UsageError = 2;
 
     private static readonly Option<string> SceneOption = OptionValues.Text("--scene",
-        "Scene to start in: " + string.Join(", ", SceneCatalog.Names) + " (in any case)", "Menu", name =>
-            SceneCatalog.Find(name) == null ? "names an unknown scene \"" + name + "\"; known scenes: " + string.Join(", ", SceneCatalog.Names) : null);
-    private static readonly Option<long?> FramesOption = OptionValues.OptionalLong("--frames", "Quit after N frames", 1, long.MaxValue);
+        "Scene NAME to start in, in any case: " + string.Join(", ", SceneCatalog.Names), "Menu", name =>
+            SceneCatalog.Find(name) == null ? "names an unknown scene \"" + name + "\"; known scenes: " + string.Join(", ", SceneCatalog.Names) : null).Shown("NAME");
+    private static readonly Option<long?> FramesOption = OptionValues.OptionalLong("--frames", "Quit after N frames", 1, long.MaxValue).Shown("N");
     private static readonly Option<string?> ScreenshotOption = OptionValues.Text("--screenshot", "Write the last frame to FILE.png",
-        s => s.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : "must name a .png file");
+        s => s.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : "must name a .png file").Shown("FILE.png");
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window or renderer" };
-    private static readonly Option<string?> DataDirOption = OptionValues.Text("--data-dir", "Folder of the preference store and log");
-    private static readonly Option<int> SeedOption = OptionValues.Int("--seed", "Seed of the random source", int.MinValue, int.MaxValue, 1);
-    private static readonly Option<string?> SizeOption = OptionValues.Text("--size", "Window size as WIDTHxHEIGHT",
-        s => TryParseSize(s, out _, out _) ? null : "must look like 1280x720 (each side 64 to 16384)");
-    private static readonly Option<string?> ReplayOption = OptionValues.Text("--replay", "Play back recorded input from FILE (ends with the recording when --frames is not given)");
-    private static readonly Option<string?> RecordOption = OptionValues.Text("--record", "Record the input into FILE");
+    private static readonly Option<string?> DataDirOption = OptionValues.Text("--data-dir", "Folder DIR of the preference store and log").Shown("DIR");
+    private static readonly Option<int> SeedOption = OptionValues.Int("--seed", "Seed N of the random source", int.MinValue, int.MaxValue, 1).Shown("N");
+    private static readonly Option<string?> SizeOption = OptionValues.Text("--size", "Window size WxH in pixels, e.g. 1280x720 (default: the size it had last time)",
+        s => TryParseSize(s, out _, out _) ? null : "must look like 1280x720 (each side 64 to 16384)").Shown("WxH");
+    private static readonly Option<string?> ReplayOption = OptionValues.Text("--replay", "Play back recorded input from FILE (ends with the recording when --frames is not given)").Shown("FILE");
+    private static readonly Option<string?> RecordOption = OptionValues.Text("--record", "Record the input into FILE").Shown("FILE");
     private static readonly Option<bool> MuteOption = new("--mute") { Description = "Run without sound" };
     private static readonly Option<bool> VerboseOption = new("--verbose") { Description = "Show the log's information lines on the terminal too" };
     private static readonly Option<bool> NoPromoOption = new("--no-promo") { Description = "No full-screen promotion after start (play, --autoplay, --bench, --soak)" };
@@ -36,8 +37,14 @@ internal static class CommandLine
             SceneOption, FramesOption, ScreenshotOption, HeadlessOption, DataDirOption, SeedOption,
             SizeOption, ReplayOption, RecordOption, MuteOption, VerboseOption, NoPromoOption,
         };
+        List<Option> play = root.Options.Where(o => o is not HelpOption and not VersionOption).ToList();
+        int before = root.Options.Count;
         ToolOptions.AddTo(root);
+        List<Option> tools = root.Options.Skip(before).ToList();
+        before = root.Options.Count;
         AdOptions.AddTo(root);
+        List<Option> ads = root.Options.Skip(before).ToList();
+        HelpText.Install(root, new (string, IReadOnlyList<Option>)[] { ("Play", play), ("Ads", ads), ("Tools", tools) });
         root.SetAction(result => Start(result, cancel));
 
         ParseResult parsed = root.Parse(args);

@@ -125,4 +125,11 @@ internal static class OptionValues
     }
 
     private static string Name(ArgumentResult r) => (r.Parent as OptionResult)?.Option.Name ?? r.Argument.Name;
+
+    /// <summary>Gives <paramref name="option"/> the placeholder its description speaks of, for --help.</summary>
+    public static T Shown<T>(this T option, string placeholder) where T : Option
+    {
+        option.HelpName = placeholder;
+        return option;
+    }
 }

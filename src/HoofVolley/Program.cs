@@ -6,6 +6,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         using var quit = new CancellationTokenSource();
         // Ctrl+C and a polite kill end the loop in order, so the store is saved; a second Ctrl+C ends at once.
         Console.CancelKeyPress += (_, e) =>

@@ -7,12 +7,14 @@ namespace HoofVolley.Platform.Raylib;
 /// Checks that an X display takes us before raylib tries it: raylib 5.5 crashes when its window
 /// system fails to start, where one clear line and an exit code serve better. It first knocks on
 /// the display's socket (a missing server answers at once), then opens and closes a real connection
-/// through libX11, so a server that refuses us (no authorisation, too many clients) is caught too.
-/// libX11's own complaint on stderr is held back: our log says it in one line.
+/// through libX11, so a server that refuses us (no authorisation, too many clients) is caught too,
+/// and asks that connection for OpenGL (<see cref="GlxProbe"/>). libX11's own complaint on stderr
+/// is held back: our log says it in one line.
 /// </summary>
 internal static class DisplayProbe
 {
     private static Task<string?>? _early;
+    private static IntPtr _held;
 
     /// <summary>
     /// Starts the socket knock and the loading of libX11 on a worker thread, so a start can parse its
@@ -26,19 +28,62 @@ internal static class DisplayProbe
         return why;
     });
 
-    /// <summary>Null when a window can probably be opened, otherwise why not. Takes the early check's answer once when one was started.</summary>
+    /// <summary>
+    /// Null when a window can be opened, otherwise why not. Takes the early check's answer once when
+    /// one was started. On success the probe's X connection stays open until <see cref="Release"/>:
+    /// closing the only client of a server makes it reset, and a window library connecting in that
+    /// moment fails (and raylib then crashes).
+    /// </summary>
     public static string? WhyNot()
     {
         Task<string?>? early = Interlocked.Exchange(ref _early, null);
         string? why = early != null ? early.GetAwaiter().GetResult() : Reaches();
         if (why != null || !OperatingSystem.IsLinux()) return why;
         string display = Environment.GetEnvironmentVariable("DISPLAY")!;
-        return Accepts(display) switch
+        IntPtr connection;
+        try
         {
-            false => "the X display " + display + " refused the connection (is this user allowed on it? check XAUTHORITY or xhost)",
-            _ => null,
-        };
+            connection = Connect(display);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return "libX11 could not be loaded (" + X11 + ": install libx11-6)";
+        }
+        if (connection == IntPtr.Zero)
+            return "the X display " + display + " refused the connection (is this user allowed on it? check XAUTHORITY or xhost)";
+        why = GlxProbe.WhyNot(connection, display);
+        if (why != null)
+        {
+            _ = XCloseDisplay(connection);
+            return why;
+        }
+        Release();
+        _held = connection;
+        return null;
     }
+
+    /// <summary>Closes the connection <see cref="WhyNot"/> kept; call it once the window has its own (or has failed).</summary>
+    public static void Release()
+    {
+        IntPtr held = Interlocked.Exchange(ref _held, IntPtr.Zero);
+        if (held != IntPtr.Zero) _ = XCloseDisplay(held);
+    }
+
+    // A server that another program's exit is resetting drops connections for a moment; a refusal
+    // that lasts is the server's answer.
+    private static IntPtr Connect(string display)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            IntPtr connection;
+            using (StderrHush.Begin()) connection = XOpenDisplay(display);
+            if (connection != IntPtr.Zero || attempt == ConnectAttempts - 1) return connection;
+            Thread.Sleep(ConnectRetryMilliseconds);
+        }
+    }
+
+    private const int ConnectAttempts = 3;
+    private const int ConnectRetryMilliseconds = 100;
 
     // Whether a server listens at DISPLAY at all: null when one does (or off Linux), otherwise why not.
     private static string? Reaches()
@@ -52,23 +97,6 @@ internal static class DisplayProbe
                 : "no X display: DISPLAY is not set (Wayland sessions need XWayland)";
         }
         return Answers(display) ? null : "cannot open the X display " + display + ": no X server answers there";
-    }
-
-    /// <summary>True when libX11 connects, false when the server refuses, null when libX11 cannot be loaded.</summary>
-    private static bool? Accepts(string display)
-    {
-        try
-        {
-            IntPtr connection;
-            using (StderrHush.Begin()) connection = XOpenDisplay(display);
-            if (connection == IntPtr.Zero) return false;
-            _ = XCloseDisplay(connection);
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
-        {
-            return null;
-        }
     }
 
     private static bool Answers(string display)

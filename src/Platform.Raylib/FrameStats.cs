@@ -41,6 +41,16 @@ public sealed class FrameStats
         if (drawCalls > MaxDrawCalls) MaxDrawCalls = drawCalls;
     }
 
+    /// <summary>Frames that ran without drawing (the window was minimised).</summary>
+    public long UndrawnFrames { get; private set; }
+
+    /// <summary>Counts a frame that ran while nobody could see the window; its time is no draw time.</summary>
+    internal void AddUndrawn()
+    {
+        Frames++;
+        UndrawnFrames++;
+    }
+
     /// <summary>The frame time at fraction <paramref name="q"/> (0.5 is the median) in milliseconds, over the last frames kept; the first frames (uploads) are left out when there are enough.</summary>
     public double Percentile(double q) => Percentile(_ms, q);
 
@@ -63,5 +73,5 @@ public sealed class FrameStats
 
     /// <inheritdoc />
     public override string ToString() =>
-        FormattableString.Invariant($"{Frames} frames, median frame {MedianMs:0.00} ms (renderer {MedianRenderMs:0.00} ms), 95th percentile {Percentile(0.95):0.00} ms, draw calls mean {MeanDrawCalls:0.0} max {MaxDrawCalls}, {SteadyBytesPerFrame:0} bytes allocated per steady frame");
+        FormattableString.Invariant($"{Frames} frames, median frame {MedianMs:0.00} ms (renderer {MedianRenderMs:0.00} ms), 95th percentile {Percentile(0.95):0.00} ms, draw calls mean {MeanDrawCalls:0.0} max {MaxDrawCalls}, {SteadyBytesPerFrame:0} bytes allocated per steady frame, {UndrawnFrames} frames not drawn while minimised");
 }

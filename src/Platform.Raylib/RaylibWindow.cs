@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using HoofVolley.Platform.Diagnostics;
+using HoofVolley.Platform.Rendering;
 using Raylib_cs;
 
 namespace HoofVolley.Platform.Raylib;
@@ -14,8 +15,10 @@ public static class RaylibWindow
     private const int MinWidth = 320;
     private const int MinHeight = 240;
 
-    // While minimised the loop keeps going (a quit or a signal must still be seen) at a low rate.
+    // While minimised the loop keeps going (a quit or a signal must still be seen, the clock, ads and saves go on)
+    // at a low rate, drawing nothing; a window without the focus draws at a lower rate than the game asks.
     private const int MinimisedFrameRate = 10;
+    private const int UnfocusedFrameRate = 30;
 
     /// <summary>
     /// Checks the display on a worker thread ahead of <see cref="Run"/>, which then takes the answer;
@@ -51,7 +54,15 @@ public static class RaylibWindow
         Raylib_cs.Raylib.SetConfigFlags(flags);
         var memory = new WindowMemory(platform.Store, MinWidth, MinHeight);
         (int width, int height) = options.RestoreWindow ? memory.Size(options.Width, options.Height) : (options.Width, options.Height);
-        Raylib_cs.Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), options.Title);
+        try
+        {
+            Raylib_cs.Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), options.Title);
+        }
+        finally
+        {
+            // The window holds its own connection now, so closing the probe's cannot reset the server.
+            DisplayProbe.Release();
+        }
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             log.Error("could not open a window (is a display available?)");
@@ -116,6 +127,21 @@ public static class RaylibWindow
                 platform.Device.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
                 memory.Note(fullscreen, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
 
+                bool unseen = Raylib_cs.Raylib.IsWindowMinimized() || Raylib_cs.Raylib.IsWindowHidden();
+                if (unseen && options.ScreenshotPath == null)
+                {
+                    // Nobody sees the window: the frame runs for its clock, ads and saves, and nothing is drawn.
+                    IRenderer? drawing = platform.Renderer;
+                    platform.Renderer = null;
+                    try { platform.RunFrame(dt); }
+                    finally { platform.Renderer = drawing; }
+                    Raylib_cs.Raylib.PollInputEvents();
+                    stats.AddUndrawn();
+                    if (platform.Device.QuitRequested || cancel.IsCancellationRequested || (options.MaxFrames > 0 && stats.Frames >= options.MaxFrames)) break;
+                    if (!options.Unpaced) SleepRest(clock, frameStart, MinimisedFrameRate);
+                    continue;
+                }
+
                 // Update and draw: one platform frame (input sampled, logic, render).
                 Raylib_cs.Raylib.BeginDrawing();
                 platform.RunFrame(dt);
@@ -154,9 +180,16 @@ public static class RaylibWindow
     {
         if (options.Unpaced) return;
         int fps = platform.Time.TargetFrameRate;
-        if (Raylib_cs.Raylib.IsWindowMinimized()) fps = fps <= 0 ? MinimisedFrameRate : Math.Min(fps, MinimisedFrameRate);
+        if (!platform.Device.HasFocus) fps = fps <= 0 ? UnfocusedFrameRate : Math.Min(fps, UnfocusedFrameRate);
         if (fps <= 0) return;
         double remaining = 1.0 / fps - (clock.Elapsed.TotalSeconds - frameStart);
         if (remaining > 0) Raylib_cs.Raylib.WaitTime(remaining);
+    }
+
+    // A plain sleep: raylib's wait spins through the end of each wait, which is most of the cost of an idle frame.
+    private static void SleepRest(Stopwatch clock, double frameStart, int fps)
+    {
+        double remaining = 1.0 / fps - (clock.Elapsed.TotalSeconds - frameStart);
+        if (remaining > 0) Thread.Sleep(TimeSpan.FromSeconds(remaining));
     }
 }

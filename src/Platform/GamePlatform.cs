@@ -37,6 +37,7 @@ public sealed class GamePlatform
     private readonly List<(double Due, SceneObject Target, int Life)> _timedDestroys = new();
     private readonly bool _rethrow;
     private readonly List<SceneObject> _subtree = new();
+    private readonly List<SceneObject> _unloadSubtree = new();
     private bool _subtreeInUse;
     private readonly List<Hold> _holds = new();
     private readonly Func<Component, bool> _visits;
@@ -296,7 +297,7 @@ public sealed class GamePlatform
                 continue;
             }
             c.Started = true;
-            ComponentTypeInfo info = ComponentTypeInfo.For(c.GetType());
+            ComponentTypeInfo info = c.TypeInfo;
             if (info.HasFirstFrame) Notify(c, Notice.FirstFrame);
             if (c.Destroyed) continue;
             if (info.HasFrame) { c.FrameSlot = _frame.Count; _frame.Add(c); }
@@ -356,7 +357,7 @@ public sealed class GamePlatform
         for (int i = 0; i < list.Count; i++)
         {
             Component c = list[i];
-            if (!c.EnableNotified || !ComponentTypeInfo.For(c.GetType()).HasTrigger) continue;
+            if (!c.EnableNotified || !c.TypeInfo.HasTrigger) continue;
             try { c.OnTriggerEntry(other); }
             catch (Exception e) when (!_rethrow) { ReportException(e, c, "OnTriggerEntry"); }
             if (target.IsDestroyed) return;
@@ -370,7 +371,7 @@ public sealed class GamePlatform
         for (int i = 0; i < list.Count; i++)
         {
             Component c = list[i];
-            if (!c.EnableNotified || !ComponentTypeInfo.For(c.GetType()).HasCollision) continue;
+            if (!c.EnableNotified || !c.TypeInfo.HasCollision) continue;
             try { c.OnCollision(collision); }
             catch (Exception e) when (!_rethrow) { ReportException(e, c, "OnCollision"); }
         }
@@ -473,6 +474,64 @@ public sealed class GamePlatform
         if (!Unloading && target.PoolTemplate is { ClonePool: { } pool } template) Despawn(target, template, pool, subtree);
         subtree.Clear();
         if (pooled) _subtreeInUse = false;
+    }
+
+    /// <summary>
+    /// Destroys every object of a scene that is being replaced, root by root in creation order, each subtree's
+    /// disable notices before its destruction notices as <see cref="DestroyNow"/> does. What only leaves a platform
+    /// system (colliders, renderers, dozing) leaves it for the whole scene at once first, and the scene's own
+    /// lists go with it, so a scene full of passed coins costs little more to leave than an empty one.
+    /// </summary>
+    internal void UnloadScene(Scene scene)
+    {
+        Physics.DropScene(scene);
+        Rendering.DropScene(scene);
+        Dormancy.DropScene(scene);
+        List<SceneObject> subtree = _unloadSubtree;
+        // Objects made by the notices below are not among those walked, as with a list of the roots taken first.
+        int slots = scene.SlotCount;
+        Unloading = true;
+        try
+        {
+            for (int r = 0; r < slots; r++)
+            {
+                SceneObject? root = scene.ObjectInSlot(r);
+                if (root == null || root.Parent != null || root.IsDestroyed || root.Scene != scene) continue;
+                subtree.Clear();
+                root.CollectSubtree(subtree);
+                for (int i = 0; i < subtree.Count; i++)
+                {
+                    List<Component> list = subtree[i].ComponentList;
+                    for (int k = 0; k < list.Count; k++)
+                    {
+                        Component c = list[k];
+                        if (c.Destroyed || !c.EnableNotified) continue;
+                        c.EnableNotified = false;
+                        if (c.TypeInfo.DisablesOnUnload) Notify(c, Notice.Disable);
+                    }
+                }
+                for (int i = 0; i < subtree.Count; i++)
+                {
+                    List<Component> list = subtree[i].ComponentList;
+                    for (int k = 0; k < list.Count; k++)
+                    {
+                        Component c = list[k];
+                        if (c.Destroyed) continue;
+                        if (c.Created && c.TypeInfo.HasDestroy) Notify(c, Notice.Destroy);
+                        c.Destroyed = true;
+                        Unlist(c);
+                    }
+                }
+                for (int i = 0; i < subtree.Count; i++) subtree[i].IsDestroyed = true;
+            }
+        }
+        finally
+        {
+            Unloading = false;
+            subtree.Clear();
+        }
+        scene.Discard();
+        CompactFrameLists();
     }
 
     /// <summary>Takes a dozing component out of the frame list; its slot becomes a hole.</summary>

@@ -123,12 +123,51 @@ public sealed class CommandLineTests : IDisposable
         using (var help = new GameProcess(null, "--help"))
         {
             Assert.Equal(0, help.WaitForExit(Timeout));
-            string sceneLine = help.Output.Split('\n').Single(l => l.TrimStart().StartsWith("--scene", StringComparison.Ordinal));
-            Assert.All(new[] { "Menu", "GamePlay", "Fixture", "FixtureCrowd" }, name => Assert.Contains(name, sceneLine));
+            string sceneEntry = HelpEntry(help.Output, "--scene");
+            Assert.All(new[] { "Menu", "GamePlay", "Fixture", "FixtureCrowd" }, name => Assert.Contains(name, sceneEntry));
         }
         using var game = new GameProcess(null, "--headless", "--scene", "fIXTURE", "--frames", "12", "--data-dir", _dir);
         Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
         Assert.Equal(12, new PreferenceStore(Path.Combine(_dir, "preferences.json"), new PlatformLog()).GetInt("fixtureframes", -1));
+    }
+
+    // An option's entry in the help: its line and the indented lines its text wraps onto.
+    private static string HelpEntry(string help, string option)
+    {
+        string[] lines = help.Split('\n');
+        int at = Array.FindIndex(lines, l => l.TrimStart().StartsWith(option + " ", StringComparison.Ordinal) || l.Trim() == option);
+        Assert.True(at >= 0, option + " is not in the help:\n" + help);
+        var entry = new List<string> { lines[at] };
+        for (int i = at + 1; i < lines.Length && lines[i].StartsWith("    ", StringComparison.Ordinal) && !lines[i].TrimStart().StartsWith('-'); i++)
+            entry.Add(lines[i]);
+        return string.Join(" ", entry.Select(l => l.Trim()));
+    }
+
+    [Fact]
+    public void The_help_fits_80_columns_groups_the_options_and_names_each_placeholder_in_its_text_and_the_version_is_short()
+    {
+        using var help = new GameProcess(null, "--help");
+        Assert.Equal(0, help.WaitForExit(Timeout));
+        string text = help.Output;
+        Assert.All(text.Split('\n'), l => Assert.True(l.Length <= 80, "wider than 80 columns: " + l));
+        int play = text.IndexOf("\nPlay:\n", StringComparison.Ordinal), ads = text.IndexOf("\nAds:\n", StringComparison.Ordinal),
+            tools = text.IndexOf("\nTools:\n", StringComparison.Ordinal);
+        Assert.True(play > 0 && ads > play && tools > ads, text);
+        Assert.InRange(text.IndexOf("  --seed N ", StringComparison.Ordinal), play, ads);
+        Assert.InRange(text.IndexOf("  --ad-fill F ", StringComparison.Ordinal), ads, tools);
+        Assert.True(text.IndexOf("  --bench ", StringComparison.Ordinal) > tools, text);
+        foreach ((string option, string placeholder) in new[] { ("--frames", "N"), ("--screenshot", "FILE.png"), ("--data-dir", "DIR"), ("--size", "WxH"),
+                     ("--scene", "NAME"), ("--ad-latency", "S"), ("--ad-paid", "N"), ("--jobs", "N"), ("--fuzz-out", "DIR"), ("--minutes", "M") })
+        {
+            string entry = HelpEntry(text, option);
+            Assert.StartsWith(option + " " + placeholder + " ", entry);
+            // The placeholder is what the text speaks of.
+            Assert.Contains(" " + placeholder + " ", entry[(option.Length + placeholder.Length + 2)..] + " ");
+        }
+
+        using var version = new GameProcess(null, "--version");
+        Assert.Equal(0, version.WaitForExit(Timeout));
+        Assert.Matches(@"^HoofVolley \d+\.\d+\.\d+(\+[0-9a-f]{7})?\n?$", version.Output.Replace("\r", ""));
     }
 
     [Fact]

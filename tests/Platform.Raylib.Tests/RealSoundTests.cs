@@ -26,7 +26,7 @@ public sealed class RealSoundTests : IClassFixture<PulseServer>, IDisposable
         short[] samples = _pulse.Record(() =>
         {
             using var game = new GameProcess(_x.Display, env, ["--scene", "Fixture", "--frames", "90", "--data-dir", _dir, .. extra]);
-            Assert.True(game.WaitForExit(Timeout) == 0, game.Errors);
+            Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
             errors = game.Errors;
         });
         Assert.DoesNotContain("no audio device", errors);

@@ -34,7 +34,7 @@ public sealed class WindowInputTests : IDisposable
         pointer.Click(500, 443);
 
         Assert.True(game.WaitForLog("quit requested", Timeout), game.Describe());
-        Assert.Equal(0, game.WaitForExit(Timeout));
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public sealed class WindowInputTests : IDisposable
 
         string png = Path.Combine(_dir, "again.png");
         using var again = new GameProcess(_x.Display, "--scene", "Fixture", "--frames", "20", "--screenshot", png, "--data-dir", _dir);
-        Assert.True(again.WaitForExit(Timeout) == 0, again.Errors);
+        Assert.True(again.WaitForExit(Timeout) == 0, again.Describe());
         PngPixels image = PngPixels.Load(png);
         Assert.Equal((900, 500), (image.Width, image.Height));
     }

@@ -26,8 +26,8 @@ public sealed class WindowSmokeTests : IDisposable
         Requires.Available(_x.Unavailable);
         string png = Path.Combine(_dir, "out.png");
         using var game = new GameProcess(_x.Display, "--scene", "Fixture", "--frames", "120", "--screenshot", png, "--data-dir", _dir);
-        Assert.True(game.WaitForExit(Timeout) == 0, game.Errors);
-        Assert.True(File.Exists(png), "no screenshot; the game wrote:\n" + game.Errors);
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
+        Assert.True(File.Exists(png), "no screenshot; " + game.Describe());
 
         PngPixels image = PngPixels.Load(png);
         Assert.Equal((1280, 720), (image.Width, image.Height));
@@ -66,7 +66,7 @@ public sealed class WindowSmokeTests : IDisposable
         Requires.Available(_x.Unavailable);
         string png = Path.Combine(_dir, "banner.png");
         using var game = new GameProcess(_x.Display, "--frames", "150", "--ad-latency", "0.2", "--screenshot", png, "--data-dir", _dir, "--mute");
-        Assert.True(game.WaitForExit(Timeout) == 0, game.Errors);
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
         PngPixels image = PngPixels.Load(png);
 
         // The banner's light face fills the strip at the top (90 pixels at 1280 x 720)...
@@ -85,7 +85,7 @@ public sealed class WindowSmokeTests : IDisposable
         Requires.Available(_x.Unavailable);
         string png = Path.Combine(_dir, "ride.png");
         using var game = new GameProcess(_x.Display, "--scene", "FreeRide", "--frames", "90", "--screenshot", png, "--data-dir", _dir, "--mute");
-        Assert.True(game.WaitForExit(Timeout) == 0, game.Errors);
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
         PngPixels image = PngPixels.Load(png);
         int area = image.Width * image.Height;
 
@@ -129,17 +129,17 @@ public sealed class WindowSmokeTests : IDisposable
         // Quit only once the store has written itself while running, so the save at quitting is the one tested.
         Assert.True(Eventually.Until(() => StoredFrames() >= 30, Timeout), game.Describe());
         game.Terminate();
-        Assert.True(game.WaitForExit(Timeout) == 0, game.Errors);
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
 
         Match frames = Regex.Match(game.Errors, @"(\d+) frames, median frame");
-        Assert.True(frames.Success, game.Errors);
+        Assert.True(frames.Success, game.Describe());
         var store = new PreferenceStore(Path.Combine(_dir, "preferences.json"), new PlatformLog());
         // The store writes itself about once a second; only the save at quitting has the very last frame.
         Assert.Equal(int.Parse(frames.Groups[1].Value), store.GetInt("fixtureframes", -1));
     }
 
     [Fact]
-    public void A_sigterm_while_minimised_quits_in_order_and_saves_the_store()
+    public void A_sigterm_while_minimised_quits_in_order_and_saves_the_store_and_minimised_frames_draw_nothing()
     {
         Requires.Available(_x.Unavailable);
         string? noWindowManager = FakeWindowManager.Unavailable();
@@ -156,8 +156,11 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
         Match frames = Regex.Match(game.Errors, @"(\d+) frames, median frame");
-        Assert.True(frames.Success, game.Errors);
+        Assert.True(frames.Success, game.Describe());
         Assert.Equal(int.Parse(frames.Groups[1].Value), StoredFrames());
+        // The frames went on while minimised (the store counted them), and none of those was drawn.
+        Match undrawn = Regex.Match(game.Errors, @"(\d+) frames not drawn while minimised");
+        Assert.True(undrawn.Success && int.Parse(undrawn.Groups[1].Value) > 0, game.Errors);
     }
 
     [Fact]
@@ -175,6 +178,27 @@ public sealed class WindowSmokeTests : IDisposable
         string[] lines = game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         string refused = Assert.Single(lines, l => !l.Contains("audio", StringComparison.Ordinal));
         Assert.Contains("refused the connection", refused);
+    }
+
+    // raylib carries on into GL calls through null pointers when its window or context fails, so each
+    // way OpenGL can be missing must end in one line before the window is asked for.
+    [Theory]
+    [InlineData("no-glx", "has no GLX extension")]
+    [InlineData("gl-2.1", "cannot make an OpenGL 3.3 context")]
+    public void A_display_without_the_opengl_a_window_needs_is_one_clear_line_and_exit_code_1(string lack, string said)
+    {
+        Requires.Available(_x.Unavailable);
+        using var server = lack == "no-glx" ? new XServer(null, "-extension", "GLX") : null;
+        Requires.Available(server?.Unavailable);
+        // Mesa's override makes its driver offer OpenGL 2.1 only, as an old driver would.
+        Dictionary<string, string>? environment = lack == "gl-2.1" ? new() { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" } : null;
+        using var game = new GameProcess(server?.Display ?? _x.Display, environment, "--scene", "Fixture", "--frames", "5", "--data-dir", _dir);
+
+        Assert.True(game.WaitForExit(Timeout) == 1, game.Describe());
+        string[] lines = game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        string why = Assert.Single(lines, l => !l.Contains("audio", StringComparison.Ordinal));
+        Assert.Contains("could not open a window: ", why);
+        Assert.Contains(said, why);
     }
 
     [Fact]

@@ -16,8 +16,11 @@ public sealed class XServer : IDisposable
 
     public XServer() : this(null) { }
 
-    /// <summary>A server that, given <paramref name="authFile"/>, takes only clients holding the cookie written there.</summary>
-    internal XServer(string? authFile)
+    /// <summary>
+    /// A server that, given <paramref name="authFile"/>, takes only clients holding the cookie written
+    /// there; <paramref name="extraArguments"/> go to Xvfb as they are (such as "-extension", "GLX").
+    /// </summary>
+    internal XServer(string? authFile, params string[] extraArguments)
     {
         var random = new Random();
         for (int attempt = 0; attempt < Attempts && _process == null; attempt++)
@@ -42,6 +45,7 @@ public sealed class XServer : IDisposable
                 info.ArgumentList.Add("-auth");
                 info.ArgumentList.Add(authFile);
             }
+            foreach (string a in extraArguments) info.ArgumentList.Add(a);
             Process p;
             try
             {

@@ -38,7 +38,9 @@ public sealed class GameProcess : IDisposable
     /// <summary>What the game wrote and how it ended, for failure messages.</summary>
     public string Describe()
     {
-        bool exited = _process.WaitForExit(2000);
+        // Once it has exited, the parameterless wait also drains what it wrote last.
+        bool exited = _process.HasExited;
+        if (exited) _process.WaitForExit();
         return (exited ? "exit code " + _process.ExitCode : "still running") + "\nstderr:\n" + Errors + "\nstdout:\n" + Output;
     }
 
@@ -52,7 +54,7 @@ public sealed class GameProcess : IDisposable
         if (!_process.WaitForExit(timeout))
         {
             _process.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not exit in " + timeout + "; it wrote:\n" + Errors);
+            throw new TimeoutException("the game did not exit in " + timeout + "\nstderr:\n" + Errors + "\nstdout:\n" + Output);
         }
         _process.WaitForExit();
         return _process.ExitCode;

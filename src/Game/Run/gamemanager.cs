@@ -221,8 +221,7 @@ public class gamemanager : TrackPopulation
     /// <summary>Silences the scene, stops the runner, waits 0.1 s and loads <paramref name="scene"/>.</summary>
     public IEnumerator load(string scene)
     {
-        MuteAll(Scenes.ActiveScene);
-        MuteAll(Scenes.Persistent);
+        MuteAll();
         horse?.SetBool("stop", true);
         horsecontroller? runner = player?.GetComponent<horsecontroller>();
         if (runner != null) runner.Enabled = false;
@@ -231,16 +230,13 @@ public class gamemanager : TrackPopulation
         ShowInterstitial();
     }
 
-    private static void MuteAll(Scene scene)
+    // The platform lists the live sound sources, so silencing them costs nothing per passed coin.
+    private static void MuteAll()
     {
-        foreach (SceneObject o in scene.Objects)
+        IReadOnlyList<SoundSource> sources = Platform.Audio.Sources;
+        for (int i = 0; i < sources.Count; i++)
         {
-            if (!o.ActiveInHierarchy) continue;
-            IReadOnlyList<Component> components = o.Components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is SoundSource s) s.Mute = true;
-            }
+            if (sources[i].SceneObject.ActiveInHierarchy) sources[i].Mute = true;
         }
     }
 

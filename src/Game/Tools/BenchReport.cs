@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using HoofVolley.Platform.Diagnostics;
 
 namespace HoofVolley.Game.Tools;
 
@@ -47,6 +48,9 @@ public sealed class BenchReport
     /// <summary>Managed bytes allocated per frame (all frames).</summary>
     public TimingSummary Allocated { get; init; }
 
+    /// <summary>Frames of play that allocated anything after their scene's first second, and the most one allocated.</summary>
+    public (int Frames, long MostBytes) SteadyAllocations { get; init; }
+
     /// <summary>Share of frames that allocated nothing, 0..1.</summary>
     public double ZeroAllocShare { get; init; }
 
@@ -80,17 +84,20 @@ public sealed class BenchReport
     /// <summary>Logic time per frame over all frames, milliseconds.</summary>
     public TimingSummary Logic { get; init; }
 
+    /// <summary>Logic CPU time of the frames' thread per frame, milliseconds (zero where the system has no thread clock).</summary>
+    public TimingSummary LogicCpu { get; init; }
+
     /// <summary>Longest frame (logic and render) after the first second, scene loads aside, milliseconds.</summary>
     public double LongestFrameMs { get; init; }
+
+    /// <summary>Longest frame that loaded a scene after the first second, milliseconds (0 when none did).</summary>
+    public double LongestLoadFrameMs { get; init; }
 
     /// <summary>Coins spawned behind the player at the start of each run (0 for a plain run).</summary>
     public int Passed { get; set; }
 
-    /// <summary>Milliseconds of each menu-to-run load of the load probe, from the start of the load to the end of the scene's first frame.</summary>
-    public double[] LoadsToRun { get; set; } = Array.Empty<double>();
-
-    /// <summary>Milliseconds of each run-to-menu load of the load probe.</summary>
-    public double[] LoadsToMenu { get; set; } = Array.Empty<double>();
+    /// <summary>The load probe's times, each from the start of the load's frame to the end of the scene's first frame.</summary>
+    public SceneLoadTimes Loads { get; set; } = SceneLoadTimes.None;
 
     /// <summary>Logic time and live objects of each game minute.</summary>
     public IReadOnlyList<MinuteFigures> Minutes { get; init; } = Array.Empty<MinuteFigures>();
@@ -131,8 +138,11 @@ public sealed class BenchReport
             LastMinute = TimingSummary.Of(rec.LogicTicks, n - minute, minute, ms),
             Allocated = TimingSummary.Of(rec.AllocatedBytes, 0, n, 1.0),
             Logic = TimingSummary.Of(rec.LogicTicks, 0, n, ms),
+            LogicCpu = TimingSummary.Of(rec.LogicCpuTicks, 0, n, 1000.0 / ThreadCpuTime.TicksPerSecond),
             LongestFrameMs = rec.LongestFrameMs(60),
+            LongestLoadFrameMs = rec.LongestLoadFrameMs(60),
             ZeroAllocShare = n > 0 ? (double)zero / n : 0,
+            SteadyAllocations = rec.SteadyAllocations(60),
             ZeroAllocShareLastMinute = minute > 0 ? (double)zeroLast / minute : 0,
             Render = rec.HasRender ? TimingSummary.Of(rec.RenderTicks, 0, n, ms) : default,
             Start = start,
@@ -161,6 +171,7 @@ public sealed class BenchReport
         sb.Append("                        mean    median       p99       max   (ms per frame)\n");
         Row(sb, "logic, first minute", FirstMinute);
         Row(sb, "logic, last minute", LastMinute);
+        if (ThreadCpuTime.IsSupported) Row(sb, "logic, thread CPU", LogicCpu);
         sb.Append(c, $"  last/first            {MeanRatio,6:F2}    {MedianRatio,6:F2}\n");
         if (Render.Count > 0)
         {
@@ -168,6 +179,7 @@ public sealed class BenchReport
             sb.Append(c, $"  draw calls per frame   mean {DrawCalls.Mean:F1}, most {DrawCalls.Max}\n");
         }
         sb.Append(c, $"allocated per frame:   median {Allocated.Median:F0} B, p99 {Allocated.P99:F0} B, max {Allocated.Max:F0} B; frames allocating nothing {ZeroAllocShare * 100:F1}% (last minute {ZeroAllocShareLastMinute * 100:F1}%)\n");
+        sb.Append(c, $"after each scene's first second: {SteadyAllocations.Frames} frames allocated, the most {SteadyAllocations.MostBytes} B\n");
         sb.Append(c, $"live at start:         {Start.Objects} objects, {Start.Colliders} colliders, {Start.Components} components ({Start.Scene})\n");
         sb.Append(c, $"live at end:           {End.Objects} objects, {End.Colliders} colliders, {End.Components} components ({End.Scene})\n");
         if (Minutes.Count > 1)
@@ -226,6 +238,8 @@ public sealed class BenchReport
         w.WriteNumber("max", Allocated.Max);
         w.WriteNumber("zeroShare", Math.Round(ZeroAllocShare, 4));
         w.WriteNumber("zeroShareLastMinute", Math.Round(ZeroAllocShareLastMinute, 4));
+        w.WriteNumber("steadyFrames", SteadyAllocations.Frames);
+        w.WriteNumber("steadyMost", SteadyAllocations.MostBytes);
         w.WriteEndObject();
         if (Render.Count > 0)
         {
@@ -254,9 +268,14 @@ public sealed class BenchReport
         w.WriteNumber("errorLines", ErrorLines);
         w.WriteNumber("passed", Passed);
         Summary(w, "logicMs", Logic);
+        if (ThreadCpuTime.IsSupported) Summary(w, "logicThreadCpuMs", LogicCpu);
         w.WriteNumber("longestFrameMs", Math.Round(LongestFrameMs, 3));
-        Times(w, "loadsToRunMs", LoadsToRun);
-        Times(w, "loadsToMenuMs", LoadsToMenu);
+        w.WriteNumber("longestLoadFrameMs", Math.Round(LongestLoadFrameMs, 3));
+        Times(w, "loadsToRunMs", Loads.ToRun);
+        Times(w, "restartPressMs", Loads.PressRestart);
+        Times(w, "restartLoadsMs", Loads.Restart);
+        Times(w, "mainMenuPressMs", Loads.PressMenu);
+        Times(w, "loadsToMenuMs", Loads.ToMenu);
     }
 
     private static void Times(Utf8JsonWriter w, string name, double[] values)

@@ -38,7 +38,7 @@ public sealed class BenchRunner
     /// <summary>Coins spawned behind the player at the start of every run before it is measured (a long run's passed road); 0 for none.</summary>
     public int Passed { get; init; }
 
-    /// <summary>Times each way of the scene-load probe run before the benchmark (menu to run, run to menu); 0 for none.</summary>
+    /// <summary>Times each way of the scene-load probe run before the benchmark (menu to run, restart, run to menu, with the passed coins); 0 for none.</summary>
     public int LoadCycles { get; init; } = 3;
 
     /// <summary>The autopilot of the last run, for its counts.</summary>
@@ -48,7 +48,7 @@ public sealed class BenchRunner
     public BenchReport Run()
     {
         if (WarmupFrames > 0) Warmup();
-        (double[] toRun, double[] toMenu) = LoadCycles > 0 ? SceneLoadProbe.Measure(Seed, LoadCycles) : (Array.Empty<double>(), Array.Empty<double>());
+        SceneLoadTimes loads = LoadCycles > 0 ? SceneLoadProbe.Measure(Seed, LoadCycles, Passed) : SceneLoadTimes.None;
         using var session = new HeadlessSession(Seed, ads: Ads);
         CrossPromoSettings.FullScreen = Promotion;
         GamePlatform p = session.Platform;
@@ -58,8 +58,8 @@ public sealed class BenchRunner
         p.InputSource = LastPilot;
         var rec = new FrameRecorder(Frames);
         var objects = new int[(Frames + BenchReport.FramesPerMinute - 1) / BenchReport.FramesPerMinute];
-        int loads = 0;
-        p.Scenes.SceneLoaded += _ => loads++;
+        int sceneLoads = 0;
+        p.Scenes.SceneLoaded += _ => sceneLoads++;
         session.Load(Scene);
         int spawned = FillPassed(session);
         // A plain run is measured from the same frame as one with passed coins, which steps two frames to spawn them.
@@ -82,11 +82,10 @@ public sealed class BenchRunner
         }
         double wall = watch.Elapsed.TotalSeconds;
         SceneCensus end = SceneCensus.Take(p);
-        BenchReport report = BenchReport.From(rec, Scene, windowed: false, wall, p.Time.UnscaledTime - startTime, start, end, loads, p.ExceptionCount, p.Log.ErrorCount, objects);
+        BenchReport report = BenchReport.From(rec, Scene, windowed: false, wall, p.Time.UnscaledTime - startTime, start, end, sceneLoads, p.ExceptionCount, p.Log.ErrorCount, objects);
         report.Promotion = CrossPromoSettings.Describe();
         report.Passed = spawned;
-        report.LoadsToRun = toRun;
-        report.LoadsToMenu = toMenu;
+        report.Loads = loads;
         return report;
     }
 
@@ -99,15 +98,18 @@ public sealed class BenchRunner
         return n;
     }
 
-    private void Warmup() => WarmUp(Scene, unchecked(Seed + 1), WarmupFrames, Autoplay ? Autopilot : null, Promotion, Ads);
+    // Each column is warmed up on its own settings, so the one measured first is not the one still being compiled.
+    private void Warmup() => WarmUp(Scene, unchecked(Seed + 1), WarmupFrames, Autoplay ? Autopilot : null, Promotion, Ads, Passed);
 
     /// <summary>Runs a throw-away headless session so the game's code is compiled before anything is measured.</summary>
-    public static void WarmUp(string scene, int seed, int frames, AutopilotOptions? autopilot, bool promotion = true, AdServiceSettings? ads = null)
+    public static void WarmUp(string scene, int seed, int frames, AutopilotOptions? autopilot, bool promotion = true, AdServiceSettings? ads = null,
+        int passed = 0)
     {
         using var session = new HeadlessSession(seed, ads: ads);
         CrossPromoSettings.FullScreen = promotion;
         session.Platform.InputSource = autopilot != null ? new AutopilotInputSource(seed, autopilot) : null;
         session.Load(scene);
+        if (passed > 0 && session.Platform.Scenes.ActiveSceneName == GameScenes.GamePlay) PassedSpawner.SpawnBehind(session.Platform, passed);
         session.Step(frames);
     }
 }

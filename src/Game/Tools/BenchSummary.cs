@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using HoofVolley.Platform.Diagnostics;
 
 namespace HoofVolley.Game.Tools;
 
@@ -15,12 +16,22 @@ public static class BenchSummary
         sb.Append(c, $"summary ({(plain.Windowed ? "windowed" : "headless")})           plain run{second}\n");
         Row(sb, "logic median, ms", plain.Logic.Median, passed?.Logic.Median, "F3");
         Row(sb, "logic p99, ms", plain.Logic.P99, passed?.Logic.P99, "F3");
+        if (ThreadCpuTime.IsSupported)
+        {
+            Row(sb, "  thread CPU median, ms", plain.LogicCpu.Median, passed?.LogicCpu.Median, "F3");
+            Row(sb, "  thread CPU p99, ms", plain.LogicCpu.P99, passed?.LogicCpu.P99, "F3");
+        }
         Row(sb, "allocated median, B", plain.Allocated.Median, passed?.Allocated.Median, "F0");
         Row(sb, "allocated p99, B", plain.Allocated.P99, passed?.Allocated.P99, "F0");
         Row(sb, plain.Windowed ? "longest frame, ms" : "longest logic, ms", plain.LongestFrameMs, passed?.LongestFrameMs, "F2");
-        Row(sb, "load menu to run, ms", Most(plain.LoadsToRun), passed != null ? Most(passed.LoadsToRun) : null, "F1");
-        Row(sb, "load run to menu, ms", Most(plain.LoadsToMenu), passed != null ? Most(passed.LoadsToMenu) : null, "F1");
-        sb.Append("  (longest frame: after the first second, scene loads aside; loads: the slowest of the load probe)\n");
+        Row(sb, "longest load frame, ms", plain.LongestLoadFrameMs, passed?.LongestLoadFrameMs, "F2");
+        LoadRow(sb, "load menu to run, ms", plain, passed, static l => l.ToRun);
+        LoadRow(sb, "restart press frame, ms", plain, passed, static l => l.PressRestart);
+        LoadRow(sb, "load restart, ms", plain, passed, static l => l.Restart);
+        LoadRow(sb, "main-menu press frame, ms", plain, passed, static l => l.PressMenu);
+        LoadRow(sb, "load run to menu, ms", plain, passed, static l => l.ToMenu);
+        sb.Append("  (longest frame: after the first second, scene loads aside; loads: the slowest of the load probe,\n");
+        sb.Append("   whose runs have the column's passed coins; thread CPU: the frames' own thread)\n");
         if (startMs is { } s)
         {
             sb.Append(c, $"cold start to first menu frame: {s:F0} ms; its first loads: menu to run {coldToRunMs ?? double.NaN:F1} ms, run to menu {coldToMenuMs ?? double.NaN:F1} ms\n");
@@ -32,7 +43,11 @@ public static class BenchSummary
         return sb.ToString();
     }
 
-    private static double Most(double[] values) => values.Length == 0 ? double.NaN : values.Max();
+    private static void LoadRow(StringBuilder sb, string name, BenchReport plain, BenchReport? passed, Func<SceneLoadTimes, double[]> pick)
+    {
+        if (pick(plain.Loads).Length == 0 && (passed == null || pick(passed.Loads).Length == 0)) return;
+        Row(sb, name, SceneLoadTimes.Most(pick(plain.Loads)), passed != null ? SceneLoadTimes.Most(pick(passed.Loads)) : null, "F1");
+    }
 
     private static void Row(StringBuilder sb, string name, double a, double? b, string format)
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using HoofVolley.Platform.Diagnostics;
 
 namespace HoofVolley.Game.Tools;
 
@@ -11,10 +12,13 @@ public sealed class FrameRecorder
     private readonly long[] _logic;
     private readonly long[] _render;
     private readonly long[] _allocated;
+    private readonly long[] _cpu;
     private readonly bool[] _loads;
     private bool _loadNow;
     private long _frameStart;
     private long _allocStart;
+    private long _cpuStart;
+    private long _logicCpuEnd;
     private long _renderStart;
     private long _renderAllocStart;
     private long _logicEnd;
@@ -27,6 +31,7 @@ public sealed class FrameRecorder
         _logic = new long[Capacity];
         _render = new long[Capacity];
         _allocated = new long[Capacity];
+        _cpu = new long[Capacity];
         _loads = new bool[Capacity];
     }
 
@@ -48,6 +53,9 @@ public sealed class FrameRecorder
     /// <summary>Managed bytes allocated by each frame's logic.</summary>
     public long[] AllocatedBytes => _allocated;
 
+    /// <summary>CPU time of each frame's logic on its thread, in <see cref="ThreadCpuTime.TicksPerSecond"/> ticks (0 where the system has no such clock).</summary>
+    public long[] LogicCpuTicks => _cpu;
+
     /// <summary>Marks the frame being recorded as one that loaded a scene (left out of the longest steady frame).</summary>
     public void MarkLoad() => _loadNow = true;
 
@@ -66,12 +74,42 @@ public sealed class FrameRecorder
         return most * 1000.0 / Stopwatch.Frequency;
     }
 
+    /// <summary>The longest frame that loaded a scene, in milliseconds, leaving out the first <paramref name="skip"/> frames; 0 when none did.</summary>
+    public double LongestLoadFrameMs(int skip)
+    {
+        long most = 0;
+        for (int i = Math.Max(0, skip); i < Count; i++)
+        {
+            if (_loads[i]) most = Math.Max(most, _logic[i] + _render[i]);
+        }
+        return most * 1000.0 / Stopwatch.Frequency;
+    }
+
+    /// <summary>
+    /// Frames that allocated anything, and the most one of them allocated, leaving out each scene's first
+    /// <paramref name="settle"/> frames (the start and every load count as a scene's start).
+    /// </summary>
+    public (int Frames, long MostBytes) SteadyAllocations(int settle)
+    {
+        int frames = 0, since = 0;
+        long most = 0;
+        for (int i = 0; i < Count; i++)
+        {
+            if (_loads[i]) since = 0;
+            if (since++ < settle || _allocated[i] == 0) continue;
+            frames++;
+            most = Math.Max(most, _allocated[i]);
+        }
+        return (frames, most);
+    }
+
     /// <summary>Marks the start of a frame.</summary>
     public void BeginFrame()
     {
         _loadNow = false;
         _frameStart = Stopwatch.GetTimestamp();
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
+        _cpuStart = ThreadCpuTime.NowTicks();
         _renderStart = 0;
     }
 
@@ -82,6 +120,7 @@ public sealed class FrameRecorder
         _renderAllocStart = GC.GetAllocatedBytesForCurrentThread();
         _logicEnd = _renderStart;
         _logicAllocEnd = _renderAllocStart;
+        _logicCpuEnd = ThreadCpuTime.NowTicks();
     }
 
     /// <summary>Marks the end of the frame and stores its figures.</summary>
@@ -89,6 +128,7 @@ public sealed class FrameRecorder
     {
         long now = Stopwatch.GetTimestamp();
         long alloc = GC.GetAllocatedBytesForCurrentThread();
+        long cpu = ThreadCpuTime.NowTicks();
         if (Count >= Capacity) return;
         _loads[Count] = _loadNow;
         if (_renderStart != 0)
@@ -97,12 +137,14 @@ public sealed class FrameRecorder
             _logic[Count] = _logicEnd - _frameStart;
             _allocated[Count] = _logicAllocEnd - _allocStart;
             _render[Count] = now - _renderStart;
+            _cpu[Count] = _logicCpuEnd - _cpuStart;
         }
         else
         {
             _logic[Count] = now - _frameStart;
             _allocated[Count] = alloc - _allocStart;
             _render[Count] = 0;
+            _cpu[Count] = cpu - _cpuStart;
         }
         Count++;
     }

@@ -134,8 +134,8 @@ internal sealed class BenchMode : IRunMode
             report.DrawCalls = (window.MeanDrawCalls, window.MaxDrawCalls);
             report.Promotion = Game.Promo.CrossPromoSettings.Describe();
             report.Passed = probe.Spawned;
-            report.LoadsToRun = probe.LoadTimes.Where(l => l.Scene == GameScenes.GamePlay).Select(l => l.Ms).ToArray();
-            report.LoadsToMenu = probe.LoadTimes.Where(l => l.Scene == GameScenes.Menu).Select(l => l.Ms).ToArray();
+            report.Loads = new SceneLoadTimes(probe.LoadTimes.Where(l => l.Scene == GameScenes.GamePlay).Select(l => l.Ms).ToArray(),
+                probe.LoadTimes.Where(l => l.Scene == GameScenes.Menu).Select(l => l.Ms).ToArray());
             return report;
         }
         finally

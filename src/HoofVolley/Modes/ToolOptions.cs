@@ -8,18 +8,18 @@ internal static class ToolOptions
 {
     private static readonly Option<bool> AutoplayOption = new("--autoplay") { Description = "Let the autopilot play" };
     private static readonly Option<bool> BenchOption = new("--bench") { Description = "Benchmark a scene (GamePlay with the autopilot unless --scene)" };
-    private static readonly Option<double?> MinutesOption = OptionValues.OptionalNumber("--minutes", "Benchmark length in game minutes (instead of --frames)",
-        0, 24 * 60, "above 0 and at most a day (1440)");
-    private static readonly Option<string?> BenchOutOption = OptionValues.Text("--bench-out", "Write the benchmark's figures to FILE as JSON");
-    private static readonly Option<int?> FuzzOption = OptionValues.OptionalInt("--fuzz", "Fuzz the menu, the run and the free ride headless from SEED", int.MinValue, int.MaxValue);
-    private static readonly Option<int> SessionsOption = OptionValues.Int("--sessions", "Fuzz sessions", 1, 100_000_000, 100);
-    private static readonly Option<int> FirstSessionOption = OptionValues.Int("--first-session", "Index of the first fuzz session", 0, int.MaxValue, 0);
-    private static readonly Option<int> JobsOption = OptionValues.Int("--jobs", "Fuzz in this many processes side by side", 1, 64, 1);
-    private static readonly Option<string> FuzzOutOption = OptionValues.Text("--fuzz-out", "Folder for replays of failing fuzz sessions", "fuzz-replays");
-    private static readonly Option<string?> FuzzReplayOption = OptionValues.Text("--fuzz-replay", "Play a fuzz session's replay FILE again headless and report what it logs");
-    private static readonly Option<int> PassedOption = OptionValues.Int("--passed", "With --bench: also benchmark with N coins spawned behind the player", 0, 1_000_000, 0);
+    private static readonly Option<double?> MinutesOption = OptionValues.OptionalNumber("--minutes", "Benchmark for M game minutes (instead of --frames)",
+        0, 24 * 60, "above 0 and at most a day (1440)").Shown("M");
+    private static readonly Option<string?> BenchOutOption = OptionValues.Text("--bench-out", "Write the benchmark's figures to FILE as JSON").Shown("FILE");
+    private static readonly Option<int?> FuzzOption = OptionValues.OptionalInt("--fuzz", "Fuzz the menu, the run and the free ride headless from SEED", int.MinValue, int.MaxValue).Shown("SEED");
+    private static readonly Option<int> SessionsOption = OptionValues.Int("--sessions", "Fuzz N sessions", 1, 100_000_000, 100).Shown("N");
+    private static readonly Option<int> FirstSessionOption = OptionValues.Int("--first-session", "Start fuzzing at session N", 0, int.MaxValue, 0).Shown("N");
+    private static readonly Option<int> JobsOption = OptionValues.Int("--jobs", "Fuzz in N processes side by side", 1, 64, 1).Shown("N");
+    private static readonly Option<string> FuzzOutOption = OptionValues.Text("--fuzz-out", "Folder DIR for replays of failing fuzz sessions", "fuzz-replays").Shown("DIR");
+    private static readonly Option<string?> FuzzReplayOption = OptionValues.Text("--fuzz-replay", "Play a fuzz session's replay FILE again headless and report what it logs").Shown("FILE");
+    private static readonly Option<int> PassedOption = OptionValues.Int("--passed", "With --bench: also benchmark with N coins spawned behind the player", 0, 1_000_000, 0).Shown("N");
     private static readonly Option<bool> StartProbeOption = new("--start-probe") { Description = "Print when the first menu frame is shown, time two scene loads and quit (used by --bench)", Hidden = true };
-    private static readonly Option<int?> SoakOption = OptionValues.OptionalInt("--soak", "Play N runs in a row headless and report growth", 1, 1_000_000);
+    private static readonly Option<int?> SoakOption = OptionValues.OptionalInt("--soak", "Play N runs in a row headless and report growth", 1, 1_000_000).Shown("N");
 
     /// <summary>Adds the options to the root command.</summary>
     public static void AddTo(RootCommand root)

@@ -1,3 +1,5 @@
+using HoofVolley.Platform.Collections;
+
 namespace HoofVolley.Platform.Audio;
 
 /// <summary>
@@ -9,6 +11,7 @@ public sealed class AudioSystem
 {
     private readonly GamePlatform? _platform;
     private readonly List<SoundSource> _sources = new();
+    private readonly SlotList<SoundSource> _live = new(static s => ref s.LiveSlot);
     private float _masterVolume = 1f;
     private IAudioBackend _backend;
 
@@ -68,6 +71,16 @@ public sealed class AudioSystem
         IsHeld = held;
         _backend.SetPaused(held);
     }
+
+    /// <summary>
+    /// Every sound source of the live scenes, enabled or not, in no particular order: what "every sound source"
+    /// means to a caller that silences them all, without walking every object.
+    /// </summary>
+    public IReadOnlyList<SoundSource> Sources => _live;
+
+    internal void Created(SoundSource source) => _live.Add(source);
+
+    internal void Destroyed(SoundSource source) => _live.Remove(source);
 
     internal void Register(SoundSource source)
     {

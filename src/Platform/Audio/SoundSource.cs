@@ -18,6 +18,9 @@ public sealed class SoundSource : Component
     private readonly int[] _shots = new int[MaxOneShots];
     private readonly float[] _shotVolumes = new float[MaxOneShots];
     private int _shotCount;
+    // Its place in the audio system's list of live sources: a clone gets its own.
+    [NotCloned]
+    internal int LiveSlot = -1;
 
     /// <summary>The clip <see cref="Play"/> plays.</summary>
     public AudioClip? Clip { get; set; }
@@ -111,6 +114,12 @@ public sealed class SoundSource : Component
         _shotVolumes[_shotCount] = volume;
         _shotCount++;
     }
+
+    /// <inheritdoc />
+    protected internal override void OnCreate() => SceneObject.Scene?.Platform.Audio.Created(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDestroyed() => SceneObject.Scene?.Platform.Audio.Destroyed(this);
 
     /// <inheritdoc />
     protected internal override void OnEnable()

@@ -81,6 +81,22 @@ internal sealed class CellLists<T> where T : class
         }
     }
 
+    /// <summary>Most spare lists kept by <see cref="Clear"/>: enough for a scene's worth of cells, not a long run's road.</summary>
+    public const int MostSpareAfterClear = 1024;
+
+    /// <summary>Empties every cell; some of their lists are kept for later.</summary>
+    public void Clear()
+    {
+        foreach (List<T> list in _cells.Values)
+        {
+            if (_spare.Count >= MostSpareAfterClear) break;
+            list.Clear();
+            _spare.Push(list);
+        }
+        _cells.Clear();
+        _oversize.Clear();
+    }
+
     /// <summary>The items listed in cell (<paramref name="x"/>, <paramref name="z"/>), if any.</summary>
     public bool TryGet(int x, int z, [NotNullWhen(true)] out List<T>? list) => _cells.TryGetValue(GridCells.Key(x, z), out list);
 }

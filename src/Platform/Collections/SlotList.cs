@@ -57,6 +57,9 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class
         return true;
     }
 
+    /// <summary>Empties the list without touching the items' slots: for dropping items that are gone for good (give any kept ones -1 first).</summary>
+    public void ClearWithoutSlots() => _items.Clear();
+
     /// <summary>Walks the items without allocating.</summary>
     public List<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
 

@@ -26,6 +26,11 @@ internal sealed class BroadPhaseGrid
         _lists.Add(c, c.CellMinX, c.CellMinZ, c.CellMaxX, c.CellMaxZ, c.Oversize);
     }
 
+    /// <summary>Lists a collider again in the cells it was listed in before <see cref="Clear"/>.</summary>
+    public void Relist(Collider c) => _lists.Add(c, c.CellMinX, c.CellMinZ, c.CellMaxX, c.CellMaxZ, c.Oversize);
+
+    public void Clear() => _lists.Clear();
+
     public void Remove(Collider c) => _lists.Remove(c, c.CellMinX, c.CellMinZ, c.CellMaxX, c.CellMaxZ, c.Oversize);
 
     /// <summary>Re-lists a collider whose box changed; nothing happens while it stays in the same cells.</summary>

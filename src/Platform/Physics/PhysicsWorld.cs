@@ -2,6 +2,7 @@ using System.Numerics;
 using HoofVolley.Platform.Collections;
 using HoofVolley.Platform.Mathematics;
 using HoofVolley.Platform.SceneGraph;
+using HoofVolley.Platform.Scenes;
 
 namespace HoofVolley.Platform.Physics;
 
@@ -38,6 +39,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _moveColliders = new();
     private readonly List<WorldShape> _moveShapes = new();
     private readonly List<Collider> _toolQuery = new();
+    private readonly List<Collider> _kept = new();
     private readonly Dictionary<long, int> _pairs = new();
     private readonly List<long> _ended = new();
     private readonly List<Contact> _events = new();
@@ -136,6 +138,44 @@ public sealed class PhysicsWorld
         // Leave the world first: a character mover counts as a body for as long as it is in the world.
         c.World = null;
         UpdateBody(c);
+    }
+
+    /// <summary>
+    /// Takes every collider of an unloaded scene out of the world at once; the others keep their boxes, cells,
+    /// bodies and contacts. Contacts with the dropped ones end at the next step, as when they are disabled.
+    /// </summary>
+    internal void DropScene(Scene scene)
+    {
+        List<Collider> keep = _kept;
+        keep.Clear();
+        for (int i = 0; i < _all.Count; i++)
+        {
+            Collider c = _all[i];
+            if (c.SceneObject.Scene != scene)
+            {
+                keep.Add(c);
+                continue;
+            }
+            c.World = null;
+            c.AllSlot = c.BodySlot = c.WatchSlot = -1;
+            c.OnMovingBody = false;
+        }
+        if (keep.Count == _all.Count) return;
+        _grid.Clear();
+        _all.ClearWithoutSlots();
+        _bodies.ClearWithoutSlots();
+        _watched.ClearWithoutSlots();
+        for (int i = 0; i < keep.Count; i++)
+        {
+            Collider c = keep[i];
+            bool body = c.BodySlot >= 0, watched = c.WatchSlot >= 0;
+            c.AllSlot = c.BodySlot = c.WatchSlot = -1;
+            _all.Add(c);
+            _grid.Relist(c);
+            if (body) _bodies.Add(c);
+            if (watched) _watched.Add(c);
+        }
+        keep.Clear();
     }
 
     internal void RefreshBodies(SceneObject o)

@@ -1,5 +1,6 @@
 using HoofVolley.Platform.Collections;
 using HoofVolley.Platform.Mathematics;
+using HoofVolley.Platform.Scenes;
 
 namespace HoofVolley.Platform.Rendering;
 
@@ -27,6 +28,7 @@ public sealed class RenderRegistry
     private readonly List<Texture> _preloads = new();
     private readonly SlotList<MeshRenderer> _moving = new(static r => ref r.MovingSlot);
     private readonly CellLists<MeshRenderer> _grid = new(MaxCellsPerRenderer);
+    private readonly List<MeshRenderer> _kept = new();
     private int _stamp;
     private long _settledFrame = -1;
 
@@ -167,6 +169,39 @@ public sealed class RenderRegistry
         r.Transform.RemoveListener(r);
         RemoveMoving(r);
         Unbin(r);
+    }
+
+    /// <summary>Takes every renderer and camera of an unloaded scene out at once; the others keep their place in the grid.</summary>
+    internal void DropScene(Scene scene)
+    {
+        _cameras.RemoveAll(c => c.SceneObject.Scene == scene);
+        List<MeshRenderer> keep = _kept;
+        keep.Clear();
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            MeshRenderer r = _renderers[i];
+            if (r.SceneObject.Scene != scene)
+            {
+                keep.Add(r);
+                continue;
+            }
+            r.RegistrySlot = r.MovingSlot = -1;
+            r.InGrid = false;
+        }
+        if (keep.Count == _renderers.Count) return;
+        _grid.Clear();
+        _renderers.ClearWithoutSlots();
+        _moving.ClearWithoutSlots();
+        for (int i = 0; i < keep.Count; i++)
+        {
+            MeshRenderer r = keep[i];
+            bool moving = r.MovingSlot >= 0;
+            r.RegistrySlot = r.MovingSlot = -1;
+            _renderers.Add(r);
+            if (moving) _moving.Add(r);
+            if (r.InGrid) _grid.Add(r, r.CellMinX, r.CellMinZ, r.CellMaxX, r.CellMaxZ, r.Oversize);
+        }
+        keep.Clear();
     }
 
     internal void Add(Camera c)

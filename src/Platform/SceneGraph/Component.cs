@@ -64,6 +64,10 @@ public abstract class Component
     internal int DozeIndex = -1;
     internal long DozeRound;
     internal int FramesDozed;
+    internal ComponentTypeInfo? TypeInfoCache;
+
+    /// <summary>Which notices this component's type overrides (looked up once per component; a clone takes its source's).</summary>
+    internal ComponentTypeInfo TypeInfo => TypeInfoCache ??= ComponentTypeInfo.For(GetType());
 
     /// <summary>The scene object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;

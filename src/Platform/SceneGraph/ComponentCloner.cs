@@ -33,6 +33,7 @@ internal static class ComponentCloner
         Plan plan = PlanFor(source.GetType());
         Component c = plan.Create != null ? plan.Create() : (Component)MemberwiseCloneMethod.Invoke(source, null)!;
         ResetBookkeeping(c);
+        c.TypeInfoCache = source.TypeInfo;
         return c;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using HoofVolley.Platform.Collections;
 using HoofVolley.Platform.Mathematics;
 using HoofVolley.Platform.Rendering;
+using HoofVolley.Platform.Scenes;
 
 namespace HoofVolley.Platform.SceneGraph;
 
@@ -25,6 +26,7 @@ internal sealed class Dormancy
     private readonly Stack<SlotList<Component>> _spare = new();
     private readonly List<Anchor> _anchors = new();
     private readonly List<Component> _waking = new();
+    private readonly List<Component> _kept = new();
     private int _count;
 
     private sealed class Anchor
@@ -80,6 +82,47 @@ internal sealed class Dormancy
         Take(c);
         c.Dozing = false;
         c.DozeAnchor = null;
+    }
+
+    /// <summary>Forgets every dozing component of an unloaded scene at once; the others doze on where they were.</summary>
+    public void DropScene(Scene scene)
+    {
+        if (_count == 0) return;
+        List<Component> keep = _kept;
+        keep.Clear();
+        foreach (SlotList<Component> list in _cells.Values)
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                Component c = list[i];
+                if (c.SceneObject.Scene != scene)
+                {
+                    keep.Add(c);
+                    continue;
+                }
+                c.Dozing = false;
+                c.DozeAnchor = null;
+                c.DozeIndex = -1;
+            }
+            list.ClearWithoutSlots();
+            if (_spare.Count < CellLists<Component>.MostSpareAfterClear) _spare.Push(list);
+        }
+        _cells.Clear();
+        _count = 0;
+        for (int i = _anchors.Count - 1; i >= 0; i--)
+        {
+            _anchors[i].Users = 0;
+            if (_anchors[i].Transform.SceneObject.Scene == scene) _anchors.RemoveAt(i);
+        }
+        for (int i = 0; i < keep.Count; i++)
+        {
+            Component c = keep[i];
+            c.DozeIndex = -1;
+            Add(c);
+            Use(c.DozeAnchor!, c.DozeReach);
+            _count++;
+        }
+        keep.Clear();
     }
 
     /// <summary>Wakes every dozing component that an anchor reaches or a camera sees.</summary>

@@ -60,6 +60,25 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Slots of the object list, live objects and holes: with <see cref="ObjectInSlot"/>, a walk in creation order that allocates nothing.</summary>
+    internal int SlotCount => _objects.Count;
+
+    /// <summary>The live object in slot <paramref name="slot"/>, or null for a hole.</summary>
+    internal SceneObject? ObjectInSlot(int slot) => _objects[slot];
+
+    /// <summary>True once the scene has been replaced by another: its objects are all destroyed.</summary>
+    public bool IsUnloaded { get; private set; }
+
+    /// <summary>Lets go of every object of an unloaded scene at once, instead of one by one.</summary>
+    internal void Discard()
+    {
+        IsUnloaded = true;
+        _objects.Clear();
+        _slots.Clear();
+        _tags.Clear();
+        _holes = 0;
+    }
+
     /// <summary>Top-level live objects, in creation order.</summary>
     public List<SceneObject> RootObjects => Objects.Where(o => o.Parent == null).ToList();
 

@@ -87,20 +87,8 @@ public sealed class SceneManager
         LoadNow(_pending);
     }
 
-    private void Unload(Scene scene)
-    {
-        var all = scene.Objects.Where(o => o.Parent == null).ToList();
-        // The scene's templates go with it: nothing of it is worth keeping in their pools.
-        _platform.Unloading = true;
-        try
-        {
-            foreach (SceneObject o in all) _platform.DestroyNow(o);
-        }
-        finally
-        {
-            _platform.Unloading = false;
-        }
-    }
+    // The scene's templates go with it: nothing of it is worth keeping in their pools.
+    private void Unload(Scene scene) => _platform.UnloadScene(scene);
 
     internal void MakePersistent(SceneObject target)
     {

@@ -340,18 +340,21 @@ public class GamemanagerTests
     }
 
     [Fact]
-    public void Leaving_mutes_the_sound_sources_of_active_objects_only()
+    public void Leaving_mutes_the_sound_sources_of_active_objects_only_switched_off_ones_included()
     {
         GamePlatform p = GameFixture.GamePlay();
         RegisterPlaceholderMenu(p);
         p.Step(1);
         SoundSource shown = p.Scenes.ActiveScene.Create("Bell").AddComponent<SoundSource>();
+        SoundSource off = p.Scenes.ActiveScene.Create("SwitchedOffBell").AddComponent<SoundSource>();
+        off.Enabled = false;
         SceneObject stored = p.Scenes.ActiveScene.Create("StoredBell");
         SoundSource hidden = stored.AddComponent<SoundSource>();
         stored.SetActive(false);
         p.Step(1);
         Manager(p).MainMenu();
         Assert.True(shown.Mute);
+        Assert.True(off.Mute);
         Assert.False(hidden.Mute);
     }
 

@@ -89,8 +89,10 @@ public class BenchRunnerTests
         Assert.InRange(passed.Passed, 400, 500);
         // Each coin is its object and its model.
         Assert.Equal(plain.Start.Objects + 2 * passed.Passed, passed.Start.Objects);
-        Assert.All(plain.LoadsToRun.Concat(plain.LoadsToMenu), ms => Assert.True(ms > 0 && double.IsFinite(ms)));
-        Assert.Single(plain.LoadsToRun);
+        SceneLoadTimes[] both = { plain.Loads, passed.Loads };
+        Assert.All(both.SelectMany(l => l.ToRun.Concat(l.PressRestart).Concat(l.Restart).Concat(l.PressMenu).Concat(l.ToMenu)),
+            ms => Assert.True(ms > 0 && double.IsFinite(ms)));
+        Assert.Single(plain.Loads.Restart);
         string table = BenchSummary.ToTable(plain, passed, 250.0, null, null);
         Assert.Contains(passed.Passed + " passed", table);
         Assert.Contains("cold start to first menu frame: 250 ms", table);

@@ -123,4 +123,70 @@ public class SceneTests
         Assert.Equal(coins.Where((_, i) => i % 2 == 1 && i != 1).Append(coins[1]), found);
         Assert.Same(coins[3], SceneObject.FindWithTag("coin"));
     }
+
+    /// <summary>Dozes whenever its anchor is out of reach.</summary>
+    private sealed class Dozer : Component
+    {
+        public Transform? Anchor;
+        public int Frames;
+
+        protected internal override void OnFrame()
+        {
+            Frames++;
+            if (Anchor != null) Doze(Anchor, 10f);
+        }
+    }
+
+    [Fact]
+    public void A_load_drops_the_old_scenes_colliders_renderers_and_dozers_together_and_what_is_kept_keeps_its_own()
+    {
+        using var t = new TestPlatform();
+        var mesh = new Mesh("cube") { Positions = new[] { new Vector3(-1f), new Vector3(1f, -1f, -1f), new Vector3(1f) }, Indices = new[] { 0, 1, 2 } };
+        mesh.RecalculateBounds();
+        var coins = new List<SceneObject>();
+        Dozer kept = null!;
+        SceneObject keeper = null!;
+        t.Platform.Scenes.Register("Run", s =>
+        {
+            keeper = s.Create("keeper");
+            keeper.AddComponent<BoxCollider>();
+            keeper.AddComponent<MeshRenderer>().Mesh = mesh;
+            SceneObject sleeper = s.Create("kept sleeper");
+            sleeper.Transform.Position = new Vector3(0f, 0f, 100f);
+            kept = sleeper.AddComponent<Dozer>();
+            kept.Anchor = keeper.Transform;
+            keeper.AddComponent<KeptByItself>();
+            sleeper.AddComponent<KeptByItself>();
+            for (int i = 0; i < 200; i++)
+            {
+                SceneObject coin = s.Create("coin");
+                coin.Transform.Position = new Vector3(0f, 0f, 50f + 3f * i);
+                coin.AddComponent<BoxCollider>().IsTrigger = true;
+                coin.AddComponent<MeshRenderer>().Mesh = mesh;
+                coin.AddComponent<Dozer>().Anchor = keeper.Transform;
+                coins.Add(coin);
+            }
+        });
+        t.Platform.Scenes.Register("Menu", _ => { });
+        t.Platform.Scenes.LoadNow("Run");
+        t.Platform.Step(3);
+        Assert.Equal(201, t.Platform.Physics.ColliderCount);
+        Assert.Equal(201, t.Platform.DozingCount);
+
+        t.Platform.Scenes.LoadNow("Menu");
+
+        Assert.All(coins, c => Assert.True(c.IsDestroyed));
+        Assert.Equal(1, t.Platform.Physics.ColliderCount);
+        Assert.Single(t.Platform.Rendering.Renderers);
+        Assert.Equal(1, t.Platform.DozingCount);
+        Assert.True(kept.IsDozing);
+        Assert.True(keeper.GetComponent<BoxCollider>()!.IsInWorld);
+        // The kept dozer still wakes when its anchor comes near.
+        keeper.Transform.Position = new Vector3(0f, 0f, 95f);
+        int frames = kept.Frames;
+        t.Platform.Step(1);
+        Assert.False(kept.IsDozing);
+        Assert.Equal(frames + 1, kept.Frames);
+        Assert.Equal(1, t.Platform.Physics.OverlapBox(keeper.Transform.Position, Vector3.One, new List<Collider>()));
+    }
 }
