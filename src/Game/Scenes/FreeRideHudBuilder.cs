@@ -59,7 +59,7 @@ public static class FreeRideHudBuilder
 
         SceneObject loadingPanel = UiKit.Stretch(canvas, "LoadingPanel");
         loadingPanel.AddComponent<Image>().Color = Palette.PanelWoodDark;
-        UiKit.Label(loadingPanel, "Text", "Loading...", UiKit.FontTitle, UiKit.Center, new Vector2(1000f, 140f), default,
+        UiKit.Label(loadingPanel, "Text", "LOADING...", UiKit.FontTitle, UiKit.Center, new Vector2(1000f, 140f), default,
             Palette.Parchment, outline: true);
         loadingPanel.SetActive(false);
 

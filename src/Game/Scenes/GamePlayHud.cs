@@ -64,30 +64,30 @@ public static class GamePlayHud
         Button pauseButton = UiKit.IconButton(gamePlayPanel, "PauseButton", Icons.Pause, gm.clickonpause, UiKit.TopRight, new Vector2(-30f, -30f));
         gamePlayPanel.SetActive(false);
 
-        SceneObject pausePanel = Modal(canvas, "PausePanel", "Paused", new Vector2(760f, 620f), out SceneObject pause);
-        UiKit.Button(pause, "ResumeButton", "Resume", gm.clickonresume, UiKit.Center, new Vector2(0f, 90f));
-        UiKit.Button(pause, "RestartButton", "Restart", gm.clickonrestart, UiKit.Center, new Vector2(0f, -50f), color: Palette.ButtonBlue);
-        UiKit.Button(pause, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(0f, -190f), color: Palette.ButtonGold);
+        SceneObject pausePanel = Modal(canvas, "PausePanel", "PAUSED", new Vector2(760f, 620f), out SceneObject pause);
+        UiKit.Button(pause, "ResumeButton", "RESUME", gm.clickonresume, UiKit.Center, new Vector2(0f, 90f));
+        UiKit.Button(pause, "RestartButton", "RESTART", gm.clickonrestart, UiKit.Center, new Vector2(0f, -50f), color: Palette.ButtonBlue);
+        UiKit.Button(pause, "MainMenuButton", "MAIN MENU", gm.MainMenu, UiKit.Center, new Vector2(0f, -190f), color: Palette.ButtonGold);
 
         // The end and death panels stand to the side (below on a tall window), so the fallen horse stays in view.
-        SceneObject endPanel = SidePanel(canvas, "EndPanel", "Run Over", out SceneObject end);
-        Label endCoins = Row(end, "Coins", "Coins", 170f, Icons.Coin);
+        SceneObject endPanel = SidePanel(canvas, "EndPanel", "RUN OVER", out SceneObject end);
+        Label endCoins = Row(end, "Coins", "COINS", 170f, Icons.Coin);
         Label endEarned = UiKit.Label(end, "CoinsEarned", "+0", UiKit.FontBody, UiKit.Center, new Vector2(150f, 70f), new Vector2(30f, 170f),
             Palette.ButtonGreen, TextAlignment.Right);
-        Label endDistance = Row(end, "Distance", "Distance", 80f, Icons.Horseshoe);
-        Label endBest = Row(end, "BestDistance", "Best distance", -10f, Icons.StarLit);
-        UiKit.Button(end, "RestartButton", "Restart", gm.clickonrestart, UiKit.Center, new Vector2(-148f, -262f), new Vector2(280f, 120f));
-        UiKit.Button(end, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(148f, -262f), new Vector2(280f, 120f),
+        Label endDistance = Row(end, "Distance", "DISTANCE", 80f, Icons.Horseshoe);
+        Label endBest = Row(end, "BestDistance", "BEST DISTANCE", -10f, Icons.StarLit);
+        UiKit.Button(end, "RestartButton", "RESTART", gm.clickonrestart, UiKit.Center, new Vector2(-148f, -262f), new Vector2(280f, 120f));
+        UiKit.Button(end, "MainMenuButton", "MAIN MENU", gm.MainMenu, UiKit.Center, new Vector2(148f, -262f), new Vector2(280f, 120f),
             Palette.ButtonGold);
 
-        SceneObject deathPanel = SidePanel(canvas, "DeathPanel", "You fell!", out SceneObject dead);
-        UiKit.Label(dead, "Question", "Ride on?", UiKit.FontBody, UiKit.Center, new Vector2(580f, 60f), new Vector2(0f, 190f));
+        SceneObject deathPanel = SidePanel(canvas, "DeathPanel", "YOU FELL!", out SceneObject dead);
+        UiKit.Label(dead, "Question", "RIDE ON?", UiKit.FontBody, UiKit.Center, new Vector2(580f, 60f), new Vector2(0f, 190f));
         Label stuckPanelGems = UiKit.GemCounter(dead, "GemCounter", UiKit.Center, new Vector2(0f, 100f));
-        Button gemRevive = UiKit.Button(dead, "GemReviveButton", "Revive: 1 gem", contact == null ? null : contact.clickonreward, UiKit.Center,
+        Button gemRevive = UiKit.Button(dead, "GemReviveButton", "REVIVE: 1 GEM", contact == null ? null : contact.clickonreward, UiKit.Center,
             new Vector2(0f, -20f), new Vector2(520f, 120f), Palette.ButtonBlue);
-        Button freeRevive = UiKit.Button(dead, "FreeReviveButton", "Free revive", contact == null ? null : contact.rewardedvideo, UiKit.Center,
+        Button freeRevive = UiKit.Button(dead, "FreeReviveButton", "FREE REVIVE", contact == null ? null : contact.rewardedvideo, UiKit.Center,
             new Vector2(0f, -160f), new Vector2(520f, 120f));
-        Button giveUp = UiKit.Button(dead, "GiveUpButton", "Give up", contact == null ? null : contact.gameover, UiKit.Center,
+        Button giveUp = UiKit.Button(dead, "GiveUpButton", "GIVE UP", contact == null ? null : contact.gameover, UiKit.Center,
             new Vector2(0f, -300f), new Vector2(520f, 110f), Palette.ButtonRed);
 
         RunEarnings earnings = canvas.AddComponent<RunEarnings>();
@@ -109,7 +109,7 @@ public static class GamePlayHud
         SceneObject loadingPanel = UiKit.Stretch(canvas, "LoadingPanel");
         Image veil = loadingPanel.AddComponent<Image>();
         veil.Color = Palette.PanelWoodDark;
-        UiKit.Label(loadingPanel, "Text", "Loading...", UiKit.FontTitle, UiKit.Center, new Vector2(1000f, 140f), default,
+        UiKit.Label(loadingPanel, "Text", "LOADING...", UiKit.FontTitle, UiKit.Center, new Vector2(1000f, 140f), default,
             Palette.Parchment, outline: true);
         loadingPanel.SetActive(false);
         return new HudParts

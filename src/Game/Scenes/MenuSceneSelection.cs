@@ -103,11 +103,11 @@ public static partial class MenuScene
             UiKit.Title(card, "CHOOSE A ROAD");
             Button road = UiKit.Button(card, "MeadowRoadButton", "MEADOW ROAD", Menu.LoadScene, UiKit.Center, new Vector2(-205f, 10f),
                 new Vector2(390f, 200f), Palette.ButtonGreen, UiKit.FontHeading * 0.8f);
-            UiKit.Label(road.SceneObject, "Hint", "fences, carts and soldiers", UiKit.FontSmall * 0.8f, UiKit.Bottom, new Vector2(370f, 44f),
+            UiKit.Label(road.SceneObject, "Hint", "Fences, carts and soldiers", UiKit.FontSmall * 0.8f, UiKit.Bottom, new Vector2(370f, 44f),
                 new Vector2(0f, 12f), Palette.TextLight);
             Button ride = UiKit.Button(card, "FreeRideButton", "FREE RIDE", Menu.LoadFreeRide, UiKit.Center, new Vector2(205f, 10f),
                 new Vector2(390f, 200f), Palette.ButtonBlue, UiKit.FontHeading * 0.8f);
-            UiKit.Label(ride.SceneObject, "Hint", "your pace, no end", UiKit.FontSmall * 0.8f, UiKit.Bottom, new Vector2(370f, 44f),
+            UiKit.Label(ride.SceneObject, "Hint", "Your pace, no end", UiKit.FontSmall * 0.8f, UiKit.Bottom, new Vector2(370f, 44f),
                 new Vector2(0f, 12f), Palette.TextLight);
             _sceneBack = UiKit.Button(card, "BackButton", "BACK", Menu.Back, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(300f, 100f),
                 Palette.PanelWood);
