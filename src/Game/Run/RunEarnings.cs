@@ -1,8 +1,9 @@
 namespace HoofVolley.Game.Run;
 
 /// <summary>
-/// What this run earned, beside the coin balance on the end panel ("+42"): the balance now less the
-/// balance when the run started. Coins that the coin boost still pays in after the crash count too.
+/// What this run earned, beside the coin balance on the end panel ("+42") and, once it is more than
+/// nothing, beside the balance on the HUD: the balance now less the balance when the run started. Coins
+/// that the coin boost still pays in after the crash count too.
 /// </summary>
 public sealed class RunEarnings : Component
 {
@@ -11,6 +12,12 @@ public sealed class RunEarnings : Component
 
     /// <summary>The "+N" text.</summary>
     public Label? earned;
+
+    /// <summary>The HUD's "+" and amount beside the balance, and its amount.</summary>
+    public SceneObject? hud;
+    public Label? hudAmount;
+
+    private readonly Utilities.NumberText _hudText = new();
 
     private int _start;
     private int _shown = -1;
@@ -23,8 +30,10 @@ public sealed class RunEarnings : Component
 
     protected override void OnFrame()
     {
-        if (panel == null || earned == null || !panel.ActiveInHierarchy) return;
         int n = Math.Max(0, Earned);
+        if (hud != null && hud.ActiveSelf != n > 0) hud.SetActive(n > 0);
+        if (hudAmount != null && n > 0) hudAmount.Text = _hudText.For(n);
+        if (panel == null || earned == null || !panel.ActiveInHierarchy) return;
         if (n != _shown)
         {
             _shown = n;

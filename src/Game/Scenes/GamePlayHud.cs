@@ -29,6 +29,9 @@ public sealed class HudParts
     public required SceneObject LoadingPanel { get; init; }
     public required SceneObject Countdown { get; init; }
     public required Label CountdownNumber { get; init; }
+    public required PowerUpTimers PowerUps { get; init; }
+    public required FloatingRewards Rewards { get; init; }
+    public required GemReviveHint GemReviveHint { get; init; }
 }
 
 /// <summary>
@@ -62,6 +65,15 @@ public static class GamePlayHud
             new Vector2(30f, -320f), Palette.Gold, outline: true).SceneObject;
         coinBoost.SetActive(false);
         Button pauseButton = UiKit.IconButton(gamePlayPanel, "PauseButton", Icons.Pause, gm.clickonpause, UiKit.TopRight, new Vector2(-30f, -30f));
+        // What this run earned, beside the balance (only once it is something).
+        SceneObject earnedGroup = UiKit.Rect(gamePlayPanel, "RunEarned", UiKit.TopLeft, new Vector2(220f, 96f), new Vector2(362f, -30f));
+        UiKit.Label(earnedGroup, "Plus", "+", UiKit.FontBody, UiKit.Left, new Vector2(34f, 90f), default, Palette.GoldLight,
+            TextAlignment.Left, outline: true);
+        Label earnedNumber = UiKit.Label(earnedGroup, "Amount", "0", UiKit.FontBody, UiKit.Left, new Vector2(186f, 90f), new Vector2(32f, 0f),
+            Palette.GoldLight, TextAlignment.Left, outline: true);
+        earnedGroup.SetActive(false);
+        PowerUpTimers powerUps = PowerUps(gamePlayPanel);
+        FloatingRewards rewards = Rewards(gamePlayPanel);
         gamePlayPanel.SetActive(false);
 
         SceneObject pausePanel = Modal(canvas, "PausePanel", "PAUSED", new Vector2(760f, 620f), out SceneObject pause);
@@ -85,6 +97,20 @@ public static class GamePlayHud
         Label stuckPanelGems = UiKit.GemCounter(dead, "GemCounter", UiKit.Center, new Vector2(0f, 100f));
         Button gemRevive = UiKit.Button(dead, "GemReviveButton", "REVIVE: 1 GEM", contact == null ? null : contact.clickonreward, UiKit.Center,
             new Vector2(0f, -20f), new Vector2(520f, 120f), Palette.ButtonBlue);
+        // With no gem it reads as out of reach, and a press says why (over the question, which it answers).
+        AffordTint gemCost = gemRevive.SceneObject.AddComponent<AffordTint>();
+        gemCost.price = 1;
+        gemCost.balance = StoreKeys.TotalGems;
+        gemCost.face = gemRevive.GetComponent<Image>();
+        gemCost.caption = UiKit.Caption(gemRevive);
+        Image noGems = UiKit.Box(dead, "NoGemsNote", Palette.ButtonRed, UiKit.Center, new Vector2(600f, 150f), new Vector2(0f, 160f), 24f);
+        noGems.CatchesPresses = false;
+        UiKit.Label(noGems.SceneObject, "Text", "No gems left: pick them up on the road,\nor take the free revive.", UiKit.FontSmall * 0.85f,
+            UiKit.Center, new Vector2(580f, 130f), default, Palette.TextLight);
+        noGems.SceneObject.SetActive(false);
+        GemReviveHint gemHint = deathPanel.AddComponent<GemReviveHint>();
+        gemHint.deathpanel = deathPanel;
+        gemHint.message = noGems.SceneObject;
         Button freeRevive = UiKit.Button(dead, "FreeReviveButton", "FREE REVIVE", contact == null ? null : contact.rewardedvideo, UiKit.Center,
             new Vector2(0f, -160f), new Vector2(520f, 120f));
         Button giveUp = UiKit.Button(dead, "GiveUpButton", "GIVE UP", contact == null ? null : contact.gameover, UiKit.Center,
@@ -93,12 +119,12 @@ public static class GamePlayHud
         RunEarnings earnings = canvas.AddComponent<RunEarnings>();
         earnings.panel = endPanel;
         earnings.earned = endEarned;
+        earnings.hud = earnedGroup;
+        earnings.hudAmount = earnedNumber;
 
-        // The revive's 3-2-1, big on the grass beside the road, so the road ahead stays in view
-        // (under the score on a tall window).
-        SceneObject countdown = UiKit.Box(canvas, "ReviveCountdown", Palette.PanelWoodDark.WithAlpha(0.8f), UiKit.Left, new Vector2(260f, 260f),
-            new Vector2(150f, -40f), 130f).SceneObject;
-        canvas.AddComponent<MenuWindowShapeLayout>().Add(countdown.GetComponent<UIRect>()!, UiKit.Top, new Vector2(0f, -240f));
+        // The revive's 3-2-1, big in the middle of the view, above the horse and over the road far ahead.
+        SceneObject countdown = UiKit.Box(canvas, "ReviveCountdown", Palette.PanelWoodDark.WithAlpha(0.8f), UiKit.Center, new Vector2(260f, 260f),
+            new Vector2(0f, 170f), 130f).SceneObject;
         countdown.GetComponent<Image>()!.CatchesPresses = false;
         UiKit.Label(countdown, "Caption", "GET READY", UiKit.FontSmall, UiKit.Bottom, new Vector2(400f, 50f), new Vector2(0f, -60f),
             Palette.TextLight, outline: true);
@@ -136,7 +162,62 @@ public static class GamePlayHud
             LoadingPanel = loadingPanel,
             Countdown = countdown,
             CountdownNumber = countdownNumber,
+            PowerUps = powerUps,
+            Rewards = rewards,
+            GemReviveHint = gemHint,
         };
+    }
+
+    /// <summary>Where the first power-up slot sits (under the pause button) and the step to the next.</summary>
+    public static readonly Vector2 PowerUpFirst = new(-30f, -190f);
+
+    private const float PowerUpStep = 104f;
+
+    // The magnet's, boost's and shield's slots, stacked down the right edge from under the pause button.
+    private static PowerUpTimers PowerUps(SceneObject panel)
+    {
+        // On the canvas, so the slots are kept right while the HUD panel is hidden too.
+        PowerUpTimers timers = panel.Transform.Parent!.SceneObject.AddComponent<PowerUpTimers>();
+        timers.first = PowerUpFirst;
+        timers.spacing = PowerUpStep;
+        timers.magnet = PowerUpSlot(panel, "MagnetTimer", MenuIcons.Magnet, Palette.MagnetRed);
+        timers.boost = PowerUpSlot(panel, "BoostTimer", MenuIcons.Boost, Palette.ButtonBlue);
+        timers.shield = PowerUpSlot(panel, "ShieldTimer", MenuIcons.Shield, Palette.ButtonGreen);
+        return timers;
+    }
+
+    private static PowerUpSlot PowerUpSlot(SceneObject panel, string name, Texture icon, Color bar)
+    {
+        Image box = UiKit.Box(panel, name, Palette.PanelWoodDark.WithAlpha(0.85f), UiKit.TopRight, new Vector2(250f, 92f), PowerUpFirst, 46f);
+        box.CatchesPresses = false;
+        SceneObject o = box.SceneObject;
+        UiKit.Picture(o, "Icon", icon, UiKit.Left, new Vector2(76f, 76f), new Vector2(10f, 4f));
+        PowerUpSlot slot = o.AddComponent<PowerUpSlot>();
+        slot.seconds = UiKit.Label(o, "Seconds", "0", UiKit.FontBody, UiKit.Right, new Vector2(100f, 64f), new Vector2(-66f, 8f),
+            Palette.TextLight, TextAlignment.Right, outline: true);
+        UiKit.Label(o, "Unit", "s", UiKit.FontSmall, UiKit.Right, new Vector2(40f, 56f), new Vector2(-30f, 4f), Palette.ParchmentDark,
+            TextAlignment.Left);
+        slot.fill = UiKit.Bar(o, "Bar", UiKit.Bottom, new Vector2(150f, 18f), new Vector2(34f, 10f), bar);
+        o.SetActive(false);
+        return slot;
+    }
+
+    // The "+20" a kill pays, floating up from the soldier: a few reused texts, each beside a coin.
+    private static FloatingRewards Rewards(SceneObject panel)
+    {
+        SceneObject area = UiKit.Stretch(panel, "KillRewards");
+        FloatingRewards rewards = area.AddComponent<FloatingRewards>();
+        rewards.area = area.GetComponent<UIRect>();
+        string text = "+" + RunTuning.ArrowKillCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (int i = 0; i < 4; i++)
+        {
+            SceneObject popup = UiKit.Rect(area, "Reward" + i, UiKit.BottomLeft, new Vector2(220f, 80f), default, UiKit.Center);
+            UiKit.Label(popup, "Text", text, UiKit.FontHeading, UiKit.Left, new Vector2(140f, 80f), default, Palette.GoldLight,
+                TextAlignment.Right, outline: true);
+            UiKit.Picture(popup, "Coin", Icons.Coin, UiKit.Right, new Vector2(64f, 64f), new Vector2(-6f, 0f));
+            rewards.popups.Add(popup.GetComponent<UIRect>()!);
+        }
+        return rewards;
     }
 
     /// <summary>A hidden screen-veiling panel with a title; content goes under <paramref name="panel"/>.</summary>
