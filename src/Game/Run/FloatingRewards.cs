@@ -21,6 +21,9 @@ public sealed class FloatingRewards : Component
     public float seconds = 1.1f;
     public float rise = 120f;
 
+    // Reference units kept clear at the top of the HUD.
+    private const float TopRow = 90f;
+
     private Vector3[] _at = Array.Empty<Vector3>();
     private float[] _age = Array.Empty<float>();
     private Label?[] _labels = Array.Empty<Label?>();
@@ -101,7 +104,9 @@ public sealed class FloatingRewards : Component
         ScreenRect r = area.ScreenRect;
         float scale = area.Scale > 0f ? area.Scale : 1f;
         float up = rise * (1f - (1f - t) * (1f - t));
-        popup.AnchoredPosition = new Vector2((pixel.X - r.X) / scale, (pixel.Y - r.Y) / scale + up);
+        // A soldier killed far off stands near the horizon: his reward rises no higher than the top row of the HUD.
+        float y = MathF.Min((pixel.Y - r.Y) / scale + up, r.Height / scale - TopRow);
+        popup.AnchoredPosition = new Vector2((pixel.X - r.X) / scale, y);
         // Pops in, holds, fades out over the last third.
         float grow = t < 0.12f ? 0.6f + 0.4f * (t / 0.12f) : 1f;
         popup.Transform.LocalScale = new Vector3(grow, grow, 1f);

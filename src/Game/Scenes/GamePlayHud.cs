@@ -50,8 +50,9 @@ public static class GamePlayHud
         Label coins = UiKit.CoinCounter(gamePlayPanel, "CoinCounter", UiKit.TopLeft, new Vector2(30f, -30f));
         Label gems = UiKit.GemCounter(gamePlayPanel, "GemCounter", UiKit.TopLeft, new Vector2(30f, -140f));
         // Captions no smaller than the small print, so they still read on an 800x600 window.
-        SceneObject scoreBox = UiKit.Box(gamePlayPanel, "ScoreBox", Palette.PanelWoodDark.WithAlpha(0.85f), UiKit.Top,
-            new Vector2(360f, 124f), new Vector2(0f, -30f), 40f).SceneObject;
+        // Beside the pause button, not over the middle of the view, where the far end of the lane ahead is.
+        SceneObject scoreBox = UiKit.Box(gamePlayPanel, "ScoreBox", Palette.PanelWoodDark.WithAlpha(0.85f), UiKit.TopRight,
+            new Vector2(360f, 124f), new Vector2(-190f, -30f), 40f).SceneObject;
         scoreBox.GetComponent<Image>()!.CatchesPresses = false;
         UiKit.Label(scoreBox, "ScoreCaption", "DISTANCE", UiKit.FontSmall, UiKit.Top, new Vector2(340f, 44f), new Vector2(0f, -4f),
             Palette.ParchmentDark);
@@ -66,7 +67,7 @@ public static class GamePlayHud
         coinBoost.SetActive(false);
         Button pauseButton = UiKit.IconButton(gamePlayPanel, "PauseButton", Icons.Pause, gm.clickonpause, UiKit.TopRight, new Vector2(-30f, -30f));
         // What this run earned, beside the balance (only once it is something).
-        SceneObject earnedGroup = UiKit.Rect(gamePlayPanel, "RunEarned", UiKit.TopLeft, new Vector2(220f, 96f), new Vector2(362f, -30f));
+        SceneObject earnedGroup = UiKit.Rect(gamePlayPanel, "RunEarned", UiKit.TopLeft, new Vector2(220f, 96f), new Vector2(372f, -30f));
         UiKit.Label(earnedGroup, "Plus", "+", UiKit.FontBody, UiKit.Left, new Vector2(34f, 90f), default, Palette.GoldLight,
             TextAlignment.Left, outline: true);
         Label earnedNumber = UiKit.Label(earnedGroup, "Amount", "0", UiKit.FontBody, UiKit.Left, new Vector2(186f, 90f), new Vector2(32f, 0f),

@@ -34,18 +34,21 @@ public sealed class PlayerParts
 public static class GamePlayPlayer
 {
     /// <summary>Height of the run camera above the horse's feet.</summary>
-    public const float RunCameraHeight = 5.6f;
+    public const float RunCameraHeight = 8f;
 
     /// <summary>Downward pitch of the run camera in degrees.</summary>
-    public const float RunCameraPitch = 19f;
+    public const float RunCameraPitch = 23f;
 
     /// <summary>Distance of the run camera behind the horse.</summary>
-    public const float RunCameraBack = 9f;
+    public const float RunCameraBack = 8f;
+
+    /// <summary>Vertical field of view of the run camera, and the least horizontal one a tall window keeps.</summary>
+    public const float RunCameraFov = 60f, RunCameraMinWidth = 50f;
 
     /// <summary>Where the rider figure sits from its pivot, the runner's `man`, in the seat's space.</summary>
     public static readonly Vector3 RiderPivot = new(0.74f, 0f, 0f);
 
-    /// <summary>Things wholly this near the run camera are not drawn (it sits 9 behind the horse).</summary>
+    /// <summary>Things wholly this near the run camera are not drawn (it sits 8 behind the horse and 8 above).</summary>
     public const float RunCameraNearCull = 4f;
 
     /// <summary>Where the death camera starts, in the player's space.</summary>
@@ -114,11 +117,17 @@ public static class GamePlayPlayer
 
         SceneObject runCamera = scene.Create("RunCamera", root);
         runCamera.Transform.LocalPosition = new Vector3(0f, RunCameraHeight, -RunCameraBack);
-        // Pitched down enough that the rider sits below the horizon and the lane ahead stays in view over his head.
+        // High and pitched down, so the horse sits low in the view and the lane ahead shows over the rider's
+        // head from a few lengths in front of the horse to the fog.
         runCamera.Transform.LocalRotation = MathEx.Euler(RunCameraPitch, 0f, 0f);
         Camera run = runCamera.AddComponent<Camera>();
         run.Far = RoadGeometry.CameraFar;
-        run.FieldOfView = 60f;
+        run.FieldOfView = RunCameraFov;
+        // A tall window widens the view rather than narrowing it to the lane alone.
+        MenuCameraFit runFit = runCamera.AddComponent<MenuCameraFit>();
+        runFit.view = run;
+        runFit.verticalFov = RunCameraFov;
+        runFit.minHorizontalFov = RunCameraMinWidth;
         // Coins and dust passing the lens would fill the view for a frame: not drawn that close.
         run.NearCullDistance = RunCameraNearCull;
         camerashake shake = runCamera.AddComponent<camerashake>();
