@@ -89,9 +89,11 @@ public static class GamePlayHud
             Palette.ButtonGreen, TextAlignment.Right);
         Label endDistance = Row(end, "Distance", "DISTANCE", 80f, Icons.Horseshoe);
         Label endBest = Row(end, "BestDistance", "BEST DISTANCE", -10f, Icons.StarLit);
-        UiKit.Button(end, "RestartButton", "RESTART", gm.clickonrestart, UiKit.Center, new Vector2(-148f, -262f), new Vector2(280f, 120f));
+        // Side by side, so a caption size that keeps "MAIN MENU" on one line.
+        UiKit.Button(end, "RestartButton", "RESTART", gm.clickonrestart, UiKit.Center, new Vector2(-148f, -262f), new Vector2(280f, 120f),
+            fontSize: UiKit.FontSmall);
         UiKit.Button(end, "MainMenuButton", "MAIN MENU", gm.MainMenu, UiKit.Center, new Vector2(148f, -262f), new Vector2(280f, 120f),
-            Palette.ButtonGold);
+            Palette.ButtonGold, UiKit.FontSmall);
 
         SceneObject deathPanel = SidePanel(canvas, "DeathPanel", "YOU FELL!", out SceneObject dead);
         UiKit.Label(dead, "Question", "RIDE ON?", UiKit.FontBody, UiKit.Center, new Vector2(580f, 60f), new Vector2(0f, 190f));

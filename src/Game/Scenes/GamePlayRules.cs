@@ -55,7 +55,7 @@ public static class GamePlayRules
         HorseSounds(player);
 
         var orbit = player.DeathCamera.AddComponent<camerarotation>();
-        orbit.target = player.HorseSaddle.Transform;
+        orbit.target = player.DeathStage.Transform;
         HorseCoats(player);
         ArcheryRange(scene);
     }
