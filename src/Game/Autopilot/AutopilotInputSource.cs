@@ -46,6 +46,9 @@ public sealed class AutopilotInputSource : IInputSource
     /// <summary>What it has done so far.</summary>
     public AutopilotStats Stats { get; } = new();
 
+    /// <summary>True once a run's end panel has shown for <see cref="AutopilotOptions.DoneAfterEndPanel"/> seconds.</summary>
+    public bool RunOver { get; private set; }
+
     /// <summary>The options it plays by.</summary>
     public AutopilotOptions Options => _options;
 
@@ -155,6 +158,11 @@ public sealed class AutopilotInputSource : IInputSource
         {
             _panelSince = now;
             _panelChoice = deathPanel ? ChooseOnDeath(platform) : ChooseOnEnd();
+        }
+        if (endPanel && _options.DoneAfterEndPanel is { } done)
+        {
+            if (now - _panelSince >= done) RunOver = true;
+            return;
         }
         if (now - _panelSince < _options.PanelDelaySeconds || now < _nextPanelPress || _script.PointerBusy) return;
         Button? b = _buttons.Pressable(_panelChoice) ?? _buttons.Pressable(deathPanel ? ButtonRole.GiveUp : ButtonRole.Restart);
