@@ -15,8 +15,8 @@ public static class GameScenes
     /// <summary>Registers every scene builder of the game.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
-        scenes.Register(GamePlay, Scenes.GamePlaySceneBuilder.Build);
-        scenes.Register(Menu, Scenes.MenuScene.Build);
-        scenes.Register(FreeRide, Scenes.FreeRideSceneBuilder.Build);
+        scenes.Register(GamePlay, Scenes.GamePlay.GamePlaySceneBuilder.Build);
+        scenes.Register(Menu, Scenes.Menu.MenuScene.Build);
+        scenes.Register(FreeRide, Scenes.FreeRide.FreeRideSceneBuilder.Build);
     }
 }

@@ -157,4 +157,14 @@ public static class StoreKeys
         for (int n = 2; n <= count; n++) keys[n] = prefix + n.ToString(CultureInfo.InvariantCulture);
         return keys;
     }
+
+    /// <summary>
+    /// The values a stored integer can have where the game never writes anything else: balances never go below 0.
+    /// A stored value outside is dropped when the store is read (a copy of the file kept aside), so it reads as 0.
+    /// </summary>
+    public static IReadOnlyDictionary<string, IntRange> Ranges { get; } = new Dictionary<string, IntRange>(StringComparer.Ordinal)
+    {
+        [TotalCoins] = IntRange.AtLeast(0),
+        [TotalGems] = IntRange.AtLeast(0),
+    };
 }

@@ -66,12 +66,30 @@ internal static class CommandLine
             Console.Error.WriteLine("hoofvolley: --screenshot needs a window; leave out --headless");
             return UsageError;
         }
+        if (UnwritableOutput(r, options) is { } problem)
+        {
+            Console.Error.WriteLine("hoofvolley: " + problem);
+            return UsageError;
+        }
         IRunMode mode = ToolOptions.Pick(r, SceneOption) ?? PlayMode(options);
         // Textures, sounds, number texts and shared meshes are built on worker threads while the window
         // opens (every mode counts on them: the benchmarks' frames allocate no number text). Started no
         // earlier, since their allocations and type loads slow the reading of the command line down.
         Game.Content.ContentWarmup.Start();
         return CrashGuard.Run(mode, options, cancel);
+    }
+
+    // Found before the work starts, not after a whole benchmark has run.
+    private static string? UnwritableOutput(ParseResult r, LaunchOptions options)
+    {
+        var outputs = new List<(string Option, string Path, bool Folder)>(ToolOptions.Outputs(r));
+        if (options.Record != null) outputs.Add((RecordOption.Name, options.Record, false));
+        if (options.Screenshot != null) outputs.Add((ScreenshotOption.Name, options.Screenshot, false));
+        foreach ((string option, string path, bool folder) in outputs)
+        {
+            if ((folder ? OutputPath.WhyNotFolder(path) : OutputPath.WhyNotFile(path)) is { } why) return option + ": " + why;
+        }
+        return null;
     }
 
     private static LaunchOptions? Read(ParseResult r)

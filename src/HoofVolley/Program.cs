@@ -20,6 +20,12 @@ internal static class Program
             ctx.Cancel = true;
             quit.Cancel();
         });
+        // A closed terminal (SIGHUP) quits the same way: the progress of the last second is saved too.
+        using PosixSignalRegistration hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, ctx =>
+        {
+            ctx.Cancel = true;
+            quit.Cancel();
+        });
         if (MayOpenWindow(args)) HoofVolley.Platform.Raylib.RaylibWindow.ProbeDisplayAhead();
         return CommandLine.Run(args, quit.Token);
     }

@@ -24,6 +24,9 @@ internal sealed unsafe class FontLoad
 
     private FontLoad(int size, int[] codepoints) => _work = Task.Run(() => Rasterise(size, codepoints));
 
+    /// <summary>Why the system's font lookup was not run, once the load has finished without a font; null otherwise.</summary>
+    public string? Refusal { get; private set; }
+
     /// <summary>Starts finding and rasterising the font at <paramref name="size"/> pixels.</summary>
     public static FontLoad Start(int size, int[] codepoints) => new(size, codepoints);
 
@@ -47,10 +50,11 @@ internal sealed unsafe class FontLoad
         return font.Texture.Id != 0;
     }
 
-    private static Result? Rasterise(int size, int[] codepoints)
+    private Result? Rasterise(int size, int[] codepoints)
     {
         if (ShippedFont.Bytes() is { } shipped && Rasterise(shipped, ShippedFont.Name, size, codepoints) is { } own) return own;
-        string? path = SystemFont.Find();
+        string? path = SystemFont.Find(SystemFont.Pattern, out string? refusal);
+        Refusal = refusal;
         if (path == null) return null;
         try
         {

@@ -101,6 +101,9 @@ public static class RaylibWindow
             platform.Scenes.LoadNow(options.StartScene);
         }
 
+        // Before the first frame: a stored or given size larger than the monitor is brought to it.
+        WindowFit.ToMonitor(log, fullscreen, MinWidth, MinHeight);
+
         var clock = Stopwatch.StartNew();
         double previous = clock.Elapsed.TotalSeconds;
         bool screenshotDone = false;

@@ -47,6 +47,7 @@ internal sealed unsafe class UiPainter : IDisposable
         else
         {
             _font = Raylib_cs.Raylib.GetFontDefault();
+            if (font.Refusal != null) _log.Warning("system fonts not searched: " + font.Refusal);
             _log.Info("no TrueType font found; the UI uses raylib's built-in font");
         }
     }
@@ -212,6 +213,7 @@ internal sealed unsafe class UiPainter : IDisposable
     {
         float px = MathF.Max(1f, label.FontSize * scale);
         LabelText text = _texts.GetValue(label, static _ => new LabelText());
+        if (label.FitWidth) px = text.Fit(label.Text, px, r.Width, r.Height, label.Wrap, _font);
         text.Refresh(label.Text, px, label.Wrap ? r.Width : 0f, _font);
         if (text.LineCount == 0) return;
         UseTexture(_font.Texture.Id);
@@ -285,6 +287,43 @@ internal sealed unsafe class UiPainter : IDisposable
         public float[] Widths = Array.Empty<float>();
         public int LineCount;
         public float LineHeight;
+
+        private string? _fitText;
+        private float _fitBase = -1f;
+        private Vector2 _fitRoom;
+        private bool _fitWrap;
+        private float _fitPx;
+
+        /// <summary>
+        /// The largest size up to <paramref name="px"/> at which the text stays inside the room: no line wider,
+        /// and wrapped, no more lines than it has height for (one line always shows). Worked out once per change.
+        /// </summary>
+        public float Fit(string? text, float px, float width, float height, bool wrap, Font font)
+        {
+            text ??= "";
+            var room = new Vector2(width, height);
+            if (ReferenceEquals(text, _fitText) && px == _fitBase && room == _fitRoom && wrap == _fitWrap) return _fitPx;
+            _fitText = text;
+            _fitBase = px;
+            _fitRoom = room;
+            _fitWrap = wrap;
+            float p = px;
+            for (int i = 0; i < 8 && width > 0f; i++)
+            {
+                Refresh(text, p, wrap ? width : 0f, font);
+                float widest = 0f;
+                for (int k = 0; k < LineCount; k++) widest = MathF.Max(widest, Widths[k]);
+                float block = LineCount * LineHeight;
+                bool fitsWide = widest <= width + 0.5f;
+                bool fitsHigh = !wrap || LineCount <= 1 || block <= height + 0.5f;
+                if (fitsWide && fitsHigh) break;
+                float k2 = fitsWide ? MathF.Sqrt(height / block) : width / widest;
+                p = MathF.Max(6f, p * MathF.Min(0.97f, k2));
+                if (p <= 6f) break;
+            }
+            _fitPx = p;
+            return p;
+        }
 
         public void Refresh(string? text, float px, float wrapWidth, Font font)
         {

@@ -5,12 +5,11 @@ namespace HoofVolley.Platform.Raylib;
 /// <summary>
 /// Remembers the window between starts: its size while windowed ("windowwidth", "windowheight") and
 /// whether it was full screen ("fullscreen", 1 or 0), kept in the store as the player's own even while
-/// a demo plays on a scratch copy. Sizes outside what a window can be are ignored.
+/// a demo plays on a scratch copy. A size below the window's minimum is ignored; a larger one than a monitor
+/// can show is held to the largest monitors, and fitted to the player's once the window is open (<see cref="WindowFit"/>).
 /// </summary>
 internal sealed class WindowMemory
 {
-    private const int MaxSide = 16384;
-
     private readonly PreferenceStore _store;
     private readonly int _minWidth, _minHeight;
 
@@ -25,7 +24,7 @@ internal sealed class WindowMemory
     public (int Width, int Height) Size(int width, int height)
     {
         int w = _store.GetInt(PlatformStoreKeys.WindowWidth, 0), h = _store.GetInt(PlatformStoreKeys.WindowHeight, 0);
-        return w >= _minWidth && h >= _minHeight && w <= MaxSide && h <= MaxSide ? (w, h) : (width, height);
+        return w >= _minWidth && h >= _minHeight ? (Math.Min(w, WindowFit.LargestWidth), Math.Min(h, WindowFit.LargestHeight)) : (width, height);
     }
 
     /// <summary>True when the window was full screen when the game last ran.</summary>

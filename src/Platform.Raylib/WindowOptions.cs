@@ -9,11 +9,11 @@ public sealed class WindowOptions
     /// <summary>Scene loaded once the window, renderer and sound device are in place, or null to keep the current one.</summary>
     public string? StartScene { get; init; }
 
-    /// <summary>Initial client width in pixels.</summary>
-    public int Width { get; init; } = 1280;
+    /// <summary>Initial client width in pixels (held to what a monitor can show; see <see cref="WindowFit"/>).</summary>
+    public int Width { get; init => field = Math.Min(value, WindowFit.LargestWidth); } = 1280;
 
-    /// <summary>Initial client height in pixels.</summary>
-    public int Height { get; init; } = 720;
+    /// <summary>Initial client height in pixels (held to what a monitor can show).</summary>
+    public int Height { get; init => field = Math.Min(value, WindowFit.LargestHeight); } = 720;
 
     /// <summary>
     /// Open at the size and in the full-screen state the window had when the game last ran (kept in the

@@ -50,11 +50,13 @@ public sealed class GamePlatform
         Log = new PlatformLog { EchoToStderr = options.EchoLog, EchoInfo = options.Verbose };
         DataDirectory = options.DataDirectory;
         Seed = options.Seed;
+        string? notPrivate = DataDirectory != null ? MakePrivate(DataDirectory) : null;
         if (DataDirectory != null) Log.OpenFile(Path.Combine(DataDirectory, "hoofvolley.log"), AppInfo.Header);
+        if (notPrivate != null) Log.Info("the data folder cannot be made the player's alone: " + notPrivate);
         Time = new GameTime();
         Random = new SeededRandom(options.Seed);
-        Device = new Device(Log, options.Clock ?? new SystemClock(), options.UrlLauncher ?? new SystemUrlLauncher());
-        Store = new PreferenceStore(DataDirectory == null ? null : Path.Combine(DataDirectory, "preferences.json"), Log);
+        Device = new Device(Log, options.Clock ?? new SystemClock(), options.UrlLauncher ?? new SystemUrlLauncher { Log = Log });
+        Store = new PreferenceStore(DataDirectory == null ? null : Path.Combine(DataDirectory, "preferences.json"), Log, options.StoreRanges);
         Input = new InputState(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
@@ -62,10 +64,26 @@ public sealed class GamePlatform
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
         UI = new UiSystem(this);
+        Device.LinkFailed += UI.Notice.Show;
         Dormancy = new Dormancy(this);
         LocalAds = new LocalAdService(this, options.Ads, options.Seed);
         _visits = Visits;
         _current = this;
+    }
+
+    // The store, the log and the crash reports are the player's alone, also in a folder an older version made.
+    private static string? MakePrivate(string dir)
+    {
+        try
+        {
+            if (!Directory.Exists(dir)) DataFolder.CreatePrivate(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            // The log and the store say what is wrong with the folder.
+            return null;
+        }
+        return DataFolder.MakePrivate(dir);
     }
 
     /// <summary>The platform the game runs on.</summary>
@@ -73,6 +91,15 @@ public sealed class GamePlatform
 
     /// <summary>True when a platform exists.</summary>
     public static bool HasCurrent => _current != null;
+
+    /// <summary>The platform the game runs on, or null before one has been created on this thread.</summary>
+    public static GamePlatform? CurrentOrNull => _current;
+
+    /// <summary>
+    /// What the game keeps for this platform alone (the class-wide values of its components), so two
+    /// platforms in one process never share a value. The platform only holds it; null until the game sets it.
+    /// </summary>
+    public object? GameState { get; set; }
 
     /// <summary>Folder of the store and log, or null.</summary>
     public string? DataDirectory { get; }
@@ -149,22 +176,52 @@ public sealed class GamePlatform
     /// <summary>True while full-screen content holds the scene (see <see cref="Hold"/>).</summary>
     public bool IsHeld => _holds.Count > 0;
 
-    /// <summary>The hold on top, or null.</summary>
+    /// <summary>The hold on top (the one whose content is drawn on top), or null.</summary>
     public Hold? TopHold => _holds.Count > 0 ? _holds[^1] : null;
+
+    /// <summary>
+    /// Raised when full-screen content takes a hold, right after it is taken (main thread, mid-frame), so
+    /// the scene can react before its first held frame (a running run pauses itself).
+    /// </summary>
+    public event Action<Hold>? HoldBegun;
 
     /// <summary>
     /// Holds the scene below full-screen content from the next frame on; <paramref name="keepsRunning"/>
     /// (the content's own object, with its children) goes on running on unscaled time. Lift it with
     /// <see cref="Hold.Release"/>. An object that is destroyed lifts its hold.
+    /// <para>
+    /// Holds are ordered by the layer their content is drawn on (its highest canvas sort order), the later
+    /// of two on one layer on top, so the content on top is the one that takes the presses. The content
+    /// refuses presses for its first <see cref="Hold.PressGuardSeconds"/> (see <see cref="UiSystem.GuardPresses"/>),
+    /// so a click aimed at what was there before never lands on it.
+    /// </para>
     /// </summary>
     public Hold BeginHold(SceneObject? keepsRunning, string reason)
     {
-        var hold = new Hold(this, keepsRunning, reason);
-        _holds.Add(hold);
+        var hold = new Hold(this, keepsRunning, reason, LayerOf(keepsRunning));
+        int at = _holds.Count;
+        while (at > 0 && _holds[at - 1].Layer > hold.Layer) at--;
+        _holds.Insert(at, hold);
         if (_holds.Count == 1) Audio.SetHeld(true);
+        if (keepsRunning != null) UI.GuardPresses(keepsRunning, Hold.PressGuardSeconds);
         UI.InvalidateHits();
         Log.Info("scene held: " + reason);
+        Action<Hold>? begun = HoldBegun;
+        if (begun != null)
+        {
+            try { begun(hold); }
+            catch (Exception e) when (!_rethrow) { ReportException(e, "hold notice"); }
+        }
         return hold;
+    }
+
+    // Content without a canvas of its own counts as full-screen content.
+    private static int LayerOf(SceneObject? content)
+    {
+        if (content == null) return UiLayers.FullScreen;
+        int layer = int.MinValue;
+        foreach (Canvas c in content.GetComponentsInChildren<Canvas>(includeInactive: true)) layer = Math.Max(layer, c.SortOrder);
+        return layer == int.MinValue ? UiLayers.FullScreen : layer;
     }
 
     internal void ReleaseHold(Hold hold)

@@ -21,6 +21,9 @@ public sealed class PlatformOptions
     /// <summary>How the local ad service behaves (fill, latency, show failures, paid values, consent region); on by default.</summary>
     public AdServiceSettings Ads { get; init; } = new();
 
+    /// <summary>The values stored integers may have, by key; a stored value outside is dropped when the store is read.</summary>
+    public IReadOnlyDictionary<string, Storage.IntRange>? StoreRanges { get; init; }
+
     /// <summary>Echo warnings and errors of the log to standard error.</summary>
     public bool EchoLog { get; init; }
 

@@ -1,18 +1,16 @@
-using HoofVolley.Game.Utilities;
-
 namespace HoofVolley.Game.Tests;
 
 /// <summary>
-/// A fresh platform with the game's scenes registered and the class-wide fields reset. The full-screen
+/// A fresh platform (with class-wide values of its own, at their launch values) with the game's scenes registered. The full-screen
 /// promotion, which holds whatever scene is up 5 s after start, stays off unless a test asks for it.
 /// </summary>
 internal static class GameFixture
 {
     public static GamePlatform Platform(int seed = 1, IInputSource? input = null, bool promotion = false)
     {
-        ClassWideState.ResetAll();
-        HoofVolley.Game.Promo.CrossPromoSettings.FullScreen = promotion;
         var p = new GamePlatform(new PlatformOptions { Seed = seed, RethrowExceptions = true });
+        // The switch is the new platform's own, so it is set once the platform exists.
+        HoofVolley.Game.Promo.CrossPromoSettings.FullScreen = promotion;
         p.InputSource = input;
         GameScenes.RegisterAll(p.Scenes);
         return p;

@@ -23,7 +23,6 @@ internal sealed class RulesScene : IDisposable
     /// <summary>Builds the scene with <paramref name="build"/>; the class-wide fields start from their launch values.</summary>
     public static RulesScene Build(Action<Scene> build, int seed = 7)
     {
-        ClassWideState.ResetAll();
         string dir = Path.Combine(Path.GetTempPath(), "hoofvolley-rules-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         var platform = new GamePlatform(new PlatformOptions

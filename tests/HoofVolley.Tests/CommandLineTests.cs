@@ -1,4 +1,5 @@
 using HoofVolley.Platform.Diagnostics;
+using HoofVolley.Platform.Input;
 using HoofVolley.Platform.Storage;
 using HoofVolley.TestSupport;
 
@@ -33,11 +34,25 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--ad-latency", "3-1")]
     [InlineData("--ad-paid", "lots")]
     [InlineData("--consent-region", "mars")]
+    [InlineData("--ad-cap-interstitial", "-5")]
+    [InlineData("--ad-cap-app-open", "soon")]
     public void A_bad_option_exits_with_code_2_and_says_what_is_wrong(string option, string value)
     {
         using var game = new GameProcess(null, "--headless", "--scene", "Fixture", "--data-dir", _dir, option, value);
         Assert.Equal(2, game.WaitForExit(Timeout));
         Assert.Contains("hoofvolley:", game.Errors);
+    }
+
+    [Theory]
+    [InlineData("", "caps interstitial 60 s and app open 240 s")]
+    [InlineData("--ad-cap-interstitial|0|--ad-cap-app-open|90", "caps interstitial off and app open 90 s")]
+    public void The_command_line_gives_the_player_frequency_caps_that_its_options_change(string options, string expected)
+    {
+        var args = new List<string> { "--soak", "1", "--no-promo", "--data-dir", _dir };
+        args.AddRange(options.Split('|', StringSplitOptions.RemoveEmptyEntries));
+        using var game = new GameProcess(null, args.ToArray());
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
+        Assert.Contains(expected, game.Output);
     }
 
     [Fact]
@@ -193,6 +208,102 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(2, game.WaitForExit(Timeout));
         AssertOneClearLine(game);
         Assert.Contains("frame count", game.Errors);
+    }
+
+    /// <summary>A file of <paramref name="kind"/> for the replay options; a path of the machine's own for the rest.</summary>
+    private string Recording(string kind)
+    {
+        string file = Path.Combine(_dir, kind + ".replay");
+        switch (kind)
+        {
+            case "huge":
+                // A recording's header, then more than any recording holds (sparse: nothing is written).
+                using (FileStream f = File.Create(file))
+                {
+                    f.Write(System.Text.Encoding.ASCII.GetBytes(InputRecorder.Header + "\n"));
+                    f.SetLength(RecordingFile.MaxBytes + 1);
+                }
+                return file;
+            case "binary":
+                File.WriteAllBytes(file, [0x7f, (byte)'E', (byte)'L', (byte)'F', 2, 1, 1, 0, 0, 0, 0x0a, 0xff]);
+                return file;
+            case "text":
+                File.WriteAllText(file, "0 key Left\n10 key Right\n");
+                return file;
+            default:
+                return kind;
+        }
+    }
+
+    [Theory]
+    [InlineData("--replay", "/dev/zero", "is not a recording")]
+    [InlineData("--fuzz-replay", "/dev/zero", "is not a recording")]
+    [InlineData("--replay", "/dev/urandom", "is not a recording")]
+    [InlineData("--replay", "huge", "is too large for a recording")]
+    [InlineData("--fuzz-replay", "huge", "is too large for a recording")]
+    [InlineData("--replay", "binary", "is not a recording")]
+    [InlineData("--replay", "text", "is not a recording")]
+    [InlineData("--fuzz-replay", "text", "is not a recording")]
+    public void A_recording_that_is_none_or_too_large_is_one_line_and_exit_code_2(string option, string kind, string why)
+    {
+        string data = Path.Combine(_dir, "data");
+        using var game = new GameProcess(null, "--headless", "--scene", "Fixture", "--data-dir", data, option, Recording(kind));
+        Assert.Equal(2, game.WaitForExit(Timeout));
+        AssertOneClearLine(game);
+        Assert.Contains(option + ": ", game.Errors);
+        Assert.Contains(why, game.Errors);
+    }
+
+    [Fact]
+    public void A_recording_the_disk_cannot_hold_is_reported_once_and_play_goes_on()
+    {
+        Assert.SkipUnless(File.Exists("/dev/full"), "no /dev/full here");
+        using var game = new GameProcess(null, "--headless", "--scene", "Fixture", "--frames", "200", "--data-dir", _dir, "--record", "/dev/full");
+
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
+        string line = Assert.Single(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("recording /dev/full cannot be written (the disk is full); the game goes on without recording", line);
+        Assert.Equal(200, new PreferenceStore(Path.Combine(_dir, "preferences.json"), new PlatformLog()).GetInt("fixtureframes", -1));
+    }
+
+    [Theory]
+    [InlineData("--bench-out|{dir}/a-file/bench.json|--bench|--headless|--minutes|30", "--bench-out", "is a file, not a folder")]
+    [InlineData("--bench-out|{dir}|--bench|--headless|--minutes|30", "--bench-out", "is a folder, not a file")]
+    [InlineData("--bench-out|/proc/bench.json|--bench|--headless|--minutes|30", "--bench-out", "not a folder that can hold files")]
+    [InlineData("--fuzz-out|{dir}/a-file|--fuzz|1|--sessions|100000", "--fuzz-out", "is a file, not a folder")]
+    [InlineData("--fuzz-out|/proc/replays|--fuzz|1|--sessions|100000", "--fuzz-out", "not a folder that can hold files")]
+    [InlineData("--record|{dir}/a-file/x.txt|--headless|--scene|Fixture", "--record", "is a file, not a folder")]
+    [InlineData("--record|{dir}|--headless|--scene|Fixture", "--record", "is a folder, not a file")]
+    [InlineData("--screenshot|{dir}/a-file/shot.png|--scene|Fixture", "--screenshot", "is a file, not a folder")]
+    [InlineData("--screenshot|/proc/shot.png|--scene|Fixture", "--screenshot", "not a folder that can hold files")]
+    public void An_output_that_cannot_be_written_is_found_before_the_work_starts(string args, string option, string why)
+    {
+        File.WriteAllText(Path.Combine(_dir, "a-file"), "not a folder");
+        string data = Path.Combine(_dir, "data");
+        // A benchmark of half an hour or a hundred thousand fuzz sessions: only a check made first ends it at once.
+        using var game = new GameProcess(null, OwnDataHome, [.. args.Replace("{dir}", _dir).Split('|'), "--data-dir", data]);
+
+        Assert.Equal(2, game.WaitForExit(Timeout));
+        AssertOneClearLine(game);
+        Assert.StartsWith("hoofvolley: " + option + ": ", game.Errors);
+        Assert.Contains(why, game.Errors);
+    }
+
+    [Theory]
+    [InlineData("totalcoins", -2147483648)]
+    [InlineData("totalgems", -1)]
+    public void A_negative_stored_balance_is_copied_aside_and_read_as_0_with_one_line(string key, int stored)
+    {
+        string file = "{\"format\": 1, \"ints\": {\"" + key + "\": " + stored + ", \"isttime\": 2, \"heighestscore\": 40}}";
+        File.WriteAllText(Path.Combine(_dir, "preferences.json"), file);
+        using var game = new GameProcess(null, "--headless", "--scene", "Menu", "--frames", "10", "--data-dir", _dir);
+
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
+        string line = Assert.Single(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains(key, StringComparison.Ordinal));
+        Assert.Contains("holds " + stored + ", out of its range (at least 0); dropped", line);
+        var store = new PreferenceStore(Path.Combine(_dir, "preferences.json"), new PlatformLog());
+        Assert.Equal((0, 40), (store.GetInt(key), store.GetInt("heighestscore")));
+        Assert.Equal(file, File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, "preferences.json.dropped-*"))));
     }
 
     [Fact]

@@ -28,10 +28,11 @@ public sealed class WindowInputTests : IDisposable
         using var game = new GameProcess(_x.Display, "--scene", "Menu", "--data-dir", _dir, "--verbose");
         Assert.True(game.WaitForLog("starting scene Menu", Timeout), game.Describe());
 
-        // The main menu's close button (top right) asks whether to leave; its YES quits. Each click is a
-        // press and a release in one batch: no frame ever sees the button held.
-        pointer!.Click(1213, 60);
-        pointer.Click(500, 443);
+        // The main menu's close button (top right, under the banner's strip, kept from the first frame) asks
+        // whether to leave; its YES quits. Each click is a press and a release in one batch: no frame ever
+        // sees the button held.
+        pointer!.Click(1217, 146);
+        pointer.Click(509, 483);
 
         Assert.True(game.WaitForLog("quit requested", Timeout), game.Describe());
         Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
@@ -51,5 +52,34 @@ public sealed class WindowInputTests : IDisposable
         Assert.True(again.WaitForExit(Timeout) == 0, again.Describe());
         PngPixels image = PngPixels.Load(png);
         Assert.Equal((900, 500), (image.Width, image.Height));
+    }
+
+    [Theory]
+    [InlineData("16384x16384", null, 1280, 720)]
+    [InlineData(null, "4000x3000", 1280, 720)]
+    [InlineData(null, "64x64", 320, 240)]
+    [InlineData("100x50", null, 1280, 720)]
+    public void A_stored_or_given_size_opens_within_the_monitor_and_never_below_a_usable_minimum(string? stored, string? given, int width, int height)
+    {
+        Requires.Available(_x.Unavailable);
+        if (stored != null)
+        {
+            string[] wh = stored.Split('x');
+            File.WriteAllText(Path.Combine(_dir, "preferences.json"), "{\"format\": 1, \"ints\": {\"windowwidth\": " + wh[0] + ", \"windowheight\": " + wh[1] + "}}");
+        }
+        string png = Path.Combine(_dir, "fit.png");
+        var args = new List<string> { "--scene", "Fixture", "--frames", "20", "--screenshot", png, "--data-dir", _dir, "--mute" };
+        if (given != null) args.AddRange(["--size", given]);
+
+        using var game = new GameProcess(_x.Display, args.ToArray());
+
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
+        PngPixels image = PngPixels.Load(png);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        // The test's X server is 1280x720: what it cannot show is said once, and the next start opens where this one was.
+        bool tooLarge = (stored ?? given) is "16384x16384" or "4000x3000";
+        Assert.Equal(tooLarge, game.Errors.Contains("does not fit the monitor (1280x720); it opens at 1280x720", StringComparison.Ordinal));
+        var store = new PreferenceStore(Path.Combine(_dir, "preferences.json"), new PlatformLog());
+        Assert.Equal((width, height), (store.GetInt("windowwidth"), store.GetInt("windowheight")));
     }
 }

@@ -65,7 +65,9 @@ public sealed class WindowSmokeTests : IDisposable
     {
         Requires.Available(_x.Unavailable);
         string png = Path.Combine(_dir, "banner.png");
-        using var game = new GameProcess(_x.Display, "--frames", "150", "--ad-latency", "0.2", "--screenshot", png, "--data-dir", _dir, "--mute");
+        // Without the full-screen promotion: on a loaded machine 150 frames can outlast its 5 s, and it covers the banner.
+        using var game = new GameProcess(_x.Display, "--frames", "150", "--ad-latency", "0.2", "--screenshot", png, "--data-dir", _dir, "--mute",
+            "--no-promo");
         Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
         PngPixels image = PngPixels.Load(png);
 

@@ -68,14 +68,23 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Asks the game to quit the way a desktop session does at logout (SIGTERM).</summary>
-    public void Terminate()
+    public void Terminate() => Signal("TERM");
+
+    /// <summary>Sends the signal named <paramref name="name"/> (TERM, HUP, INT, KILL) to the game.</summary>
+    public void Signal(string name) => Send(name, _process.Id);
+
+    /// <summary>Sends the signal named <paramref name="name"/> to the process <paramref name="pid"/>.</summary>
+    public static void Send(string name, int pid)
     {
-        var info = new ProcessStartInfo("kill") { UseShellExecute = false };
-        info.ArgumentList.Add("-TERM");
-        info.ArgumentList.Add(_process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var info = new ProcessStartInfo("/bin/kill") { UseShellExecute = false };
+        info.ArgumentList.Add("-" + name);
+        info.ArgumentList.Add(pid.ToString(System.Globalization.CultureInfo.InvariantCulture));
         using Process? k = Process.Start(info);
         k?.WaitForExit(5000);
     }
+
+    /// <summary>True once the game has ended.</summary>
+    public bool HasExited => _process.HasExited;
 
     public void Dispose()
     {

@@ -64,10 +64,19 @@ public sealed partial class GoogleAdMobController
     public void RequestAndLoadRewardedAd() =>
         _ads.LoadRewarded(RewardedID, CreateAdRequest(), (ad, error) =>
         {
-            if (!Completed(ad, error, "Rewarded ad failed to load with error: ", "Rewarded ad failed to load.", "Rewarded ad loaded.")) return;
+            bool loaded = Completed(ad, error, "Rewarded ad failed to load with error: ", "Rewarded ad failed to load.", "Rewarded ad loaded.");
+            RewardedAdUnavailable = !loaded;
+            if (!loaded) return;
             rewardedAd = ad;
             AttachRewardedHandlers(ad!);
+            ad!.ShowFailed += _ => RewardedAdUnavailable = true;
         });
+
+    /// <summary>
+    /// True when the last rewarded load or show failed (ads off, no fill, a spent ad that was not replaced):
+    /// pressing for a rewarded ad now would bring nothing, as opposed to an ad that is only still loading.
+    /// </summary>
+    public bool RewardedAdUnavailable { get; private set; }
 
     /// <summary>Shows the held rewarded ad (it may be spent: the service then fails the show); with none held, loads one.</summary>
     public void ShowRewardedAd()

@@ -25,6 +25,7 @@ public sealed partial class GoogleAdMobController
         loader.LoadAd(CreateAdRequest());
     }
 
+    /// <summary>A native ad loaded: it replaces the house ad.</summary>
     public void HandleNativeAdLoaded(object? sender, NativeAdEventArgs args)
     {
         Log.Info("Native ad loaded.");

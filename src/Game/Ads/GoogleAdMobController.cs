@@ -74,7 +74,11 @@ public sealed partial class GoogleAdMobController : Component
     private IAdService _ads = null!;
 
     /// <summary>The live controller, or null.</summary>
-    public static GoogleAdMobController? Instance { get; private set; }
+    public static GoogleAdMobController? Instance
+    {
+        get => Utilities.RunState.Current.AdController;
+        private set => Utilities.RunState.Current.AdController = value;
+    }
 
     /// <summary>Forgets the live controller (tests and tools that start many sessions in one process).</summary>
     public static void ResetInstance() => Instance = null;

@@ -12,6 +12,9 @@ public sealed class UMP : Component
     /// <summary>The test device of the debug settings: the same identifier as the ad controller's.</summary>
     public string testDeviceID = GoogleAdMobController.DefaultTestDeviceId;
 
+    /// <summary>The app's privacy policy, linked from the consent form (opened only if it is an http or https address).</summary>
+    public string privacyPolicyUrl = "";
+
     private ConsentForm? _consentForm;
     private IConsentFacility _consent = null!;
 
@@ -30,6 +33,7 @@ public sealed class UMP : Component
         {
             TagForUnderAgeOfConsent = false,
             ConsentDebugSettings = debugSettings,
+            PrivacyPolicyUrl = privacyPolicyUrl.Length > 0 ? privacyPolicyUrl : null,
         };
         _consent.Update(request, OnConsentInfoUpdated);
     }

@@ -45,15 +45,15 @@ internal sealed class RoadView
             BoundingBox b = c.WorldBounds;
             if (b.Max.Z < back) continue;
             float ahead = b.Min.Z - front;
+            if (PickupKinds.ByTag(o.Tag) != null)
+            {
+                if (HasVisibleMesh(o)) AddValue(b, ahead, valueDistance, PickupValue);
+                continue;
+            }
             switch (o.Tag)
             {
                 case GameTags.Coin:
                     AddValue(b, ahead, valueDistance, 1f);
-                    continue;
-                case GameTags.Magnet:
-                case GameTags.Gem:
-                case GameTags.Current:
-                    if (HasVisibleMesh(o)) AddValue(b, ahead, valueDistance, PickupValue);
                     continue;
                 case GameTags.Quad:
                 case GameTags.Arrow:

@@ -39,7 +39,7 @@ public static class ContentWarmup
             for (int n = 1; n <= 4; n++)
             {
                 int segment = n;
-                jobs.Add(Task.Run(() => { Scenes.GamePlayScenery.Build(Scenes.SegmentLayout.Load(segment, static _ => { }).Scenery, segment); }));
+                jobs.Add(Task.Run(() => { Scenes.GamePlay.GamePlayScenery.Build(Scenes.GamePlay.SegmentLayout.Load(segment, static _ => { }).Scenery, segment); }));
             }
             jobs.Add(PromoCatalogue.Warm());
             return _running = Task.WhenAll(jobs).ContinueWith(static _ => QueueUploads(), TaskScheduler.Default);
@@ -63,8 +63,9 @@ public static class ContentWarmup
             Icons.Coin, Icons.Gem, Icons.StarLit, Icons.StarUnlit, Icons.Lock, Icons.SoundOn, Icons.SoundOff, Icons.MusicOn,
             Icons.MusicOff, Icons.Pause, Icons.Play, Icons.KilledEnemy, Icons.AppIcon, Icons.Close, Icons.ArrowLeft,
             Icons.ArrowRight, Icons.Horseshoe, Icons.SoftCircle, Icons.Settings, Icons.SettingsMuted,
-            MenuIcons.Magnet, MenuIcons.Boost, MenuIcons.Shield, MenuIcons.Tick,
+            MenuIcons.Tick,
         };
+        foreach (Run.PickupKind kind in Run.PickupKinds.Sold) kind.Icon?.Invoke();
     }
 
     private static void WarmItemIcons()
@@ -113,8 +114,6 @@ public static class ContentWarmup
     {
         var scratch = new SceneObject("warmup");
         Models.Coin(scratch);
-        Models.Gem(scratch);
-        Models.Magnet(scratch);
-        Models.Boost(scratch);
+        foreach (Run.PickupKind kind in Run.PickupKinds.OnRoad) kind.Model?.Invoke(scratch);
     }
 }

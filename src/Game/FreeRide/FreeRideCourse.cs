@@ -1,5 +1,4 @@
 using HoofVolley.Game.Player;
-using HoofVolley.Game.Run;
 
 namespace HoofVolley.Game.FreeRide;
 
@@ -62,8 +61,6 @@ public sealed class FreeRideCourse : Component
 
     protected override void OnCreate()
     {
-        // Nothing of a run lives here: a game-over flag left from one must not block the ride.
-        death.bound = false;
         Seed = RandomSource.Range(1, int.MaxValue);
     }
 

@@ -9,7 +9,11 @@ namespace HoofVolley.Game.Menus;
 public sealed class ArcherSelection : Component
 {
     /// <summary>The running panel; set on its first frame.</summary>
-    public static ArcherSelection? Instance;
+    public static ArcherSelection? Instance
+    {
+        get => Utilities.RunState.Current.ArcherSelection;
+        set => Utilities.RunState.Current.ArcherSelection = value;
+    }
 
     public List<Archer> Archers = new();
     public Image? speed;

@@ -4,11 +4,13 @@ namespace HoofVolley.Game.Menus;
 
 /// <summary>
 /// Tells the player what FREE COINS did, once the ad is gone: the coins the watched ad paid, that the
-/// ad was closed before the end, or that no ad was ready. The note shows for a few seconds.
+/// ad was closed before the end, that no ad was ready yet (one is loading), or that there are no ads
+/// right now (ads are off or failing). The note shows for a few seconds.
 /// </summary>
 public sealed class FreeCoinsFeedback : Component
 {
     public const string NotReadyText = "No ad is ready yet. Try again soon.";
+    public const string UnavailableText = "No ads right now";
     public const string ClosedEarlyText = "Watch to the end to earn coins.";
 
     /// <summary>The note (its object is shown and hidden).</summary>
@@ -38,7 +40,7 @@ public sealed class FreeCoinsFeedback : Component
             bool adShown = Time.FrameCount > _pressedFrame + 1;
             int paid = Store.GetInt(StoreKeys.TotalCoins) - _coinsBefore;
             _pressedFrame = -1;
-            Show(paid > 0 ? PaidText(paid) : adShown ? ClosedEarlyText : NotReadyText);
+            Show(paid > 0 ? PaidText(paid) : adShown ? ClosedEarlyText : NothingText());
         }
         if (_hideAt >= 0 && Time.UnscaledTime >= _hideAt)
         {
@@ -46,6 +48,9 @@ public sealed class FreeCoinsFeedback : Component
             note?.SceneObject.SetActive(false);
         }
     }
+
+    private static string NothingText() =>
+        Ads.GoogleAdMobController.Instance is { RewardedAdUnavailable: false } ? NotReadyText : UnavailableText;
 
     private void Show(string text)
     {

@@ -11,10 +11,18 @@ namespace HoofVolley.Game.Player;
 public class horsecontroller : TrackPopulation
 {
     /// <summary>Forward speed factor: the player runs at 10 × speed units per second.</summary>
-    public static float speed = 1f;
+    public static float speed
+    {
+        get => RunState.Current.Speed;
+        set => RunState.Current.Speed = value;
+    }
 
     /// <summary>While true the run manager's score does not rise.</summary>
-    public static bool scorepause;
+    public static bool scorepause
+    {
+        get => RunState.Current.ScorePause;
+        set => RunState.Current.ScorePause = value;
+    }
 
     public float jumpSpeed = RunTuning.JumpSpeed;
     public float gravity = RunTuning.Gravity;

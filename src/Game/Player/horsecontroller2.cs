@@ -1,4 +1,5 @@
 using HoofVolley.Game.Run;
+using HoofVolley.Game.Utilities;
 
 namespace HoofVolley.Game.Player;
 
@@ -7,12 +8,17 @@ namespace HoofVolley.Game.Player;
 /// it, changes between three lanes, jumps and ducks. It reads raw touches itself (one shared start
 /// point for all fingers) and the arrow and letter keys, smooths the horse toward its target, lets the
 /// camera rig follow, and holds the class-wide platform speed that accelerate and brake change.
-/// While the run's game-over flag is set most input is ignored.
+/// While the game-over flag <c>death.bound</c> is set most input is ignored; the flag is its scene's own, so
+/// a run's end never reaches the ride.
 /// </summary>
 public class horsecontroller2 : Component
 {
     /// <summary>Speed of the platforms moving back past the horse; no bounds, so it can go below 0.</summary>
-    public static float platformBackSpeed = StartSpeed;
+    public static float platformBackSpeed
+    {
+        get => RunState.Current.PlatformBackSpeed;
+        set => RunState.Current.PlatformBackSpeed = value;
+    }
 
     public Animator? anim;
     public Vector3 targetPosition;

@@ -12,7 +12,12 @@ public sealed class ShowCrossPromInt : Component
     /// <summary>Seconds from the first creation to the promotion.</summary>
     public const float ShowDelay = 5f;
 
-    public static ShowCrossPromInt? Instance;
+    /// <summary>The live full-screen promotion of the current platform, or null.</summary>
+    public static ShowCrossPromInt? Instance
+    {
+        get => Utilities.RunState.Current.Promotion;
+        set => Utilities.RunState.Current.Promotion = value;
+    }
 
     public Canvas? _canasScale;
     public Vector2 _cScale;

@@ -104,8 +104,9 @@ public sealed class FloatingRewards : Component
         ScreenRect r = area.ScreenRect;
         float scale = area.Scale > 0f ? area.Scale : 1f;
         float up = rise * (1f - (1f - t) * (1f - t));
-        // A soldier killed far off stands near the horizon: his reward rises no higher than the top row of the HUD.
-        float y = MathF.Min((pixel.Y - r.Y) / scale + up, r.Height / scale - TopRow);
+        // A soldier killed far off stands near the horizon: his reward starts low enough to rise its whole way
+        // and still stop under the top row of the HUD.
+        float y = MathF.Min((pixel.Y - r.Y) / scale, r.Height / scale - TopRow - rise) + up;
         popup.AnchoredPosition = new Vector2((pixel.X - r.X) / scale, y);
         // Pops in, holds, fades out over the last third.
         float grow = t < 0.12f ? 0.6f + 0.4f * (t / 0.12f) : 1f;

@@ -7,8 +7,9 @@ namespace HoofVolley.Game.Run;
 /// no death, end, loading, pause or main-menu panel): the jump key (Space) and the pad's A make the
 /// same swipe up a finger makes, the pad's B shoots as the Down key does, and the pause key (P or
 /// Pause), the pad's Start and Escape pause the run (`clickonpause`); losing the window's focus or
-/// being minimised pauses it the same way. On the pause panel Escape, the pause key, Start and B
-/// resume it (`clickonresume`). In any other state these keys change nothing.
+/// being minimised pauses it the same way, and so does full-screen content (an ad, the full-screen
+/// promotion) coming up over it: the run comes back on its pause panel. On the pause panel Escape, the
+/// pause key, Start and B resume it (`clickonresume`). In any other state these keys change nothing.
 /// </summary>
 public sealed class RunControls : Component
 {
@@ -18,13 +19,16 @@ public sealed class RunControls : Component
     public SceneObject? endpanel;
 
     private Action<bool>? _focusHandler;
+    private Action<Hold>? _holdHandler;
     private bool _wentAway;
 
     protected override void OnEnable()
     {
         _focusHandler ??= OnWindowChange;
+        _holdHandler ??= OnHold;
         Device.FocusChanged += _focusHandler;
         Device.AppStateChanged += _focusHandler;
+        Platform.HoldBegun += _holdHandler;
     }
 
     protected override void OnDisable()
@@ -32,6 +36,14 @@ public sealed class RunControls : Component
         if (_focusHandler == null) return;
         Device.FocusChanged -= _focusHandler;
         Device.AppStateChanged -= _focusHandler;
+        if (_holdHandler != null) Platform.HoldBegun -= _holdHandler;
+    }
+
+    // Full-screen content over a running run: the player was looking elsewhere, as with a lost focus, so the
+    // run waits on its pause panel when the content goes. Paused at once: the held scene sees no frame to do it in.
+    private void OnHold(Hold hold)
+    {
+        if (manager != null && IsRunning) manager.clickonpause();
     }
 
     // Noted here and acted on at the next frame, so the run changes at a frame tick like everything else.

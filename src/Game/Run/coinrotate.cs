@@ -1,3 +1,5 @@
+using HoofVolley.Game.Utilities;
+
 namespace HoofVolley.Game.Run;
 
 /// <summary>
@@ -16,7 +18,11 @@ public sealed class coinrotate : Component
     private static readonly Quaternion Spin = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f * MathEx.Deg2Rad);
 
     /// <summary>A magnet power-up is active.</summary>
-    public static bool magnet;
+    public static bool magnet
+    {
+        get => RunState.Current.Magnet;
+        set => RunState.Current.Magnet = value;
+    }
 
     public SceneObject? player;
     public float distt;

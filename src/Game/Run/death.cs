@@ -10,17 +10,33 @@ namespace HoofVolley.Game.Run;
 /// </summary>
 public sealed class death : Component
 {
-    /// <summary>Game-over signal for the runner controller's end-of-run sequence.</summary>
-    public static bool bound;
+    /// <summary>Game-over signal for the runner controller's end-of-run sequence (the active scene's own).</summary>
+    public static bool bound
+    {
+        get => RunState.Current.Bound;
+        set => RunState.Current.Bound = value;
+    }
 
     /// <summary>Protection flag: while true an obstacle does not kill.</summary>
-    public static bool boostt;
+    public static bool boostt
+    {
+        get => RunState.Current.Protected;
+        set => RunState.Current.Protected = value;
+    }
 
-    /// <summary>Coin bar fill, 0 at the start of a run.</summary>
-    public static float fillamount;
+    /// <summary>Coin bar fill, 0 at the start of a run (<see cref="CoinBar.Fill"/>).</summary>
+    public static float fillamount
+    {
+        get => RunState.Current.CoinBar.Fill;
+        set => RunState.Current.CoinBar.Fill = value;
+    }
 
-    /// <summary>Coin boost active (drained by the run manager).</summary>
-    public static bool coinboost;
+    /// <summary>Coin boost active, drained by the run manager (<see cref="CoinBar.Boost"/>).</summary>
+    public static bool coinboost
+    {
+        get => RunState.Current.CoinBar.Boost;
+        set => RunState.Current.CoinBar.Boost = value;
+    }
 
     public SceneObject? deathpanel;
     public SceneObject? gameplay;
@@ -44,7 +60,7 @@ public sealed class death : Component
 
     protected override void OnFirstFrame()
     {
-        fillamount = 0f;
+        CoinBar.Current.Empty();
         boostt = false;
         // A magnet still running when the last scene was left must not carry into this run.
         coinrotate.magnet = false;
@@ -58,35 +74,50 @@ public sealed class death : Component
             case GameTags.Coin:
                 PickCoin(zone);
                 break;
-            case GameTags.Magnet:
-                PlayPickup();
-                coinrotate.magnet = true;
-                magnet = zone;
-                ShowMesh(zone, false);
-                Invoke(nameof(magnetfalse), Store.GetInt(StoreKeys.MagnetSeconds) + RunTuning.PowerUpBaseSeconds);
-                break;
-            case GameTags.Gem:
-                PlayPickup();
-                Store.SetInt(StoreKeys.TotalGems, Balance.Add(Store.GetInt(StoreKeys.TotalGems), 1));
-                gemtemp = zone;
-                ShowMesh(zone, false);
-                Invoke(nameof(enabledgem), RunTuning.GemShowAgainDelay);
-                break;
-            case GameTags.Current:
-                PlayPickup();
-                currenttemp = zone;
-                ShowMesh(zone, false);
-                Invoke(nameof(boost), RunTuning.BoostStartDelay);
-                break;
             case GameTags.Quad:
                 tempquad = zone;
                 zone.SetActive(false);
                 Invoke(nameof(activatequad), RunTuning.QuadShowAgainDelay);
                 break;
             default:
-                if (!boostt) decision();
+                // The pickups of the kinds table (magnet, gem, boost...); anything else is an obstacle.
+                if (PickupKinds.ByTag(zone.Tag)?.Picked is { } picked)
+                {
+                    PlayPickup();
+                    picked(this, zone);
+                }
+                else if (!boostt)
+                {
+                    decision();
+                }
                 break;
         }
+    }
+
+    /// <summary>A magnet: coins fly in until the magnet's time is up; only the latest pickup is remembered.</summary>
+    internal void PickMagnet(SceneObject zone)
+    {
+        coinrotate.magnet = true;
+        magnet = zone;
+        ShowMesh(zone, false);
+        Invoke(nameof(magnetfalse), PickupKinds.Magnet.Seconds(Store));
+    }
+
+    /// <summary>A gem: one more in the store; the pickup shows again a little later.</summary>
+    internal void PickGem(SceneObject zone)
+    {
+        Store.SetInt(StoreKeys.TotalGems, Balance.Add(Store.GetInt(StoreKeys.TotalGems), 1));
+        gemtemp = zone;
+        ShowMesh(zone, false);
+        Invoke(nameof(enabledgem), RunTuning.GemShowAgainDelay);
+    }
+
+    /// <summary>A boost pickup: the boost starts a moment later.</summary>
+    internal void PickBoost(SceneObject zone)
+    {
+        currenttemp = zone;
+        ShowMesh(zone, false);
+        Invoke(nameof(boost), RunTuning.BoostStartDelay);
     }
 
     private void PickCoin(SceneObject coin)
@@ -99,8 +130,7 @@ public sealed class death : Component
         }
         Store.SetInt(StoreKeys.TotalCoins, Balance.Add(Store.GetInt(StoreKeys.TotalCoins), 1));
         Destroy(coin);
-        if (fillamount < 1f) fillamount += RunTuning.CoinBarStep;
-        else coinboost = true;
+        CoinBar.Current.AddCoin();
     }
 
     private void PlayPickup()
@@ -129,7 +159,7 @@ public sealed class death : Component
         boostparticel?.SetActive(true);
         ShowMesh(currenttemp, true);
         boostt = true;
-        Invoke(nameof(endboost), Store.GetInt(StoreKeys.BoostTime) + RunTuning.PowerUpBaseSeconds);
+        Invoke(nameof(endboost), PickupKinds.Boost.Seconds(Store));
     }
 
     public void endboost()
@@ -203,7 +233,7 @@ public sealed class death : Component
         Time.TimeScale = 1f;
         deathpanel?.SetActive(false);
         boostt = true;
-        Invoke(nameof(activatecollider), Store.GetInt(StoreKeys.ShieldTime) + RunTuning.PowerUpBaseSeconds);
+        Invoke(nameof(activatecollider), PickupKinds.Shield.Seconds(Store));
         SetBool(horse, "health", true);
         SetBool(ArcherAnim, "health", true);
         SetBool(horse, "death", false);

@@ -13,7 +13,11 @@ namespace HoofVolley.Game.Run;
 public class gamemanager : TrackPopulation
 {
     /// <summary>The run's score (the distance), ten per second of unpaused running.</summary>
-    public static int score;
+    public static int score
+    {
+        get => RunState.Current.Score;
+        set => RunState.Current.Score = value;
+    }
 
     public Animator? horse;
     public Animator? man;
@@ -149,7 +153,8 @@ public class gamemanager : TrackPopulation
         }
 
         RefreshTexts();
-        if (Time.FrameCount % Math.Max(1, interval) == 0 && death.coinboost) DrainStep();
+        CoinBar bar = CoinBar.Current;
+        if (Time.FrameCount % Math.Max(1, interval) == 0 && bar.Boost) DrainStep(bar);
     }
 
     // The HUD's balances and score from the store, and the coin bar.
@@ -162,23 +167,22 @@ public class gamemanager : TrackPopulation
         if (totalgems != null) totalgems.Text = _gemsText.For(gems);
         if (StuckPanelGems != null) StuckPanelGems.Text = _gemsText.For(gems);
         if (scoretext != null) scoretext.Text = _scoreText.For(score);
-        if (coinbar != null) coinbar.FillAmount = death.fillamount;
+        if (coinbar != null) coinbar.FillAmount = CoinBar.Current.Fill;
     }
 
-    private void DrainStep()
+    private void DrainStep(CoinBar bar)
     {
         Log.Info("here");
-        if (death.fillamount > 0f)
+        if (bar.HasFill)
         {
             coinboost?.SetActive(true);
             Log.Info("there");
             if (coinbar != null) coinbar.FillAmount -= RunTuning.CoinBarStep;
-            death.fillamount -= RunTuning.CoinBarStep;
-            Store.SetInt(StoreKeys.TotalCoins, Balance.Add(Store.GetInt(StoreKeys.TotalCoins), 1));
+            bar.Drain(Store);
         }
         else
         {
-            death.coinboost = false;
+            bar.BoostOff();
             coinboost?.SetActive(false);
         }
     }

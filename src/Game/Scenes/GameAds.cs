@@ -64,10 +64,10 @@ public static class GameAds
         n.adChoices = Raw(panel, "AdChoices", UiKit.TopRight, new Vector2(40f, 40f), new Vector2(-4f, -4f));
         n.BodyImage = Raw(panel, "BodyImage", UiKit.Top, new Vector2(496f, 279f), new Vector2(0f, -56f));
         n.adIcon = Raw(panel, "Icon", UiKit.TopLeft, new Vector2(110f, 110f), new Vector2(4f, -352f));
-        n.adHeadline = UiKit.Label(panel, "Headline", "", UiKit.FontBody, UiKit.TopLeft, new Vector2(370f, 60f), new Vector2(130f, -352f),
-            Palette.Ink, TextAlignment.Left);
+        n.adHeadline = HeadlineLabel(panel, "Headline");
         n.adAdvertiser = UiKit.Label(panel, "Advertiser", "", UiKit.FontSmall * 0.85f, UiKit.TopLeft, new Vector2(370f, 44f),
-            new Vector2(130f, -414f), Palette.PanelWood, TextAlignment.Left);
+            new Vector2(130f, -458f), Palette.PanelWood, TextAlignment.Left);
+        n.adAdvertiser.FitWidth = true;
         Image cta = UiKit.Box(panel, "CallToAction", Palette.ButtonGreen, UiKit.Bottom, new Vector2(440f, 104f), new Vector2(0f, 12f),
             UiKit.ButtonRadius);
         cta.CatchesPresses = false;
@@ -79,25 +79,37 @@ public static class GameAds
         return panel;
     }
 
-    // The house ad: one of the maker's own apps, with a button to its store page.
+    // The house ad: one of the maker's own apps, with a button to its store page; it picks the app as it shows.
     private static SceneObject HousePanel(SceneObject dock)
     {
         SceneObject panel = UiKit.Stretch(dock, "HouseAd", 24f);
-        IReadOnlyList<AdCreative> apps = HouseAds.Creatives();
-        AdCreative? app = apps.Count > 0 ? apps[0] : null;
+        HouseAdPanel house = panel.AddComponent<HouseAdPanel>();
+        house.apps.AddRange(HouseAds.Creatives());
+        house.promoted = PromoCatalogue.Database()?.ShownApps()
+            .Select(a => Utilities.StorePage.ProductPage(Utilities.StorePage.DefaultAddress, a.AppPackage)).ToArray() ?? Array.Empty<string>();
         UiKit.Label(panel, "Tag", "MORE FROM US", UiKit.FontSmall * 0.85f, UiKit.Top, new Vector2(496f, 44f), new Vector2(0f, -4f),
             Palette.PanelWood);
-        if (app == null) return panel;
-        if (app.Image != null) UiKit.Picture(panel, "Card", app.Image, UiKit.Top, new Vector2(496f, 279f), new Vector2(0f, -56f));
-        if (app.Icon != null) UiKit.Picture(panel, "Icon", app.Icon, UiKit.TopLeft, new Vector2(110f, 110f), new Vector2(4f, -352f));
-        UiKit.Label(panel, "Name", app.Name, UiKit.FontBody, UiKit.TopLeft, new Vector2(370f, 60f), new Vector2(130f, -352f), Palette.Ink,
-            TextAlignment.Left);
-        UiKit.Label(panel, "Line", app.Body, UiKit.FontSmall * 0.85f, UiKit.TopLeft, new Vector2(370f, 80f), new Vector2(130f, -414f),
-            Palette.PanelWood, TextAlignment.TopLeft).Wrap = true;
-        string link = app.StoreLink;
-        UiKit.Button(panel, "InstallButton", app.CallToAction, () => GamePlatform.Current.Device.OpenUrl(link), UiKit.Bottom,
-            new Vector2(0f, 12f), new Vector2(440f, 104f), Palette.ButtonGold);
+        if (house.apps.Count == 0) return panel;
+        house.picture = UiKit.Picture(panel, "Card", house.apps[0].Image!, UiKit.Top, new Vector2(496f, 279f), new Vector2(0f, -56f));
+        house.icon = UiKit.Picture(panel, "Icon", house.apps[0].Icon!, UiKit.TopLeft, new Vector2(110f, 110f), new Vector2(4f, -352f));
+        house.appName = HeadlineLabel(panel, "Name");
+        house.line = UiKit.Label(panel, "Line", "", UiKit.FontSmall * 0.85f, UiKit.TopLeft, new Vector2(370f, 80f), new Vector2(130f, -458f),
+            Palette.PanelWood, TextAlignment.TopLeft);
+        house.line.Wrap = true;
+        Button install = UiKit.Button(panel, "InstallButton", "", house.Install, UiKit.Bottom, new Vector2(0f, 12f), new Vector2(440f, 104f),
+            Palette.ButtonGold);
+        house.callToAction = UiKit.Caption(install);
         return panel;
+    }
+
+    // An app's name beside its icon: two lines at most, never wider than its room.
+    private static Label HeadlineLabel(SceneObject panel, string name)
+    {
+        Label l = UiKit.Label(panel, name, "", UiKit.FontBody * 0.85f, UiKit.TopLeft, new Vector2(370f, 100f), new Vector2(130f, -352f),
+            Palette.Ink, TextAlignment.TopLeft);
+        l.Wrap = true;
+        l.FitWidth = true;
+        return l;
     }
 
     private static void Badge(SceneObject panel)

@@ -99,6 +99,9 @@ public sealed class BenchReport
     /// <summary>The load probe's times, each from the start of the load's frame to the end of the scene's first frame.</summary>
     public SceneLoadTimes Loads { get; set; } = SceneLoadTimes.None;
 
+    /// <summary>What the store and the run held at the end (coins, gems, best and last distance): figures of the game's logic alone, equal for equal seeds.</summary>
+    public string Progress { get; set; } = "";
+
     /// <summary>Logic time and live objects of each game minute.</summary>
     public IReadOnlyList<MinuteFigures> Minutes { get; init; } = Array.Empty<MinuteFigures>();
 
@@ -195,6 +198,7 @@ public sealed class BenchReport
         }
         sb.Append(c, $"peak working set:      {PeakWorkingSet / (1024.0 * 1024.0):F1} MiB\n");
         sb.Append(c, $"scene loads {SceneLoads}, exceptions {Exceptions}, error lines {ErrorLines}\n");
+        if (Progress.Length > 0) sb.Append(c, $"progress at end:       {Progress}\n");
         return sb.ToString();
     }
 

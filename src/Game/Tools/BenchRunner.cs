@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using HoofVolley.Game.Autopilot;
 using HoofVolley.Game.Promo;
 using HoofVolley.Platform.Ads;
@@ -86,7 +87,15 @@ public sealed class BenchRunner
         report.Promotion = CrossPromoSettings.Describe();
         report.Passed = spawned;
         report.Loads = loads;
+        report.Progress = Progress(p);
         return report;
+    }
+
+    private static string Progress(GamePlatform p)
+    {
+        CultureInfo c = CultureInfo.InvariantCulture;
+        var s = p.Store;
+        return string.Create(c, $"coins {s.GetInt(StoreKeys.TotalCoins)}, gems {s.GetInt(StoreKeys.TotalGems)}, best distance {s.GetInt(StoreKeys.HighestScore)}, last score {HoofVolley.Game.Run.gamemanager.score}, speed {Player.horsecontroller.speed:F2}");
     }
 
     /// <summary>Spawns the passed coins into a fresh run and lets their first-frame notices run; how many were spawned.</summary>

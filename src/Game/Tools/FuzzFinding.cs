@@ -1,7 +1,7 @@
 namespace HoofVolley.Game.Tools;
 
 /// <summary>One fuzz session that went wrong: its seed, what went wrong and the replay that reproduces it.</summary>
-public sealed class FuzzFinding
+public sealed record FuzzFinding
 {
     /// <summary>Index of the session in its run.</summary>
     public int Session { get; init; }
@@ -29,6 +29,9 @@ public sealed class FuzzFinding
 
     /// <summary>The replay file written for the session, or null.</summary>
     public string? ReplayPath { get; init; }
+
+    /// <summary>Whether playing the replay again showed the same failure; null when it was not tried.</summary>
+    public bool? Reproduced { get; init; }
 
     /// <summary>The recorded input, when no file was written.</summary>
     public string? ReplayText { get; init; }

@@ -38,6 +38,7 @@ public sealed class FuzzReport
         {
             sb.Append(c, $"  session {f.Session} (platform seed {f.Seed}, start {f.StartScene}, {f.Frames} frames): {f.Exceptions} exceptions, {f.ErrorLines} error lines");
             if (f.ReplayPath != null) sb.Append(c, $", replay {f.ReplayPath}");
+            if (f.Reproduced is { } again) sb.Append(again ? " (the replay shows it again)" : " (the replay does NOT show it again)");
             sb.Append('\n');
             if (f.Crash != null) sb.Append(c, $"    crash: {f.Crash}\n");
             foreach (string e in f.Errors) sb.Append(c, $"    {e}\n");

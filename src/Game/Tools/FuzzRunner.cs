@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using HoofVolley.Platform.Ads;
 using HoofVolley.Platform.Diagnostics;
 
 namespace HoofVolley.Game.Tools;
@@ -26,6 +27,12 @@ public sealed class FuzzRunner
     /// <summary>Share of chaos frames against autopilot frames.</summary>
     public float ChaosShare { get; init; } = 0.6f;
 
+    /// <summary>How the sessions' ad service behaves; written into every replay, which plays with it again.</summary>
+    public AdServiceSettings Ads { get; init; } = new();
+
+    /// <summary>Replay every failing session from its recorded input, to say whether the replay shows the same failure.</summary>
+    public bool CheckReplays { get; init; } = true;
+
     /// <summary>Called after the game's scenes are registered, to replace some with fixtures (tests).</summary>
     public Action<SceneManager>? SceneSetup { get; init; }
 
@@ -35,10 +42,13 @@ public sealed class FuzzRunner
     /// <summary>The scene session <paramref name="index"/> starts in.</summary>
     public static string StartScene(int index) => index % 2 == 0 ? GameScenes.Menu : index % 4 == 1 ? GameScenes.GamePlay : GameScenes.FreeRide;
 
+    private const string AdLine = "fuzz ad service: ";
+
     /// <summary>
     /// Plays a fuzz replay again the way its session ran: a fresh headless platform with the seed, start
-    /// scene and frame count written in the replay's comment line. Null (with <paramref name="error"/>) when
-    /// the text carries no such line.
+    /// scene and frame count written in the replay's comment line, and the ad service settings of its ad
+    /// line (the defaults for a replay without one). Null (with <paramref name="error"/>) when the text
+    /// carries no such line.
     /// </summary>
     public FuzzFinding? Replay(string replayText, out string? error)
     {
@@ -56,9 +66,17 @@ public sealed class FuzzRunner
             return null;
         }
         string scene = m.Groups[2].Value;
-        if (scene != GameScenes.Menu && scene != GameScenes.GamePlay)
+        if (scene != GameScenes.Menu && scene != GameScenes.GamePlay && scene != GameScenes.FreeRide)
         {
-            error = "the replay's start scene \"" + scene + "\" is neither " + GameScenes.Menu + " nor " + GameScenes.GamePlay;
+            error = "the replay's start scene \"" + scene + "\" is none of " + GameScenes.Menu + ", " + GameScenes.GamePlay + " and " + GameScenes.FreeRide;
+            return null;
+        }
+        AdServiceSettings ads = new();
+        System.Text.RegularExpressions.Match adLine = System.Text.RegularExpressions.Regex.Match(replayText, "^# " + AdLine + "(.*)$",
+            System.Text.RegularExpressions.RegexOptions.CultureInvariant | System.Text.RegularExpressions.RegexOptions.Multiline);
+        if (adLine.Success && !AdServiceSettings.TryParse(adLine.Groups[1].Value.TrimEnd('\r'), out ads))
+        {
+            error = "the replay's ad service line \"" + adLine.Groups[1].Value.Trim() + "\" cannot be read";
             return null;
         }
         if (!int.TryParse(m.Groups[3].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1 || frames > MaxReplayFrames)
@@ -66,7 +84,7 @@ public sealed class FuzzRunner
             error = "the replay's frame count " + m.Groups[3].Value + " is not from 1 to " + MaxReplayFrames.ToString(CultureInfo.InvariantCulture);
             return null;
         }
-        Outcome o = Play(seed, scene, frames, ReplayInputSource.FromText(replayText), null);
+        Outcome o = Play(seed, scene, frames, ReplayInputSource.FromText(replayText), null, ads);
         return o.ToFinding(-1, seed, scene);
     }
 
@@ -98,18 +116,28 @@ public sealed class FuzzRunner
         recorder.Comment("fuzz seed " + seed.ToString(CultureInfo.InvariantCulture) + " session " + index.ToString(CultureInfo.InvariantCulture)
                          + ": platform seed " + sessionSeed.ToString(CultureInfo.InvariantCulture) + ", start scene " + scene
                          + ", " + Frames.ToString(CultureInfo.InvariantCulture) + " frames of 1/60 s");
-        Outcome o = Play(sessionSeed, scene, Frames, recorder, recorder);
+        recorder.Comment(AdLine + Ads.ToText());
+        Outcome o = Play(sessionSeed, scene, Frames, recorder, recorder, Ads);
         framesRun = o.Frames;
         sceneLoads = o.SceneLoads;
         if (o.Clean) return null;
+        recorder.Dispose();
+        string replay = text.ToString();
+        bool? reproduced = null;
+        if (CheckReplays)
+        {
+            FuzzFinding? again = Replay(replay, out _);
+            reproduced = again != null && again.Exceptions == o.Exceptions && again.ErrorLines == o.ErrorLines
+                         && (again.Crash == null) == (o.Crash == null) && again.Frames == o.Frames;
+        }
         string? path = null;
         if (ReplayDirectory != null)
         {
             Directory.CreateDirectory(ReplayDirectory);
             path = Path.Combine(ReplayDirectory, "fuzz-" + seed.ToString(CultureInfo.InvariantCulture) + "-" + index.ToString(CultureInfo.InvariantCulture) + ".replay");
-            File.WriteAllText(path, text.ToString());
+            File.WriteAllText(path, replay);
         }
-        return o.ToFinding(index, sessionSeed, scene, path, path == null ? text.ToString() : null);
+        return o.ToFinding(index, sessionSeed, scene, path, path == null ? replay : null) with { Reproduced = reproduced };
     }
 
     private readonly record struct Outcome(int Frames, int SceneLoads, int Exceptions, int ErrorLines, string? Crash, List<string> Errors)
@@ -132,12 +160,12 @@ public sealed class FuzzRunner
     }
 
     /// <summary>One headless session: fresh platform, the scene loaded, frames until the count or a quit; what went wrong is kept.</summary>
-    private Outcome Play(int seed, string scene, int frames, IInputSource input, InputRecorder? recorder)
+    private Outcome Play(int seed, string scene, int frames, IInputSource input, InputRecorder? recorder, AdServiceSettings ads)
     {
         var errors = new List<string>();
         string? crash = null;
         int ran = 0;
-        using var session = new HeadlessSession(seed, input: input);
+        using var session = new HeadlessSession(seed, input: input, ads: ads);
         GamePlatform p = session.Platform;
         SceneSetup?.Invoke(p.Scenes);
         p.Log.AddListener(line =>

@@ -1,4 +1,3 @@
-using HoofVolley.Game.Utilities;
 using HoofVolley.Platform.Ads;
 using HoofVolley.Platform.Devices;
 
@@ -6,7 +5,7 @@ namespace HoofVolley.Game.Tools;
 
 /// <summary>
 /// One headless play session for tools and tests: a fresh platform with a seed and its own data
-/// folder, the game's scenes registered and the class-wide fields back at their launch values.
+/// folder and the game's scenes registered; a new platform's class-wide values start at launch.
 /// Frames are stepped at a fixed 1/60 s.
 /// </summary>
 public sealed class HeadlessSession : IDisposable
@@ -26,11 +25,10 @@ public sealed class HeadlessSession : IDisposable
         _ownsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "hoofvolley-session-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectory);
-        ClassWideState.ResetAll();
         Clock = new ManualClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
         Platform = new GamePlatform(new PlatformOptions
         {
-            DataDirectory = DataDirectory, Seed = seed, Clock = Clock, UrlLauncher = Links, Ads = ads ?? new AdServiceSettings(),
+            DataDirectory = DataDirectory, Seed = seed, Clock = Clock, UrlLauncher = Links, Ads = ads ?? new AdServiceSettings(), StoreRanges = StoreKeys.Ranges,
         });
         GameScenes.RegisterAll(Platform.Scenes);
         Platform.InputSource = input;

@@ -1,4 +1,5 @@
 using HoofVolley.Game.Tools;
+using HoofVolley.Platform.Input;
 
 namespace HoofVolley.Modes;
 
@@ -12,7 +13,12 @@ internal sealed class FuzzReplayMode : IRunMode
     public int Run(LaunchOptions options, CancellationToken cancel)
     {
         string text;
-        try { text = File.ReadAllText(_path); }
+        try { text = RecordingFile.ReadText(_path); }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine("hoofvolley: --fuzz-replay: " + e.Message);
+            return CommandLine.UsageError;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine("hoofvolley: cannot read " + _path + ": " + e.Message);

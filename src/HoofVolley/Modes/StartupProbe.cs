@@ -50,17 +50,9 @@ internal static class StartupProbe
         string dir = ToolLaunch.TempDataDirectory("start");
         try
         {
-            var info = new ProcessStartInfo
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            string exe = Environment.ProcessPath ?? "dotnet";
-            info.FileName = exe;
-            // Started through the dotnet host, the program is its first argument.
-            if (Path.GetFileNameWithoutExtension(exe) == "dotnet") info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "HoofVolley.dll"));
-            foreach (string a in new[] { "--start-probe", "--mute", "--data-dir", dir }) info.ArgumentList.Add(a);
+            if (ToolLaunch.Self(["--start-probe", "--mute", "--data-dir", dir]) is not { } info) return null;
+            info.RedirectStandardOutput = true;
+            info.RedirectStandardError = true;
             var watch = Stopwatch.StartNew();
             using Process? p = Process.Start(info);
             if (p == null) return null;

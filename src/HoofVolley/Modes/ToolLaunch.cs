@@ -1,8 +1,26 @@
+using System.Diagnostics;
+
 namespace HoofVolley.Modes;
 
-/// <summary>Helpers the tool modes share: a changed copy of the launch options and a throw-away data folder.</summary>
+/// <summary>Helpers the tool modes share: a changed copy of the launch options, a throw-away data folder, this program started again.</summary>
 internal static class ToolLaunch
 {
+    /// <summary>
+    /// How to start this program again with <paramref name="arguments"/>: its own absolute path (and, under the
+    /// dotnet host, the game's assembly first), never a bare name looked up in the working directory. Null when
+    /// the process does not know its own path.
+    /// </summary>
+    public static ProcessStartInfo? Self(IEnumerable<string> arguments)
+    {
+        if (Environment.ProcessPath is not { } exe || !Path.IsPathFullyQualified(exe)) return null;
+        var info = new ProcessStartInfo(exe) { UseShellExecute = false };
+        // Started through the dotnet host, the program is its first argument.
+        if (Path.GetFileNameWithoutExtension(exe) == "dotnet") info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "HoofVolley.dll"));
+        // Arguments as a list: nothing here passes through a shell.
+        foreach (string a in arguments) info.ArgumentList.Add(a);
+        return info;
+    }
+
     /// <summary>A copy of <paramref name="o"/> with another scene and data folder.</summary>
     public static LaunchOptions With(LaunchOptions o, string? scene = null, string? dataDirectory = null) => new()
     {

@@ -19,7 +19,11 @@ internal static class ToolOptions
     private static readonly Option<string?> FuzzReplayOption = OptionValues.Text("--fuzz-replay", "Play a fuzz session's replay FILE again headless and report what it logs").Shown("FILE");
     private static readonly Option<int> PassedOption = OptionValues.Int("--passed", "With --bench: also benchmark with N coins spawned behind the player", 0, 1_000_000, 0).Shown("N");
     private static readonly Option<bool> StartProbeOption = new("--start-probe") { Description = "Print when the first menu frame is shown, time two scene loads and quit (used by --bench)", Hidden = true };
+    private static readonly Option<bool> FuzzChildOption = new(FuzzChildName) { Description = "Run as one process of a --jobs fuzz run (reports each session it starts)", Hidden = true };
     private static readonly Option<int?> SoakOption = OptionValues.OptionalInt("--soak", "Play N runs in a row headless and report growth", 1, 1_000_000).Shown("N");
+
+    /// <summary>The hidden option a fuzz run gives the processes it starts.</summary>
+    public const string FuzzChildName = "--fuzz-child";
 
     /// <summary>Adds the options to the root command.</summary>
     public static void AddTo(RootCommand root)
@@ -37,6 +41,14 @@ internal static class ToolOptions
         root.Options.Add(FuzzReplayOption);
         root.Options.Add(PassedOption);
         root.Options.Add(StartProbeOption);
+        root.Options.Add(FuzzChildOption);
+    }
+
+    /// <summary>The outputs the chosen tool will write: its option, the path, and whether it is a folder.</summary>
+    public static IEnumerable<(string Option, string Path, bool Folder)> Outputs(ParseResult r)
+    {
+        if (r.GetValue(FuzzOption) != null) yield return (FuzzOutOption.Name, r.GetValue(FuzzOutOption) ?? "fuzz-replays", true);
+        else if (r.GetValue(BenchOption) && r.GetValue(BenchOutOption) is { } benchOut) yield return (BenchOutOption.Name, benchOut, false);
     }
 
     /// <summary>The tool mode the command line asks for, or null for plain play.</summary>
@@ -45,7 +57,8 @@ internal static class ToolOptions
         bool sceneGiven = r.GetResult(sceneOption) is { Implicit: false };
         if (r.GetValue(FuzzOption) is { } fuzzSeed)
         {
-            return new FuzzMode(fuzzSeed, r.GetValue(SessionsOption), r.GetValue(FirstSessionOption), r.GetValue(JobsOption), r.GetValue(FuzzOutOption) ?? "fuzz-replays");
+            return new FuzzMode(fuzzSeed, r.GetValue(SessionsOption), r.GetValue(FirstSessionOption), r.GetValue(JobsOption), r.GetValue(FuzzOutOption) ?? "fuzz-replays",
+                r.GetValue(FuzzChildOption));
         }
         if (r.GetValue(FuzzReplayOption) is { } replay) return new FuzzReplayMode(replay);
         if (r.GetValue(SoakOption) is { } cycles) return new SoakMode(cycles);

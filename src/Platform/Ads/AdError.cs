@@ -19,6 +19,8 @@ public sealed class AdError
     public const int NotReady = 11;
     /// <summary>The ad was destroyed.</summary>
     public const int Destroyed = 21;
+    /// <summary>Show: the format's frequency cap does not allow another ad yet.</summary>
+    public const int FrequencyCapped = 22;
 
     /// <summary>Creates an error.</summary>
     public AdError(int code, string message, string domain = "local ad service")

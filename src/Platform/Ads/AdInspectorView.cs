@@ -105,7 +105,8 @@ internal sealed class AdInspectorView
             if (!used) continue;
             AdPlacement p = all[i];
             _titles[i].Text = LocalAdService.FormatName(p.Format) + Where(p) + ": " + StateName(p.State);
-            _details[i].Text = (p.AdUnitId.Length == 0 ? "(no ad unit id)" : p.AdUnitId) + "   last: " + p.LastEvent;
+            _details[i].Text = (p.AdUnitId.Length == 0 ? "(no ad unit id)" : p.AdUnitId) + "   last: " + p.LastEvent
+                               + (p.NonPersonalised ? "   (non-personalised)" : "");
         }
         _more.Text = all.Count > MaxRows ? "and " + (all.Count - MaxRows) + " more" : "";
     }

@@ -26,4 +26,7 @@ public sealed class AdPlacement
 
     /// <summary>How many loads were asked for.</summary>
     public int Requests { get; internal set; }
+
+    /// <summary>True when its latest request was served non-personalised (no consent where it is required).</summary>
+    public bool NonPersonalised { get; internal set; }
 }

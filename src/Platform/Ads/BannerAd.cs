@@ -2,8 +2,9 @@ namespace HoofVolley.Platform.Ads;
 
 /// <summary>
 /// A banner at a position of the window: created visible, filled by loads, shown and hidden at once
-/// (loaded or not), and gone when destroyed. A visible, filled banner reserves its strip of the window,
-/// so the scene's UI lays out around it. It follows window resizes.
+/// (loaded or not), and gone when destroyed. A shown banner reserves its strip of the window from the
+/// moment it is created, filled or not, so the scene's UI lays out around it and does not move when the
+/// ad arrives. It follows window resizes.
 /// </summary>
 public sealed class BannerAd
 {

@@ -31,8 +31,13 @@ internal sealed class BannerView
     private readonly Label _badgeText;
     private readonly Label _testTag;
     private readonly Image _choices;
+    private readonly Image _stripBox;
     private Vector2 _laidOut;
     private float _scaleSeen;
+    private bool _filledSeen = true;
+
+    // The reserved strip before (or without) a creative: quiet, so an empty strip does not read as an ad.
+    private static readonly Color Placeholder = new(0.9f, 0.9f, 0.88f, 0.55f);
 
     public BannerView(LocalAdService service, BannerAd banner)
     {
@@ -40,7 +45,7 @@ internal sealed class BannerView
         _banner = banner;
         _root = AdUi.Canvas(service.Platform.Scenes.Persistent, "Banner " + banner.AdUnitId, UiLayers.Banners, navigation: false);
         _strip = UiObjects.Rect(_root, "Strip", Middle, Vector2.One);
-        AdUi.Box(_strip, AdUi.Paper, 0f, catches: true);
+        _stripBox = AdUi.Box(_strip, AdUi.Paper, 0f, catches: true);
         Button whole = _strip.AddComponent<Button>();
         whole.HoverTint = new Color(0.97f, 0.97f, 0.97f);
         whole.AddListener(OnClick);
@@ -59,6 +64,9 @@ internal sealed class BannerView
         _badgeText.SceneObject.GetComponent<UIRect>()!.Stretch();
         _testTag = AdUi.Label(_strip, "TestAd", 20f, new Color(0.75f, 0.5f, 0f), Middle, Vector2.One, default, TextAlignment.Left);
         _testTag.Text = "Test ad";
+        // A long name shrinks rather than running under the call to action.
+        _headline.FitWidth = true;
+        _advertiser.FitWidth = true;
         _choices = AdUi.Picture(_strip, "AdChoices", Middle, Vector2.One);
         _choices.Picture = AdArt.AdChoices;
     }
@@ -74,13 +82,26 @@ internal sealed class BannerView
         _ctaBox.Color = c.Accent;
         _testTag.SceneObject.SetActive(isTest);
         _laidOut = default;
+        _filledSeen = false;
     }
 
-    /// <summary>Places the banner at <paramref name="px"/> pixels; shows it when <paramref name="onScreen"/>.</summary>
-    public void Layout(Vector2 px, bool onScreen)
+    /// <summary>
+    /// Places the banner at <paramref name="px"/> pixels; shows it when <paramref name="onScreen"/>, as an empty
+    /// strip until it is <paramref name="filled"/>.
+    /// </summary>
+    public void Layout(Vector2 px, bool onScreen, bool filled)
     {
         _root.SetActive(onScreen);
         if (!onScreen) return;
+        if (filled != _filledSeen)
+        {
+            _filledSeen = filled;
+            _content.SetActive(filled);
+            _badge.SetActive(filled);
+            _choices.SceneObject.SetActive(filled);
+            _testTag.SceneObject.SetActive(filled && _banner.IsTestAd);
+            _stripBox.Color = filled ? AdUi.Paper : Placeholder;
+        }
         Canvas canvas = _root.GetComponent<Canvas>()!;
         float scale = canvas.ScaleFactor;
         if (px == _laidOut && scale == _scaleSeen) return;

@@ -8,4 +8,7 @@ public sealed class ConsentRequestParameters
 
     /// <summary>Debug settings, or null.</summary>
     public ConsentDebugSettings? ConsentDebugSettings { get; init; }
+
+    /// <summary>The app's privacy policy (http or https), linked from the consent form; null for no link.</summary>
+    public string? PrivacyPolicyUrl { get; init; }
 }

@@ -50,7 +50,7 @@ internal sealed class FullScreenOverlay
     public FullScreenOverlay(LocalAdService service)
     {
         _service = service;
-        Root = AdUi.Canvas(service.Platform.Scenes.Persistent, "FullScreenAd", UiLayers.FullScreen, navigation: true);
+        Root = AdUi.Canvas(service.Platform.Scenes.Persistent, "FullScreenAd", UiLayers.FullScreenAds, navigation: true);
         AdUi.Box(UiObjects.Stretch(Root, "Veil"), AdUi.Scrim, 0f, catches: true);
 
         SceneObject card = UiObjects.Rect(Root, "Card", new Vector2(0.5f, 0.5f), new Vector2(CardWidth, CardHeight), new Vector2(0f, -30f));
@@ -65,6 +65,8 @@ internal sealed class FullScreenOverlay
             TextAlignment.Left);
         _body = AdUi.Label(card, "Body", 30f, AdUi.Ink, new Vector2(0f, 1f), new Vector2(620f, 100f), new Vector2(40f, -790f),
             TextAlignment.Left, wrap: true);
+        _headline.FitWidth = true;
+        _advertiser.FitWidth = true;
         _cta = AdUi.Button(card, "CallToActionButton", "INSTALL", AdUi.Ink, Color.White, new Vector2(1f, 0f), new Vector2(380f, 110f),
             new Vector2(-40f, 40f), 42f, OnCallToAction, out _ctaText);
         _ctaBox = _cta.SceneObject.GetComponent<Image>()!;

@@ -22,6 +22,8 @@ public sealed partial class LocalAdService
         _banners.Add(banner);
         _bannersDirty = true;
         Note(banner.Placement, AdPlacementState.None, "created (" + size + ", " + position + ")");
+        // Its strip is kept from this frame on.
+        TickBanners();
         return banner;
     }
 
@@ -29,7 +31,7 @@ public sealed partial class LocalAdService
     {
         if (banner.IsDestroyed) return;
         AdPlacement p = banner.Placement;
-        p.Requests++;
+        NoteRequest(p);
         Note(p, AdPlacementState.Loading, "loading");
         double due = LoadDue();
         AdError? error = DecideLoad(banner.AdUnitId, AdFormat.Banner, out AdCreative? creative, out bool isTest);
@@ -43,6 +45,8 @@ public sealed partial class LocalAdService
                 banner.RaiseLoadFailed(error);
                 return;
             }
+            // Picked as the answer comes, so it can keep clear of what is on screen by then.
+            creative = PickCreative(AdFormat.Banner);
             banner.Creative = creative;
             banner.IsTestAd = isTest;
             banner.View?.Fill(creative, isTest);
@@ -87,7 +91,15 @@ public sealed partial class LocalAdService
         OpenStorePage(c);
     }
 
-    /// <summary>Lays banners out again when the window or a banner changed, and reserves their strips for the scene's UI.</summary>
+    /// <summary>The banners need laying out again (the consent form came or went).</summary>
+    internal void BannersChanged() => _bannersDirty = true;
+
+    /// <summary>
+    /// Lays banners out again when the window or a banner changed, and reserves their strips for the scene's UI.
+    /// A banner that is shown reserves its strip from the moment it is created, before its creative arrives,
+    /// so nothing under it moves when the ad comes (or when it fails: the strip stays, empty). While the
+    /// consent form is up no banner is drawn; its strip stays reserved.
+    /// </summary>
     private void TickBanners()
     {
         var screen = new Vector2(_platform.Device.ScreenWidth, _platform.Device.ScreenHeight);
@@ -95,12 +107,14 @@ public sealed partial class LocalAdService
         _bannersDirty = false;
         _bannerScreen = screen;
         float top = 0f, bottom = 0f;
+        bool formUp = LocalConsent.IsShowing;
         for (int i = 0; i < _banners.Count; i++)
         {
             BannerAd b = _banners[i];
             Vector2 px = PixelSize(b.Size, screen);
-            b.View?.Layout(px, b.IsOnScreen);
-            if (!b.IsOnScreen) continue;
+            bool reserves = b.IsShown && !b.IsDestroyed && Settings.Enabled;
+            b.View?.Layout(px, reserves && !formUp, b.Creative != null);
+            if (!reserves) continue;
             switch (b.Position)
             {
                 case AdPosition.Top or AdPosition.TopLeft or AdPosition.TopRight: top = MathF.Max(top, px.Y); break;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HoofVolley.Platform.Scenes;
 
 namespace HoofVolley.Platform.Ads;
@@ -8,6 +9,9 @@ public sealed partial class LocalAdService
     private FullScreenAd? _showing;
     private Action<AdReward>? _rewardCallback;
     private Hold? _hold;
+    private double _lastInterstitial = double.NaN;
+    private double _lastAppOpen = double.NaN;
+    private bool _interstitialAsked;
 
     // Built when the service starts, not at the first show: no frame builds UI.
     private void EnsureOverlay() => _overlay ??= new FullScreenOverlay(this);
@@ -36,7 +40,7 @@ public sealed partial class LocalAdService
     {
         ArgumentNullException.ThrowIfNull(completion);
         AdPlacement p = Placement(format, adUnitId);
-        p.Requests++;
+        NoteRequest(p);
         Note(p, AdPlacementState.Loading, "loading");
         double due = LoadDue();
         AdError? error = DecideLoad(adUnitId, format, out AdCreative? creative, out bool isTest);
@@ -52,7 +56,8 @@ public sealed partial class LocalAdService
 
     /// <summary>
     /// Shows a full-screen ad, or fails the show with an error at the next tick: destroyed, already shown,
-    /// another full-screen ad up, or one of the show failures the settings ask for. A show that fails
+    /// another full-screen ad or the consent form up, a frequency cap of the settings, or one of the show
+    /// failures the settings ask for. A show that fails
     /// before anything was on screen leaves the ad showable.
     /// </summary>
     internal void Show(FullScreenAd ad, Action<AdReward>? earnedReward)
@@ -62,6 +67,8 @@ public sealed partial class LocalAdService
         if (ad.IsDestroyed) error = new AdError(AdError.Destroyed, "The ad has been destroyed.");
         else if (ad.HasBeenShown || ad.ShowCalled) error = new AdError(AdError.AlreadyShown, "The ad has already been shown.");
         else if (_showing != null) error = new AdError(AdError.Busy, "Another full-screen ad is already on screen.");
+        else if (LocalConsent.IsShowing) error = new AdError(AdError.Busy, "The consent form is on screen: no ad is shown over it.");
+        else if (Capped(ad.Format) is { } capped) error = capped;
         else if (DrawShowFailure()) error = new AdError(AdError.Internal, "The ad could not be shown (the service fails some shows on purpose).");
         if (error != null)
         {
@@ -71,6 +78,8 @@ public sealed partial class LocalAdService
         }
         ad.ShowCalled = true;
         ad.HasBeenShown = true;
+        if (ad.Format == AdFormat.Interstitial) _lastInterstitial = Now;
+        else if (ad.Format == AdFormat.AppOpen) _lastAppOpen = Now;
         _showing = ad;
         _rewardCallback = earnedReward;
         _overlay ??= new FullScreenOverlay(this);
@@ -81,6 +90,29 @@ public sealed partial class LocalAdService
         Soon("ad opened", ad.RaiseOpened);
         Soon("ad impression", ad.RaiseImpression);
         Soon("ad paid", () => ad.RaisePaid(paid));
+    }
+
+    // The caps an ad network applies per ad unit, here per format; a capped show fails like any other.
+    private AdError? Capped(AdFormat format)
+    {
+        if (format == AdFormat.Interstitial && Settings.InterstitialCapSeconds > 0f)
+        {
+            bool first = !_interstitialAsked;
+            _interstitialAsked = true;
+            if (first) return new AdError(AdError.FrequencyCapped, "Frequency cap: the first interstitial of a session is not shown.");
+            return CapError("interstitial", _lastInterstitial, Settings.InterstitialCapSeconds);
+        }
+        if (format == AdFormat.AppOpen && Settings.AppOpenCapSeconds > 0f) return CapError("app open", _lastAppOpen, Settings.AppOpenCapSeconds);
+        return null;
+    }
+
+    private AdError? CapError(string format, double last, float cap)
+    {
+        double since = Now - last;
+        if (double.IsNaN(last) || since >= cap) return null;
+        CultureInfo c = CultureInfo.InvariantCulture;
+        return new AdError(AdError.FrequencyCapped, "Frequency cap: " + format + " ads show at most once every " + cap.ToString("0.###", c)
+            + " s; the last one showed " + since.ToString("0.#", c) + " s ago.");
     }
 
     private void TickFullScreen(double now)

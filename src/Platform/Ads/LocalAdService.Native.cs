@@ -8,6 +8,7 @@ public sealed partial class LocalAdService
 {
     private readonly Dictionary<Button, NativeAd> _nativeClicks = new(ReferenceEqualityComparer.Instance);
     private readonly List<Button> _dropped = new();
+    private NativeAd? _lastNative;
 
     /// <inheritdoc />
     public NativeAdLoader CreateNativeAdLoader(string adUnitId) => new(this, adUnitId?.Trim() ?? "");
@@ -15,14 +16,16 @@ public sealed partial class LocalAdService
     internal void LoadNative(NativeAdLoader loader, AdRequest request)
     {
         AdPlacement p = Placement(AdFormat.Native, loader.AdUnitId);
-        p.Requests++;
+        NoteRequest(p);
         Note(p, AdPlacementState.Loading, "loading");
         double due = LoadDue();
         AdError? error = DecideLoad(loader.AdUnitId, AdFormat.Native, out AdCreative? creative, out bool isTest);
-        NativeAd? ad = creative == null ? null : new NativeAd(this, loader.AdUnitId, creative, isTest);
         At(due, "native ad load", () =>
         {
             // A loader reports exactly one of its two events: an error (even with an ad), else the ad.
+            // The ad is picked as the answer comes, clear of what is on screen by then.
+            NativeAd? ad = error == null && creative != null ? new NativeAd(this, loader.AdUnitId, PickCreative(AdFormat.Native), isTest) : null;
+            if (ad != null) _lastNative = ad;
             if (error != null || ad == null)
             {
                 error ??= new AdError(AdError.NoFill, "No fill: no ad was available for this request.");

@@ -243,6 +243,21 @@ public sealed partial class LocalAdService : IAdService
         return start + Latency();
     }
 
+    /// <summary>
+    /// A load request reaches the service: counted on its placement and, while consent is missing where it is
+    /// required (or was refused), served non-personalised, which the log says.
+    /// </summary>
+    internal void NoteRequest(AdPlacement p)
+    {
+        p.Requests++;
+        string? why = LocalConsent.NonPersonalisedReason();
+        p.NonPersonalised = why != null;
+        if (why != null)
+        {
+            _platform.Log.Info("ad request for the " + FormatName(p.Format) + " unit " + Printable(p.AdUnitId) + " is non-personalised: " + why);
+        }
+    }
+
     internal AdPlacement Placement(AdFormat format, string? adUnitId)
     {
         string id = adUnitId ?? "";
@@ -290,16 +305,49 @@ public sealed partial class LocalAdService : IAdService
             _ => draw < Settings.FillRate,
         };
         if (scripted == AdLoadOutcome.Nothing) return null;
-        if (fill) creative = PickCreative();
+        if (fill) creative = PickCreative(format);
         if (scripted == AdLoadOutcome.AdAndError) return new AdError(AdError.Internal, "The request failed after an ad was picked.");
         return fill ? null : new AdError(AdError.NoFill, "No fill: no ad was available for this request.");
     }
 
-    private AdCreative PickCreative()
+    private readonly List<string> _ownOnScreen = new();
+
+    /// <summary>
+    /// The app itself shows (true) or no longer shows (false) a promotion of the app at <paramref name="storeLink"/>
+    /// (a house ad): banners and native ads that come meanwhile advertise another app.
+    /// </summary>
+    public void NoteOwnPromotion(string storeLink, bool onScreen)
+    {
+        if (string.IsNullOrEmpty(storeLink)) return;
+        if (onScreen) { if (!_ownOnScreen.Contains(storeLink)) _ownOnScreen.Add(storeLink); }
+        else _ownOnScreen.Remove(storeLink);
+    }
+
+    // Banners and the native ad share the screen: as a network keeps one advertiser to one page, a banner or
+    // native ad never advertises an app another banner, the last native ad or the app's own promotion shows,
+    // while the pool has others.
+    private AdCreative PickCreative(AdFormat format)
     {
         AdCreative[] pool = Configuration.TagForChildDirectedTreatment == ChildDirectedTreatment.True ? _childCreatives : _creatives;
         if (pool.Length == 0) return AdArt.SampleCreative;
-        return pool[_random.Range(0, pool.Length)];
+        bool sharesScreen = format is AdFormat.Banner or AdFormat.Native;
+        int free = 0;
+        if (sharesScreen) for (int i = 0; i < pool.Length; i++) if (!InUse(pool[i])) free++;
+        if (!sharesScreen || free == 0) return pool[_random.Range(0, pool.Length)];
+        int k = _random.Range(0, free);
+        for (int i = 0; i < pool.Length; i++)
+        {
+            if (InUse(pool[i])) continue;
+            if (k-- == 0) return pool[i];
+        }
+        return pool[0];
+    }
+
+    private bool InUse(AdCreative c)
+    {
+        for (int i = 0; i < _banners.Count; i++) if (ReferenceEquals(_banners[i].Creative, c)) return true;
+        if (_lastNative is { IsDestroyed: false } n && ReferenceEquals(n.Creative, c)) return true;
+        return c.StoreLink.Length > 0 && _ownOnScreen.Contains(c.StoreLink);
     }
 
     internal AdValue PaidValue()

@@ -8,7 +8,9 @@ namespace HoofVolley.Platform.Ads;
 /// decides whether consent is required, unless the settings give the player's region, which then decides.
 /// A decision (consent or not) is kept in the preference store under "consentstatus" (the status, 3 once
 /// obtained) and "consentchoice" (1 consented, 0 refused), so it holds across starts. The form is drawn on
-/// the consent layer and holds the scene while it is up. Completions come at the next tick.
+/// the consent layer and holds the scene while it is up; no banner or full-screen ad is drawn meanwhile.
+/// Until consent is given where it is required, the service serves every ad request non-personalised.
+/// Completions come at the next tick.
 /// </summary>
 public sealed class LocalConsentFacility : IConsentFacility
 {
@@ -18,6 +20,7 @@ public sealed class LocalConsentFacility : IConsentFacility
     private ConsentFormView? _view;
     private Hold? _hold;
     private Action<AdError?>? _dismissed;
+    private string? _privacyPolicyUrl;
 
     internal LocalConsentFacility(LocalAdService service) => _service = service;
 
@@ -51,6 +54,18 @@ public sealed class LocalConsentFacility : IConsentFacility
     /// <inheritdoc />
     public bool? ConsentGiven => Decided ? Store.GetInt(PlatformStoreKeys.ConsentChoice) == 1 : null;
 
+    /// <summary>
+    /// Why ads must not be personalised now, or null when they may be: consent is required where the player
+    /// is (the settings' region says so, or the last update did) and has not been given, or it was refused.
+    /// </summary>
+    internal string? NonPersonalisedReason()
+    {
+        if (ConsentGiven == false) return "the player did not consent";
+        if (Decided) return null;
+        bool required = _service.Settings.ConsentRegion == ConsentRegion.Eea || (_updated && _required);
+        return required ? "consent is required and no choice has been made yet" : null;
+    }
+
     /// <inheritdoc />
     public void Update(ConsentRequestParameters parameters, Action<AdError?> completion)
     {
@@ -65,6 +80,7 @@ public sealed class LocalConsentFacility : IConsentFacility
             // A test device: the debug geography applies (none given means outside the EEA here).
             _ => parameters.ConsentDebugSettings?.DebugGeography == DebugGeography.Eea,
         };
+        if (parameters.PrivacyPolicyUrl != null) _privacyPolicyUrl = parameters.PrivacyPolicyUrl;
         _service.At(_service.Now + _service.Latency() * 0.25, "consent information update", () =>
         {
             if (error == null)
@@ -98,7 +114,11 @@ public sealed class LocalConsentFacility : IConsentFacility
 
     // Built before it is needed (service start, first update), not in the frame it shows.
     internal void EnsureView() =>
-        _view ??= new ConsentFormView(_service.Platform.Scenes.Persistent, () => Decide(true), () => Decide(false), Dismiss);
+        _view ??= new ConsentFormView(_service.Platform.Scenes.Persistent, () => Decide(true), () => Decide(false), Dismiss,
+            url => _service.Platform.Device.OpenUrl(url));
+
+    /// <summary>The line of the form on screen that says what was chosen last time ("" for none, null when no form is up).</summary>
+    public string? LastChoiceShown => IsShowing ? _view!.LastChoiceText : null;
 
     internal void Show(ConsentForm form, Action<AdError?> dismissed)
     {
@@ -111,10 +131,12 @@ public sealed class LocalConsentFacility : IConsentFacility
             return;
         }
         EnsureView();
-        _view!.Open(_service.AppName);
+        _view!.Open(_service.AppName, _privacyPolicyUrl, ConsentGiven);
         _service.Platform.UI.SetFocus(null);
         _hold = _service.Platform.BeginHold(_view.Root, "consent form");
         _dismissed = dismissed;
+        // No banner shows while the form is up.
+        _service.BannersChanged();
     }
 
     private void Decide(bool consent)
@@ -138,6 +160,7 @@ public sealed class LocalConsentFacility : IConsentFacility
         _view?.Root.SetActive(false);
         _hold?.Release();
         _hold = null;
+        _service.BannersChanged();
         _service.Platform.UI.SetFocus(null);
         Action<AdError?>? done = _dismissed;
         _dismissed = null;
@@ -147,7 +170,8 @@ public sealed class LocalConsentFacility : IConsentFacility
     /// <summary>Escape dismisses the form when it is the top-most overlay.</summary>
     internal void Tick()
     {
-        if (_hold != null && ReferenceEquals(_service.Platform.TopHold, _hold) && LocalAdService.BackPressed(_service.Platform.Input)) Dismiss();
+        if (_hold != null && ReferenceEquals(_service.Platform.TopHold, _hold) && LocalAdService.BackPressed(_service.Platform.Input)
+            && !_service.Platform.UI.IsGuarded(_view!.Root)) Dismiss();
     }
 
     private static AdError? Take(string? message, Action<string?> clear)

@@ -241,36 +241,13 @@ public sealed class Animator : Component, ICloneAware
     private void Fire(in AnimationEvent e)
     {
         List<Component> list = SceneObject.ComponentList;
+        var arg = CallArgument.Of(e.FloatArg, e.IntArg);
         bool received = false;
         for (int i = 0; i < list.Count; i++)
         {
             Component c = list[i];
-            if (c.IsDestroyed) continue;
-            MethodCache.Entry m = MethodCache.Get(c.GetType(), e.Method);
-            if (m.IsEmpty) continue;
-            received = true;
-            try
-            {
-                if (e.FloatArg is float f)
-                {
-                    if (m.FloatArg != null) m.FloatArg(c, f);
-                    else if (m.IntArg != null) m.IntArg(c, (int)f);
-                    else m.NoArg?.Invoke(c);
-                }
-                else if (e.IntArg is int n)
-                {
-                    if (m.IntArg != null) m.IntArg(c, n);
-                    else if (m.FloatArg != null) m.FloatArg(c, n);
-                    else m.NoArg?.Invoke(c);
-                }
-                else if (m.NoArg != null) m.NoArg(c);
-                else if (m.FloatArg != null) m.FloatArg(c, 0f);
-                else m.IntArg?.Invoke(c, 0);
-            }
-            catch (Exception ex)
-            {
-                GamePlatform.Current.ReportException(ex, c, e.Method);
-            }
+            // An event without a number still reaches a method that takes one, with 0.
+            if (!c.IsDestroyed && MethodCache.Call(c, e.Method, arg, zeroForNone: true)) received = true;
         }
         if (!received) Warn("receiver for event", e.Method);
     }

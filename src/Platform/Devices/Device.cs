@@ -91,6 +91,12 @@ public sealed class Device
     }
 
     /// <summary>
+    /// Raised when <see cref="OpenUrl"/> could not open a link, with a sentence for the player (the platform
+    /// shows it on screen, so a button that opens nothing says why).
+    /// </summary>
+    public event Action<string>? LinkFailed;
+
+    /// <summary>
     /// Opens a web link with the operating system. Only absolute http and https addresses are opened;
     /// anything else is refused with a log line. Returns whether the link was handed over.
     /// </summary>
@@ -100,11 +106,13 @@ public sealed class Device
             || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) || string.IsNullOrEmpty(uri.Host))
         {
             _log.Error("refused to open link \"" + Sanitise(url) + "\": only http and https addresses are opened");
+            LinkFailed?.Invoke("This link cannot be opened: only web pages open from the game.");
             return false;
         }
         if (!UrlLauncher.Launch(uri))
         {
             _log.Error("could not open link " + uri.AbsoluteUri);
+            LinkFailed?.Invoke("No web browser could be opened. The page is at " + uri.AbsoluteUri);
             return false;
         }
         _log.Info("opened link " + uri.AbsoluteUri);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using HoofVolley.Platform.Diagnostics;
 
 namespace HoofVolley.Platform.Devices;
 
@@ -14,6 +15,7 @@ public sealed class SystemUrlLauncher : IUrlLauncher
 {
     private readonly string _program;
     private readonly string[] _leading;
+    private bool _refusalLogged;
 
     /// <summary>Uses the desktop's own opener: xdg-open, open, or the Windows URL handler.</summary>
     public SystemUrlLauncher()
@@ -37,10 +39,19 @@ public sealed class SystemUrlLauncher : IUrlLauncher
         _leading = leadingArguments;
     }
 
+    /// <summary>Where a refused opener is reported (once).</summary>
+    public PlatformLog? Log { get; init; }
+
     /// <inheritdoc />
     public bool Launch(Uri url)
     {
-        var psi = new ProcessStartInfo(_program)
+        if (ToolPath.Find(_program, out string? refusal) is not { } program)
+        {
+            if (!_refusalLogged) Log?.Error("links cannot be opened: " + refusal);
+            _refusalLogged = true;
+            return false;
+        }
+        var psi = new ProcessStartInfo(program)
         {
             UseShellExecute = false,
             RedirectStandardInput = true,

@@ -23,11 +23,13 @@ public static class CrashReport
         if (string.IsNullOrEmpty(folder)) return null;
         try
         {
-            Directory.CreateDirectory(folder);
+            if (!Directory.Exists(folder)) Storage.DataFolder.CreatePrivate(folder);
             string stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             string path = Path.Combine(folder, "crash-" + stamp + ".txt");
             for (int n = 1; File.Exists(path); n++) path = Path.Combine(folder, "crash-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture) + ".txt");
-            File.WriteAllText(path, text);
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var writer = new StreamWriter(path, options)) writer.Write(text);
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)

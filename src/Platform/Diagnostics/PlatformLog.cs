@@ -85,12 +85,15 @@ public sealed class PlatformLog : IDisposable
         try
         {
             string? dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!string.IsNullOrEmpty(dir) && !Directory.Exists(dir)) Storage.DataFolder.CreatePrivate(dir);
             if (File.Exists(path) && new FileInfo(path).Length > RotateBytes)
             {
                 File.Move(path, path + ".old", overwrite: true);
             }
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+            // The log names the player's folders and what went wrong in them: the player's to read alone.
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            _file = new StreamWriter(new FileStream(path, options)) { AutoFlush = true };
             _filePath = path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)

@@ -17,26 +17,41 @@ public sealed class InputRecorder : IInputSource, IDisposable
     private readonly IInputSource? _inner;
     private readonly TextWriter _writer;
     private readonly bool _ownsWriter;
+    private readonly string? _path;
     private bool _disposed;
+    private bool _failed;
+    private Diagnostics.PlatformLog? _log;
+
+    // A file recording is flushed about once a second of frames: a full disk is found in play, and a kill loses little.
+    private const int FlushEveryFrames = 60;
     private long _frame;
     private float _lastDelta = float.NaN;
 
     /// <summary>Records what <paramref name="inner"/> produces (nothing when null) to <paramref name="writer"/>.</summary>
-    public InputRecorder(IInputSource? inner, TextWriter writer, bool ownsWriter = false)
+    public InputRecorder(IInputSource? inner, TextWriter writer, bool ownsWriter = false) : this(inner, writer, ownsWriter, null) { }
+
+    private InputRecorder(IInputSource? inner, TextWriter writer, bool ownsWriter, string? path)
     {
         _inner = inner;
         _writer = writer;
         _ownsWriter = ownsWriter;
+        _path = path;
         _writer.WriteLine(Header);
     }
 
-    /// <summary>Records to a file (created or replaced).</summary>
+    /// <summary>
+    /// Records to a file (created or replaced). Once the file cannot be written (a full disk), the recorder says
+    /// so in the log once and passes the input through unrecorded: the session goes on.
+    /// </summary>
     public static InputRecorder ToFile(string path, IInputSource? inner)
     {
         string? dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        return new InputRecorder(inner, new StreamWriter(path, append: false), ownsWriter: true);
+        return new InputRecorder(inner, new StreamWriter(path, append: false), ownsWriter: true, path);
     }
+
+    /// <summary>True once the recording could not be written and recording stopped.</summary>
+    public bool Failed => _failed;
 
     /// <summary>Events written so far.</summary>
     public long EventCount { get; private set; }
@@ -52,6 +67,42 @@ public sealed class InputRecorder : IInputSource, IDisposable
     public void Sample(InputState input, GamePlatform platform)
     {
         long frame = _frame++;
+        _log = platform.Log;
+        bool recording = !_failed;
+        if (recording)
+        {
+            try
+            {
+                if (_path != null && frame % FlushEveryFrames == FlushEveryFrames - 1) _writer.Flush();
+                WriteFrameStart(frame, platform);
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+            {
+                Fail(e);
+                recording = false;
+            }
+        }
+        _inner?.Sample(input, platform);
+        if (!recording) return;
+        try
+        {
+            IReadOnlyList<InputEvent> events = input.FrameEvents;
+            for (int i = 0; i < events.Count; i++)
+            {
+                InputEvent.WriteFrame(_writer, frame);
+                events[i].WriteTo(_writer);
+                _writer.WriteLine();
+                EventCount++;
+            }
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            Fail(e);
+        }
+    }
+
+    private void WriteFrameStart(long frame, GamePlatform platform)
+    {
         if (frame == 0)
         {
             InputEvent.WriteFrame(_writer, 0);
@@ -67,15 +118,14 @@ public sealed class InputRecorder : IInputSource, IDisposable
             InputEvent.WriteFloat(_writer, dt);
             _writer.WriteLine();
         }
-        _inner?.Sample(input, platform);
-        IReadOnlyList<InputEvent> events = input.FrameEvents;
-        for (int i = 0; i < events.Count; i++)
-        {
-            InputEvent.WriteFrame(_writer, frame);
-            events[i].WriteTo(_writer);
-            _writer.WriteLine();
-            EventCount++;
-        }
+    }
+
+    private void Fail(Exception e)
+    {
+        _failed = true;
+        string what = _path != null ? "recording " + _path : "the recording";
+        _log?.Error(what + " cannot be written (" + (_path != null ? Storage.PreferenceStore.Why(e, _path) : e.Message)
+                           + "); the game goes on without recording");
     }
 
     /// <summary>Writes buffered lines out.</summary>
@@ -89,9 +139,28 @@ public sealed class InputRecorder : IInputSource, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        InputEvent.WriteFrame(_writer, _frame);
-        _writer.WriteLine(EndWord);
-        _writer.Flush();
-        if (_ownsWriter) _writer.Dispose();
+        try
+        {
+            if (!_failed)
+            {
+                InputEvent.WriteFrame(_writer, _frame);
+                _writer.WriteLine(EndWord);
+                _writer.Flush();
+            }
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            Fail(e);
+        }
+        finally
+        {
+            if (_ownsWriter) DisposeQuietly(_writer);
+        }
+    }
+
+    private static void DisposeQuietly(TextWriter writer)
+    {
+        try { writer.Dispose(); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
     }
 }

@@ -76,12 +76,8 @@ public sealed class ReplayInputSource : IInputSource
         }
     }
 
-    /// <summary>Reads a recording file.</summary>
-    public static ReplayInputSource FromFile(string path, PlatformLog? log = null)
-    {
-        using var reader = new StreamReader(path);
-        return new ReplayInputSource(reader, log);
-    }
+    /// <summary>Reads a recording file; throws <see cref="InvalidDataException"/> for a file that is no recording or too large (<see cref="RecordingFile"/>).</summary>
+    public static ReplayInputSource FromFile(string path, PlatformLog? log = null) => FromText(RecordingFile.ReadText(path), log);
 
     /// <summary>Reads a recording from text.</summary>
     public static ReplayInputSource FromText(string text, PlatformLog? log = null) => new(new StringReader(text), log);

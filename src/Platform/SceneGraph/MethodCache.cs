@@ -27,6 +27,51 @@ internal static class MethodCache
         public bool IsEmpty => NoArg == null && FloatArg == null && IntArg == null && StringArg == null;
     }
 
+    /// <summary>
+    /// The one rule by which a by-name call (a message or an animation event) picks the form it calls on
+    /// <paramref name="c"/>: a float goes to the float form, else the int form (truncated), else the
+    /// parameterless one; an int to the int form, else the float form, else the parameterless one; a text
+    /// to the text form, else the parameterless one; no argument to the parameterless form, else, when
+    /// <paramref name="zeroForNone"/>, to the float or the int form with 0. What the call throws is
+    /// reported and the caller goes on. Returns false when the type has no method of that name at all.
+    /// </summary>
+    public static bool Call(Component c, string name, in CallArgument arg, bool zeroForNone)
+    {
+        Entry m = Get(c.GetType(), name);
+        if (m.IsEmpty) return false;
+        try
+        {
+            switch (arg.Kind)
+            {
+                case CallArgument.Kinds.Float:
+                    if (m.FloatArg != null) m.FloatArg(c, arg.Float);
+                    else if (m.IntArg != null) m.IntArg(c, (int)arg.Float);
+                    else m.NoArg?.Invoke(c);
+                    break;
+                case CallArgument.Kinds.Int:
+                    if (m.IntArg != null) m.IntArg(c, arg.Int);
+                    else if (m.FloatArg != null) m.FloatArg(c, arg.Int);
+                    else m.NoArg?.Invoke(c);
+                    break;
+                case CallArgument.Kinds.Text:
+                    if (m.StringArg != null) m.StringArg(c, arg.Text!);
+                    else m.NoArg?.Invoke(c);
+                    break;
+                default:
+                    if (m.NoArg != null) m.NoArg(c);
+                    else if (!zeroForNone) break;
+                    else if (m.FloatArg != null) m.FloatArg(c, 0f);
+                    else m.IntArg?.Invoke(c, 0);
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            GamePlatform.Current.ReportException(e, c, name);
+        }
+        return true;
+    }
+
     private static readonly ConcurrentDictionary<(Type, string), Entry> Cache = new();
 
     /// <summary>The callable forms of <paramref name="name"/> on <paramref name="type"/>.</summary>

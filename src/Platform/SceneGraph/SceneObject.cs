@@ -173,78 +173,24 @@ public sealed class SceneObject
     public SceneObject? FindChild(string path) => Transform.Find(path)?.SceneObject;
 
     /// <summary>Calls the method <paramref name="methodName"/> on every component of this object that has it.</summary>
-    public void SendMessage(string methodName)
-    {
-        for (int i = 0; i < _components.Count; i++)
-        {
-            Component c = _components[i];
-            if (c.Destroyed) continue;
-            MethodCache.Entry m = MethodCache.Get(c.GetType(), methodName);
-            if (m.NoArg != null) Call(c, m.NoArg, methodName);
-        }
-    }
+    public void SendMessage(string methodName) => Send(methodName, CallArgument.None);
 
     /// <summary>Calls <paramref name="methodName"/> with a number on every component that has it (a parameterless form is used when the component has only that).</summary>
-    public void SendMessage(string methodName, float value)
-    {
-        for (int i = 0; i < _components.Count; i++)
-        {
-            Component c = _components[i];
-            if (c.Destroyed) continue;
-            MethodCache.Entry m = MethodCache.Get(c.GetType(), methodName);
-            if (m.FloatArg != null) CallF(c, m.FloatArg, value, methodName);
-            else if (m.IntArg != null) CallI(c, m.IntArg, (int)value, methodName);
-            else if (m.NoArg != null) Call(c, m.NoArg, methodName);
-        }
-    }
+    public void SendMessage(string methodName, float value) => Send(methodName, CallArgument.Of(value));
 
     /// <summary>Calls <paramref name="methodName"/> with an integer on every component that has it.</summary>
-    public void SendMessage(string methodName, int value)
-    {
-        for (int i = 0; i < _components.Count; i++)
-        {
-            Component c = _components[i];
-            if (c.Destroyed) continue;
-            MethodCache.Entry m = MethodCache.Get(c.GetType(), methodName);
-            if (m.IntArg != null) CallI(c, m.IntArg, value, methodName);
-            else if (m.FloatArg != null) CallF(c, m.FloatArg, value, methodName);
-            else if (m.NoArg != null) Call(c, m.NoArg, methodName);
-        }
-    }
+    public void SendMessage(string methodName, int value) => Send(methodName, CallArgument.Of(value));
 
     /// <summary>Calls <paramref name="methodName"/> with a text on every component that has it.</summary>
-    public void SendMessage(string methodName, string value)
+    public void SendMessage(string methodName, string value) => Send(methodName, CallArgument.Of(value));
+
+    private void Send(string methodName, in CallArgument arg)
     {
         for (int i = 0; i < _components.Count; i++)
         {
             Component c = _components[i];
-            if (c.Destroyed) continue;
-            MethodCache.Entry m = MethodCache.Get(c.GetType(), methodName);
-            if (m.StringArg != null)
-            {
-                try { m.StringArg(c, value); }
-                catch (Exception e) { GamePlatform.Current.ReportException(e, c, methodName); }
-            }
-            else if (m.NoArg != null) Call(c, m.NoArg, methodName);
+            if (!c.Destroyed) MethodCache.Call(c, methodName, arg, zeroForNone: false);
         }
-    }
-
-    private static void Call(Component c, Action<Component> a, string name)
-    {
-        try { a(c); }
-        catch (Exception e) { GamePlatform.Current.ReportException(e, c, name); }
-    }
-
-    private static void CallF(Component c, Action<Component, float> a, float v, string name)
-    {
-        try { a(c, v); }
-        catch (Exception e) { GamePlatform.Current.ReportException(e, c, name); }
-    }
-
-    private static void CallI(Component c, Action<Component, int> a, int v, string name)
-    {
-        try { a(c, v); }
-        catch (Exception e) { GamePlatform.Current.ReportException(e, c, name); }
     }
 
     // ---- class-wide scene operations ---------------------------------------------------

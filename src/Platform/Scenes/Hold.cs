@@ -12,8 +12,9 @@ namespace HoofVolley.Platform.Scenes;
 /// <see cref="KeepsRunning"/> object and everything under it) still get their notices, on unscaled time:
 /// for them <see cref="Timing.GameTime.DeltaTime"/> is the unscaled frame time, and calls they schedule
 /// while held count down in unscaled seconds (what is left of them moves to game time when the hold is
-/// lifted). The UI takes presses and keyboard focus only on canvases kept running. Holds stack: the
-/// latest one is on top and holds the objects of those below it too.
+/// lifted). The UI takes presses and keyboard focus only on canvases kept running. Holds stack in the
+/// order their content is drawn: the one drawn on top (the highest canvas layer, the latest of one layer)
+/// is on top and holds the objects of those below it too.
 /// </para>
 /// <para>
 /// Whether a frame is held is decided when it starts: a hold taken during a frame holds from the next
@@ -27,12 +28,19 @@ public sealed class Hold
 {
     private readonly GamePlatform _platform;
 
-    internal Hold(GamePlatform platform, SceneObject? keepsRunning, string reason)
+    /// <summary>Seconds from the moment a hold is taken during which its content takes no presses.</summary>
+    public const float PressGuardSeconds = 0.5f;
+
+    internal Hold(GamePlatform platform, SceneObject? keepsRunning, string reason, int layer)
     {
         _platform = platform;
         KeepsRunning = keepsRunning;
         Reason = reason;
+        Layer = layer;
     }
+
+    /// <summary>The canvas layer its content is drawn on (see <see cref="UI.UiLayers"/>).</summary>
+    public int Layer { get; }
 
     /// <summary>The object that keeps running (with its children) while this hold is on top, or null.</summary>
     public SceneObject? KeepsRunning { get; }

@@ -63,11 +63,18 @@ public sealed class PreferenceStore
     private bool _dirty;
     private Utf8JsonWriter? _json;
     private StoreWriter? _writer;
-    /// <summary>Opens (or starts) the store backed by <paramref name="filePath"/>; null keeps it in memory only.</summary>
-    public PreferenceStore(string? filePath, PlatformLog log)
+    private readonly IReadOnlyDictionary<string, IntRange>? _ranges;
+
+    /// <summary>
+    /// Opens (or starts) the store backed by <paramref name="filePath"/>; null keeps it in memory only. A stored
+    /// integer outside its key's range in <paramref name="ranges"/> is dropped as it is read, like any value the
+    /// file cannot hold (the file copied aside first), so it reads as absent.
+    /// </summary>
+    public PreferenceStore(string? filePath, PlatformLog log, IReadOnlyDictionary<string, IntRange>? ranges = null)
     {
         FilePath = filePath;
         _log = log;
+        _ranges = ranges;
         _values = _kept;
         if (filePath != null) Load();
     }
@@ -359,7 +366,9 @@ public sealed class PreferenceStore
         {
             Mode = FileMode.Create,
             Access = FileAccess.Write,
-            Share = FileShare.None,
+            // The folder lock already keeps other writers out. An exclusive share would also take an
+            // exclusive lock on what the path resolves to, which fails on a file other programs hold open.
+            Share = FileShare.Read,
         };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         using var fs = new FileStream(path, options);
@@ -432,51 +441,46 @@ public sealed class PreferenceStore
             : "preference file " + path + " cannot be copied aside yet; nothing is saved over it until it can");
     }
 
-    private static Contents Read(string path)
+    private Contents Read(string path)
     {
         var c = new Contents();
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
+            ReadOnlyMemory<byte> bytes = File.ReadAllBytes(path);
+            // An editor may put a byte-order mark in front; the file is the same without it.
+            if (bytes.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
             using JsonDocument doc = JsonDocument.Parse(bytes);
             JsonElement root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("top level is not an object");
-            if (root.TryGetProperty("format", out JsonElement format))
+            // Walked property by property: a section stored twice is read whole both times, not dropped for the last.
+            int formats = 0, intSections = 0, stringSections = 0;
+            foreach (JsonProperty section in root.EnumerateObject())
             {
-                if (format.ValueKind != JsonValueKind.Number || !format.TryGetInt32(out int f) || f < 1)
-                    throw new JsonException("\"format\" is not a format number");
-                if (f > Format)
+                switch (section.Name)
                 {
-                    c.Newer = true;
-                    c.Error = "format " + f.ToString(CultureInfo.InvariantCulture) + ", this version knows " + Format.ToString(CultureInfo.InvariantCulture);
-                    return c;
+                    case "format":
+                        formats++;
+                        if (!TryWhole(section.Value, out int f) || f < 1) throw new JsonException("\"format\" is not a format number");
+                        if (f > Format)
+                        {
+                            c.Newer = true;
+                            c.Error = "format " + f.ToString(CultureInfo.InvariantCulture) + ", this version knows " + Format.ToString(CultureInfo.InvariantCulture);
+                            return c;
+                        }
+                        break;
+                    case "ints":
+                        intSections++;
+                        ReadInts(c, section.Value);
+                        break;
+                    case "strings":
+                        stringSections++;
+                        ReadStrings(c, section.Value);
+                        break;
                 }
             }
-            if (root.TryGetProperty("ints", out JsonElement ints))
-            {
-                if (ints.ValueKind != JsonValueKind.Object) throw new JsonException("\"ints\" is not an object");
-                foreach (JsonProperty p in ints.EnumerateObject())
-                {
-                    string? why = p.Value.ValueKind != JsonValueKind.Number ? "holds " + Kind(p.Value) + ", not an integer"
-                        : p.Value.TryGetInt32(out _) ? null
-                        : p.Value.TryGetDouble(out double d) && Math.Floor(d) == d ? "holds " + p.Value.GetRawText() + ", out of the 32-bit integer range"
-                        : "holds " + p.Value.GetRawText() + ", not a whole number";
-                    Take(c, p.Name, why, () => new Value(p.Value.GetInt32()));
-                }
-            }
-            if (root.TryGetProperty("strings", out JsonElement strings))
-            {
-                if (strings.ValueKind != JsonValueKind.Object) throw new JsonException("\"strings\" is not an object");
-                foreach (JsonProperty p in strings.EnumerateObject())
-                {
-                    string? text = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : null;
-                    string? why = text == null ? "holds " + Kind(p.Value) + ", not a text"
-                        : text.Length > MaxTextLength ? "holds a text of " + text.Length.ToString(CultureInfo.InvariantCulture) + " characters, more than "
-                                                        + MaxTextLength.ToString(CultureInfo.InvariantCulture)
-                        : null;
-                    Take(c, p.Name, why, () => new Value(text!));
-                }
-            }
+            if (formats > 1) c.Dropped.Add("preference file has \"format\" " + formats.ToString(CultureInfo.InvariantCulture) + " times");
+            if (intSections > 1) c.Dropped.Add(SectionTwice("ints", intSections));
+            if (stringSections > 1) c.Dropped.Add(SectionTwice("strings", stringSections));
         }
         catch (Exception e)
         {
@@ -488,7 +492,52 @@ public sealed class PreferenceStore
         return c;
     }
 
-    private static void Take(Contents c, string key, string? why, Func<Value> value)
+    private static string SectionTwice(string name, int times) =>
+        "preference file has the \"" + name + "\" section " + times.ToString(CultureInfo.InvariantCulture)
+        + " times; all are read, and a key in more than one keeps its last value";
+
+    private void ReadInts(Contents c, JsonElement ints)
+    {
+        if (ints.ValueKind != JsonValueKind.Object) throw new JsonException("\"ints\" is not an object");
+        foreach (JsonProperty p in ints.EnumerateObject())
+        {
+            int v = 0;
+            string? why = p.Value.ValueKind != JsonValueKind.Number ? "holds " + Kind(p.Value) + ", not an integer"
+                : TryWhole(p.Value, out v) ? null
+                : p.Value.TryGetDouble(out double d) && Math.Floor(d) == d ? "holds " + p.Value.GetRawText() + ", out of the 32-bit integer range"
+                : "holds " + p.Value.GetRawText() + ", not a whole number";
+            if (why == null && _ranges != null && _ranges.TryGetValue(p.Name, out IntRange range) && !range.Contains(v))
+                why = "holds " + v.ToString(CultureInfo.InvariantCulture) + ", out of its range (" + range + ")";
+            Take(c, p.Name, why, new Value(v));
+        }
+    }
+
+    private static void ReadStrings(Contents c, JsonElement strings)
+    {
+        if (strings.ValueKind != JsonValueKind.Object) throw new JsonException("\"strings\" is not an object");
+        foreach (JsonProperty p in strings.EnumerateObject())
+        {
+            string? text = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : null;
+            string? why = text == null ? "holds " + Kind(p.Value) + ", not a text"
+                : text.Length > MaxTextLength ? "holds a text of " + text.Length.ToString(CultureInfo.InvariantCulture) + " characters, more than "
+                                                + MaxTextLength.ToString(CultureInfo.InvariantCulture)
+                : null;
+            Take(c, p.Name, why, new Value(text ?? ""));
+        }
+    }
+
+    // 7 and 7.0 (or 7e0) are the same whole number: a hand-edited file may write either.
+    private static bool TryWhole(JsonElement e, out int value)
+    {
+        value = 0;
+        if (e.ValueKind != JsonValueKind.Number) return false;
+        if (e.TryGetInt32(out value)) return true;
+        if (!e.TryGetDouble(out double d) || Math.Floor(d) != d || d < int.MinValue || d > int.MaxValue) return false;
+        value = (int)d;
+        return true;
+    }
+
+    private static void Take(Contents c, string key, string? why, Value value)
     {
         if (why == null && key.Length > MaxKeyLength) why = "has a key longer than " + MaxKeyLength.ToString(CultureInfo.InvariantCulture) + " characters";
         if (why != null)
@@ -497,7 +546,7 @@ public sealed class PreferenceStore
             return;
         }
         if (c.Values.ContainsKey(key)) c.Dropped.Add("preference " + PlatformLog.Quote(key) + " is stored twice; the later value is kept");
-        c.Values[key] = value();
+        c.Values[key] = value;
     }
 
     private static string Kind(JsonElement e) => e.ValueKind switch

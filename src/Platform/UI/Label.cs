@@ -24,4 +24,10 @@ public sealed class Label : UIElement
 
     /// <summary>Draw a soft dark outline for legibility over the 3D scene.</summary>
     public bool Outline { get; set; }
+
+    /// <summary>
+    /// Never run past the rectangle: the renderer draws the text smaller when its longest line (or, wrapped,
+    /// its longest word, or all its lines) would not fit at <see cref="FontSize"/>. It never draws it larger.
+    /// </summary>
+    public bool FitWidth { get; set; }
 }

@@ -45,6 +45,7 @@ internal sealed class UiFocusNavigator
 
         if (enter && Focused != null)
         {
+            if (_ui.IsGuarded(Focused.SceneObject)) return;
             Focused.Click();
             _ui.InvalidateHits();
             return;

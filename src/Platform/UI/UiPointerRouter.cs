@@ -86,11 +86,15 @@ internal sealed class UiPointerRouter
         UIElement? e = _ui.TopHit(t.Position);
         if (e == null) return;
         input.MarkStartedOnUi(index);
+        // Content that just appeared takes no press yet: the finger was aimed at what was there before.
+        if (_ui.IsGuarded(e.SceneObject)) return;
         Button? button = UiSystem.Route(e, out ScrollView? scroll);
         if (button == null && scroll == null) return;
+        // A finger on content that still glides stops it, as in any scroll view.
+        if (scroll != null && scroll.IsGliding) _ui.StopGlide(scroll);
         int slot = FindFreePress(t.FingerId);
         if (slot < 0) return;
-        bool pressable = button != null && button.Interactable && !_ui.PressesRefused;
+        bool pressable = button != null && button.Interactable;
         _presses[slot] = new Press
         {
             Active = true, FingerId = t.FingerId, Button = pressable ? button : null, Scroll = scroll,
@@ -118,15 +122,18 @@ internal sealed class UiPointerRouter
                 p.Dragging = true;
                 if (p.Button != null) { p.Button.IsPressed = false; p.Button = null; }
                 p.Scroll.RaiseStart();
+                p.Scroll.BeginTracking();
                 // The travel up to the threshold moves the content too, so it stays under the finger.
                 delta = travel;
                 _ui.InvalidateHits();
             }
         }
-        if (p.Dragging && p.Scroll != null && delta != Vector2.Zero)
+        if (p.Dragging && p.Scroll != null)
         {
-            p.Scroll.MoveContent(delta);
-            _ui.InvalidateHits();
+            Vector2 moved = delta != Vector2.Zero ? p.Scroll.MoveContent(delta) : Vector2.Zero;
+            // Every frame of the drag counts, still ones too: a finger held still before the lift throws nothing.
+            p.Scroll.Track(moved, _ui.Platform.Time.UnscaledDeltaTime);
+            if (delta != Vector2.Zero) _ui.InvalidateHits();
         }
         if (p.Button != null)
         {
@@ -141,7 +148,8 @@ internal sealed class UiPointerRouter
         p = default;
         if (done.Dragging && done.Scroll != null)
         {
-            done.Scroll.RaiseEnd();
+            if (!cancelled && done.Scroll.Release()) _ui.StartGlide(done.Scroll);
+            else done.Scroll.RaiseEnd();
             _ui.InvalidateHits();
         }
         if (done.Button == null) return;

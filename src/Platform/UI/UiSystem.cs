@@ -31,7 +31,8 @@ namespace HoofVolley.Platform.UI;
 /// button, Tab and Shift+Tab step through its buttons in draw order, the arrow keys (and the pad's
 /// d-pad, which presses them) move to the nearest button in that direction, Enter or the pad's A clicks
 /// the focused one, or focuses the first button when none has the focus. <see cref="HoldNavigation"/>
-/// keeps all of that off for a moment, so a key meant for the game does not land on a panel that just opened.
+/// keeps all of that off for a moment, so a key meant for the game does not land on a panel that just opened;
+/// <see cref="GuardPresses"/> does the same for the pointer and the keys on one panel or overlay.
 /// </para>
 /// </summary>
 public sealed class UiSystem
@@ -48,14 +49,19 @@ public sealed class UiSystem
     private readonly UiPointerRouter _pointers;
     private readonly UiFocusNavigator _focus;
     private double _navigationHeldUntil = double.NegativeInfinity;
-    private double _pressesRefusedUntil = double.NegativeInfinity;
+    private readonly List<(SceneObject Root, double Until)> _guards = new();
+    private readonly List<ScrollView> _gliding = new();
 
     internal UiSystem(GamePlatform platform)
     {
         _platform = platform;
         _pointers = new UiPointerRouter(this);
         _focus = new UiFocusNavigator(this);
+        Notice = new ScreenNotice(platform);
     }
+
+    /// <summary>Short messages for the player over everything (a link that could not be opened says so here).</summary>
+    public ScreenNotice Notice { get; }
 
     internal GamePlatform Platform => _platform;
 
@@ -119,19 +125,39 @@ public sealed class UiSystem
     public bool NavigationHeld => _platform.Time.UnscaledTime < _navigationHeldUntil;
 
     /// <summary>
-    /// What a panel or overlay that came up by itself asks: for the next <paramref name="seconds"/> of unscaled
-    /// time no press of any kind reaches a button. The focus is cleared and its keys and pad buttons are held
-    /// (<see cref="HoldNavigation"/>), and a mouse button or finger that goes down meanwhile presses nothing,
-    /// even where it is let go later; one that went down before keeps its own press.
+    /// Refuses presses on <paramref name="root"/> and everything under it for the next <paramref name="seconds"/>
+    /// of unscaled time: a touch or click that starts there then presses nothing (and is no swipe either), and
+    /// Enter or the pad's A does not click a focused button there. For panels and overlays that appear on their
+    /// own, so a press aimed at what was there a moment ago never lands on them. Guarding a root again restarts its guard.
     /// </summary>
-    public void RefusePresses(float seconds)
+    public void GuardPresses(SceneObject root, float seconds)
     {
-        HoldNavigation(seconds);
-        _pressesRefusedUntil = Math.Max(_pressesRefusedUntil, _platform.Time.UnscaledTime + seconds);
+        ArgumentNullException.ThrowIfNull(root);
+        double until = _platform.Time.UnscaledTime + Math.Max(0f, seconds);
+        for (int i = 0; i < _guards.Count; i++)
+        {
+            if (_guards[i].Root != root) continue;
+            _guards[i] = (root, until);
+            return;
+        }
+        _guards.Add((root, until));
     }
 
-    /// <summary>True while <see cref="RefusePresses"/> keeps every press off the buttons.</summary>
-    public bool PressesRefused => _platform.Time.UnscaledTime < _pressesRefusedUntil;
+    /// <summary>True while <paramref name="o"/> lies under a root whose presses are refused (see <see cref="GuardPresses"/>).</summary>
+    public bool IsGuarded(SceneObject? o)
+    {
+        if (o == null || _guards.Count == 0) return false;
+        double now = _platform.Time.UnscaledTime;
+        for (int i = _guards.Count - 1; i >= 0; i--)
+        {
+            if (_guards[i].Until <= now || _guards[i].Root.IsDestroyed) _guards.RemoveAt(i);
+        }
+        for (Transform? t = o.Transform; t != null; t = t.Parent)
+        {
+            for (int i = 0; i < _guards.Count; i++) if (_guards[i].Root == t.SceneObject) return true;
+        }
+        return false;
+    }
 
     /// <summary>Brings canvases in draw order and their scale in line with the screen; rectangles follow when read.</summary>
     public void Layout()
@@ -312,6 +338,8 @@ public sealed class UiSystem
     /// <summary>Delivers presses and clicks of this frame's touches to the top-most interactable element, then keyboard focus.</summary>
     internal void ProcessInput(InputState input)
     {
+        Notice.Tick();
+        if (_gliding.Count > 0) StepGlides();
         _hitsStale = true;
         if (_canvases.Count == 0 && !_pointers.AnyPress)
         {
@@ -322,6 +350,38 @@ public sealed class UiSystem
         float threshold = DragThresholdFraction * Math.Min(_platform.Device.ScreenWidth, _platform.Device.ScreenHeight);
         _pointers.Process(input, threshold);
         if (AnyNavigation() && !NavigationHeld) _focus.Process(input);
+    }
+
+    /// <summary>A released drag glides on (see <see cref="ScrollView.Inertia"/>); its end is raised when it stops.</summary>
+    internal void StartGlide(ScrollView view)
+    {
+        if (!_gliding.Contains(view)) _gliding.Add(view);
+    }
+
+    /// <summary>Stops a glide now and ends its drag.</summary>
+    internal void StopGlide(ScrollView view)
+    {
+        if (!_gliding.Remove(view)) return;
+        view.StopGliding();
+        view.RaiseEnd();
+        _hitsStale = true;
+    }
+
+    // Glides run on unscaled time; full-screen content that comes over one, or its view switching off, stops it.
+    private void StepGlides()
+    {
+        Scenes.Hold? hold = _platform.TopHold;
+        float dt = _platform.Time.UnscaledDeltaTime;
+        for (int i = _gliding.Count - 1; i >= 0; i--)
+        {
+            ScrollView v = _gliding[i];
+            bool stopped = !v.IsActiveAndEnabled || (hold != null && !hold.Keeps(v.SceneObject));
+            if (!stopped && v.Glide(dt)) continue;
+            _gliding.RemoveAt(i);
+            v.StopGliding();
+            v.RaiseEnd();
+        }
+        _hitsStale = true;
     }
 
     private bool AnyNavigation()

@@ -18,9 +18,6 @@ internal sealed class AdsFixture : IDisposable
 
     public AdsFixture(AdServiceSettings? settings = null, int seed = 7, string? dataDirectory = null)
     {
-        ClassWideState.ResetAll();
-        // The menu's full-screen promotion would hold the scene 5 s in; the ads are under test here.
-        Game.Promo.CrossPromoSettings.FullScreen = false;
         Platform = new GamePlatform(new PlatformOptions
         {
             Seed = seed,
@@ -30,6 +27,8 @@ internal sealed class AdsFixture : IDisposable
             DataDirectory = dataDirectory,
             Ads = settings ?? new AdServiceSettings(),
         });
+        // The menu's full-screen promotion would hold the scene 5 s in; the ads are under test here.
+        Game.Promo.CrossPromoSettings.FullScreen = false;
         GameScenes.RegisterAll(Platform.Scenes);
         Platform.Scenes.Register(AdsOnly, s => GameAds.Build(s));
     }

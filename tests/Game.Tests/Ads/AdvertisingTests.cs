@@ -8,6 +8,7 @@ using HoofVolley.Platform.Storage;
 namespace HoofVolley.Game.Tests.Ads;
 
 /// <summary>Ads in the game as a player meets them: the menu, the run, the store, and a service that fails.</summary>
+[Collection(AloneCollection.Name)]
 public class AdvertisingTests
 {
     // A tap in the middle of a button, through the input layer.
@@ -53,17 +54,38 @@ public class AdvertisingTests
         }
     }
 
+    public static TheoryData<string, AdServiceSettings, string> NothingToWatch => new()
+    {
+        { "still loading", new AdServiceSettings { MinLatency = 8f, MaxLatency = 8f }, FreeCoinsFeedback.NotReadyText },
+        { "no fill", new AdServiceSettings { FillRate = 0f }, FreeCoinsFeedback.UnavailableText },
+        { "ads off", AdServiceSettings.Off, FreeCoinsFeedback.UnavailableText },
+        { "shows fail", new AdServiceSettings { ShowFailureRate = 1f }, FreeCoinsFeedback.UnavailableText },
+    };
+
+    [Theory]
+    [MemberData(nameof(NothingToWatch))]
+    public void Free_coins_with_nothing_to_watch_says_whether_to_try_again_soon_or_that_there_are_no_ads_now(string why, AdServiceSettings settings,
+        string expected)
+    {
+        using var f = new AdsFixture(settings);
+        f.Platform.Scenes.LoadNow(Game.GameScenes.Menu);
+        f.StepSeconds(why == "still loading" ? 3f : 6f);
+        Tap(f.Platform, GameFixture.FindButton(f.Platform, "FreeCoinsButton"));
+        Assert.False(f.Platform.IsHeld, f.Platform.TopHold?.Reason);
+        Label note = GameFixture.Component<FreeCoinsFeedback>(f.Platform).note!;
+        Assert.True(note.SceneObject.ActiveInHierarchy);
+        Assert.Equal(expected, note.Text);
+        Assert.Equal(0, f.Platform.Store.GetInt("totalcoins"));
+    }
+
     [Fact]
-    public void Free_coins_with_no_ad_ready_says_so_and_starts_a_load()
+    public void Free_coins_with_no_ad_held_starts_a_load()
     {
         using var f = new AdsFixture(new AdServiceSettings { FillRate = 0f });
         f.StartUp(Game.GameScenes.Menu);
         f.StepSeconds(2.5f);
         Assert.Null(f.Controller.rewardedAd);
         Tap(f.Platform, GameFixture.FindButton(f.Platform, "FreeCoinsButton"));
-        Assert.False(f.Platform.IsHeld, f.Platform.TopHold?.Reason);
-        Label note = GameFixture.Component<FreeCoinsFeedback>(f.Platform).note!;
-        Assert.Equal(FreeCoinsFeedback.NotReadyText, note.Text);
         Assert.Equal(2, f.Ads.Placements.Single(p => p.Format == AdFormat.Rewarded).Requests);
     }
 
@@ -110,6 +132,59 @@ public class AdvertisingTests
         Assert.Contains(f.Log, t => t.EndsWith("failed to show with error: The ad could not be shown (the service fails some shows on purpose).", StringComparison.Ordinal));
         Assert.Contains(f.Log, t => t.Contains("failed to load with error: No fill", StringComparison.Ordinal));
         Assert.False(f.Platform.IsHeld);
+    }
+
+    [Theory]
+    [InlineData("PlayButton")]
+    [InlineData("CoinBalance")]
+    [InlineData("SettingsButton")]
+    public void Nothing_in_the_menu_moves_when_its_banner_arrives_or_as_the_run_starts(string name)
+    {
+        using var f = new AdsFixture(new AdServiceSettings { MinLatency = 2f, MaxLatency = 3f });
+        f.Platform.Scenes.LoadNow(Game.GameScenes.Menu);
+        f.Step();
+        UIRect rect = GameFixture.Find(f.Platform, name).GetComponent<UIRect>()!;
+        ScreenRect first = rect.ScreenRect;
+        f.StepSeconds(8f);
+        Assert.True(f.Controller.Adaptive_BannerView!.IsOnScreen);
+        Assert.Equal(first, rect.ScreenRect);
+
+        // Into the run: its HUD lays out under the gameplay banner from its first frame.
+        f.Platform.Scenes.LoadNow(Game.GameScenes.GamePlay);
+        f.Step();
+        UIRect pause = GameFixture.Find(f.Platform, "PauseButton").GetComponent<UIRect>()!;
+        ScreenRect start = pause.ScreenRect;
+        f.StepSeconds(3f);
+        Assert.Equal(start, pause.ScreenRect);
+        Assert.True(f.Controller.bannerView!.IsOnScreen);
+    }
+
+    [Fact]
+    public void With_the_consent_form_up_no_ad_shows_and_a_return_from_the_background_leaves_the_form_its_presses()
+    {
+        using var f = new AdsFixture(new AdServiceSettings { ConsentRegion = ConsentRegion.Eea });
+        f.StartUp(Game.GameScenes.Menu);
+        f.StepSeconds(1f);
+        Assert.True(f.Ads.LocalConsent.IsShowing);
+        Assert.NotNull(f.Controller.appOpenAd);
+        bool BannerDrawn() => f.Platform.Scenes.Persistent.Objects.Any(o => o.Name.StartsWith("Banner ", StringComparison.Ordinal) && o.ActiveSelf);
+        Assert.True(f.Controller.Adaptive_BannerView!.IsOnScreen);
+        Assert.False(BannerDrawn());
+
+        f.Platform.Device.SetAppState(false);
+        f.Step();
+        f.Platform.Device.SetAppState(true);
+        f.Step(3);
+        Assert.Null(f.Ads.Showing);
+        Assert.Equal(1, f.Log.Count(t => t.StartsWith("App open ad failed to show with error: The consent form is on screen", StringComparison.Ordinal)));
+
+        Button consent = AdOverlay.Button(f.Platform, "ConsentButton")!;
+        Tap(f.Platform, consent);
+        f.Step();
+        Assert.False(f.Ads.LocalConsent.IsShowing);
+        Assert.True(f.Ads.Consent.ConsentGiven);
+        Assert.True(BannerDrawn());
+        Assert.All(f.Ads.Placements.Where(p => p.Requests > 0), p => Assert.True(p.NonPersonalised, p.Format + " was asked for before the choice"));
     }
 
     [Fact]

@@ -179,7 +179,8 @@ public class GoogleAdMobControllerTests
         Assert.True(menu.IsShown);
         Assert.False(menu.IsOnScreen);
         Assert.Equal(2, f.Ads.Banners.Count);
-        Assert.Equal(0f, f.Platform.UI.SceneInsetTop);
+        // Its strip stays reserved: nothing under it moved when the load failed.
+        Assert.Equal(90f, f.Platform.UI.SceneInsetTop);
     }
 
     [Theory]
@@ -358,6 +359,19 @@ public class GoogleAdMobControllerTests
         f.Settle();
         Assert.Equal(2, f.Ads.Placements.Single(p => p.Format == AdFormat.Native).Requests);
         Assert.True(c.NativeAd.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_native_ad_that_loads_while_its_panel_is_hidden_takes_the_house_ads_place_at_once()
+    {
+        using var f = new AdsFixture();
+        f.StartUp();
+        GoogleAdMobController c = f.Controller;
+        c.ShowNativeAdvance();
+        c.HideNativeAdvance();
+        f.Settle();
+        Assert.True(c.NativeAd!.ActiveSelf);
+        Assert.False(c.HouseAd!.ActiveSelf);
     }
 
     [Fact]

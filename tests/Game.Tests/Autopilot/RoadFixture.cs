@@ -22,7 +22,6 @@ internal sealed class RoadFixture : IDisposable
 
     public static RoadFixture Build(Action<Scene> place, IInputSource input, float speed = 10f)
     {
-        ClassWideState.ResetAll();
         var platform = new GamePlatform(new PlatformOptions { Seed = 3, RethrowExceptions = true });
         platform.Scenes.Register(GameScenes.GamePlay, scene =>
         {

@@ -114,19 +114,17 @@ public class AnimationsTests
     public void Setting_the_parameters_leads_to_the_expected_state(string controller, string state, string trueParams, float time, string expected)
     {
         AnimatorController c = Controller(controller);
+        var platform = new GamePlatform(new PlatformOptions { RethrowExceptions = true });
+        Animator a = platform.Scenes.ActiveScene.Create(controller).AddComponent<Animator>();
+        a.Controller = c;
+        a.Play(state, time);
         var on = new HashSet<string>(trueParams.Split(',', StringSplitOptions.RemoveEmptyEntries));
-        AnimationState current = c.FindState(state)!;
-        AnimationState next = current;
-        foreach (AnimationTransition t in c.Transitions)
-        {
-            if (t.From != null && t.From != current) continue;
-            if (t.ExitTime is { } exit && time < exit) continue;
-            bool ok = true;
-            foreach (AnimationCondition cond in t.Conditions) ok &= on.Contains(cond.Parameter) == cond.Value;
-            if (!ok || t.To == current) continue;
-            next = t.To;
-            break;
-        }
-        Assert.Equal(expected, next.Name);
+        foreach (string p in c.Parameters) a.SetBool(p, on.Contains(p));
+        Assert.Equal(state, a.CurrentStateName);
+
+        // One frame of the platform's animation: at most one transition, taken at the time the state was put at.
+        platform.Step(1);
+
+        Assert.Equal(expected, a.CurrentStateName);
     }
 }

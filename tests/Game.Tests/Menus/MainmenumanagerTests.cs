@@ -278,10 +278,15 @@ public class MainmenumanagerTests : IDisposable
         Build();
         _f.Store.SetInt("horsebought", 3);
         _f.Store.SetInt("bowbought", 2);
+        _f.Store.SetInt("totalcoins", 1200);
         _shop.clickonbuyhorsebutton(9);
         _shop.clickonbuybowbutton(9);
         Assert.Contains("horse bought is3", _f.LogTexts);
         Assert.Contains("bow bought is2", _f.LogTexts);
+        // Past the shop's items a press buys nothing and shows no message.
+        Assert.Equal(1200, _f.Store.GetInt("totalcoins"));
+        Assert.False(_shop.horsecoinend!.ActiveSelf);
+        Assert.False(_shop.bowselectioncoinend!.ActiveSelf);
     }
 
     [Fact]
@@ -323,9 +328,14 @@ public class MainmenumanagerTests : IDisposable
         _f.Store.SetInt("bowbought", 6);
         _shop.clickonhorseselectionbutton();
         Assert.Equal("4", _f.LogTexts[^1]);
+        Assert.True(_shop.horseselection!.ActiveSelf);
+        Assert.False(_shop.mainmenu!.ActiveSelf);
         _shop.clickonhorseselectionback();
         _shop.clickonbOWselectionbutton();
         Assert.Equal("6", _f.LogTexts[^1]);
+        Assert.True(_shop.bowselction!.ActiveSelf);
+        Assert.True(_shop.bowselectioncamera!.ActiveSelf);
+        Assert.False(_shop.mainmenu.ActiveSelf);
     }
 
     [Theory]

@@ -11,9 +11,8 @@ public sealed class MenuFixture : IDisposable
 {
     public static readonly DateTime Start = new(2026, 3, 14, 9, 30, 0, DateTimeKind.Local);
 
-    public MenuFixture(string? dataDirectory = null, int seed = 7, DateTime? start = null)
+    public MenuFixture(string? dataDirectory = null, int seed = 7, DateTime? start = null, HoofVolley.Platform.Ads.AdServiceSettings? ads = null)
     {
-        ClassWideState.ResetAll();
         OwnsDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "hoofvolley-menus-" + Guid.NewGuid().ToString("N"));
         Clock = new ManualClock(start ?? Start);
@@ -25,6 +24,7 @@ public sealed class MenuFixture : IDisposable
             Clock = Clock,
             UrlLauncher = Links,
             RethrowExceptions = true,
+            Ads = ads ?? new HoofVolley.Platform.Ads.AdServiceSettings(),
         });
     }
 

@@ -166,8 +166,14 @@ public class PowerupsTests : IDisposable
     public void A_refused_boost_purchase_writes_its_line()
     {
         _f.Store.SetInt("boosttime", 4);
+        _f.Store.SetInt("totalcoins", 900);
         _shop.clickonbuyboost();
         Assert.Equal("there", _f.LogTexts[^1]);
+        // The player sees a buy button that no longer takes presses, and keeps every coin.
+        Assert.False(_shop.buyboostbutton!.GetComponent<Button>()!.Interactable);
+        Assert.Equal(900, _f.Store.GetInt("totalcoins"));
+        Assert.Equal(4, _f.Store.GetInt("boosttime"));
+        Assert.False(_shop.coinsendpanel!.ActiveSelf);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using HoofVolley.Game.Content;
 using HoofVolley.Game.Promo;
-using HoofVolley.Game.Scenes;
+using HoofVolley.Game.Scenes.Promo;
 using HoofVolley.Game.Tests.Menus;
 
 namespace HoofVolley.Game.Tests.Promo;

@@ -2,6 +2,7 @@ using HoofVolley.Game.Promo;
 
 namespace HoofVolley.Game.Tests.Promo;
 
+[Collection(AloneCollection.Name)]
 public class ScrolRectSnapLoopTests
 {
     private const int D = CarouselFixture.Spacing;

@@ -4,6 +4,7 @@ using HoofVolley.Game.Tests.Menus;
 namespace HoofVolley.Game.Tests.Promo;
 
 /// <summary>The two carousels as the game ships them: the full-screen promotion and the menu's OUR GAMES panel, with the shipped catalogue.</summary>
+[Collection(AloneCollection.Name)]
 public sealed class ShippedCarouselTests : IDisposable
 {
     private readonly MenuFixture _f = new();
@@ -90,7 +91,8 @@ public sealed class ShippedCarouselTests : IDisposable
     public void A_drag_on_the_full_screen_promotion_settles_on_the_card_it_was_dragged_to_and_stores_it()
     {
         ScrolRectSnapLoop c = Open(true, 1280, 720);
-        _f.Step(2);
+        // Past the promotion's first half second, in which it takes no presses.
+        _f.Platform.StepSeconds(0.5f);
         // 65 % of a card to the left with a mouse, then let go.
         _input.Swipe(new Vector2(1000f, 300f), new Vector2(1000f - 0.65f * 1320f, 300f), frames: 12);
         _f.Step(4);
@@ -102,6 +104,61 @@ public sealed class ShippedCarouselTests : IDisposable
         Assert.Equal(1, _f.Store.GetInt("START"));
         Assert.Empty(_f.Links.Opened);
         Assert.True(ShowCrossPromInt.Instance!.IsShowing);
+    }
+
+    [Theory]
+    // The full-screen carousel at 1280 x 720 (a card and its gap: 1320 px); slow drags end with the finger held still.
+    [InlineData(true, 0.23f, 30, 0)]   // 300 px: back
+    [InlineData(true, 0.3f, 30, 1)]    // 400 px, past a quarter: on
+    [InlineData(true, 0.38f, 30, 1)]   // 500 px
+    [InlineData(true, 0.09f, 3, 1)]    // a quick flick of 120 px
+    [InlineData(true, 0.9f, 4, 1)]     // a long fast throw still turns one card
+    [InlineData(true, -0.3f, 30, -1)]  // the other way, to the last card
+    // The menu's OUR GAMES carousel, the same rules for its smaller cards.
+    [InlineData(false, 0.2f, 30, 0)]
+    [InlineData(false, 0.3f, 30, 1)]
+    [InlineData(false, 0.1f, 2, 1)]
+    public void A_drag_past_a_quarter_of_a_card_or_a_flick_turns_one_card_and_the_snap_settles_it(bool fullScreen, float pages, int frames, int turn)
+    {
+        ScrolRectSnapLoop c = Open(fullScreen, 1280, 720);
+        _f.Platform.StepSeconds(0.6f);
+        Assert.Equal(0, c.minButtonNum);
+        float page = c._pageDistance * c.Panel!.Scale / MathF.Abs(c.Panel.Transform.LocalScale.X);
+        Vector2 from = c.Panel.ScreenRect.Center;
+        // Leftward travel turns to the next card.
+        float dx = -pages * page;
+        long at = _input.NextFrame;
+        _input.At(at, InputEvent.Down(0, from));
+        for (int i = 1; i <= frames; i++) _input.At(at + i, InputEvent.Move(0, from + new Vector2(dx * i / frames, 0f)));
+        bool slow = frames > 5;
+        // A slow drag stops before the lift: nothing is thrown.
+        long up = at + frames + (slow ? 10 : 1);
+        _input.At(up, InputEvent.Up(0, from + new Vector2(dx, 0f)));
+        _f.Platform.StepSeconds(3f);
+
+        int expected = (turn + c._pageLength) % c._pageLength;
+        Assert.False(c.isdraging);
+        Assert.Equal(expected, c.minButtonNum);
+        Assert.Equal(-c.Page[expected].AnchoredPosition.X, c.Panel.AnchoredPosition.X);
+        Assert.Empty(_f.Links.Opened);
+    }
+
+    [Fact]
+    public void A_finger_on_the_gliding_strip_stops_it_where_it_is_and_the_snap_takes_over()
+    {
+        ScrolRectSnapLoop c = Open(true, 1280, 720);
+        _f.Platform.StepSeconds(0.6f);
+        _input.Swipe(new Vector2(1000f, 300f), new Vector2(850f, 300f), frames: 3);
+        _f.Step(6);
+        ScrollView strip = c.Panel!.SceneObject.Parent!.GetComponent<ScrollView>()!;
+        Assert.True(strip.IsGliding);
+        Assert.True(c.isdraging);
+        _input.Tap(new Vector2(640f, 600f));
+        _f.Step(3);
+        Assert.False(strip.IsGliding);
+        _f.Platform.StepSeconds(2f);
+        Assert.False(c.isdraging);
+        Assert.Equal(-c.Page[c.minButtonNum].AnchoredPosition.X, c.Panel.AnchoredPosition.X);
     }
 
     [Theory]

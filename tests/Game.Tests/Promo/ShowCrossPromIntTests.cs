@@ -1,7 +1,7 @@
 using HoofVolley.Game.Player;
 using HoofVolley.Game.Promo;
 using HoofVolley.Game.Run;
-using HoofVolley.Game.Scenes;
+using HoofVolley.Game.Scenes.Promo;
 using HoofVolley.Game.Tests.Menus;
 
 namespace HoofVolley.Game.Tests.Promo;
@@ -71,7 +71,7 @@ public sealed class ShowCrossPromIntTests : IDisposable
     }
 
     [Fact]
-    public void A_run_started_before_it_opens_is_held_while_it_shows_and_rides_on_once_its_close_button_is_clicked()
+    public void A_run_started_before_it_opens_is_held_while_it_shows_and_waits_on_its_pause_panel_once_it_closes()
     {
         _f.Platform.Scenes.LoadNow(GameScenes.Menu);
         ShowCrossPromInt first = Promotion;
@@ -88,16 +88,21 @@ public sealed class ShowCrossPromIntTests : IDisposable
         Assert.True(Promotion.IsShowing);
         SceneObject player = GameFixture.Find(_f.Platform, "Player");
         (float z, int score) = (player.Transform.Position.Z, gamemanager.score);
-        // A tap on the pause button goes nowhere while the promotion is up.
-        Button pause = GameFixture.Find(_f.Platform, "PauseButton").GetComponent<Button>()!;
-        _input.Tap(pause.Rect!.ScreenRect.Center);
+        // A tap on the resume button of the pause panel under it goes nowhere while the promotion is up.
+        SceneObject pausePanel = GameFixture.Find(_f.Platform, "PausePanel");
+        Assert.True(pausePanel.ActiveSelf);
+        _input.Tap(GameFixture.FindButton(_f.Platform, "ResumeButton").Rect!.ScreenRect.Center);
         _f.Platform.StepSeconds(2.2f);
         Assert.Equal((z, score), (player.Transform.Position.Z, gamemanager.score));
-        Assert.False(GameFixture.Find(_f.Platform, "PausePanel").ActiveSelf);
 
         _input.Tap(CloseButton.Rect!.ScreenRect.Center);
         _f.Platform.StepSeconds(1f);
         Assert.False(Promotion.IsShowing);
+        // The run waits where it was, on its pause panel, until the player resumes it.
+        Assert.True(pausePanel.ActiveSelf);
+        Assert.Equal((z, score), (player.Transform.Position.Z, gamemanager.score));
+        GameFixture.Component<gamemanager>(_f.Platform).clickonresume();
+        _f.Platform.StepSeconds(1f);
         Assert.True(player.Transform.Position.Z > z + 5f);
         Assert.True(gamemanager.score > score);
 

@@ -296,7 +296,6 @@ public class GamemanagerTests
     public void The_rate_button_opens_the_product_page_of_the_game()
     {
         var launcher = new RecordingLauncher();
-        HoofVolley.Game.Utilities.ClassWideState.ResetAll();
         var p = new GamePlatform(new PlatformOptions { UrlLauncher = launcher, RethrowExceptions = true });
         GameScenes.RegisterAll(p.Scenes);
         p.Scenes.LoadNow(GameScenes.GamePlay);

@@ -2,6 +2,7 @@ using HoofVolley.Game.Run;
 
 namespace HoofVolley.Game.Tests.Run;
 
+[Collection(AloneCollection.Name)]
 public class PowerUpTimersTests
 {
     private static GamePlatform Running()
@@ -79,7 +80,7 @@ public class PowerUpTimersTests
         Touch(p, "current");
         p.StepSeconds(1f);
         Vector2 Where(string name) => Slot(p, name).GetComponent<UIRect>()!.AnchoredPosition;
-        Vector2 first = Game.Scenes.GamePlayHud.PowerUpFirst;
+        Vector2 first = Game.Scenes.GamePlay.GamePlayHud.PowerUpFirst;
         Assert.Equal(first, Where("BoostTimer"));
         Touch(p, "magnet");
         p.Step(2);
@@ -97,14 +98,14 @@ public class PowerUpTimersTests
     {
         death contact = null!;
         SceneObject boost = null!;
-        HoofVolley.Game.Scenes.HudParts hud = null!;
+        HoofVolley.Game.Scenes.GamePlay.HudParts hud = null!;
         using var s = RulesScene.Build(scene =>
         {
             SceneObject eye = scene.Create("camera");
             eye.Transform.Position = new Vector3(994f, 5f, -9f);
             Camera camera = eye.AddComponent<Camera>();
             contact = scene.Create("contact").AddComponent<death>();
-            hud = HoofVolley.Game.Scenes.GamePlayHud.Build(scene, new gamemanager(), contact);
+            hud = HoofVolley.Game.Scenes.GamePlay.GamePlayHud.Build(scene, new gamemanager(), contact);
             boost = scene.Create("boost");
             hud.PowerUps.contact = contact;
             hud.PowerUps.boostEffect = boost;

@@ -4,6 +4,7 @@ using HoofVolley.Game.Run;
 namespace HoofVolley.Game.Tests.Run;
 
 /// <summary>The frame steps of coins, enemies, arrows and the target-facing board, run together.</summary>
+[Collection(AloneCollection.Name)]
 public class RulesFrameAllocationTests
 {
     [Fact]

@@ -91,6 +91,47 @@ public class RunControlsTests
         Assert.Equal(0f, p.Time.TimeScale);
     }
 
+    [Fact]
+    public void Full_screen_content_over_a_running_run_returns_it_on_the_pause_panel_where_it_was()
+    {
+        (GamePlatform p, gamemanager gm, _) = Running();
+        SceneObject ad = p.Scenes.Persistent.Create("ad");
+        SceneObject player = gm.player!;
+        Hold hold = p.BeginHold(ad, "interstitial ad");
+        // Paused at once, not on the first frame after the hold.
+        Assert.True(gm.pausepanel!.ActiveSelf);
+        Assert.Equal(0f, p.Time.TimeScale);
+        float z = player.Transform.Position.Z;
+        int score = gamemanager.score;
+        p.StepSeconds(2f);
+        hold.Release();
+        p.StepSeconds(1f);
+
+        Assert.True(gm.pausepanel.ActiveSelf);
+        Assert.False(gm.gameplay!.ActiveSelf);
+        Assert.Equal(0f, p.Time.TimeScale);
+        Assert.Equal(z, player.Transform.Position.Z);
+        Assert.Equal(score, gamemanager.score);
+    }
+
+    [Theory]
+    [InlineData("paused")]
+    [InlineData("death")]
+    public void Full_screen_content_over_a_run_that_is_not_running_leaves_it_as_it_was(string state)
+    {
+        (GamePlatform p, gamemanager gm, _) = Running();
+        if (state == "paused") gm.clickonpause();
+        else GameFixture.Component<death>(p).decision();
+        p.Step(1);
+        Hold hold = p.BeginHold(p.Scenes.Persistent.Create("promotion"), "full-screen promotion");
+        p.StepSeconds(1f);
+        hold.Release();
+        p.Step(2);
+
+        Assert.Equal(state == "paused", gm.pausepanel!.ActiveSelf);
+        Assert.Equal(state == "death", GameFixture.Find(p, "DeathPanel").ActiveSelf);
+    }
+
     [Theory]
     [InlineData(Key.Pause)]
     [InlineData(Key.Escape)]

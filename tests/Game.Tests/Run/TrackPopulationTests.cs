@@ -1,6 +1,6 @@
 using HoofVolley.Game.Player;
 using HoofVolley.Game.Run;
-using HoofVolley.Game.Scenes;
+using HoofVolley.Game.Scenes.GamePlay;
 
 namespace HoofVolley.Game.Tests.Run;
 

@@ -1,4 +1,5 @@
 using HoofVolley.Game.Tools;
+using HoofVolley.Platform.Ads;
 
 namespace HoofVolley.Game.Tests.Tools;
 
@@ -49,12 +50,63 @@ public class FuzzRunnerTests
         Assert.Equal(finding.Frames, again.Frames);
     }
 
+    /// <summary>A fixture component that fails on its first frame, naming the ad service it met.</summary>
+    private sealed class FailsNamingTheAds : Component
+    {
+        protected override void OnFirstFrame() => throw new InvalidOperationException("ads: " + Platform.LocalAds.Settings.Describe());
+    }
+
+    [Fact]
+    public void A_failing_free_ride_session_is_replayed_with_the_ads_it_ran_with_and_shows_the_same_failure()
+    {
+        var ads = new AdServiceSettings { FillRate = 0.25f, MinLatency = 0.5f, MaxLatency = 3f, ShowFailureRate = 0.5f, ConsentRegion = ConsentRegion.Eea };
+        void Fragile(SceneManager scenes) => scenes.Register(GameScenes.FreeRide, s => s.Create("Fragile").AddComponent<FailsNamingTheAds>());
+        var runner = new FuzzRunner { Frames = 120, Ads = ads, SceneSetup = Fragile };
+        // Session 3 starts in the free ride.
+        Assert.Equal(GameScenes.FreeRide, FuzzRunner.StartScene(3));
+
+        FuzzFinding? finding = runner.RunSession(4, 3, out _, out _);
+
+        Assert.NotNull(finding);
+        Assert.Equal(GameScenes.FreeRide, finding.StartScene);
+        Assert.Contains(finding.Errors, e => e.Contains("ads: " + ads.Describe(), StringComparison.Ordinal));
+        Assert.True(finding.Reproduced);
+        // A runner of its own, with the default ads: the replay brings the session's settings along.
+        FuzzFinding? again = new FuzzRunner { SceneSetup = Fragile }.Replay(finding.ReplayText!, out string? error);
+        Assert.Null(error);
+        Assert.NotNull(again);
+        Assert.Equal(finding.Errors, again.Errors);
+    }
+
+    [Fact]
+    public void A_session_whose_replay_does_not_fail_the_same_way_is_reported_as_such()
+    {
+        int runs = 0;
+        // Fails the first time only: what a session that depends on something outside its input looks like.
+        var runner = new FuzzRunner
+        {
+            Frames = 60,
+            SceneSetup = scenes => scenes.Register(GameScenes.Menu, s =>
+            {
+                if (runs++ == 0) s.Create("Fragile").AddComponent<FailsNamingTheAds>();
+            }),
+        };
+
+        FuzzFinding? finding = runner.RunSession(4, 0, out _, out _);
+
+        Assert.NotNull(finding);
+        Assert.False(finding.Reproduced);
+        Assert.Contains("the replay does NOT show it again", new FuzzReport { Findings = { finding } }.ToText());
+    }
+
     [Theory]
     [InlineData("# fuzz seed 1 session 0: platform seed 99999999999, start scene Menu, 600 frames of 1/60 s", "platform seed")]
     [InlineData("# fuzz seed 1 session 0: platform seed 5, start scene Menu, 99999999999 frames of 1/60 s", "frame count")]
     [InlineData("# fuzz seed 1 session 0: platform seed 5, start scene Menu, 0 frames of 1/60 s", "frame count")]
     [InlineData("# fuzz seed 1 session 0: platform seed 5, start scene Nowhere, 600 frames of 1/60 s", "start scene")]
     [InlineData("0 key Left", "not a fuzz replay")]
+    [InlineData("# fuzz seed 1 session 0: platform seed 5, start scene Menu, 600 frames of 1/60 s\n# fuzz ad service: fill=2", "ad service line")]
+    [InlineData("# fuzz seed 1 session 0: platform seed 5, start scene Menu, 600 frames of 1/60 s\n# fuzz ad service: colour=blue", "ad service line")]
     public void A_replay_with_a_bad_header_is_refused_with_a_reason(string header, string reason)
     {
         FuzzFinding? f = new FuzzRunner().Replay(InputRecorderHeader + "\n" + header + "\n0 key Left\n", out string? error);

@@ -59,8 +59,18 @@ internal sealed class AdFixture : IDisposable
         Platform.InputSource = null;
     }
 
-    /// <summary>Taps the middle of <paramref name="button"/> through the input layer.</summary>
+    /// <summary>
+    /// Taps the middle of <paramref name="button"/> through the input layer, once it takes presses (content that
+    /// just came up refuses them for a moment), as a player who sees it appear does.
+    /// </summary>
     public void Tap(Button button)
+    {
+        for (int i = 0; i < 120 && Platform.UI.IsGuarded(button.SceneObject); i++) Step();
+        TapNow(button);
+    }
+
+    /// <summary>Taps the middle of <paramref name="button"/> at once.</summary>
+    public void TapNow(Button button)
     {
         Platform.InputSource = new ScriptedInputSource().Tap(button.LayoutRect!.ScreenRect.Center);
         Step(2);

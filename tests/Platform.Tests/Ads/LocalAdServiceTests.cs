@@ -265,8 +265,167 @@ public class LocalAdServiceTests
         Assert.True(f.Platform.IsHeld);
     }
 
+    // Shows a freshly loaded ad of the format at unscaled time `at` and reports whether it came on screen (it is closed again at once).
+    private static bool ShowsAt(AdFixture f, AdFormat format, float at)
+    {
+        FullScreenAd ad = format == AdFormat.AppOpen ? LoadAppOpen(f) : f.LoadInterstitial();
+        if (f.Platform.Time.UnscaledTime < at) f.StepSeconds(at - (float)f.Platform.Time.UnscaledTime);
+        AdError? failure = null;
+        ad.ShowFailed += e => failure = e;
+        if (ad is InterstitialAd i) i.Show();
+        else ((AppOpenAd)ad).Show();
+        f.Step(2);
+        bool shown = f.Ads.Showing == ad;
+        if (shown) f.Ads.CloseShowing(ad);
+        else Assert.Equal(AdError.FrequencyCapped, failure!.Code);
+        f.Step(2);
+        return shown;
+    }
+
+    private static AppOpenAd LoadAppOpen(AdFixture f)
+    {
+        AppOpenAd? got = null;
+        f.Ads.LoadAppOpen(TestAdUnits.AppOpen, ScreenOrientation.LandscapeLeft, new AdRequest(), (a, _) => got = a);
+        for (int i = 0; i < 600 && got == null; i++) f.Step();
+        return got!;
+    }
+
+    [Theory]
+    // cap 60: none first, then one a minute
+    [InlineData(AdFormat.Interstitial, 60f, new[] { 10f, 20f, 50f, 79f, 85f }, new[] { false, true, false, false, true })]
+    [InlineData(AdFormat.Interstitial, 0f, new[] { 10f, 20f, 25f }, new[] { true, true, true })]
+    // cap 240: the first at once, then one each 4 minutes
+    [InlineData(AdFormat.AppOpen, 240f, new[] { 10f, 100f, 245f, 251f }, new[] { true, false, false, true })]
+    [InlineData(AdFormat.AppOpen, 0f, new[] { 10f, 12f }, new[] { true, true })]
+    public void A_frequency_cap_fails_the_shows_inside_it_through_the_show_failure(AdFormat format, float cap, float[] times, bool[] shown)
+    {
+        var settings = format == AdFormat.AppOpen ? new AdServiceSettings { AppOpenCapSeconds = cap } : new AdServiceSettings { InterstitialCapSeconds = cap };
+        using var f = new AdFixture(settings);
+        f.Initialise();
+        Assert.Equal(shown, times.Select(t => ShowsAt(f, format, t)).ToArray());
+    }
+
     [Fact]
-    public void A_visible_filled_banner_reserves_its_strip_and_the_scene_canvases_lay_out_in_the_rest_following_resizes()
+    public void The_caps_of_one_format_leave_the_others_alone()
+    {
+        using var f = new AdFixture(new AdServiceSettings { InterstitialCapSeconds = 60f, AppOpenCapSeconds = 240f });
+        f.Initialise();
+        Assert.True(ShowsAt(f, AdFormat.AppOpen, 5f));
+        Assert.False(ShowsAt(f, AdFormat.Interstitial, 10f));
+        Assert.True(ShowsAt(f, AdFormat.Interstitial, 15f));
+        RewardedAd? rewarded = null;
+        f.Ads.LoadRewarded(TestAdUnits.Rewarded, new AdRequest(), (a, _) => rewarded = a);
+        f.StepSeconds(2.5f);
+        rewarded!.Show(_ => { });
+        f.Step(2);
+        Assert.Same(rewarded, f.Ads.Showing);
+    }
+
+    [Fact]
+    public void While_the_consent_form_is_up_no_full_screen_ad_shows_over_it_and_no_banner_is_drawn()
+    {
+        using var f = new AdFixture(new AdServiceSettings { ConsentRegion = ConsentRegion.Eea });
+        f.Initialise();
+        BannerAd banner = f.Ads.CreateBanner(TestAdUnits.Banner, AdSize.AnchoredAdaptive(ScreenOrientation.LandscapeLeft), AdPosition.Top);
+        banner.LoadAd(new AdRequest());
+        InterstitialAd ad = f.LoadInterstitial();
+        SceneObject strip = f.Platform.Scenes.Persistent.Objects.First(o => o.Name == "Banner " + TestAdUnits.Banner);
+        Assert.True(strip.ActiveSelf);
+
+        f.Ads.Consent.ShowPrivacyOptionsForm(_ => { });
+        f.Step();
+        AdError? failure = null;
+        ad.ShowFailed += e => failure = e;
+        ad.Show();
+        f.Step(2);
+        Assert.Equal(AdError.Busy, failure!.Code);
+        Assert.Null(f.Ads.Showing);
+        Assert.True(ad.CanShowAd());
+        Assert.False(strip.ActiveSelf);
+        Assert.Equal(90f, f.Platform.UI.SceneInsetTop);
+
+        f.Tap(f.OverlayButton("DoNotConsentButton")!);
+        f.Step();
+        Assert.True(strip.ActiveSelf);
+    }
+
+    [Fact]
+    public void Where_consent_is_required_requests_before_a_choice_or_after_a_refusal_are_served_non_personalised_and_logged()
+    {
+        using var f = new AdFixture(new AdServiceSettings { ConsentRegion = ConsentRegion.Eea });
+        f.Initialise();
+        int Lines(string why) => f.Platform.Log.Texts.Count(t => t.Contains("is non-personalised: " + why));
+
+        f.LoadInterstitial();
+        Assert.Equal(1, Lines("consent is required and no choice has been made yet"));
+        Assert.True(f.Ads.Placements.Single(p => p.Format == AdFormat.Interstitial).NonPersonalised);
+
+        f.Ads.Consent.ShowPrivacyOptionsForm(_ => { });
+        f.Step();
+        f.Tap(f.OverlayButton("ConsentButton")!);
+        f.LoadInterstitial();
+        Assert.False(f.Ads.Placements.Single(p => p.Format == AdFormat.Interstitial).NonPersonalised);
+
+        f.Ads.Consent.ShowPrivacyOptionsForm(_ => { });
+        f.Step();
+        f.Tap(f.OverlayButton("DoNotConsentButton")!);
+        f.LoadInterstitial();
+        Assert.Equal(1, Lines("the player did not consent"));
+        Assert.Equal(1, Lines("consent is required and no choice has been made yet"));
+    }
+
+    [Fact]
+    public void Outside_the_region_that_requires_consent_requests_are_not_marked()
+    {
+        using var f = new AdFixture(new AdServiceSettings { ConsentRegion = ConsentRegion.Other });
+        f.Initialise();
+        f.LoadInterstitial();
+        Assert.DoesNotContain(f.Platform.Log.Texts, t => t.Contains("non-personalised"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Banners_the_native_ad_and_the_apps_own_promotion_never_show_the_same_app_while_the_inventory_has_others(int seed)
+    {
+        using var f = new AdFixture(seed: seed);
+        var inventory = new AdInventory();
+        foreach (string app in new[] { "Tower Tumble", "Pony Paint", "Knight Quest", "Starry Sheep" })
+            inventory.AddCreative(new AdCreative { Name = app, StoreLink = "https://store.example/" + app.Replace(' ', '-') });
+        f.Ads.UseInventory(inventory);
+        f.Initialise();
+        var size = AdSize.AnchoredAdaptive(ScreenOrientation.LandscapeLeft);
+        BannerAd menu = f.Ads.CreateBanner(TestAdUnits.Banner, size, AdPosition.Top);
+        BannerAd run = f.Ads.CreateBanner(TestAdUnits.Banner, size, AdPosition.Top);
+        menu.LoadAd(new AdRequest());
+        run.LoadAd(new AdRequest());
+        NativeAd? native = null;
+        NativeAdLoader loader = f.Ads.CreateNativeAdLoader(TestAdUnits.Native);
+        loader.NativeAdLoaded += (_, e) => native = e.NativeAd;
+        loader.LoadAd(new AdRequest());
+        // The app puts up a house ad of its own while the ads are on their way.
+        f.Ads.NoteOwnPromotion("https://store.example/Starry-Sheep", true);
+        f.StepSeconds(2.5f);
+        string[] names = { menu.Creative!.Name, run.Creative!.Name, native!.Creative.Name };
+        Assert.Equal(3, names.Distinct().Count());
+        Assert.DoesNotContain("Starry Sheep", names);
+    }
+
+    [Fact]
+    public void With_ads_switched_off_a_banner_reserves_no_strip()
+    {
+        using var f = new AdFixture(AdServiceSettings.Off);
+        f.Initialise();
+        BannerAd banner = f.Ads.CreateBanner(TestAdUnits.Banner, AdSize.AnchoredAdaptive(ScreenOrientation.LandscapeLeft), AdPosition.Top);
+        banner.LoadAd(new AdRequest());
+        f.StepSeconds(2.5f);
+        Assert.Equal(0f, f.Platform.UI.SceneInsetTop);
+    }
+
+    [Fact]
+    public void A_shown_banner_reserves_its_strip_from_its_creation_so_nothing_moves_when_the_ad_arrives_and_follows_resizes()
     {
         using var f = new AdFixture();
         Canvas scene = f.Platform.Scenes.ActiveScene.Create("HudCanvas").AddComponent<Canvas>();
@@ -275,12 +434,19 @@ public class LocalAdServiceTests
         overlay.SortOrder = UiLayers.FullScreen;
         f.Initialise();
         BannerAd banner = f.Ads.CreateBanner(TestAdUnits.Banner, AdSize.AnchoredAdaptive(ScreenOrientation.LandscapeLeft), AdPosition.Top);
-        Assert.Equal(720f, corner.ScreenRect.Top);
         banner.LoadAd(new AdRequest());
-        f.StepSeconds(2.5f);
-        Assert.True(banner.IsOnScreen);
-        Assert.Equal(90f, f.Platform.UI.SceneInsetTop);
+        f.Step();
+        Assert.False(banner.IsOnScreen);
         Assert.Equal(630f, corner.ScreenRect.Top);
+        var seen = new List<float>();
+        for (int i = 0; i < 150; i++)
+        {
+            f.Step();
+            seen.Add(corner.ScreenRect.Top);
+        }
+        Assert.True(banner.IsOnScreen);
+        Assert.All(seen, top => Assert.Equal(630f, top));
+        Assert.Equal(90f, f.Platform.UI.SceneInsetTop);
         Assert.Equal(720f, overlay.Size.Y * overlay.ScaleFactor);
 
         f.Platform.Device.SetScreenSize(720, 1000);

@@ -93,4 +93,45 @@ public class LocalConsentFacilityTests
         f.Step();
         Assert.Contains("No consent form", error!.Message);
     }
+
+    [Fact]
+    public void Reopened_the_form_says_what_was_chosen_last_time_and_links_to_the_privacy_policy_set_with_the_request()
+    {
+        using var f = new AdFixture(new AdServiceSettings { ConsentRegion = ConsentRegion.Eea });
+        f.Ads.Consent.Update(new ConsentRequestParameters { PrivacyPolicyUrl = "https://example.org/privacy" }, _ => { });
+        f.StepSeconds(1f);
+        f.Ads.Consent.ShowPrivacyOptionsForm(_ => { });
+        f.Step();
+        Assert.Equal("", f.Ads.LocalConsent.LastChoiceShown);
+        f.Tap(f.OverlayButton("PrivacyPolicyButton")!);
+        Assert.Equal("https://example.org/privacy", Assert.Single(f.Links.Opened).AbsoluteUri);
+        Assert.True(f.Ads.LocalConsent.IsShowing);
+        f.Tap(f.OverlayButton("DoNotConsentButton")!);
+
+        f.Ads.Consent.ShowPrivacyOptionsForm(_ => { });
+        f.Step();
+        Assert.Equal("Your choice last time: DO NOT CONSENT.", f.Ads.LocalConsent.LastChoiceShown);
+        f.Tap(f.OverlayButton("ConsentButton")!);
+        f.Ads.Consent.ShowPrivacyOptionsForm(_ => { });
+        f.Step();
+        Assert.Equal("Your choice last time: CONSENT.", f.Ads.LocalConsent.LastChoiceShown);
+    }
+
+    [Fact]
+    public void Both_answers_weigh_the_same_and_neither_takes_a_press_in_the_forms_first_half_second()
+    {
+        using var f = new AdFixture(new AdServiceSettings { ConsentRegion = ConsentRegion.Eea });
+        f.Ads.Consent.ShowPrivacyOptionsForm(_ => { });
+        f.Step();
+        Button yes = f.OverlayButton("ConsentButton")!, no = f.OverlayButton("DoNotConsentButton")!;
+        Assert.Equal(yes.LayoutRect!.ScreenRect.Width, no.LayoutRect!.ScreenRect.Width);
+        Assert.Equal(yes.LayoutRect.ScreenRect.Height, no.LayoutRect.ScreenRect.Height);
+        Assert.Equal(yes.LayoutRect.ScreenRect.Y, no.LayoutRect.ScreenRect.Y);
+        Assert.Equal(yes.SceneObject.GetComponent<Image>()!.Color, no.SceneObject.GetComponent<Image>()!.Color);
+
+        f.TapNow(yes);
+        f.Press(Key.Escape);
+        Assert.True(f.Ads.LocalConsent.IsShowing);
+        Assert.Null(f.Ads.Consent.ConsentGiven);
+    }
 }

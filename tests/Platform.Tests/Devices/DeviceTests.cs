@@ -29,6 +29,35 @@ public class DeviceTests
         if (!opened) Assert.Contains(p.Log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("refused to open link"));
     }
 
+    private sealed class NoBrowser : IUrlLauncher
+    {
+        public bool Launch(Uri url) => false;
+    }
+
+    [Theory]
+    [InlineData("https://play.google.com/store/apps/details?id=com.brevimont.towertumble", "No web browser could be opened. The page is at https://play.google.com/store/apps/details?id=com.brevimont.towertumble")]
+    [InlineData("market://details?id=x", "This link cannot be opened: only web pages open from the game.")]
+    public void A_link_that_cannot_be_opened_says_so_on_screen_for_a_few_seconds(string url, string message)
+    {
+        var p = new GamePlatform(new PlatformOptions { UrlLauncher = new NoBrowser() });
+        p.Step(1);
+        Assert.Null(p.UI.Notice.Shown);
+        Assert.False(p.Device.OpenUrl(url));
+        Assert.Equal(message, p.UI.Notice.Shown);
+        p.StepSeconds(ScreenNotice.Seconds - 0.5f);
+        Assert.Equal(message, p.UI.Notice.Shown);
+        p.StepSeconds(1f);
+        Assert.Null(p.UI.Notice.Shown);
+    }
+
+    [Fact]
+    public void A_link_that_opens_shows_nothing()
+    {
+        var p = new GamePlatform(new PlatformOptions { UrlLauncher = new RecordingLauncher() });
+        Assert.True(p.Device.OpenUrl("https://example.org/"));
+        Assert.Null(p.UI.Notice.Shown);
+    }
+
     [Fact]
     public void The_clock_is_injectable_and_seeded_randoms_repeat()
     {

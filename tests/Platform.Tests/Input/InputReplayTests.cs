@@ -146,4 +146,34 @@ public class InputReplayTests
         Assert.Contains(errors, e => e.StartsWith("replay line 6 skipped") && e.Contains("backwards"));
         Assert.Contains(errors, e => e.StartsWith("replay line 7 skipped"));
     }
+
+    /// <summary>A disk that fills up after a few hundred characters.</summary>
+    private sealed class FillingDisk : TextWriter
+    {
+        private int _room = 300;
+
+        public override Encoding Encoding => Encoding.UTF8;
+
+        public override void Write(char value)
+        {
+            if (--_room < 0) throw new IOException("No space left on device", 28);
+        }
+    }
+
+    [Fact]
+    public void A_recording_the_disk_cannot_take_is_reported_once_and_the_input_still_reaches_the_game()
+    {
+        var script = new ScriptedInputSource();
+        for (int frame = 5; frame < 120; frame += 10) script.KeyPress(frame, Key.Left);
+        var recorder = new InputRecorder(script, new FillingDisk());
+        var (f, probe, _) = Session(recorder);
+
+        f.Platform.Step(130);
+        recorder.Dispose();
+
+        Assert.True(recorder.Failed);
+        Assert.Equal(-12, probe.Lane);
+        string error = Assert.Single(f.Platform.Log.Lines, l => l.Level == HoofVolley.Platform.Diagnostics.LogLevel.Error).Text;
+        Assert.Equal("the recording cannot be written (No space left on device); the game goes on without recording", error);
+    }
 }

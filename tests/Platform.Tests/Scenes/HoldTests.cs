@@ -141,7 +141,8 @@ public class HoldTests
         hold = f.Platform.BeginHold(overlay, "ad");
         f.Platform.Step(1);
         f.Platform.Scenes.LoadNow("Run");
-        f.Platform.Step(5);
+        // Past the overlay's first half second, in which it takes no press.
+        f.Platform.Step(40);
         var items = new List<UiDrawItem>();
         f.Platform.UI.CollectDrawList(items);
         Assert.False(below.HadFirstFrame);
@@ -224,10 +225,79 @@ public class HoldTests
         int swipes = 0;
         f.Platform.Input.Gestures.SwipeEnded += _ => swipes++;
         f.Platform.BeginHold(overlay, "overlay");
-        f.Input.Tap(1, new Vector2(640f, 360f)).Tap(4, new Vector2(100f, 100f)).Swipe(8, new Vector2(900f, 360f), new Vector2(500f, 360f));
-        f.Platform.Step(20);
+        // Past the overlay's first half second, in which it takes no presses.
+        f.Input.Tap(40, new Vector2(640f, 360f)).Tap(44, new Vector2(100f, 100f)).Swipe(48, new Vector2(900f, 360f), new Vector2(500f, 360f));
+        f.Platform.Step(60);
         Assert.Equal(new[] { "close" }, clicks.ToArray());
         Assert.Equal(0, swipes);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0)]
+    [InlineData(0.45f, 0)]
+    [InlineData(0.55f, 1)]
+    public void Content_that_takes_a_hold_refuses_presses_and_enter_for_its_first_half_second(float after, int expected)
+    {
+        var f = new UiFixture();
+        var clicks = new List<string>();
+        SceneObject overlay = null!;
+        Button install = null!;
+        f.Build(s =>
+        {
+            Canvas below = UiFixture.AddCanvas(s, "below");
+            UiFixture.AddButton(s, below.SceneObject, "play", new Vector2(640f, 360f), new Vector2(200f, 100f), clicks);
+            Canvas top = UiFixture.AddCanvas(s, "overlay", UiLayers.FullScreen);
+            top.KeyboardNavigation = true;
+            overlay = top.SceneObject;
+            install = UiFixture.AddButton(s, overlay, "install", new Vector2(640f, 360f), new Vector2(200f, 100f), clicks);
+        });
+        f.Platform.Step(1);
+        f.Platform.BeginHold(overlay, "promotion");
+        f.Platform.UI.SetFocus(install);
+        long at = f.Platform.Time.FrameCount + (long)MathF.Round(after * 60f);
+        // A click aimed at the button that was there, and Enter, both at the same moment.
+        f.Input.Tap(at, new Vector2(640f, 360f)).KeyPress(at + 1, Key.Enter);
+        f.Platform.Step((int)(at - f.Platform.Time.FrameCount) + 4);
+
+        Assert.DoesNotContain("play", clicks);
+        Assert.Equal(expected * 2, clicks.Count(c => c == "install"));
+    }
+
+    [Fact]
+    public void The_content_drawn_on_top_keeps_the_presses_when_lower_content_takes_a_hold_after_it()
+    {
+        var f = new UiFixture();
+        var clicks = new List<string>();
+        SceneObject form = null!, ad = null!;
+        f.Build(s =>
+        {
+            form = UiFixture.AddCanvas(s, "consent form", UiLayers.Consent).SceneObject;
+            UiFixture.AddButton(s, form, "consent", new Vector2(640f, 360f), new Vector2(300f, 100f), clicks);
+            ad = UiFixture.AddCanvas(s, "app open ad", UiLayers.FullScreenAds).SceneObject;
+            UiFixture.AddButton(s, ad, "continue", new Vector2(640f, 360f), new Vector2(1280f, 720f), clicks);
+        });
+        Hold formHold = f.Platform.BeginHold(form, "consent form");
+        f.Platform.StepSeconds(1f);
+        Hold adHold = f.Platform.BeginHold(ad, "app open ad");
+
+        Assert.Same(formHold, f.Platform.TopHold);
+        f.Platform.StepSeconds(1f);
+        f.Input.Tap(new Vector2(640f, 360f));
+        f.Platform.Step(3);
+        Assert.Equal(new[] { "consent" }, clicks);
+
+        formHold.Release();
+        Assert.Same(adHold, f.Platform.TopHold);
+    }
+
+    [Fact]
+    public void Taking_a_hold_tells_the_scene_at_once()
+    {
+        using var f = new Fixture();
+        var begun = new List<string>();
+        f.Platform.HoldBegun += h => begun.Add(h.Reason + (f.Platform.IsHeld ? " held" : ""));
+        f.Platform.BeginHold(f.Overlay.SceneObject, "interstitial ad");
+        Assert.Equal(new[] { "interstitial ad held" }, begun);
     }
 
     [Fact]

@@ -14,7 +14,10 @@ public sealed class PreferenceStoreTests : IDisposable
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 
-    private PreferenceStore Open(PlatformLog? log = null) => new(File_, log ?? new PlatformLog());
+    // Balances as the game keeps them: never below 0.
+    private static readonly Dictionary<string, IntRange> Balances = new() { ["totalcoins"] = IntRange.AtLeast(0), ["totalgems"] = IntRange.AtLeast(0) };
+
+    private PreferenceStore Open(PlatformLog? log = null) => new(File_, log ?? new PlatformLog(), Balances);
 
     [Fact]
     public void Values_round_trip_through_the_file_with_case_sensitive_keys()
@@ -140,6 +143,10 @@ public sealed class PreferenceStoreTests : IDisposable
         { "a fraction", """{"format": 1, "ints": {"totalcoins": 20, "day": 1.5}}""", 20, "dropped" },
         { "a huge text", "{\"format\": 1, \"ints\": {\"totalcoins\": 20}, \"strings\": {\"LastRewarded\": \"" + new string('7', 100_000) + "\"}}", 20, "dropped" },
         { "a key stored twice", """{"format": 1, "ints": {"totalcoins": 5, "totalcoins": 20}}""", 20, "dropped" },
+        { "the ints section twice", """{"format": 1, "ints": {"totalcoins": 5}, "ints": {"totalcoins": 20}}""", 20, "dropped" },
+        { "the strings section twice", """{"format": 1, "ints": {"totalcoins": 20}, "strings": {}, "strings": {}}""", 20, "dropped" },
+        { "a negative gem balance", """{"format": 1, "ints": {"totalcoins": 20, "totalgems": -2147483648}}""", 20, "dropped" },
+        { "a negative coin balance", """{"format": 1, "ints": {"totalcoins": -1}, "strings": {"sound": "off"}}""", 0, "dropped" },
         { "a newer format", """{"format": 2, "ints": {"totalcoins": 20}}""", 10, "newer" },
         { "a format that is no number", """{"format": "two", "ints": {"totalcoins": 20}}""", 10, "corrupt" },
     };
@@ -170,6 +177,40 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(file, File.ReadAllText(aside));
         Assert.Equal(coins, Open().GetInt("totalcoins"));
         Assert.True(new FileInfo(File_).Length < 4096, "the rewritten file holds only what was kept");
+    }
+
+    [Fact]
+    public void A_section_stored_twice_loses_none_of_its_values()
+    {
+        Directory.CreateDirectory(_dir);
+        string file = """{"format": 1, "ints": {"totalcoins": 151, "horse2": 1}, "strings": {"sound": "off"}, "ints": {"totalgems": 4, "horse2": 0}}""";
+        File.WriteAllText(File_, file);
+        var log = new PlatformLog();
+
+        PreferenceStore s = Open(log);
+
+        Assert.Equal((151, 4, 0, "off"), (s.GetInt("totalcoins"), s.GetInt("totalgems"), s.GetInt("horse2"), s.GetString("sound")));
+        Assert.Contains(log.Texts, t => t.Contains("\"ints\" section 2 times", StringComparison.Ordinal));
+        Assert.Equal(file, File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, "preferences.json.dropped-*"))));
+    }
+
+    [Theory]
+    [InlineData("\uFEFF{\"format\": 1, \"ints\": {\"totalcoins\": 20}}")]
+    [InlineData("{\"format\": 1.0, \"ints\": {\"totalcoins\": 20}}")]
+    [InlineData("{\"format\": 1e0, \"ints\": {\"totalcoins\": 20.0}}")]
+    [InlineData("\uFEFF{\"format\": 1.0, \"ints\": {\"totalcoins\": 2e1}}")]
+    public void A_byte_order_mark_and_whole_numbers_written_with_a_point_read_as_the_same_file(string file)
+    {
+        Directory.CreateDirectory(_dir);
+        // Written as an editor would: the mark as UTF-8 bytes in front of the text.
+        File.WriteAllText(File_, file, new System.Text.UTF8Encoding(false));
+        var log = new PlatformLog();
+
+        PreferenceStore s = Open(log);
+
+        Assert.Equal(20, s.GetInt("totalcoins"));
+        Assert.Equal(0, log.ErrorCount + log.WarningCount);
+        Assert.Empty(Directory.GetFiles(_dir, "preferences.json.*-*"));
     }
 
     [Fact]

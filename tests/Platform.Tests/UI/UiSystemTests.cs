@@ -112,30 +112,6 @@ public class UiSystemTests
         Assert.Equal(new[] { "A" }, clicks);
     }
 
-    [Fact]
-    public void While_presses_are_refused_no_click_tap_or_key_reaches_a_button_and_a_press_begun_then_never_clicks()
-    {
-        var clicks = new List<string>();
-        var f = new UiFixture().Build(s =>
-        {
-            Canvas c = UiFixture.AddCanvas(s, "Canvas");
-            c.KeyboardNavigation = true;
-            UiFixture.AddButton(s, c.SceneObject, "A", new Vector2(300f, 360f), Size, clicks);
-        });
-        Vector2 a = new(300f, 360f);
-        f.Platform.Step(1);
-        f.Platform.UI.RefusePresses(0.5f);
-        f.Input.Tap(a).KeyPress(f.Input.NextFrame + 2, Key.Enter).KeyPress(f.Input.NextFrame + 4, Key.Enter);
-        f.Input.Click(f.Input.NextFrame + 6, a, holdFrames: 30);
-        f.Platform.Step(45);
-        Assert.Empty(clicks);
-        Assert.False(f.Platform.UI.PressesRefused);
-
-        f.Input.Tap(a);
-        f.Platform.Step(3);
-        Assert.Equal(new[] { "A" }, clicks);
-    }
-
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
@@ -211,6 +187,101 @@ public class UiSystemTests
         f.Platform.Step(3);
         Assert.Equal(new[] { "Install" }, clicks);
         Assert.Equal(2, events.Count);
+    }
+
+    private static (UiFixture F, ScrollView View, UIRect Content, List<string> Events) GlidingStrip(float pageSize = 0f)
+    {
+        var events = new List<string>();
+        UIRect content = null!;
+        ScrollView view = null!;
+        var f = new UiFixture().Build(s =>
+        {
+            Canvas c = UiFixture.AddCanvas(s, "Canvas");
+            view = UiFixture.AddElement<ScrollView>(s, c.SceneObject, "Strip", new Vector2(640f, 360f), new Vector2(1280f, 720f));
+            content = s.Create("Panel", view.SceneObject).AddComponent<UIRect>().Stretch();
+            view.Content = content;
+            view.Inertia = true;
+            view.DecelerationRate = 0.05f;
+            view.PageSize = pageSize;
+            view.DragStarted += () => events.Add("start");
+            view.DragEnded += () => events.Add("end");
+        });
+        return (f, view, content, events);
+    }
+
+    [Fact]
+    public void With_inertia_a_flick_glides_on_slowing_down_and_the_drag_ends_once_it_rests()
+    {
+        (UiFixture f, ScrollView view, UIRect content, List<string> events) = GlidingStrip();
+        // 40 px a frame: 2400 px a second at the lift.
+        f.Input.Swipe(new Vector2(900f, 360f), new Vector2(700f, 360f), frames: 5);
+        f.Platform.Step(7);
+        float atLift = content.AnchoredPosition.X;
+        Assert.True(view.IsGliding);
+        Assert.Equal(new[] { "start" }, events);
+        f.Platform.Step(10);
+        float early = content.AnchoredPosition.X;
+        f.Platform.Step(10);
+        float later = content.AnchoredPosition.X;
+        Assert.True(early < atLift && later < early);
+        Assert.True(atLift - early > early - later, "the glide slows down");
+        f.Platform.StepSeconds(3f);
+        Assert.Equal(new[] { "start", "end" }, events);
+        Assert.False(view.IsDragging);
+        // About speed / ln(1 / rate) further: 2400 / 3 = 800 px.
+        Assert.InRange(atLift - content.AnchoredPosition.X, 600f, 850f);
+    }
+
+    [Fact]
+    public void A_finger_held_still_before_the_lift_throws_nothing()
+    {
+        (UiFixture f, ScrollView view, UIRect content, List<string> events) = GlidingStrip();
+        f.Input.At(0, InputEvent.Down(0, new Vector2(900f, 360f)));
+        for (int i = 1; i <= 5; i++) f.Input.At(i, InputEvent.Move(0, new Vector2(900f - 40f * i, 360f)));
+        f.Input.At(20, InputEvent.Up(0, new Vector2(700f, 360f)));
+        f.Platform.Step(22);
+        Assert.False(view.IsGliding);
+        Assert.Equal(new[] { "start", "end" }, events);
+        Assert.Equal(-200f, content.AnchoredPosition.X, 3);
+    }
+
+    [Fact]
+    public void Full_screen_content_over_a_glide_stops_it_and_ends_the_drag()
+    {
+        (UiFixture f, ScrollView view, UIRect content, List<string> events) = GlidingStrip();
+        SceneObject overlay = UiFixture.AddCanvas(f.Scene, "overlay", UiLayers.FullScreen).SceneObject;
+        f.Input.Swipe(new Vector2(900f, 360f), new Vector2(700f, 360f), frames: 5);
+        f.Platform.Step(7);
+        Assert.True(view.IsGliding);
+        f.Platform.BeginHold(overlay, "ad");
+        f.Platform.Step(1);
+        float x = content.AnchoredPosition.X;
+        f.Platform.StepSeconds(1f);
+        Assert.False(view.IsGliding);
+        Assert.Equal(new[] { "start", "end" }, events);
+        Assert.Equal(x, content.AnchoredPosition.X);
+    }
+
+    [Theory]
+    [InlineData(-200f, 30, 0f)]
+    [InlineData(-300f, 30, -1000f)]
+    [InlineData(-120f, 3, -1000f)]
+    [InlineData(-1200f, 30, -1000f)]
+    [InlineData(-1300f, 30, -2000f)]
+    [InlineData(350f, 30, 1000f)]
+    public void With_pages_a_release_glides_onto_the_page_it_came_past_a_quarter_of_or_was_flicked_to(float dx, int frames, float landing)
+    {
+        (UiFixture f, ScrollView view, UIRect content, _) = GlidingStrip(pageSize: 1000f);
+        var from = new Vector2(640f + (dx < 0 ? 600f : -600f), 360f);
+        // The strip is as wide as the screen: long drags are made in steps the screen has room for.
+        float step = dx / frames;
+        f.Input.At(0, InputEvent.Down(0, from));
+        for (int i = 1; i <= frames; i++) f.Input.At(i, InputEvent.Move(0, from + new Vector2(step * i, 0f)));
+        f.Input.At(frames + (frames > 5 ? 10 : 1), InputEvent.Up(0, from + new Vector2(dx, 0f)));
+        f.Platform.StepSeconds(4f);
+        Assert.False(view.IsDragging);
+        // The glide stops a little short; whoever snaps the pages lands it.
+        Assert.InRange(content.AnchoredPosition.X, landing - 90f, landing + 90f);
     }
 
     [Fact]
