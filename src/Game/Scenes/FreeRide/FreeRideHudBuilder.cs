@@ -17,7 +17,7 @@ public static class FreeRideHudBuilder
     public static string HintText() =>
         "Swipe or " + GameControls.KeyName(Key.Left) + " / " + GameControls.KeyName(Key.Right) + ": change lane\n"
         + "Swipe up or " + GameControls.KeyName(Key.Space) + ": jump  -  swipe down or C: duck\n"
-        + "F / B: faster / slower  -  Escape: menu";
+        + "F / B: faster / slower  -  " + GameControls.KeyName(Key.Pause) + ": pause  -  Escape: menu";
 
     /// <summary>Builds the HUD; the speed buttons call <paramref name="controller"/>.</summary>
     public static FreeRideHudParts Build(Scene scene, horsecontroller2 controller, FreeRideCourse course)
