@@ -51,25 +51,6 @@ public class FreeRideStumbleTests
         Assert.Equal(0, f.Horse.playerPosInt);
     }
 
-    // Where a part of a model is drawn, from its mesh's box.
-    private static BoundingBox Drawn(MeshRenderer r)
-    {
-        BoundingBox b = r.Mesh!.Bounds;
-        Matrix4x4 m = r.Transform.LocalToWorld;
-        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            Vector3 w = Vector3.Transform(new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y,
-                (i & 4) == 0 ? b.Min.Z : b.Max.Z), m);
-            lo = Vector3.Min(lo, w);
-            hi = Vector3.Max(hi, w);
-        }
-        return new BoundingBox(lo, hi);
-    }
-
-    private static bool Overlap(BoundingBox a, BoundingBox b) =>
-        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y && a.Min.Z < b.Max.Z && b.Min.Z < a.Max.Z;
-
     [Theory]
     [InlineData("lowbar", 2.5f)]
     [InlineData("highbar", 2.5f)]
@@ -102,7 +83,7 @@ public class FreeRideStumbleTests
             if (hazard.Knocked) after++;
             foreach (MeshRenderer h in horse)
                 foreach (MeshRenderer p in part)
-                    Assert.False(Overlap(Drawn(h), Drawn(p)), h.SceneObject.Name + " is inside the " + what + " at frame " + i);
+                    Assert.False(DrawnBounds.Overlap(DrawnBounds.Of(h), DrawnBounds.Of(p)), h.SceneObject.Name + " is inside the " + what + " at frame " + i);
             cameraMoved = MathF.Max(cameraMoved, Vector3.Distance(camera.LocalPosition, cameraRest));
             reared = MathF.Max(reared, f.Stumble.StumbleRig!.LocalPosition.Y);
         }

@@ -24,10 +24,6 @@ public class FallenRiderTests
         return parts;
     }
 
-    private static bool Overlap(BoundingBox a, BoundingBox b, float grow = 0f) =>
-        a.Min.X - grow < b.Max.X && b.Min.X - grow < a.Max.X && a.Min.Y - grow < b.Max.Y && b.Min.Y - grow < a.Max.Y
-        && a.Min.Z - grow < b.Max.Z && b.Min.Z - grow < a.Max.Z;
-
     // Every part touches the rest: one connected whole, nothing floating apart (a bow out of the hand).
     private static void OnePiece(List<(string Name, BoundingBox Box)> parts, string what)
     {
@@ -39,7 +35,7 @@ public class FallenRiderTests
             for (int i = 0; i < parts.Count; i++)
             {
                 if (joined.Contains(i)) continue;
-                if (joined.Any(j => Overlap(parts[i].Box, parts[j].Box, 0.03f))) { joined.Add(i); grew = true; }
+                if (joined.Any(j => DrawnBounds.Overlap(parts[i].Box, parts[j].Box, 0.03f))) { joined.Add(i); grew = true; }
             }
         }
         Assert.True(joined.Count == parts.Count,
@@ -74,7 +70,7 @@ public class FallenRiderTests
         Assert.True(rider.Max(r => r.Box.Max.Y) < 0.8f, "the rider does not lie down");
         foreach ((string r, BoundingBox rb) in rider)
             foreach ((string h, BoundingBox hb) in horse)
-                Assert.False(Overlap(rb, hb), "the rider's " + r + " is in the horse's " + h);
+                Assert.False(DrawnBounds.Overlap(rb, hb), "the rider's " + r + " is in the horse's " + h);
         OnePiece(rider, "the rider");
         OnePiece(horse, "the horse");
 

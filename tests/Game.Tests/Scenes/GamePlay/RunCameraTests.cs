@@ -5,22 +5,6 @@ namespace HoofVolley.Game.Tests.Scenes.GamePlay;
 
 public class RunCameraTests
 {
-    // Where a part of a model is drawn, from its mesh's box.
-    private static BoundingBox Drawn(MeshRenderer r)
-    {
-        BoundingBox b = r.Mesh!.Bounds;
-        Matrix4x4 m = r.Transform.LocalToWorld;
-        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
-        for (int i = 0; i < 8; i++)
-        {
-            Vector3 w = Vector3.Transform(new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y,
-                (i & 4) == 0 ? b.Min.Z : b.Max.Z), m);
-            lo = Vector3.Min(lo, w);
-            hi = Vector3.Max(hi, w);
-        }
-        return new BoundingBox(lo, hi);
-    }
-
     // True when the segment from a to b passes through the box (slab test).
     private static bool Crosses(Vector3 a, Vector3 b, BoundingBox box)
     {
@@ -66,7 +50,7 @@ public class RunCameraTests
         Assert.True(view.IsActiveAndEnabled);
         horsecontroller runner = GameFixture.Component<horsecontroller>(p);
         List<BoundingBox> horse = runner.horsesadle!.GetComponentsInChildren<MeshRenderer>(includeInactive: false)
-            .Where(r => r.Mesh != null).Select(Drawn).ToList();
+            .Where(r => r.Mesh != null).Select(DrawnBounds.Of).ToList();
         Vector3 at = runner.Transform.Position;
         Vector3 eye = view.Transform.Position;
         var screen = new Vector2(width, height);
