@@ -129,6 +129,46 @@ public static class StoreKeys
     /// <summary>Keyboard key of the pause.</summary>
     public const string KeyPause = "keypause";
 
+    /// <summary>Set level of the missions, 1 and up: each set of three completed raises it, and later missions ask more.</summary>
+    public const string MissionLevel = "missionlevel";
+
+    /// <summary>Missions completed in the current set, 0 to 2 (the third pays a gem and raises the level).</summary>
+    public const string MissionSetDone = "missionsetdone";
+
+    /// <summary>Missions drawn so far: the seed of the next draw, so draws take nothing from the run's random source.</summary>
+    public const string MissionDraws = "missiondraws";
+
+    /// <summary>
+    /// Coins and gems missions completed during a run have earned and not yet paid: they reach "totalcoins" and
+    /// "totalgems" when the run's scene is left (or, after a quit or a crash, when the menu next opens), so a
+    /// run's own balances count only what the run picked up.
+    /// </summary>
+    public const string MissionCoinsDue = "missioncoinsdue";
+
+    /// <summary>Gems due from completed sets (see <see cref="MissionCoinsDue"/>).</summary>
+    public const string MissionGemsDue = "missiongemsdue";
+
+    /// <summary>Missions completed in all.</summary>
+    public const string MissionsCompleted = "missionscompleted";
+
+    /// <summary>Prefix of an active mission's kind, a text naming a row of the missions table: "mission1" to "mission3".</summary>
+    public const string MissionKindPrefix = "mission";
+
+    /// <summary>Prefix of an active mission's target: "missiontarget1" to "missiontarget3".</summary>
+    public const string MissionTargetPrefix = "missiontarget";
+
+    /// <summary>
+    /// Prefix of an active mission's progress: "missionprogress1" to "missionprogress3" (the count so far for
+    /// a mission over many runs, the best single run for a mission within one).
+    /// </summary>
+    public const string MissionProgressPrefix = "missionprogress";
+
+    /// <summary>Longest free ride, in metres.</summary>
+    public const string FreeRideBest = "freeridebest";
+
+    /// <summary>"on" or "off" (read with default "on"): the ghost of the best run rides beside the player.</summary>
+    public const string Ghost = "ghost";
+
     /// <summary>The platform's consent status (written by the consent facility).</summary>
     public const string ConsentStatus = PlatformStoreKeys.ConsentStatus;
 
@@ -143,6 +183,13 @@ public static class StoreKeys
 
     /// <summary>1 when the window was full screen.</summary>
     public const string Fullscreen = PlatformStoreKeys.Fullscreen;
+
+    /// <summary>The keys of mission slot <paramref name="slot"/> (0 to 2): its kind, target and progress ("mission1"...).</summary>
+    public static (string Kind, string Target, string Progress) MissionSlot(int slot)
+    {
+        string n = (slot + 1).ToString(CultureInfo.InvariantCulture);
+        return (MissionKindPrefix + n, MissionTargetPrefix + n, MissionProgressPrefix + n);
+    }
 
     /// <summary>"HORSEUNLOCKED" followed by <paramref name="index"/> ("HORSEUNLOCKED3").</summary>
     public static string HorseColourOwned(int index) => HorseColourOwnedPrefix + index.ToString(CultureInfo.InvariantCulture);

@@ -21,7 +21,8 @@ internal static class CommandLine
         s => s.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? null : "must name a .png file").Shown("FILE.png");
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "Run without a window or renderer" };
     private static readonly Option<string?> DataDirOption = OptionValues.Text("--data-dir", "Folder DIR of the preference store and log").Shown("DIR");
-    private static readonly Option<int> SeedOption = OptionValues.Int("--seed", "Seed N of the random source", int.MinValue, int.MaxValue, 1).Shown("N");
+    private static readonly Option<int?> SeedOption = OptionValues.OptionalInt("--seed",
+        "Seed N of the random source (default: a new one each launch; a replay's own; 1 for the tools)", int.MinValue, int.MaxValue).Shown("N");
     private static readonly Option<string?> SizeOption = OptionValues.Text("--size", "Window size WxH in pixels, e.g. 1280x720 (default: the size it had last time)",
         s => TryParseSize(s, out _, out _) ? null : "must look like 1280x720 (each side 64 to 16384)").Shown("WxH");
     private static readonly Option<string?> ReplayOption = OptionValues.Text("--replay", "Play back recorded input from FILE (ends with the recording when --frames is not given)").Shown("FILE");
@@ -59,7 +60,8 @@ internal static class CommandLine
 
     private static int Start(ParseResult r, CancellationToken cancel)
     {
-        LaunchOptions? options = Read(r);
+        IRunMode? tool = ToolOptions.Pick(r, SceneOption);
+        LaunchOptions? options = Read(r, tool != null);
         if (options == null) return UsageError;
         if (options.Headless && options.Screenshot != null)
         {
@@ -71,7 +73,7 @@ internal static class CommandLine
             Console.Error.WriteLine("hoofvolley: " + problem);
             return UsageError;
         }
-        IRunMode mode = ToolOptions.Pick(r, SceneOption) ?? PlayMode(options);
+        IRunMode mode = tool ?? PlayMode(options);
         // Textures, sounds, number texts and shared meshes are built on worker threads while the window
         // opens (every mode counts on them: the benchmarks' frames allocate no number text). Started no
         // earlier, since their allocations and type loads slow the reading of the command line down.
@@ -92,7 +94,7 @@ internal static class CommandLine
         return null;
     }
 
-    private static LaunchOptions? Read(ParseResult r)
+    private static LaunchOptions? Read(ParseResult r, bool tool)
     {
         int w = 1280, h = 720;
         // The option's validator has already refused a size that does not parse.
@@ -115,7 +117,8 @@ internal static class CommandLine
             Screenshot = r.GetValue(ScreenshotOption),
             Headless = r.GetValue(HeadlessOption),
             DataDirectory = dataDir,
-            Seed = r.GetValue(SeedOption),
+            Seed = LaunchSeed.Pick(r.GetValue(SeedOption), tool, r.GetValue(ReplayOption)),
+            SeedGiven = r.GetValue(SeedOption) != null,
             Width = w,
             Height = h,
             SizeGiven = r.GetValue(SizeOption) != null,

@@ -23,6 +23,9 @@ public sealed class LaunchOptions
     /// <summary>Seed of the platform's random source.</summary>
     public int Seed { get; init; } = 1;
 
+    /// <summary>True when --seed was given.</summary>
+    public bool SeedGiven { get; init; }
+
     /// <summary>Window client size.</summary>
     public int Width { get; init; } = 1280;
 

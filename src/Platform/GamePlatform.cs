@@ -51,12 +51,14 @@ public sealed class GamePlatform
         DataDirectory = options.DataDirectory;
         Seed = options.Seed;
         string? notPrivate = DataDirectory != null ? MakePrivate(DataDirectory) : null;
-        if (DataDirectory != null) Log.OpenFile(Path.Combine(DataDirectory, "hoofvolley.log"), AppInfo.Header);
+        // The seed in the session's first line: a report of a strange road names the road.
+        if (DataDirectory != null) Log.OpenFile(Path.Combine(DataDirectory, "hoofvolley.log"), AppInfo.SessionHeader(Seed));
         if (notPrivate != null) Log.Info("the data folder cannot be made the player's alone: " + notPrivate);
         Time = new GameTime();
         Random = new SeededRandom(options.Seed);
         Device = new Device(Log, options.Clock ?? new SystemClock(), options.UrlLauncher ?? new SystemUrlLauncher { Log = Log });
         Store = new PreferenceStore(DataDirectory == null ? null : Path.Combine(DataDirectory, "preferences.json"), Log, options.StoreRanges);
+        Files = new DataFiles(DataDirectory, Log);
         Input = new InputState(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
@@ -118,6 +120,9 @@ public sealed class GamePlatform
 
     /// <summary>The preference store.</summary>
     public PreferenceStore Store { get; }
+
+    /// <summary>The game's own files beside the store (records), as durable as the store.</summary>
+    public DataFiles Files { get; }
 
     /// <summary>The platform log.</summary>
     public PlatformLog Log { get; }

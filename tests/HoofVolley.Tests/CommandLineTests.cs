@@ -199,6 +199,50 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(40, new PreferenceStore(Path.Combine(replayDir, "preferences.json"), new PlatformLog()).GetInt("fixtureframes", -1));
     }
 
+    // The seed the first line of a session's log names.
+    private static string LoggedSeed(string dataDir)
+    {
+        string first = File.ReadLines(Path.Combine(dataDir, "hoofvolley.log")).First();
+        int at = first.LastIndexOf("; seed ", StringComparison.Ordinal);
+        Assert.True(at > 0, "no seed in the log's first line: " + first);
+        return first[(at + "; seed ".Length)..].Trim();
+    }
+
+    private void Launch(string dataDir, params string[] args)
+    {
+        using var game = new GameProcess(null, ["--headless", "--data-dir", dataDir, .. args]);
+        Assert.True(game.WaitForExit(Timeout) == 0, game.Describe());
+    }
+
+    [Fact]
+    public void Each_launch_without_a_seed_plays_a_new_one_and_names_it_in_the_log_while_tools_and_given_seeds_stay_fixed()
+    {
+        string[] dirs = ["a", "b", "given", "tool"];
+        foreach (string d in dirs) Directory.CreateDirectory(Path.Combine(_dir, d));
+        Launch(Path.Combine(_dir, "a"), "--scene", "GamePlay", "--frames", "5");
+        Launch(Path.Combine(_dir, "b"), "--scene", "GamePlay", "--frames", "5");
+        Launch(Path.Combine(_dir, "given"), "--scene", "GamePlay", "--frames", "5", "--seed", "-31");
+        Launch(Path.Combine(_dir, "tool"), "--autoplay", "--frames", "5", "--no-promo");
+
+        Assert.NotEqual(LoggedSeed(Path.Combine(_dir, "a")), LoggedSeed(Path.Combine(_dir, "b")));
+        Assert.Equal("-31", LoggedSeed(Path.Combine(_dir, "given")));
+        Assert.Equal("1", LoggedSeed(Path.Combine(_dir, "tool")));
+    }
+
+    [Fact]
+    public void A_recording_made_without_a_seed_names_its_seed_and_replays_with_it()
+    {
+        string recording = Path.Combine(_dir, "session.txt");
+        string recordDir = Path.Combine(_dir, "record"), replayDir = Path.Combine(_dir, "replay");
+        Launch(recordDir, "--scene", "GamePlay", "--frames", "20", "--record", recording);
+        string seed = LoggedSeed(recordDir);
+        Assert.Contains("# seed " + seed, File.ReadLines(recording).Take(3));
+
+        Launch(replayDir, "--scene", "GamePlay", "--replay", recording);
+
+        Assert.Equal(seed, LoggedSeed(replayDir));
+    }
+
     [Fact]
     public void A_fuzz_replay_with_a_huge_number_in_its_header_is_refused_in_one_line()
     {

@@ -14,13 +14,18 @@ public sealed class GameProcess : IDisposable
 
     public GameProcess(string? display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(SignalsReset.Value ? Env : "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
+        if (SignalsReset.Value)
+        {
+            info.ArgumentList.Add("--default-signal=HUP,INT");
+            info.ArgumentList.Add("dotnet");
+        }
         info.ArgumentList.Add(ExecutablePath());
         foreach (string a in args) info.ArgumentList.Add(a);
         if (display != null) info.Environment["DISPLAY"] = display;
@@ -34,6 +39,29 @@ public sealed class GameProcess : IDisposable
     }
 
     public int Id => _process.Id;
+
+    private const string Env = "/usr/bin/env";
+
+    // A test run started in the background or under nohup hands ignored SIGINT and SIGHUP down to the
+    // game, which then rightly ignores them too; the game starts with them as a terminal gives them.
+    private static readonly Lazy<bool> SignalsReset = new(static () =>
+    {
+        if (!File.Exists(Env)) return false;
+        var info = new ProcessStartInfo(Env) { UseShellExecute = false, RedirectStandardError = true };
+        info.ArgumentList.Add("--default-signal=HUP,INT");
+        info.ArgumentList.Add("true");
+        try
+        {
+            using Process p = Process.Start(info)!;
+            p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    });
 
     /// <summary>What the game wrote and how it ended, for failure messages.</summary>
     public string Describe()

@@ -23,8 +23,12 @@ public sealed class NativeAdDock : Component
     /// </summary>
     public float keepClear = 0.3f;
 
+    /// <summary>Another panel on screen the ad keeps clear of too (the pause panel's promotion), or null.</summary>
+    public UIRect? alsoClear;
+
     private ScreenRect _areaSeen;
     private ScreenRect _besideSeen;
+    private ScreenRect _alsoSeen;
     private UIRect? _besideWas;
 
     protected override void OnEnable()
@@ -42,9 +46,11 @@ public sealed class NativeAdDock : Component
         if (rect == null || canvas == null) return;
         ScreenRect area = canvas.SceneObject.GetComponent<UIRect>()!.ScreenRect;
         ScreenRect keep = beside != null && beside.SceneObject.ActiveInHierarchy ? beside.ScreenRect : default;
-        if (area == _areaSeen && keep == _besideSeen && beside == _besideWas) return;
+        ScreenRect also = alsoClear != null && alsoClear.SceneObject.ActiveInHierarchy ? alsoClear.ScreenRect : default;
+        if (area == _areaSeen && keep == _besideSeen && also == _alsoSeen && beside == _besideWas) return;
         _areaSeen = area;
         _besideSeen = keep;
+        _alsoSeen = also;
         _besideWas = beside;
 
         float k = canvas.ScaleFactor;
@@ -63,6 +69,10 @@ public sealed class NativeAdDock : Component
         else
         {
             rooms[n++] = Between(area.X + area.Width * 2f / 3f, area.Y + m, area.X + area.Width - m, area.Y + area.Height - m);
+        }
+        if (also.Width > 0f)
+        {
+            for (int i = 0; i < n; i++) rooms[i] = Without(rooms[i], also, m);
         }
         int best = 0;
         float bestScale = -1f;
@@ -89,6 +99,20 @@ public sealed class NativeAdDock : Component
         rect.AnchoredPosition = (centre - area.Min) / k;
         Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
+
+    // The largest part of a room that stays clear of another panel: beside it, below or above it.
+    private static ScreenRect Without(ScreenRect room, ScreenRect other, float m)
+    {
+        bool apart = other.X >= room.X + room.Width || other.X + other.Width <= room.X || other.Y >= room.Top || other.Top <= room.Y;
+        if (apart) return room;
+        ScreenRect right = Between(MathF.Max(room.X, other.X + other.Width + m), room.Y, room.X + room.Width, room.Top);
+        ScreenRect left = Between(room.X, room.Y, MathF.Min(room.X + room.Width, other.X - m), room.Top);
+        ScreenRect above = Between(room.X, MathF.Max(room.Y, other.Top + m), room.X + room.Width, room.Top);
+        ScreenRect below = Between(room.X, room.Y, room.X + room.Width, MathF.Min(room.Top, other.Y - m));
+        return Larger(Larger(right, left), Larger(above, below));
+    }
+
+    private static ScreenRect Larger(ScreenRect a, ScreenRect b) => b.Width * b.Height > a.Width * a.Height ? b : a;
 
     private static ScreenRect Between(float x0, float y0, float x1, float y1) =>
         new(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));

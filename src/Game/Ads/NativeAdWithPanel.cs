@@ -10,11 +10,18 @@ public sealed class NativeAdWithPanel : Component
     /// <summary>The panel's card, which the ad keeps clear of.</summary>
     public UIRect? panel;
 
+    /// <summary>Another panel shown with it that the ad keeps clear of too (the pause panel's promotion), or null.</summary>
+    public UIRect? also;
+
     protected override void OnEnable()
     {
         GoogleAdMobController? c = GoogleAdMobController.Instance;
         if (c == null) return;
-        if (c.NativeAdCanvas?.GetComponentInChildren<NativeAdDock>(includeInactive: true) is { } dock) dock.beside = panel;
+        if (c.NativeAdCanvas?.GetComponentInChildren<NativeAdDock>(includeInactive: true) is { } dock)
+        {
+            dock.beside = panel;
+            dock.alsoClear = also;
+        }
         c.ShowNativeAdvance();
     }
 
@@ -22,7 +29,11 @@ public sealed class NativeAdWithPanel : Component
     {
         GoogleAdMobController? c = GoogleAdMobController.Instance;
         if (c == null) return;
-        if (c.NativeAdCanvas?.GetComponentInChildren<NativeAdDock>(includeInactive: true) is { } dock && dock.beside == panel) dock.beside = null;
+        if (c.NativeAdCanvas?.GetComponentInChildren<NativeAdDock>(includeInactive: true) is { } dock && dock.beside == panel)
+        {
+            dock.beside = null;
+            dock.alsoClear = null;
+        }
         c.HideNativeAdvance();
     }
 }

@@ -240,12 +240,23 @@ public sealed class AutopilotInputSource : IInputSource
         Stats.LaneChanges++;
     }
 
-    internal bool Jump(GamePlatform platform, int delayFrames)
+    /// <summary>Frames a swipe takes from its touch to its end, when the gesture recogniser reports it.</summary>
+    internal const int SwipeFrames = 3;
+
+    internal bool Jump(GamePlatform platform, int delayFrames, bool swipe)
     {
-        // Only the up swipe lifts the horse; the up arrow just plays the animation.
-        if (_script.PointerBusy) return false;
-        Swipe(platform, new Vector2(0f, 1f), delayFrames);
-        Stats.Swipes++;
+        // A swipe up or the jump key lifts the horse; the up arrow only plays the animation.
+        if (swipe)
+        {
+            if (_script.PointerBusy) return false;
+            Swipe(platform, new Vector2(0f, 1f), delayFrames);
+            Stats.Swipes++;
+        }
+        else
+        {
+            _script.KeyPress(In(delayFrames), Key.Space);
+            Stats.Keys++;
+        }
         Stats.Jumps++;
         return true;
     }
@@ -293,6 +304,6 @@ public sealed class AutopilotInputSource : IInputSource
         // From the middle of the screen, where no HUD button sits, a fifth of the shorter side.
         var from = new Vector2(w * 0.5f, h * 0.45f);
         Vector2 to = from + direction * MathF.Max(minStroke, MathF.Min(w, h) * SwipeFraction);
-        _script.Swipe(In(delayFrames), from, to, 3, SwipeFinger);
+        _script.Swipe(In(delayFrames), from, to, SwipeFrames, SwipeFinger);
     }
 }

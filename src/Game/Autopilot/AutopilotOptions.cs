@@ -3,8 +3,8 @@ namespace HoofVolley.Game.Autopilot;
 /// <summary>How the autopilot plays: its reactions, its choices on the panels and its mistakes.</summary>
 public sealed class AutopilotOptions
 {
-    /// <summary>How far ahead it sees, in world units along the road (like a player in the fog).</summary>
-    public float ViewDistance { get; init; } = 70f;
+    /// <summary>How far ahead it sees, in world units along the road: as a player does, through the fog to where it closes.</summary>
+    public float ViewDistance { get; init; } = 100f;
 
     /// <summary>Seconds between seeing something and acting on it.</summary>
     public float ReactionSeconds { get; init; } = 0.12f;

@@ -15,6 +15,18 @@ internal struct LaneView
     /// <summary>Whether that danger is a living enemy.</summary>
     public bool DangerIsEnemy;
 
+    /// <summary>Whether that danger is a low obstacle a jump clears.</summary>
+    public bool DangerIsLow;
+
+    /// <summary>Distance to the nearest danger a jump does not clear (tall obstacles, soldiers); infinity when none.</summary>
+    public float HardDistance;
+
+    /// <summary>Whether that danger is a living soldier, which an arrow clears.</summary>
+    public bool HardIsEnemy;
+
+    /// <summary>Distance to the nearest tall obstacle, the danger neither a jump nor an arrow clears; infinity when none.</summary>
+    public float TallDistance;
+
     /// <summary>The danger's collider.</summary>
     public Collider? Danger;
 
@@ -31,6 +43,8 @@ internal struct LaneView
     public static LaneView Clear => new()
     {
         DangerDistance = float.PositiveInfinity,
+        HardDistance = float.PositiveInfinity,
+        TallDistance = float.PositiveInfinity,
         EnemyDistance = float.PositiveInfinity,
         VergeEnemyDistance = float.PositiveInfinity,
     };

@@ -3,8 +3,8 @@ using HoofVolley.Game.Run;
 namespace HoofVolley.Game.Autopilot;
 
 /// <summary>
-/// Reads the road ahead of the player from the scene's colliders: obstacles, enemies, coins and
-/// pickups, sorted into the three lanes by their bounds. Only the colliders near the player are
+/// Reads the road ahead of the player from the scene's colliders: obstacles (low ones a jump clears
+/// apart from tall ones), enemies, coins and pickups, sorted into the three lanes by their bounds. Only the colliders near the player are
 /// visited, so the cost follows what is ahead, not every coin ever spawned.
 /// </summary>
 internal sealed class RoadView
@@ -66,6 +66,7 @@ internal sealed class RoadView
             // The road and verges under the hooves are floor, not danger.
             if (b.Max.Y <= feet + FloorTolerance) continue;
             bool enemy = FindEnemy(o) != null;
+            bool low = !enemy && o.GetComponent<LowObstacle>() != null;
             if (enemy) NoteVergeEnemy(b, MathF.Max(0f, ahead));
             for (int lane = 0; lane < 3; lane++)
             {
@@ -73,11 +74,18 @@ internal sealed class RoadView
                 ref LaneView v = ref _lanes[lane];
                 float d = MathF.Max(0f, ahead);
                 if (enemy && d < v.EnemyDistance) v.EnemyDistance = d;
+                if (!low && d < v.HardDistance)
+                {
+                    v.HardDistance = d;
+                    v.HardIsEnemy = enemy;
+                }
+                if (!low && !enemy && d < v.TallDistance) v.TallDistance = d;
                 if (d >= v.DangerDistance) continue;
                 v.DangerDistance = d;
                 v.DangerTop = b.Max.Y - feet;
                 v.DangerDepth = b.Max.Z - b.Min.Z;
                 v.DangerIsEnemy = enemy;
+                v.DangerIsLow = low;
                 v.Danger = c;
             }
         }

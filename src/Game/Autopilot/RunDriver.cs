@@ -5,7 +5,9 @@ namespace HoofVolley.Game.Autopilot;
 
 /// <summary>
 /// The autopilot's hands during a run: from what the road view shows it picks a lane, a jump or a
-/// shot, and hands the action to the input source with a human reaction delay.
+/// shot, and hands the action to the input source with a human reaction delay. A low obstacle in its
+/// lane it jumps, timed for the top of the jump over it; tall ones and soldiers it dodges, and
+/// soldiers in its lane it shoots.
 /// </summary>
 internal sealed class RunDriver
 {
@@ -17,6 +19,15 @@ internal sealed class RunDriver
     private const float PassThroughSeconds = 0.4f;
     private const float ValueMoveInterval = 0.5f;
     private const float ValueMargin = 1.5f;
+
+    // Seconds from the shoot press to the arrow at a soldier: the draw, the flight and a little spare.
+    private const float ShotLeadSeconds = 0.6f;
+
+    // Seconds a lane change takes to settle enough for a shot along the new lane.
+    private const float SettleSeconds = 0.35f;
+
+    // Seconds beyond the dodge time a lane must stay open to be worth moving to for coins.
+    private const float ValueLookSeconds = 1.5f;
 
     private readonly AutopilotOptions _options;
     private readonly SeededRandom _random;
@@ -31,10 +42,14 @@ internal sealed class RunDriver
     private int _lane = 1;
     private double _laneBusyUntil;
     private double _nextShot;
+    private double _nextVergeShot;
+    private double _lastShotAt = -1;
+    private double _now;
     private double _nextJump;
     private double _nextValueMove;
     private Collider? _lastDanger;
     private bool _overlooking;
+    private bool _jumpBySwipe;
 
     public RunDriver(AutopilotOptions options, SeededRandom random, RoadView road, AutopilotInputSource owner)
     {
@@ -56,7 +71,8 @@ internal sealed class RunDriver
         _hasLast = false;
         _speed = 0f;
         _lane = 1;
-        _laneBusyUntil = _nextShot = _nextJump = _nextValueMove = 0;
+        _laneBusyUntil = _nextShot = _nextVergeShot = _nextJump = _nextValueMove = 0;
+        _lastShotAt = -1;
         _lastDanger = null;
         _overlooking = false;
         RevivesThisRun = 0;
@@ -102,6 +118,7 @@ internal sealed class RunDriver
 
     private void Decide(GamePlatform platform, Vector3 pos, BoundingBox box, double now)
     {
+        _now = now;
         int delay = Math.Max(0, (int)MathF.Round(_options.ReactionSeconds * 60f));
         LaneView[] lanes = _road.Lanes;
         LaneView cur = lanes[_lane];
@@ -109,31 +126,41 @@ internal sealed class RunDriver
         {
             _lastDanger = cur.Danger;
             _overlooking = cur.Danger != null && _options.MistakeRate > 0f && _random.Value < _options.MistakeRate;
+            // A low obstacle is jumped with the jump key or a swipe up, chosen once for it; a swipe takes longer to make.
+            _jumpBySwipe = cur.DangerIsLow && _random.Value < _options.SwipeChance;
         }
 
-        bool aligned = MathF.Abs(pos.X - RunTuning.LaneX[_lane]) < AlignedTolerance;
+        // An arrow loosed in the air flies over the soldiers: shots wait for the hooves on the road.
+        bool aligned = MathF.Abs(pos.X - RunTuning.LaneX[_lane]) < AlignedTolerance && (_mover == null || _mover.IsGrounded);
         if (cur.EnemyDistance < _options.ShootDistance && now >= _nextShot && aligned)
         {
             _owner.Shoot(platform, delay);
             _nextShot = now + ShotInterval;
+            _lastShotAt = now;
         }
-        else if (cur.VergeEnemyDistance < _options.ShootDistance * 0.5f && now >= _nextShot && aligned)
+        else if (cur.VergeEnemyDistance < _options.ShootDistance * 0.5f && now >= _nextShot && now >= _nextVergeShot && aligned)
         {
             // A soldier on the verge beside the lane gets a warning shot now and then, as a player would loose one.
             _owner.Shoot(platform, delay);
-            _nextShot = now + VergeShotInterval;
+            // Now and then only, and never holding back the arrow a soldier in the lane may need next.
+            _nextShot = now + ShotInterval;
+            _nextVergeShot = now + VergeShotInterval;
         }
+        // A low obstacle in the lane is jumped, as a player would, rather than dodged.
+        if (cur.DangerIsLow && !_overlooking && Clears(cur, box)) TryJump(platform, cur, box, delay, now);
         if (now < _laneBusyUntil) return;
 
-        float tCur = _overlooking ? float.PositiveInfinity : cur.DangerDistance / _speed;
-        if (tCur < _options.DodgeSeconds)
+        float tCur = _overlooking ? float.PositiveInfinity : Blocking(cur, box) / _speed;
+        // Something neither a jump nor an arrow clears is dodged sooner: the way round may want a shot.
+        float horizon = _options.DodgeSeconds + (cur.TallDistance <= Blocking(cur, box) ? SettleSeconds + ShotLeadSeconds : 0f);
+        if (tCur < horizon)
         {
             int best = -1;
             float bestT = tCur;
             for (int c = 0; c < 3; c++)
             {
                 if (c == _lane) continue;
-                float t = lanes[c].DangerDistance / _speed;
+                float t = Blocking(lanes[c], box) / _speed;
                 if (Math.Abs(c - _lane) == 2)
                 {
                     // Two lanes over means crossing the middle one first.
@@ -151,7 +178,7 @@ internal sealed class RunDriver
                 Move(platform, Math.Sign(best - _lane), delay, now);
                 return;
             }
-            TryJump(platform, cur, box, delay, now);
+            if (!cur.DangerIsLow) TryJump(platform, cur, box, delay, now);
             return;
         }
 
@@ -161,7 +188,8 @@ internal sealed class RunDriver
         {
             int c = _lane + d;
             if (c < 0 || c > 2) continue;
-            if (lanes[c].DangerDistance / _speed < _options.DodgeSeconds + 0.8f) continue;
+            // Coins are not worth a lane that closes soon: the way back may come too late.
+            if (Blocking(lanes[c], box, other: true) / _speed < _options.DodgeSeconds + ValueLookSeconds) continue;
             if (lanes[c].Value > lanes[goal].Value + ValueMargin) goal = c;
         }
         if (goal != _lane)
@@ -178,21 +206,42 @@ internal sealed class RunDriver
         _laneBusyUntil = now + delay / 60.0 + 0.2;
     }
 
-    private void TryJump(GamePlatform platform, LaneView cur, BoundingBox box, int delay, double now)
+    // Road a lane is open for: a low obstacle a jump clears blocks only from what stands behind it, and a
+    // soldier far enough off for an arrow only from the tall obstacles behind him (as in a gate he guards).
+    private float Blocking(LaneView lane, BoundingBox box, bool other = false)
     {
-        if (now < _nextJump || (_mover != null && !_mover.IsGrounded)) return;
+        // Moving there for coins, the horse must also get there and settle before the bow can be drawn.
+        float lead = ShotLeadSeconds + (other ? SettleSeconds : 0f);
+        // An arrow just loosed down this lane is on its way: the soldier counts as dealt with until it arrives.
+        bool loosed = !other && _lastShotAt >= 0 && _now - _lastShotAt < ShotLeadSeconds + SettleSeconds;
+        bool shootable = lane.HardIsEnemy && lane.EnemyDistance < _options.ShootDistance && (loosed || lane.EnemyDistance / _speed > lead);
+        float hard = shootable ? lane.TallDistance : lane.HardDistance;
+        if (lane.DangerIsLow) return Clears(lane, box) ? hard : lane.DangerDistance;
+        return lane.DangerIsEnemy ? hard : lane.DangerDistance;
+    }
+
+    // Whether a jump carries the whole body over the lane's nearest danger.
+    private bool Clears(LaneView lane, BoundingBox box)
+    {
         (float js, float g) = JumpTuning();
-        float h = cur.DangerTop + 0.05f;
-        float disc = js * js - 2f * g * h;
-        if (disc <= 0f) return;
+        float disc = js * js - 2f * g * (lane.DangerTop + 0.05f);
+        if (disc <= 0f) return false;
         // Time spent above the obstacle's top, and the road covered meanwhile.
         float window = 2f * MathF.Sqrt(disc) / g;
+        return window * _speed >= lane.DangerDepth + (box.Max.Z - box.Min.Z);
+    }
+
+    private void TryJump(GamePlatform platform, LaneView cur, BoundingBox box, int delay, double now)
+    {
+        if (now < _nextJump || (_mover != null && !_mover.IsGrounded) || !Clears(cur, box)) return;
+        (float js, float g) = JumpTuning();
         float playerDepth = box.Max.Z - box.Min.Z;
-        if (window * _speed < cur.DangerDepth + playerDepth) return;
+        // Timed for the top of the jump over the obstacle's middle, from the press's way to the horse.
         float toMiddle = cur.DangerDistance + cur.DangerDepth * 0.5f + playerDepth * 0.5f;
-        float latency = (delay + 1) / 60f;
+        bool swipe = _jumpBySwipe && !_owner.PointerBusy;
+        float latency = (delay + 1 + (swipe ? AutopilotInputSource.SwipeFrames : 0)) / 60f;
         if (toMiddle > _speed * (js / g + latency)) return;
-        if (_owner.Jump(platform, delay)) _nextJump = now + 2f * js / g + latency;
+        if (_owner.Jump(platform, delay, swipe)) _nextJump = now + 2f * js / g + latency;
     }
 
     // The runner's own tuning when it has one (scene data), else the runner's defaults.

@@ -63,7 +63,7 @@ public static class ContentWarmup
             Icons.Coin, Icons.Gem, Icons.StarLit, Icons.StarUnlit, Icons.Lock, Icons.SoundOn, Icons.SoundOff, Icons.MusicOn,
             Icons.MusicOff, Icons.Pause, Icons.Play, Icons.KilledEnemy, Icons.AppIcon, Icons.Close, Icons.ArrowLeft,
             Icons.ArrowRight, Icons.Horseshoe, Icons.SoftCircle, Icons.Settings, Icons.SettingsMuted,
-            MenuIcons.Tick,
+            MenuIcons.Tick, GoalIcons.Trophy, GoalIcons.Scroll, GoalIcons.Knock, GoalIcons.Ghost,
         };
         foreach (Run.PickupKind kind in Run.PickupKinds.Sold) kind.Icon?.Invoke();
     }
@@ -89,6 +89,7 @@ public static class ContentWarmup
         {
             Sounds.Coin, Sounds.Pickup, Sounds.Death, Sounds.Arrow, Sounds.ArrowHit, Sounds.Hoof(1), Sounds.Hoof(2), Sounds.Hoof(3),
             Sounds.Hoof(4), Sounds.Jump, Sounds.Neigh, Sounds.Turn, Sounds.Duck, Sounds.Stumble, Sounds.ClaimReward, Sounds.Click,
+            GoalSounds.MissionComplete, GoalSounds.NewBest,
         };
     }
 
@@ -98,6 +99,8 @@ public static class ContentWarmup
         Models.Horse(scratch, animate: false);
         Models.Rider(scratch, animate: false);
         Models.Enemy(scratch, animate: false);
+        // The ghost's washed copies of the horse's and rider's meshes, uploaded ahead like every model mesh.
+        Models.Ghost(scratch);
     }
 
     private static void WarmWeapons()
@@ -115,5 +118,6 @@ public static class ContentWarmup
         var scratch = new SceneObject("warmup");
         Models.Coin(scratch);
         foreach (Run.PickupKind kind in Run.PickupKinds.OnRoad) kind.Model?.Invoke(scratch);
+        Models.BestMarker(scratch);
     }
 }

@@ -61,10 +61,11 @@ internal static class HorsePoses
         p.Rotate("leg_fr", -38f * tuck, 0f, 0f);
         p.Rotate("shin_fl", 110f * tuck, 0f, 0f);
         p.Rotate("shin_fr", 100f * tuck, 0f, 0f);
-        p.Rotate("leg_bl", 38f * tuck, 0f, 0f);
-        p.Rotate("leg_br", 32f * tuck, 0f, 0f);
-        p.Rotate("shin_bl", -30f * tuck, 0f, 0f);
-        p.Rotate("shin_br", -26f * tuck, 0f, 0f);
+        // The hind legs fold up under the body at the top, so the hooves pass clear over what is jumped.
+        p.Rotate("leg_bl", -22f * tuck, 0f, 0f);
+        p.Rotate("leg_br", -18f * tuck, 0f, 0f);
+        p.Rotate("shin_bl", 95f * tuck, 0f, 0f);
+        p.Rotate("shin_br", 88f * tuck, 0f, 0f);
     }
 
     public static void Duck(Pose p, float t)

@@ -30,6 +30,13 @@ public static class Materials
     public static Material Effect(string name, Color color) =>
         Get("fx_" + name, () => new Material("fx_" + name, color) { Unlit = true, Transparent = color.A < 1f });
 
+    /// <summary>The ghost of a best run: pale blue, lit, glowing a little and see-through.</summary>
+    public static Material Ghost => Get("ghost", () => new Material("ghost", new Color(0.7f, 0.84f, 1f, 0.36f))
+    {
+        Emission = new Color(0.16f, 0.22f, 0.32f),
+        Transparent = true,
+    });
+
     /// <summary>A new material showing a horse coat; one per horse instance, so changing its texture repaints that horse only.</summary>
     public static Material HorseCoat(Texture coat) => new("horse_coat", Color.White) { MainTexture = coat };
 

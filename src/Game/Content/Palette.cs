@@ -22,6 +22,9 @@ public static class Palette
     public static readonly Color Rock = Color.FromHex("#8E8C86");
     public static readonly Color RockDark = Color.FromHex("#6C6A66");
     public static readonly Color Hay = Color.FromHex("#E2C15B");
+    public static readonly Color BirchBark = Color.FromHex("#E6E0D2");
+    public static readonly Color BirchMark = Color.FromHex("#3B3530");
+    public static readonly Color Chalk = Color.FromHex("#F4F1E6");
     public static readonly Color Flower = Color.FromHex("#F2E36B");
     public static readonly Color FlowerPink = Color.FromHex("#E98AA8");
 

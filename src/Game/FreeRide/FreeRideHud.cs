@@ -6,8 +6,8 @@ namespace HoofVolley.Game.FreeRide;
 
 /// <summary>
 /// The free ride's HUD: the platform speed and the distance ridden (forward minus backward), a hint
-/// for newcomers that fades after a while, and the way back to the menu (its button, Escape and the pad's Start).
-/// Texts are rebuilt only when their number changes.
+/// for newcomers that fades after a while, and the way back to the menu (its button, Escape and the pad's Start),
+/// which shows the ride's summary first when there is one. Texts are rebuilt only when their number changes.
 /// </summary>
 public sealed class FreeRideHud : Component
 {
@@ -19,6 +19,9 @@ public sealed class FreeRideHud : Component
 
     /// <summary>The ride's pause: while it holds the keys, Escape is its own.</summary>
     public FreeRidePause? Pause;
+
+    /// <summary>The ride's summary, shown on the way out; null leaves at once.</summary>
+    public FreeRideSummary? Summary;
 
     /// <summary>Seconds the hint stays up.</summary>
     public float HintSeconds = 9f;
@@ -68,11 +71,23 @@ public sealed class FreeRideHud : Component
     public static int Metres(double distance) =>
         double.IsFinite(distance) ? (int)Math.Clamp(Math.Round(distance), int.MinValue, int.MaxValue) : 0;
 
-    /// <summary>Leaves the ride for the menu (the back button and Escape).</summary>
+    /// <summary>The way out (the back button and Escape): the summary, and from the summary the menu.</summary>
     public void BackToMenu()
+    {
+        if (Summary != null && !Summary.IsOpen && !_leaving)
+        {
+            Summary.Open();
+            return;
+        }
+        Leave();
+    }
+
+    /// <summary>Leaves the ride for the menu.</summary>
+    public void Leave()
     {
         if (_leaving) return;
         _leaving = true;
+        Time.TimeScale = 1f;
         LoadingPanel?.SetActive(true);
         Scenes.LoadAsync(GameScenes.Menu);
     }

@@ -49,7 +49,8 @@ public sealed class FreeRidePause : Component
     {
         bool away = _wentAway;
         _wentAway = false;
-        if (hud != null && hud.Leaving) return;
+        // Leaving, or on the ride's summary, which holds the ride still itself.
+        if (hud != null && (hud.Leaving || hud.Summary is { IsOpen: true })) return;
         if (!Paused)
         {
             if (away || Input.GetKeyDown(Key.Pause)) Pause();
@@ -79,9 +80,12 @@ public sealed class FreeRidePause : Component
         SetControls(true);
     }
 
-    /// <summary>The pause panel's way back to the menu.</summary>
+    /// <summary>The pause panel's way back to the menu, through the ride's summary where there is one.</summary>
     public void BackToMenu()
     {
+        Paused = false;
+        panel?.SetActive(false);
+        SetControls(true);
         Time.TimeScale = 1f;
         hud?.BackToMenu();
     }

@@ -56,9 +56,13 @@ public class horsecontroller : TrackPopulation
     public float horsespeed = RunTuning.StartSpeed;
     public bool isjump;
 
+    /// <summary>The speed the segment markers raise the run to and no further; a boost rides on top. None unless the scene sets one.</summary>
+    public float topspeed = float.PositiveInfinity;
+
     private Action<SwipeDirection>? _swipeHandler;
     private bool _subscribed;
     private readonly NumberText _twoCountText = new();
+    private death? _contact;
 
     protected override void OnEnable()
     {
@@ -275,30 +279,39 @@ public class horsecontroller : TrackPopulation
         switch (tag)
         {
             case GameTags.TrackOneFalse:
-                speed += RunTuning.FirstMarkerSpeedUp;
+                speed += SpeedUp(RunTuning.FirstMarkerSpeedUp);
                 Switch(trackone, track4, trackthree, trackthreepos);
                 threeenemies();
                 activatecointhree();
                 break;
             case GameTags.TrackThreeFalse:
-                speed += RunTuning.MarkerSpeedUp;
+                speed += SpeedUp(RunTuning.MarkerSpeedUp);
                 Switch(trackthree, track4, tracktwo, tracktwopos);
                 twoenemies();
                 activatecoin2();
                 break;
             case GameTags.TrackTwoFalse:
-                speed += RunTuning.MarkerSpeedUp;
+                speed += SpeedUp(RunTuning.MarkerSpeedUp);
                 Switch(tracktwo, trackone, track4, trackfourpos);
                 fourenemies();
                 activatecoinfour();
                 break;
             case GameTags.TrackFourFalse:
-                speed += RunTuning.MarkerSpeedUp;
+                speed += SpeedUp(RunTuning.MarkerSpeedUp);
                 Switch(trackthree, tracktwo, trackone, trackonepos);
                 oneenemies();
                 activatecoin1();
                 break;
         }
+    }
+
+    // A marker's speed-up, up to the top speed; what a running boost adds is no part of the run's own speed.
+    private float SpeedUp(float step)
+    {
+        if (float.IsPositiveInfinity(topspeed)) return step;
+        _contact ??= SceneObject.GetComponentInChildren<death>();
+        float own = speed - (_contact?.BoostSpeed ?? 0f);
+        return Math.Clamp(topspeed - own, 0f, step);
     }
 
     private static void Switch(SceneObject? offA, SceneObject? offB, SceneObject? on, SceneObject? anchor)

@@ -24,6 +24,12 @@ public static class RunTuning
     /// <summary>Speed-up at each of the other three markers (a full cycle adds 0.5).</summary>
     public const float MarkerSpeedUp = 0.1f;
 
+    /// <summary>
+    /// The speed factor the markers stop raising the run at (60 units per second, after about seven
+    /// cycles), so every layout stays passable however long a run lasts; a boost rides on top of it.
+    /// </summary>
+    public const float TopSpeed = 6f;
+
     /// <summary>Added to the speed factor while a boost lasts, taken off again at its end.</summary>
     public const float BoostSpeedUp = 5f;
 
@@ -91,6 +97,22 @@ public static class RunTuning
 
     /// <summary>Downward acceleration, units per second squared: a jump lands after about 0.5 s.</summary>
     public const float Gravity = 20f;
+
+    /// <summary>
+    /// The run's jump (the gameplay scene's <c>jumpSpeed</c>): the hooves rise about 1.4 above the road,
+    /// clear of a low obstacle's top by half a unit, and land after about 0.5 s, as the jump pose ends.
+    /// </summary>
+    public const float RunJumpSpeed = 12f;
+
+    /// <summary>The run's gravity (the gameplay scene's <c>gravity</c>), paired with <see cref="RunJumpSpeed"/>.</summary>
+    public const float RunGravity = 48f;
+
+    /// <summary>
+    /// How far below a low obstacle's top the bottom of the player's contact box may be at the first
+    /// touch and still count as coming from above (a brush, not a crash): more than a frame of the
+    /// fastest fall, less than the box sits under the top when running into it on the road.
+    /// </summary>
+    public const float LowObstacleBrush = 0.35f;
 
     /// <summary>Smoothing time of the sideways pull to a lane, seconds.</summary>
     public const float LaneSmoothTime = 0.2f;

@@ -5,8 +5,8 @@ namespace HoofVolley.Game.Run;
 
 /// <summary>
 /// The player's contact handler: counts coins into the coin bar, starts the magnet, gem and boost
-/// pickups, kills the player on any other trigger unless protected, and runs the death panel's
-/// revive and give-up buttons.
+/// pickups, kills the player on any other trigger unless protected or clearing a low obstacle from
+/// above, and runs the death panel's revive and give-up buttons.
 /// </summary>
 public sealed class death : Component
 {
@@ -58,6 +58,11 @@ public sealed class death : Component
     public SceneObject? currenttemp;
     public SceneObject? tempquad;
 
+    private RunStats? _stats;
+
+    // The run's figures on the player, found at the first event that counts.
+    private RunStats? Stats => _stats ??= RunStats.Of(SceneObject);
+
     protected override void OnFirstFrame()
     {
         CoinBar.Current.Empty();
@@ -88,16 +93,88 @@ public sealed class death : Component
                 }
                 else if (!boostt)
                 {
-                    decision();
+                    if (MetFromAbove(other)) Follow(other);
+                    else decision();
                 }
                 break;
         }
     }
 
+    // A low obstacle met from above is no crash: the hooves brush it or land on it. It is followed until
+    // the legs (the character mover) come over it, so a jump that lands short and runs into it still is.
+    private bool MetFromAbove(Collider zone)
+    {
+        LowObstacle? low = zone.SceneObject.GetComponent<LowObstacle>();
+        if (low == null) return false;
+        Collider? own = GetComponent<Collider>();
+        return own != null && low.MetFromAbove(zone, own.WorldBounds.Min.Y);
+    }
+
+    private readonly Collider?[] _clearing = new Collider?[4];
+    private readonly bool[] _legsOver = new bool[4];
+    private CharacterMover? _legs;
+    private bool _legsLooked;
+
+    private void Follow(Collider zone)
+    {
+        int slot = Array.IndexOf(_clearing, zone);
+        if (slot < 0) slot = Array.IndexOf(_clearing, null);
+        // More low obstacles at once than a horse can touch: the oldest is let go.
+        if (slot < 0) slot = 0;
+        _clearing[slot] = zone;
+        _legsOver[slot] = false;
+    }
+
+    protected override void OnLateFrame()
+    {
+        for (int i = 0; i < _clearing.Length; i++)
+        {
+            Collider? zone = _clearing[i];
+            if (zone == null) continue;
+            Collider? own = GetComponent<Collider>();
+            if (boostt || own == null || !zone.IsActiveAndEnabled || !Overlap(own.WorldBounds, zone.WorldBounds, withHeight: true))
+            {
+                _clearing[i] = null;
+                continue;
+            }
+            if (!_legsLooked)
+            {
+                _legsLooked = true;
+                _legs = FindLegs();
+            }
+            BoundingBox legs = _legs != null ? _legs.WorldBounds : own.WorldBounds;
+            if (_legsOver[i] || !Overlap(legs, zone.WorldBounds, withHeight: false)) continue;
+            _legsOver[i] = true;
+            LowObstacle? low = zone.SceneObject.GetComponent<LowObstacle>();
+            if (low != null && !low.MetFromAbove(zone, legs.Min.Y))
+            {
+                _clearing[i] = null;
+                decision();
+                return;
+            }
+        }
+    }
+
+    // The character mover of the player this contact collider rides on.
+    private CharacterMover? FindLegs()
+    {
+        for (SceneObject? o = SceneObject; o != null; o = o.Parent)
+        {
+            CharacterMover? m = o.GetComponent<CharacterMover>();
+            if (m != null) return m;
+        }
+        return null;
+    }
+
+    private static bool Overlap(BoundingBox a, BoundingBox b, bool withHeight) =>
+        a.Min.X < b.Max.X && a.Max.X > b.Min.X && a.Min.Z < b.Max.Z && a.Max.Z > b.Min.Z
+        && (!withHeight || (a.Min.Y < b.Max.Y && a.Max.Y > b.Min.Y));
+
     /// <summary>A magnet: coins fly in until the magnet's time is up; only the latest pickup is remembered.</summary>
     internal void PickMagnet(SceneObject zone)
     {
         coinrotate.magnet = true;
+        Stats?.PowerUpPicked();
         magnet = zone;
         ShowMesh(zone, false);
         Invoke(nameof(magnetfalse), PickupKinds.Magnet.Seconds(Store));
@@ -115,6 +192,7 @@ public sealed class death : Component
     /// <summary>A boost pickup: the boost starts a moment later.</summary>
     internal void PickBoost(SceneObject zone)
     {
+        Stats?.PowerUpPicked();
         currenttemp = zone;
         ShowMesh(zone, false);
         Invoke(nameof(boost), RunTuning.BoostStartDelay);
@@ -129,6 +207,7 @@ public sealed class death : Component
             Destroy(effect, RunTuning.CoinEffectSeconds);
         }
         Store.SetInt(StoreKeys.TotalCoins, Balance.Add(Store.GetInt(StoreKeys.TotalCoins), 1));
+        Stats?.CoinPicked();
         Destroy(coin);
         CoinBar.Current.AddCoin();
     }
@@ -153,9 +232,15 @@ public sealed class death : Component
 
     public void enabledgem() => ShowMesh(gemtemp, true);
 
+    /// <summary>What the boosts running now add to the speed (the runner's top speed leaves it out).</summary>
+    public float BoostSpeed => _boosts * RunTuning.BoostSpeedUp;
+
+    private int _boosts;
+
     public void boost()
     {
         horsecontroller.speed += RunTuning.BoostSpeedUp;
+        _boosts++;
         boostparticel?.SetActive(true);
         ShowMesh(currenttemp, true);
         boostt = true;
@@ -165,6 +250,7 @@ public sealed class death : Component
     public void endboost()
     {
         horsecontroller.speed -= RunTuning.BoostSpeedUp;
+        _boosts = Math.Max(0, _boosts - 1);
         boostparticel?.SetActive(false);
         Invoke(nameof(chal), RunTuning.BoostAfterglowSeconds);
     }
@@ -180,6 +266,7 @@ public sealed class death : Component
     {
         if (running != null) running.Enabled = false;
         boostt = true;
+        Stats?.Fell();
         deathpanel?.SetActive(true);
         gameplay?.SetActive(false);
         SetBool(horse, "death", true);
@@ -188,6 +275,9 @@ public sealed class death : Component
         SetBool(ArcherAnim, "health", false);
         if (deathsound != null) sound?.PlayOneShot(deathsound, 1f);
         horsecontroller.speed = 0f;
+        // The distance is road run: it waits with the panel, goes on from there after a revive, and a
+        // give-up stores what was run, not how long the panel stood open.
+        horsecontroller.scorepause = true;
         // A boost still pending would move the dead player, and its end would later push a revived
         // player's speed below zero: the crash ends the boost here.
         if (IsInvoking(nameof(boost)))
@@ -201,6 +291,7 @@ public sealed class death : Component
             CancelInvoke(nameof(endboost));
             boostparticel?.SetActive(false);
         }
+        _boosts = 0;
     }
 
     public void gameover()
@@ -211,6 +302,7 @@ public sealed class death : Component
         gameplay?.SetActive(false);
         Time.TimeScale = 1f;
         bound = true;
+        Stats?.GaveUp();
         if (gamemanager.score >= Store.GetInt(StoreKeys.HighestScore)) Store.SetInt(StoreKeys.HighestScore, gamemanager.score);
     }
 
@@ -226,6 +318,7 @@ public sealed class death : Component
 
     private void Revive()
     {
+        Stats?.Revived();
         if (running != null) running.Enabled = true;
         sheildparticle?.SetActive(true);
         horsecontroller.scorepause = false;

@@ -68,6 +68,7 @@ public sealed class enemyscript : Component
             if (first != null) first.Enabled = false;
         }
         Store.SetInt(StoreKeys.TotalCoins, Balance.Add(Store.GetInt(StoreKeys.TotalCoins), RunTuning.ArrowKillCoins));
+        RunStats.Of(player)?.SoldierShot();
         animpic?.SetActive(true);
         Destroy(collision.SceneObject);
         Destroy(SceneObject, 5f);

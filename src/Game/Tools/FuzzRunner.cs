@@ -112,7 +112,7 @@ public sealed class FuzzRunner
         int sessionSeed = SessionSeed(seed, index);
         string scene = StartScene(index);
         var text = new StringWriter(CultureInfo.InvariantCulture);
-        using var recorder = new InputRecorder(new FuzzInputSource(sessionSeed, ChaosShare), text);
+        using var recorder = new InputRecorder(new FuzzInputSource(sessionSeed, ChaosShare), text, seed: sessionSeed);
         recorder.Comment("fuzz seed " + seed.ToString(CultureInfo.InvariantCulture) + " session " + index.ToString(CultureInfo.InvariantCulture)
                          + ": platform seed " + sessionSeed.ToString(CultureInfo.InvariantCulture) + ", start scene " + scene
                          + ", " + Frames.ToString(CultureInfo.InvariantCulture) + " frames of 1/60 s");

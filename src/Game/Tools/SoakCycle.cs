@@ -1,6 +1,9 @@
 namespace HoofVolley.Game.Tools;
 
-/// <summary>The figures of one soak cycle, taken right after the scene load that ended it.</summary>
+/// <summary>
+/// The figures of one soak cycle, taken right after the scene load that ended it; <see cref="Ghost"/> says
+/// whether the ghost of an earlier run rides in the new run (a scene with more objects, not a leak).
+/// </summary>
 public readonly record struct SoakCycle(
     int Cycle,
     SceneCensus Census,
@@ -10,4 +13,5 @@ public readonly record struct SoakCycle(
     long ManagedBytes,
     long WorkingSet,
     int PhysicsBodies,
-    int FrameReceivers);
+    int FrameReceivers,
+    bool Ghost = false);

@@ -36,15 +36,16 @@ public sealed class SoakReport
     /// <summary>
     /// Cycles where objects, colliders, components, physics bodies or frame receivers are above the
     /// first cycle that began on the same start segment (the segment shows in the player's start
-    /// position): growth that a new run did not clear.
+    /// position) with the ghost riding or not as in this one: growth that a new run did not clear.
     /// </summary>
     public List<SoakCycle> Grown()
     {
-        var level = new Dictionary<int, SoakCycle>();
+        var level = new Dictionary<(int, bool), SoakCycle>();
         var grown = new List<SoakCycle>();
         foreach (SoakCycle c in Cycles)
         {
-            int key = (int)MathF.Round(c.PlayerStartZ);
+            // A run the ghost rides in is measured against the first such run on its start.
+            (int, bool) key = ((int)MathF.Round(c.PlayerStartZ), c.Ghost);
             if (!level.TryGetValue(key, out SoakCycle first)) level[key] = c;
             else if (c.Census.Objects > first.Census.Objects || c.Census.Colliders > first.Census.Colliders
                      || c.Census.Components > first.Census.Components || c.PhysicsBodies > first.PhysicsBodies

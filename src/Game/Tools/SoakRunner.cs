@@ -131,6 +131,13 @@ public sealed class SoakRunner
         SceneObject? player = SceneObject.FindWithTag(GameTags.Player);
         using var process = Process.GetCurrentProcess();
         return new SoakCycle(cycle, SceneCensus.Take(p), player?.Transform.Position.Z ?? float.NaN, frames, viaMenu,
-            GC.GetTotalMemory(false), process.WorkingSet64, p.Physics.BodyCount, p.FrameReceiverCount);
+            GC.GetTotalMemory(false), process.WorkingSet64, p.Physics.BodyCount, p.FrameReceiverCount, GhostRides(p));
+    }
+
+    private static bool GhostRides(GamePlatform p)
+    {
+        foreach (SceneObject o in p.Scenes.ActiveScene.Objects)
+            if (o.GetComponent<Records.GhostRider>() is { } ghost) return ghost.SceneObject.ActiveInHierarchy;
+        return false;
     }
 }

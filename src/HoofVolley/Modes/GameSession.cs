@@ -69,7 +69,8 @@ internal sealed class GameSession : IDisposable
         try
         {
             IInputSource? input = replay ?? devices;
-            if (options.Record != null) input = session._recorder = InputRecorder.ToFile(options.Record, input);
+            // The recording names the seed, so its replay builds the same road.
+            if (options.Record != null) input = session._recorder = InputRecorder.ToFile(options.Record, input, platform.Seed);
             platform.InputSource = input;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

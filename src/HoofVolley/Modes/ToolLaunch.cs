@@ -30,6 +30,7 @@ internal static class ToolLaunch
         Headless = o.Headless,
         DataDirectory = dataDirectory ?? o.DataDirectory,
         Seed = o.Seed,
+        SeedGiven = o.SeedGiven,
         Width = o.Width,
         Height = o.Height,
         Replay = o.Replay,

@@ -16,6 +16,9 @@ public static class AppInfo
     /// <summary>The line a session's log starts with.</summary>
     public static string Header => "HoofVolley " + Version + " on " + Machine;
 
+    /// <summary>The line a session's log starts with, naming the seed of its random source.</summary>
+    public static string SessionHeader(int seed) => Header + "; seed " + seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private static string ReadVersion()
     {
         Assembly? entry = Assembly.GetEntryAssembly();

@@ -7,12 +7,16 @@ namespace HoofVolley.Platform.Input;
 /// "130 down 0 640 360". The first frame also records the screen size, so a replay lays the UI out
 /// the same way, and a "dt" line records the frame time whenever it changes (once for a fixed step), so
 /// a windowed replay can run the recorded frame times (<see cref="ReplayInputSource.NextFrameDelta"/>).
+/// When the session's seed is given it follows the header as "# seed N", so a replay builds the same road.
 /// <see cref="ReplayInputSource"/> plays such a file back.
 /// </summary>
 public sealed class InputRecorder : IInputSource, IDisposable
 {
     /// <summary>First line of every recording.</summary>
     public const string Header = "# hoofvolley input 1";
+
+    /// <summary>Start of the line naming the seed of the recorded session (a comment to readers that do not know it).</summary>
+    public const string SeedPrefix = "# seed ";
 
     private readonly IInputSource? _inner;
     private readonly TextWriter _writer;
@@ -27,27 +31,32 @@ public sealed class InputRecorder : IInputSource, IDisposable
     private long _frame;
     private float _lastDelta = float.NaN;
 
-    /// <summary>Records what <paramref name="inner"/> produces (nothing when null) to <paramref name="writer"/>.</summary>
-    public InputRecorder(IInputSource? inner, TextWriter writer, bool ownsWriter = false) : this(inner, writer, ownsWriter, null) { }
+    /// <summary>
+    /// Records what <paramref name="inner"/> produces (nothing when null) to <paramref name="writer"/>; the
+    /// session's <paramref name="seed"/>, when given, is written after the header.
+    /// </summary>
+    public InputRecorder(IInputSource? inner, TextWriter writer, bool ownsWriter = false, int? seed = null) : this(inner, writer, ownsWriter, null, seed) { }
 
-    private InputRecorder(IInputSource? inner, TextWriter writer, bool ownsWriter, string? path)
+    private InputRecorder(IInputSource? inner, TextWriter writer, bool ownsWriter, string? path, int? seed)
     {
         _inner = inner;
         _writer = writer;
         _ownsWriter = ownsWriter;
         _path = path;
         _writer.WriteLine(Header);
+        if (seed is { } s) _writer.WriteLine(SeedPrefix + s.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>
-    /// Records to a file (created or replaced). Once the file cannot be written (a full disk), the recorder says
-    /// so in the log once and passes the input through unrecorded: the session goes on.
+    /// Records to a file (created or replaced), naming <paramref name="seed"/> when given. Once the file cannot be
+    /// written (a full disk), the recorder says so in the log once and passes the input through unrecorded: the
+    /// session goes on.
     /// </summary>
-    public static InputRecorder ToFile(string path, IInputSource? inner)
+    public static InputRecorder ToFile(string path, IInputSource? inner, int? seed = null)
     {
         string? dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        return new InputRecorder(inner, new StreamWriter(path, append: false), ownsWriter: true, path);
+        return new InputRecorder(inner, new StreamWriter(path, append: false), ownsWriter: true, path, seed);
     }
 
     /// <summary>True once the recording could not be written and recording stopped.</summary>

@@ -8,7 +8,8 @@ namespace HoofVolley.Platform.Input;
 /// frame 0 of the file is the first frame this source samples. Blank lines and lines starting with
 /// "#" are skipped; a malformed line is skipped with a log line naming it. The same seed, scene and
 /// frame times reproduce the same play: headless runs step a fixed time anyway, and a windowed host
-/// runs each frame with <see cref="NextFrameDelta"/> when the recording holds frame times.
+/// runs each frame with <see cref="NextFrameDelta"/> when the recording holds frame times. The seed the
+/// recording names (<see cref="Seed"/>) is the one to start the replaying platform with.
 /// </summary>
 public sealed class ReplayInputSource : IInputSource
 {
@@ -29,12 +30,16 @@ public sealed class ReplayInputSource : IInputSource
         string? line;
         int number = 0;
         long lastFrame = 0;
+        bool pastTop = false;
         var words = new List<string>(6);
         while ((line = reader.ReadLine()) != null)
         {
             number++;
             string trimmed = line.Trim();
+            // Only the comments at the top name the seed, as ReadSeed reads it.
+            if (!pastTop && TrySeed(trimmed, out int seed)) Seed ??= seed;
             if (trimmed.Length == 0 || trimmed[0] == '#') continue;
+            pastTop = true;
             words.Clear();
             foreach (string w in trimmed.Split(' ', StringSplitOptions.RemoveEmptyEntries)) words.Add(w);
             if (!long.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out long frame))
@@ -81,6 +86,40 @@ public sealed class ReplayInputSource : IInputSource
 
     /// <summary>Reads a recording from text.</summary>
     public static ReplayInputSource FromText(string text, PlatformLog? log = null) => new(new StringReader(text), log);
+
+    /// <summary>The seed the recording names, or null (a recording made before seeds were written, or by hand).</summary>
+    public int? Seed { get; private set; }
+
+    /// <summary>
+    /// The seed a recording file names, read before any platform exists (the platform is built with it);
+    /// null when it names none or cannot be read (opening it for the replay reports why).
+    /// </summary>
+    public static int? ReadSeed(string path)
+    {
+        try
+        {
+            using var reader = new StreamReader(path);
+            string? line;
+            while ((line = reader.ReadLine()) != null)
+            {
+                string trimmed = line.Trim();
+                if (TrySeed(trimmed, out int seed)) return seed;
+                // The seed sits among the comments at the top.
+                if (trimmed.Length > 0 && trimmed[0] != '#') return null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+        }
+        return null;
+    }
+
+    private static bool TrySeed(string line, out int seed)
+    {
+        seed = 0;
+        return line.StartsWith(InputRecorder.SeedPrefix, StringComparison.Ordinal)
+               && int.TryParse(line.AsSpan(InputRecorder.SeedPrefix.Length).Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed);
+    }
 
     /// <summary>Events read from the recording.</summary>
     public int EventCount => _events.Count;

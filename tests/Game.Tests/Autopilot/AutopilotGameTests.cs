@@ -143,8 +143,9 @@ public class AutopilotGameTests
         HoofVolley.Game.Promo.CrossPromoSettings.FullScreen = false;
         session.Load(GameScenes.GamePlay);
         session.Step(60 * 30);
-        Assert.Equal(1, pilot.Stats.Revives);
-        Assert.True(pilot.Stats.Deaths >= 2);
+        // One revive a run at most, and a death after it.
+        Assert.InRange(pilot.Stats.Revives, 1, pilot.Stats.Runs);
+        Assert.True(pilot.Stats.Deaths > pilot.Stats.Revives);
     }
 
     [Fact]

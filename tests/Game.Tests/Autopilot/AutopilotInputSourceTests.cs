@@ -1,4 +1,5 @@
 using HoofVolley.Game.Autopilot;
+using HoofVolley.Game.Run;
 
 namespace HoofVolley.Game.Tests.Autopilot;
 
@@ -55,7 +56,7 @@ public class AutopilotInputSourceTests
         const float z = 40f;
         using var road = RoadFixture.Build(scene =>
         {
-            for (int lane = -1; lane <= 1; lane++) RoadFixture.Obstacle(scene, lane, z, height: 0.3f, depth: 0.5f);
+            for (int lane = -1; lane <= 1; lane++) RoadFixture.Obstacle(scene, lane, z, height: 0.3f, depth: 0.5f).AddComponent<LowObstacle>();
         }, new AutopilotInputSource(5, Sure));
         float heightOverObstacle = 0f;
         for (int frame = 0; frame < 60 * 6; frame++)
@@ -68,6 +69,46 @@ public class AutopilotInputSourceTests
         Assert.Equal(0, road.Runner.LaneChanges);
         // The feet were above the obstacle's top as the horse passed over it.
         Assert.True(heightOverObstacle > 0.3f, "height over the obstacle: " + heightOverObstacle);
+    }
+
+    [Theory]
+    [InlineData(true, 1, 0)]
+    [InlineData(false, 0, 1)]
+    public void A_low_obstacle_in_its_lane_it_jumps_where_a_tall_one_it_dodges(bool low, int jumps, int laneChanges)
+    {
+        using var road = RoadFixture.Build(scene =>
+        {
+            SceneObject o = RoadFixture.Obstacle(scene, 0, 40f, height: low ? 0.3f : 2f, depth: 0.5f);
+            if (low) o.AddComponent<LowObstacle>();
+        }, new AutopilotInputSource(5, Sure));
+        road.Step(60 * 6);
+        Assert.Equal(jumps, road.Runner.Jumps);
+        Assert.Equal(laneChanges, road.Runner.LaneChanges);
+    }
+
+    [Fact]
+    public void Before_a_gate_it_goes_to_the_opening_and_shoots_the_soldier_who_guards_it()
+    {
+        const float z = 80f;
+        using var road = RoadFixture.Build(scene =>
+        {
+            RoadFixture.Obstacle(scene, -1, z, depth: 0.8f);
+            RoadFixture.Obstacle(scene, 1, z, depth: 0.8f);
+            RoadFixture.Enemy(scene, 0, z - 2f);
+            // It starts in the left lane, behind the gate's wall.
+            RoadFixture.Obstacle(scene, 0, 12f);
+        }, new AutopilotInputSource(5, Sure));
+        int shotsInOpening = 0;
+        // Up to a second before the gate; the soldier here never falls, so what it does later tells nothing.
+        for (int frame = 0; frame < 60 * 10 && road.Player.Transform.Position.Z < z - 10f; frame++)
+        {
+            int before = road.Runner.Shots;
+            road.Step();
+            if (road.Runner.Shots > before && road.Runner.Lane == 0) shotsInOpening++;
+        }
+        Assert.True(road.Player.Transform.Position.Z >= z - 10f);
+        Assert.Equal(0, road.Runner.Lane);
+        Assert.True(shotsInOpening > 0);
     }
 
     [Fact]

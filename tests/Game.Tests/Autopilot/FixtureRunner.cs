@@ -1,6 +1,6 @@
 namespace HoofVolley.Game.Tests.Autopilot;
 
-/// <summary>A stand-in runner: forward at a fixed speed on the road, a lane at once per left or right key or swipe, a lift per up swipe, shots counted.</summary>
+/// <summary>A stand-in runner: forward at a fixed speed on the road, a lane at once per left or right key or swipe, a lift per up swipe or jump key, shots counted.</summary>
 internal sealed class FixtureRunner : Component
 {
     public float Speed = 10f;
@@ -21,6 +21,8 @@ internal sealed class FixtureRunner : Component
         if (Input.GetKeyDown(Key.Left)) Turn(-1);
         if (Input.GetKeyDown(Key.Right)) Turn(1);
         if (Input.GetKeyDown(Key.Down)) Shots++;
+        // The game's jump key makes the same swipe up.
+        if (Input.GetKeyDown(Key.Space)) OnSwipe(SwipeDirection.Up);
         Vector3 p = Transform.Position;
         Transform.Position = new Vector3(994f + Lane * RoadFixture.LaneWidth, p.Y, p.Z);
         // Forward through the mover, pressed to the road, so it stands on the ground as the runner does.

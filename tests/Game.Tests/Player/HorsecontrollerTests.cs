@@ -113,7 +113,9 @@ public class HorsecontrollerTests
             p.Step(1);
             top = MathF.Max(top, r.Transform.Position.Y);
         }
-        Assert.InRange(top, 0.4f, 0.7f);
+        // The scene's own jump: jumpSpeed² / 2 gravity, a little less in frames of 1/60 s.
+        float apex = r.jumpSpeed * r.jumpSpeed / (2f * r.gravity);
+        Assert.InRange(top, 0.85f * apex, apex);
         // A second swipe in the air plays the animation without a second lift.
         Assert.False(r.controller!.IsGrounded);
         input.Swipe(SwipeDirection.Up, frames: 2);
@@ -183,6 +185,29 @@ public class HorsecontrollerTests
             for (int i = 0; i < spawned.Count; i++) Assert.Equal(holder.Transform.GetChild(i).Position(), spawned[i].Transform.Position);
         }
         Assert.Equal(start + 0.5f, horsecontroller.speed, 4);
+    }
+
+    [Theory]
+    [InlineData(5.75f, false, 5.95f, 6f)]
+    [InlineData(5.95f, false, 6f, 6f)]
+    [InlineData(6f, false, 6f, 6f)]
+    [InlineData(5.75f, true, 10.95f, 11f)]
+    [InlineData(6f, true, 11f, 11f)]
+    public void The_markers_raise_the_run_to_its_top_speed_and_no_further_while_a_boost_rides_on_top(float from, bool boosted, float afterOne, float afterCycle)
+    {
+        (GamePlatform p, horsecontroller r, _) = Running();
+        Assert.Equal(RunTuning.TopSpeed, r.topspeed);
+        horsecontroller.speed = from;
+        death contact = GameFixture.Component<death>(p);
+        if (boosted) contact.boost();
+
+        r.EnterZone(GameTags.TrackOneFalse);
+        Assert.Equal(afterOne, horsecontroller.speed, 4);
+        foreach (string tag in new[] { GameTags.TrackThreeFalse, GameTags.TrackTwoFalse, GameTags.TrackFourFalse }) r.EnterZone(tag);
+        Assert.Equal(afterCycle, horsecontroller.speed, 4);
+        // The boost's end takes off only what it added.
+        if (boosted) contact.endboost();
+        Assert.Equal(RunTuning.TopSpeed, horsecontroller.speed, 4);
     }
 
     [Theory]

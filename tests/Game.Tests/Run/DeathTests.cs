@@ -71,7 +71,7 @@ public class DeathTests
     }
 
     [Fact]
-    public void A_crash_stops_the_player_and_shows_the_death_panel_while_the_score_goes_on()
+    public void A_crash_stops_the_player_and_the_score_and_shows_the_death_panel()
     {
         Rig rig = null!;
         using var s = RulesScene.Build(scene => rig = BuildPlayer(scene));
@@ -85,7 +85,7 @@ public class DeathTests
         Assert.True(rig.DeathPanel.ActiveSelf);
         Assert.False(rig.Hud.ActiveSelf);
         Assert.False(rig.Running.Enabled);
-        Assert.False(horsecontroller.scorepause);
+        Assert.True(horsecontroller.scorepause);
         foreach (Animator a in new[] { rig.Horse, rig.Archer })
         {
             Assert.True(a.GetBool("death"));

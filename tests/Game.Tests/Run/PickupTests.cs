@@ -254,6 +254,31 @@ public class PickupTests
         Assert.Equal(1, Plays(s, "crash"));
     }
 
+    [Theory]
+    [InlineData(true, 0.1f, false)]
+    [InlineData(true, 0.3f, false)]
+    [InlineData(true, 0.5f, true)]
+    [InlineData(true, 1.5f, true)]
+    [InlineData(false, 0.1f, true)]
+    public void A_low_obstacle_met_from_above_is_no_crash_and_one_run_into_is(bool low, float topAboveFeet, bool dies)
+    {
+        Rig rig = null!;
+        using var s = RulesScene.Build(scene => rig = BuildPlayer(scene));
+        s.Step();
+        // A zone 0.9 high whose top stands this far above the bottom of the player's box.
+        var zone = new SceneObject("hurdle");
+        BoxCollider box = zone.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Center = new Vector3(0f, 0.45f, 0f);
+        box.Size = new Vector3(4f, 0.9f, 0.4f);
+        if (low) zone.AddComponent<LowObstacle>();
+        float feet = PlayerAt.Y - 1f;
+        SceneObject.Instantiate(zone, new Vector3(PlayerAt.X, feet + topAboveFeet - 0.9f, PlayerAt.Z), Quaternion.Identity);
+        s.Step(3);
+
+        Assert.Equal(dies, rig.DeathPanel.ActiveSelf);
+    }
+
     public enum Protection { Boost, AfterBoost, Shield, Dead }
 
     [Theory]

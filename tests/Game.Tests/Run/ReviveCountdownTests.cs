@@ -74,6 +74,39 @@ public class ReviveCountdownTests
     }
 
     [Fact]
+    public void The_distance_waits_with_the_death_panel_and_goes_on_from_there_after_a_revive()
+    {
+        var run = new RunOnDeathPanel(1);
+        int atCrash = gamemanager.score;
+        run.P.StepSeconds(6f);
+        Assert.Equal(atCrash, gamemanager.score);
+        Assert.Equal(atCrash.ToString(System.Globalization.CultureInfo.InvariantCulture), GameFixture.Find(run.P, "Score").GetComponent<Label>()!.Text);
+
+        run.Press("FreeReviveButton");
+        run.P.StepSeconds(2.9f);
+        Assert.Equal(atCrash, gamemanager.score);
+        // The countdown's last tenth, then a second of running: ten steps on from the crash's figure.
+        run.P.StepSeconds(1.1f);
+        Assert.InRange(gamemanager.score - atCrash, 9, 11);
+    }
+
+    [Fact]
+    public void Giving_up_after_a_long_wait_on_the_death_panel_stores_the_distance_run()
+    {
+        var run = new RunOnDeathPanel(1);
+        int atCrash = gamemanager.score;
+        run.P.StepSeconds(20f);
+
+        run.Press("GiveUpButton");
+        run.P.StepSeconds(2.5f);
+
+        Assert.Equal(atCrash, run.P.Store.GetInt("heighestscore"));
+        Assert.Equal(atCrash, gamemanager.score);
+        // The end panel's distance is the same figure.
+        Assert.Equal(atCrash.ToString(System.Globalization.CultureInfo.InvariantCulture), GameFixture.Component<horsecontroller>(run.P).distance!.Text);
+    }
+
+    [Fact]
     public void The_shield_lasts_its_full_time_after_the_countdown_ends()
     {
         var run = new RunOnDeathPanel(1);

@@ -34,7 +34,9 @@ public class RunControlsTests
         int swipes = p.Input.Gestures.SwipeCount;
         input.KeyPress(key);
 
-        Assert.InRange(HighestRise(p, gm.player!, 30), 0.4f, 1f);
+        horsecontroller runner = gm.player!.GetComponent<horsecontroller>()!;
+        float apex = runner.jumpSpeed * runner.jumpSpeed / (2f * runner.gravity);
+        Assert.InRange(HighestRise(p, gm.player!, 30), 0.85f * apex, apex);
         Assert.Equal(swipes + 1, p.Input.Gestures.SwipeCount);
         Assert.Equal(SwipeDirection.Up, p.Input.Gestures.LastSwipe);
     }
@@ -137,7 +139,7 @@ public class RunControlsTests
     [InlineData(Key.Escape)]
     [InlineData(Key.PadStart)]
     [InlineData(Key.None)] // the focus goes
-    public void On_the_death_panel_the_pause_keys_and_focus_loss_change_nothing_and_the_score_still_rises(Key key)
+    public void On_the_death_panel_the_pause_keys_and_focus_loss_change_nothing_and_the_score_waits_for_a_choice(Key key)
     {
         (GamePlatform p, gamemanager gm, ScriptedInputSource input) = Running();
         GameFixture.Component<death>(p).decision();
@@ -149,7 +151,7 @@ public class RunControlsTests
         Assert.False(gm.pausepanel!.ActiveSelf);
         Assert.True(GameFixture.Find(p, "DeathPanel").ActiveSelf);
         Assert.Equal(1f, p.Time.TimeScale);
-        Assert.True(gamemanager.score > score);
+        Assert.Equal(score, gamemanager.score);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Text;
 using HoofVolley.Platform.Tests.UI;
+using HoofVolley.TestSupport;
 
 namespace HoofVolley.Platform.Tests.Input;
 
@@ -98,6 +99,43 @@ public class InputReplayTests
         {
             InputRecorder.Header, "0 resize 1280 720", "0 dt 0.016666668", "2 key Left", "3 keyup Left", "5 down 0 640 360", "6 up 0 640 360",
         }, lines);
+    }
+
+    [Theory]
+    [InlineData(-42, "# seed -42", -42)]
+    [InlineData(null, null, null)]
+    public void A_recording_names_the_seed_it_was_made_with_and_the_replay_reads_it(int? seed, string? line, int? read)
+    {
+        var text = new StringWriter();
+        var (f, _, _) = Session(new InputRecorder(new ScriptedInputSource(), text, seed: seed));
+        f.Platform.Step(3);
+        string[] lines = text.ToString().Split('\n', StringSplitOptions.TrimEntries);
+        Assert.Equal(InputRecorder.Header, lines[0]);
+        if (line != null) Assert.Equal(line, lines[1]);
+        else Assert.DoesNotContain(lines, l => l.StartsWith(InputRecorder.SeedPrefix, StringComparison.Ordinal));
+
+        var replay = ReplayInputSource.FromText(text.ToString());
+        Assert.Equal(read, replay.Seed);
+        Assert.Empty(replay.Problems);
+        using var dir = new TempFolder("seed");
+        string file = Path.Combine(dir, "session.txt");
+        File.WriteAllText(file, text.ToString());
+        Assert.Equal(read, ReplayInputSource.ReadSeed(file));
+    }
+
+    [Theory]
+    [InlineData("# hoofvolley input 1\n# seed lots\n0 key Left\n")]
+    [InlineData("# hoofvolley input 1\n0 key Left\n# seed 7\n")]
+    [InlineData("")]
+    public void A_seed_line_that_is_no_number_or_comes_after_the_input_names_no_seed(string text)
+    {
+        using var dir = new TempFolder("seed");
+        string file = Path.Combine(dir, "session.txt");
+        File.WriteAllText(file, text);
+        Assert.Null(ReplayInputSource.ReadSeed(file));
+        Assert.Null(ReplayInputSource.FromText(text).Seed);
+        // A file that is not there names none either; opening it for the replay says why.
+        Assert.Null(ReplayInputSource.ReadSeed(Path.Combine(dir, "missing.txt")));
     }
 
     [Fact]

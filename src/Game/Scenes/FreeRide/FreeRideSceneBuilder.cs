@@ -48,6 +48,7 @@ public static class FreeRideSceneBuilder
         HorseParts horse = Horse(scene);
         SceneObject rig = CameraRig(scene);
         FreeRideHudParts hud = FreeRideHudBuilder.Build(scene, horse.Controller, course);
+        FreeRideGoals.Build(scene, hud, course);
         Music(scene);
         Wire(horse, rig, course);
         hud.Pause.controls = horse.Root.GetComponent<FreeRideControls>();

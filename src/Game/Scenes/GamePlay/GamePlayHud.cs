@@ -77,22 +77,27 @@ public static class GamePlayHud
         FloatingRewards rewards = Rewards(gamePlayPanel);
         gamePlayPanel.SetActive(false);
 
-        SceneObject pausePanel = Modal(canvas, "PausePanel", "PAUSED", new Vector2(760f, 620f), out SceneObject pause);
-        UiKit.Button(pause, "ResumeButton", "RESUME", gm.clickonresume, UiKit.Center, new Vector2(0f, 90f));
-        UiKit.Button(pause, "RestartButton", "RESTART", gm.clickonrestart, UiKit.Center, new Vector2(0f, -50f), color: Palette.ButtonBlue);
-        UiKit.Button(pause, "MainMenuButton", "MAIN MENU", gm.MainMenu, UiKit.Center, new Vector2(0f, -190f), color: Palette.ButtonGold);
+        // The buttons on top, the missions below them (GamePlayGoals).
+        SceneObject pausePanel = Modal(canvas, "PausePanel", "PAUSED", PausePanelSize, out SceneObject pause);
+        // At the top of a tall window, so the promotion and the native ad have room below it.
+        pausePanel.AddComponent<MenuWindowShapeLayout>().Add(pause.GetComponent<UIRect>()!, UiKit.Top, new Vector2(0f, -30f));
+        Vector2 pauseButtonSize = new(380f, 110f);
+        UiKit.Button(pause, "ResumeButton", "RESUME", gm.clickonresume, UiKit.Center, new Vector2(0f, 265f), pauseButtonSize);
+        UiKit.Button(pause, "RestartButton", "RESTART", gm.clickonrestart, UiKit.Center, new Vector2(0f, 135f), pauseButtonSize, Palette.ButtonBlue);
+        UiKit.Button(pause, "MainMenuButton", "MAIN MENU", gm.MainMenu, UiKit.Center, new Vector2(0f, 5f), pauseButtonSize, Palette.ButtonGold);
 
         // The end and death panels stand to the side (below on a tall window), so the fallen horse stays in view.
-        SceneObject endPanel = SidePanel(canvas, "EndPanel", "RUN OVER", out SceneObject end);
-        Label endCoins = Row(end, "Coins", "COINS", 170f, Icons.Coin);
-        Label endEarned = UiKit.Label(end, "CoinsEarned", "+0", UiKit.FontBody, UiKit.Center, new Vector2(150f, 70f), new Vector2(30f, 170f),
+        // The run's figures on top, this run's soldiers, revives and place and the missions below them (GamePlayGoals).
+        SceneObject endPanel = SidePanel(canvas, "EndPanel", "RUN OVER", out SceneObject end, EndPanelSize);
+        Label endCoins = Row(end, "Coins", "COINS", 330f, Icons.Coin);
+        Label endEarned = UiKit.Label(end, "CoinsEarned", "+0", UiKit.FontBody, UiKit.Center, new Vector2(150f, 70f), new Vector2(30f, 330f),
             Palette.ButtonGreen, TextAlignment.Right);
-        Label endDistance = Row(end, "Distance", "DISTANCE", 80f, Icons.Horseshoe);
-        Label endBest = Row(end, "BestDistance", "BEST DISTANCE", -10f, Icons.StarLit);
+        Label endDistance = Row(end, "Distance", "DISTANCE", 262f, Icons.Horseshoe);
+        Label endBest = Row(end, "BestDistance", "BEST DISTANCE", 194f, Icons.StarLit);
         // Side by side, so a caption size that keeps "MAIN MENU" on one line.
-        UiKit.Button(end, "RestartButton", "RESTART", gm.clickonrestart, UiKit.Center, new Vector2(-148f, -262f), new Vector2(280f, 120f),
+        UiKit.Button(end, "RestartButton", "RESTART", gm.clickonrestart, UiKit.Center, new Vector2(-148f, -410f), new Vector2(280f, 110f),
             fontSize: UiKit.FontSmall);
-        UiKit.Button(end, "MainMenuButton", "MAIN MENU", gm.MainMenu, UiKit.Center, new Vector2(148f, -262f), new Vector2(280f, 120f),
+        UiKit.Button(end, "MainMenuButton", "MAIN MENU", gm.MainMenu, UiKit.Center, new Vector2(148f, -410f), new Vector2(280f, 110f),
             Palette.ButtonGold, UiKit.FontSmall);
 
         SceneObject deathPanel = SidePanel(canvas, "DeathPanel", "YOU FELL!", out SceneObject dead);
@@ -239,11 +244,11 @@ public static class GamePlayHud
     /// A hidden panel at the right edge of the screen (at the top on a tall window, where the horse
     /// is lower in the view) over a faint veil, leaving the horse in view.
     /// </summary>
-    public static SceneObject SidePanel(SceneObject canvas, string name, string title, out SceneObject panel)
+    public static SceneObject SidePanel(SceneObject canvas, string name, string title, out SceneObject panel, Vector2? size = null)
     {
         SceneObject root = UiKit.Stretch(canvas, name);
         UiKit.Veil(root).Color = Palette.Shade.WithAlpha(0.12f);
-        panel = UiKit.Panel(root, "Panel", UiKit.Right, SidePanelSize, new Vector2(-40f, -20f));
+        panel = UiKit.Panel(root, "Panel", UiKit.Right, size ?? SidePanelSize, new Vector2(-40f, -20f));
         UiKit.Title(panel, title);
         MenuWindowShapeLayout shape = root.AddComponent<MenuWindowShapeLayout>();
         shape.Add(panel.GetComponent<UIRect>()!, UiKit.Top, new Vector2(0f, -30f));
@@ -251,8 +256,17 @@ public static class GamePlayHud
         return root;
     }
 
-    /// <summary>Size of the death and end panels.</summary>
+    /// <summary>Size of the death panel.</summary>
     public static readonly Vector2 SidePanelSize = new(640f, 760f);
+
+    /// <summary>Size of the end panel: the run's figures, its missions and the two buttons.</summary>
+    public static readonly Vector2 EndPanelSize = new(700f, 980f);
+
+    /// <summary>Where the end panel's promotion strip sits, between the missions and the buttons.</summary>
+    public const float EndPromotionY = -275f;
+
+    /// <summary>Size of the pause panel: three buttons over the missions.</summary>
+    public static readonly Vector2 PausePanelSize = new(760f, 900f);
 
     private static Label Row(SceneObject panel, string name, string caption, float y, Texture icon)
     {

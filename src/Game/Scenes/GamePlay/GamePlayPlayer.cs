@@ -166,9 +166,9 @@ public static class GamePlayPlayer
         MenuCameraFit fit = deathCamera.AddComponent<MenuCameraFit>();
         fit.view = dc;
         fit.verticalFov = dc.FieldOfView;
-        fit.minHorizontalFov = 72f;
+        fit.minHorizontalFov = 82f;
         // A tall window has the end panel at the top: the two lie below it.
-        fit.tallLift = 14f;
+        fit.tallLift = 29f;
         deathCamera.SetActive(false);
 
         SceneObject menuCamera = scene.Create("MenuCamera");

@@ -38,7 +38,7 @@ public static class GamePlayPromotions
     /// </summary>
     public static CrossPromoManager AddStrip(SceneObject card, IReadOnlyList<AppDetail> apps)
     {
-        Image box = UiKit.Box(card, "PromotionStrip", Palette.ParchmentDark, UiKit.Center, StripSize, new Vector2(0f, -118f), 18f);
+        Image box = UiKit.Box(card, "PromotionStrip", Palette.ParchmentDark, UiKit.Center, StripSize, new Vector2(0f, GamePlayHud.EndPromotionY), 18f);
         SceneObject strip = box.SceneObject;
         CrossPromoManager manager = strip.AddComponent<CrossPromoManager>();
         var entries = new SceneObject?[apps.Count];

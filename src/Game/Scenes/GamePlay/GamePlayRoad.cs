@@ -95,32 +95,25 @@ public static class GamePlayRoad
 
     private static Vector3 Local(SegmentItem item) => new(item.X, 0f, RoadGeometry.StretchLength + item.Z);
 
-    private static void Obstacle(Scene scene, SceneObject parent, SegmentItem item, int n)
+    private static void Obstacle(Scene scene, SceneObject parent, SegmentItem item, int n) =>
+        Obstacle(scene, parent, ObstacleKinds.ByName(item.Kind) ?? ObstacleKinds.Fence, Capitalise(item.Kind) + n, Local(item));
+
+    /// <summary>An obstacle of <paramref name="kind"/> under <paramref name="parent"/>: its model and the zone that ends the run.</summary>
+    internal static SceneObject Obstacle(Scene scene, SceneObject? parent, ObstacleKind kind, string name, Vector3 localPosition)
     {
-        SceneObject o = scene.Create(Capitalise(item.Kind) + n, parent);
+        SceneObject o = parent == null ? scene.Create(name) : scene.Create(name, parent);
         o.Layer = GameLayers.Obstacle;
-        o.Transform.LocalPosition = Local(item);
-        SceneObject model = item.Kind switch
+        o.Transform.LocalPosition = localPosition;
+        kind.Model(o, localPosition.X).Layer = GameLayers.Scenery;
+        foreach (ObstacleZone zone in kind.Zones(localPosition.X))
         {
-            "fence" => Models.Fence(o),
-            "barrel" => Models.BarrelStack(o),
-            "cart" => Models.Cart(o),
-            "hay" => Models.HayBales(o),
-            _ => Models.Rock(o),
-        };
-        model.Layer = GameLayers.Scenery;
-        BoxCollider box = o.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        (Vector3 centre, Vector3 size) = item.Kind switch
-        {
-            "fence" => (new Vector3(0f, 0.7f, 0f), new Vector3(4.4f, 1.4f, 0.6f)),
-            "barrel" => (new Vector3(0f, 1.2f, 0f), new Vector3(2.6f, 2.4f, 1.6f)),
-            "cart" => (new Vector3(0f, 1.2f, 0f), new Vector3(3.2f, 2.4f, 2f)),
-            "hay" => (new Vector3(0f, 1f, 0f), new Vector3(3.6f, 2f, 1.4f)),
-            _ => (new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 2.4f)),
-        };
-        box.Center = centre;
-        box.Size = size;
+            BoxCollider box = o.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Center = zone.Centre;
+            box.Size = zone.Size;
+        }
+        if (kind.Low) o.AddComponent<LowObstacle>();
+        return o;
     }
 
     private static void Pickup(Scene scene, SceneObject parent, SegmentItem item)

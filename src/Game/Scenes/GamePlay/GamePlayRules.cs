@@ -21,6 +21,9 @@ public static class GamePlayRules
     /// </summary>
     public const float EnemyStandHeight = 0.5f;
 
+    /// <summary>How far the target box of a soldier reaches toward the road's left, where the arrows of a horse in his lane fly.</summary>
+    public const float TargetShift = 0.7f;
+
     /// <summary>Adds the contact handler (before the HUD is built, so the death panel's buttons can reach it).</summary>
     public static death AddContactHandler(PlayerParts player)
     {
@@ -155,9 +158,11 @@ public static class GamePlayRules
         BoxCollider? target = enemy.GetComponent<BoxCollider>();
         if (target != null)
         {
-            // Tall enough for an arrow loosed from the bow, which rides well above a soldier's head.
-            target.Center = new Vector3(0f, 1.7f - EnemyStandHeight, 0f);
-            target.Size = new Vector3(1.6f, 3.4f, 1.6f);
+            // Tall enough for an arrow loosed from the bow, which rides well above a soldier's head, and wide
+            // toward the bow's side: the rider holds it on his left, so an arrow loosed down a lane passes a
+            // little left of its middle (the soldier faces the horse, so his +x is the road's left).
+            target.Center = new Vector3(TargetShift, 1.7f - EnemyStandHeight, 0f);
+            target.Size = new Vector3(3f, 3.4f, 1.6f);
         }
         SceneObject body = enemy.FindChild("body") ?? enemy.Transform.GetChild(0).SceneObject;
         if (body.Transform.SiblingIndex != 0) body.Transform.SetSiblingIndex(0);

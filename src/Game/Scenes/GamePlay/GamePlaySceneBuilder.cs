@@ -29,9 +29,14 @@ public static class GamePlaySceneBuilder
         HudParts hud = GamePlayHud.Build(scene, gm, contact);
         MenuParts menus = GamePlayMenus.Build(hud.Canvas, gm);
         GamePlayPromotions.Build(scene, hud);
+        GamePlayGoals.Build(scene, player, hud, gm);
         // The native ad shows beside the pause and end panels while they are open, clear of their cards.
         foreach (SceneObject panel in new[] { hud.PausePanel, hud.EndPanel })
-            panel.AddComponent<NativeAdWithPanel>().panel = panel.FindChild("Panel")?.GetComponent<UIRect>();
+        {
+            NativeAdWithPanel ad = panel.AddComponent<NativeAdWithPanel>();
+            ad.panel = panel.FindChild("Panel")?.GetComponent<UIRect>();
+            ad.also = panel.FindChild("PromotionPanel")?.GetComponent<UIRect>();
+        }
         SceneObject coin = GamePlayTemplates.Coin();
         SceneObject enemy = GamePlayTemplates.Enemy();
         SceneObject sparkle = GamePlayTemplates.CoinSparkle();
@@ -165,6 +170,9 @@ public static class GamePlaySceneBuilder
         runner.horsesound = player.Effects;
         runner.horseturn = Content.Sounds.Turn;
         runner.horsespeed = RunTuning.StartSpeed;
+        runner.topspeed = RunTuning.TopSpeed;
+        runner.jumpSpeed = RunTuning.RunJumpSpeed;
+        runner.gravity = RunTuning.RunGravity;
         Populate(runner, road, coin, enemy);
     }
 

@@ -15,7 +15,8 @@ public readonly record struct SegmentItem(string Kind, float X, float Z);
 /// coins  &lt;lane&gt; &lt;z&gt; &lt;count&gt; [spacing]   a row of coin markers (spacing 4 unless given)
 /// enemy  &lt;lane&gt; &lt;z&gt;                    an enemy marker
 /// gem|magnet|current &lt;lane&gt; &lt;z&gt;       a pickup (any tag of the pickup kinds table)
-/// fence|barrel|cart|rock|hay &lt;lane&gt; &lt;z&gt; an obstacle
+/// fence|barrel|cart|rock|gate &lt;lane&gt; &lt;z&gt; a tall obstacle, dodged (a gate opens only in its lane)
+/// hurdle|log|hay &lt;lane&gt; &lt;z&gt;           a low obstacle, jumped (any name of the obstacle kinds table)
 /// </code>
 /// Lanes are L, C, R (the three positions) or LS, RS (the verges beside the road); z runs from 0
 /// to <see cref="RoadGeometry.PlayLength"/>. Bad lines are logged with their number and skipped.
@@ -24,9 +25,6 @@ public sealed class SegmentLayout
 {
     /// <summary>Pickup kinds, each also the tag of the pickup (the road rows of <see cref="Run.PickupKinds"/>).</summary>
     public static readonly string[] PickupKinds = Run.PickupKinds.Tags;
-
-    /// <summary>Obstacle kinds.</summary>
-    public static readonly string[] ObstacleKinds = { "fence", "barrel", "cart", "rock", "hay" };
 
     /// <summary>The roadside look.</summary>
     public string Scenery { get; private set; } = "meadow";
@@ -40,7 +38,7 @@ public sealed class SegmentLayout
     /// <summary>Pickups (kind is the tag).</summary>
     public List<SegmentItem> Pickups { get; } = new();
 
-    /// <summary>Obstacles (kind is the model).</summary>
+    /// <summary>Obstacles (kind is a row of <see cref="Run.ObstacleKinds"/>).</summary>
     public List<SegmentItem> Obstacles { get; } = new();
 
     /// <summary>The layout of segment <paramref name="number"/> (1 to 4) from the embedded text files; empty when missing.</summary>
@@ -115,7 +113,7 @@ public sealed class SegmentLayout
                 return null;
         }
         if (Array.IndexOf(PickupKinds, kind) >= 0) { Pickups.Add(new SegmentItem(kind, x, z)); return null; }
-        if (Array.IndexOf(ObstacleKinds, kind) >= 0) { Obstacles.Add(new SegmentItem(kind, x, z)); return null; }
+        if (Run.ObstacleKinds.ByName(kind) != null) { Obstacles.Add(new SegmentItem(kind, x, z)); return null; }
         return "unknown item \"" + f[0] + "\"";
     }
 

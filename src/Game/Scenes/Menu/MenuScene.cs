@@ -92,6 +92,7 @@ public static partial class MenuScene
             BuildOurGames(overlay);
             BuildSettings(overlay);
             BuildControls(overlay);
+            BuildGoals(overlay);
             BuildCoinMessages(modal);
             BuildExit(modal);
             BuildLoading(modal);

@@ -139,12 +139,13 @@ public static partial class MenuScene
             // Switches, captions and the close button each get their own band, with air between them.
             SceneObject card = UiKit.Panel(_settings, "Card", UiKit.Center, new Vector2(760f, 780f));
             UiKit.Title(card, "SETTINGS");
-            Button sound = UiKit.IconButton(card, "SoundButton", Icons.SoundOn, Music.Sound, UiKit.Center, new Vector2(-170f, 110f),
+            Button sound = UiKit.IconButton(card, "SoundButton", Icons.SoundOn, Music.Sound, UiKit.Center, new Vector2(-230f, 110f),
                 new Vector2(180f, 180f), Palette.ButtonGreen);
-            UiKit.Label(card, "SoundCaption", "SOUND", UiKit.FontBody, UiKit.Center, new Vector2(300f, 60f), new Vector2(-170f, -20f));
-            Button music = UiKit.IconButton(card, "MusicButton", Icons.MusicOn, Music.Music, UiKit.Center, new Vector2(170f, 110f),
+            UiKit.Label(card, "SoundCaption", "SOUND", UiKit.FontBody, UiKit.Center, new Vector2(220f, 60f), new Vector2(-230f, -20f));
+            Button music = UiKit.IconButton(card, "MusicButton", Icons.MusicOn, Music.Music, UiKit.Center, new Vector2(0f, 110f),
                 new Vector2(180f, 180f), Palette.ButtonGreen);
-            UiKit.Label(card, "MusicCaption", "MUSIC", UiKit.FontBody, UiKit.Center, new Vector2(300f, 60f), new Vector2(170f, -20f));
+            UiKit.Label(card, "MusicCaption", "MUSIC", UiKit.FontBody, UiKit.Center, new Vector2(220f, 60f), new Vector2(0f, -20f));
+            BuildGhostSwitch(card, new Vector2(230f, 110f));
             UiKit.Button(card, "ControlsButton", "CONTROLS", () => _controls.SetActive(true), UiKit.Center, new Vector2(0f, -150f),
                 new Vector2(420f, 96f), Palette.ButtonBlue, UiKit.FontBody);
             // The consent form again, so the player can change the decision.
@@ -230,6 +231,7 @@ public static partial class MenuScene
             hide.panels = new SceneObject?[]
             {
                 _powerPanel, _daily, _settings, _exit, _loading, _horseCoins, _arrowCoins, _bowCoins, _powerCoins, _colourCoins,
+                _missionsPage, _recordsPage,
             };
         }
 
@@ -241,6 +243,7 @@ public static partial class MenuScene
             Keys.AddRoute(_controls, _controlsDone);
             Keys.AddRoute(_settings, _settingsClose);
             Keys.AddRoute(_daily, _dailyClose);
+            AddGoalRoutes();
             AddOurGamesRoute();
             AddShopRoutes();
             AddSelectionRoutes();

@@ -107,18 +107,20 @@ public static partial class MenuScene
             _scenePanel = Hidden(UiKit.Stretch(canvas, "SceneSelectionPanel"));
             Menu.SceneSelectionPanel = _scenePanel;
             UiKit.Veil(_scenePanel).Color = Palette.Shade.WithAlpha(0.3f);
-            SceneObject card = UiKit.Panel(_scenePanel, "Card", UiKit.Center, new Vector2(900f, 560f));
+            // The roads on top, the missions they count for below them.
+            SceneObject card = UiKit.Panel(_scenePanel, "Card", UiKit.Center, RoadChoiceSize);
             UiKit.Title(card, "CHOOSE A ROAD");
-            Button road = UiKit.Button(card, "MeadowRoadButton", "MEADOW ROAD", Menu.LoadScene, UiKit.Center, new Vector2(-205f, 10f),
+            Button road = UiKit.Button(card, "MeadowRoadButton", "MEADOW ROAD", Menu.LoadScene, UiKit.Center, new Vector2(-205f, 160f),
                 new Vector2(390f, 200f), Palette.ButtonGreen, UiKit.FontHeading * 0.8f);
             UiKit.Label(road.SceneObject, "Hint", "Fences, carts and soldiers", UiKit.FontSmall * 0.8f, UiKit.Bottom, new Vector2(370f, 44f),
                 new Vector2(0f, 12f), Palette.TextLight);
-            Button ride = UiKit.Button(card, "FreeRideButton", "FREE RIDE", Menu.LoadFreeRide, UiKit.Center, new Vector2(205f, 10f),
+            Button ride = UiKit.Button(card, "FreeRideButton", "FREE RIDE", Menu.LoadFreeRide, UiKit.Center, new Vector2(205f, 160f),
                 new Vector2(390f, 200f), Palette.ButtonBlue, UiKit.FontHeading * 0.8f);
             UiKit.Label(ride.SceneObject, "Hint", "Your pace, no end", UiKit.FontSmall * 0.8f, UiKit.Bottom, new Vector2(370f, 44f),
                 new Vector2(0f, 12f), Palette.TextLight);
             _sceneBack = UiKit.Button(card, "BackButton", "BACK", Menu.Back, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(300f, 100f),
                 Palette.PanelWood);
+            MissionsOnRoadChoice(card, 20f);
         }
 
         private void BuildColourCoinsMessage(SceneObject modal)

@@ -102,9 +102,13 @@ public class FreeRideSceneTests
     }
 
     [Fact]
-    public void Escape_goes_back_to_the_menu_through_the_loading_panel()
+    public void Escape_shows_the_rides_summary_and_again_goes_back_to_the_menu_through_the_loading_panel()
     {
         var f = new FreeRideFixture();
+        f.Input.KeyPress(Key.Escape);
+        f.P.Step(1);
+        Assert.True(GameFixture.Find(f.P, "RideSummaryPanel").ActiveSelf);
+        Assert.False(GameFixture.Find(f.P, "LoadingPanel").ActiveInHierarchy);
         f.Input.KeyPress(Key.Escape);
         f.P.Step(1);
         Assert.True(GameFixture.Find(f.P, "LoadingPanel").ActiveInHierarchy);
@@ -196,12 +200,23 @@ public class FreeRideSceneTests
     }
 
     [Fact]
-    public void The_pause_panels_menu_button_leaves_the_ride_with_time_running_again()
+    public void The_pause_panels_menu_button_leads_through_the_rides_summary_to_the_menu_with_time_running_again()
     {
         var f = new FreeRideFixture();
         f.P.Device.SetFocus(false);
         f.P.Step(2);
-        Assert.True(GameFixture.FindButton(f.P, "MainMenuButton").Click());
+        SceneObject pause = GameFixture.Find(f.P, "PausePanel");
+        Assert.True(pause.FindChild("Panel/MainMenuButton")!.GetComponent<Button>()!.Click());
+        f.P.Step(2);
+        // The pause panel gives way to the summary, which holds the ride still itself.
+        Assert.False(pause.ActiveSelf);
+        Assert.True(GameFixture.Component<FreeRideSummary>(f.P).IsOpen);
+        // A focus change now pauses nothing on top of the summary.
+        f.P.Device.SetFocus(true);
+        f.P.Device.SetFocus(false);
+        f.P.Step(2);
+        Assert.False(pause.ActiveSelf);
+        Assert.True(GameFixture.FindButton(f.P, "SummaryMenuButton").Click());
         f.P.Step(3);
         Assert.Equal(GameScenes.Menu, f.P.Scenes.ActiveSceneName);
         Assert.Equal(1f, f.P.Time.TimeScale);

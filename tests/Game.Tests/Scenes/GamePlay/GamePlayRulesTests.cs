@@ -81,6 +81,56 @@ public sealed class GamePlayRulesTests : IDisposable
         Assert.Equal(0, p.ExceptionCount);
     }
 
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(-1, -1, true)]
+    [InlineData(1, 1, true)]
+    [InlineData(0, -1, false)]
+    [InlineData(0, 1, false)]
+    [InlineData(-1, 0, false)]
+    public void An_arrow_loosed_down_a_lane_kills_the_soldier_standing_in_it_and_passes_those_in_other_lanes(int horseLane, int soldierLane, bool killed)
+    {
+        (GamePlatform p, ScriptedInputSource input) = Start();
+        p.StepSeconds(0.5f);
+        horsecontroller runner = GameFixture.Component<horsecontroller>(p);
+        if (horseLane != 0)
+        {
+            input.KeyPress(horseLane < 0 ? Key.Left : Key.Right);
+            p.StepSeconds(1f);
+        }
+        // A soldier on the quiet lead-in ahead.
+        var at = new Vector3(RunTuning.LaneX[soldierLane + 1], GamePlayRules.EnemyStandHeight, runner.Transform.Position.Z + 60f);
+        SceneObject soldier = SceneObject.Instantiate(GameFixture.Component<gamemanager>(p).enemy!, at, MathEx.Euler(0f, 180f, 0f));
+        int coins = p.Store.GetInt("totalcoins");
+
+        input.KeyPress(Key.Down);
+        p.StepSeconds(1f);
+
+        Assert.Equal(killed, !soldier.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Equal(killed ? coins + 20 : coins, p.Store.GetInt("totalcoins"));
+    }
+
+    [Theory]
+    [InlineData(Key.Right)]
+    [InlineData(Key.Left)]
+    public void An_arrow_loosed_as_the_horse_turns_into_a_soldiers_lane_finds_him(Key turn)
+    {
+        (GamePlatform p, ScriptedInputSource input) = Start();
+        p.StepSeconds(0.5f);
+        horsecontroller runner = GameFixture.Component<horsecontroller>(p);
+        input.KeyPress(turn == Key.Right ? Key.Left : Key.Right);
+        p.StepSeconds(1f);
+        var at = new Vector3(RunTuning.CentreX, GamePlayRules.EnemyStandHeight, runner.Transform.Position.Z + 60f);
+        SceneObject soldier = SceneObject.Instantiate(GameFixture.Component<gamemanager>(p).enemy!, at, MathEx.Euler(0f, 180f, 0f));
+
+        // Turn and shoot at once: the bow is loosed before the horse has settled in the middle of the lane.
+        input.KeyPress(turn);
+        input.KeyPress(Key.Down);
+        p.StepSeconds(1f);
+
+        Assert.False(soldier.GetComponent<BoxCollider>()!.Enabled);
+    }
+
     [Fact]
     public void A_shooting_request_while_the_shot_plays_is_ignored()
     {
@@ -189,6 +239,7 @@ public sealed class GamePlayRulesTests : IDisposable
         private static readonly float[] Lanes = { 988f, 994f, 1000f };
         private readonly GamePlatform _p;
         private readonly ScriptedInputSource _input;
+        private readonly LaneAhead _ahead = new();
         private int _wait;
 
         public Tester(GamePlatform p, ScriptedInputSource input)
@@ -226,21 +277,24 @@ public sealed class GamePlayRulesTests : IDisposable
             int lane = runner.playerPosInt + 1;
             if (Steering)
             {
+                // Low obstacles pass under the rays: they are jumped.
+                if (_ahead.JumpIfDue(_p, runner, () => _input.KeyPress(_input.NextFrame, Key.Space), latency: 1)) return;
                 float here = Free(Lanes[lane], at.Z, true, out Collider? ahead);
                 bool soldier = ahead?.SceneObject.Parent?.GetComponent<enemyscript>() != null;
-                if (soldier && here is > 35f and < 60f && !runner.man!.IsInState("idleHorseBowShoot"))
+                if (soldier && here is > 20f and < 60f && runner.controller!.IsGrounded && !runner.man!.IsInState("idleHorseBowShoot"))
                 {
                     _input.KeyPress(Key.Down);
                     Shots++;
-                    _wait = 50;
+                    _wait = 40;
                     return;
                 }
-                if (here >= 30f || (soldier && here > 20f)) return;
+                if (here >= 30f || (soldier && here > 12f)) return;
                 int best = lane;
                 float bestFree = here;
                 for (int l = 0; l < 3; l++)
                 {
-                    float f = Free(Lanes[l], at.Z, true, out _);
+                    // Soldiers are shot: one leaves his lane open, as in a gate he guards.
+                    float f = Free(Lanes[l], at.Z, false, out _);
                     bool passable = Math.Abs(l - lane) < 2 || Free(Lanes[1], at.Z, true, out _) > 6f;
                     if (f > bestFree && passable) { best = l; bestFree = f; }
                 }

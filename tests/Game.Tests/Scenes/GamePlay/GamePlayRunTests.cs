@@ -18,13 +18,14 @@ public class GamePlayRunTests
         horsecontroller r = GameFixture.Component<horsecontroller>(p);
         SceneObject deathPanel = GameFixture.Find(p, "DeathPanel");
         float startZ = r.Transform.Position.Z;
-        for (int frame = 0; frame < 6000; frame++)
+        for (int frame = 0; frame < 7200; frame++)
         {
             pilot.Decide(r);
             p.Step(1);
             Vector3 at = r.Transform.Position;
             Assert.InRange(at.X, RunTuning.CentreX - 6.5f, RunTuning.CentreX + 6.5f);
-            Assert.InRange(at.Y, -0.05f, 1f);
+            // On the road or in a jump, never thrown higher.
+            Assert.InRange(at.Y, -0.05f, r.jumpSpeed * r.jumpSpeed / (2f * r.gravity));
             Assert.False(deathPanel.ActiveSelf, "the horse crashed at z " + at.Z + " in frame " + frame);
         }
         Assert.Equal(0, p.ExceptionCount);

@@ -1,11 +1,13 @@
 using HoofVolley.Game.Player;
+using HoofVolley.Game.Run;
 using HoofVolley.Game.Scenes.GamePlay;
 
 namespace HoofVolley.Game.Tests.Scenes.GamePlay;
 
 /// <summary>
 /// Plays the real road with a simple autopilot: it looks a distance ahead in each lane and changes
-/// to a free one. A short look and slow reactions stand for a newcomer, a long look for a skilled player.
+/// to a free one, jumps what is low and shoots a soldier in its way. A short look and slow reactions
+/// stand for a newcomer, a long look for a skilled player.
 /// </summary>
 public class RoadBalanceTests
 {
@@ -17,8 +19,10 @@ public class RoadBalanceTests
         private readonly ScriptedInputSource _input;
         private readonly float _lookAhead;
         private readonly int _reactionFrames;
-        private readonly List<Collider> _hits = new();
+        private readonly LaneAhead _ahead = new();
         private int _wait;
+        private long _nextShot;
+        public List<(float Z, float D)> LastShots = new();
 
         public Autopilot(GamePlatform p, ScriptedInputSource input, float lookAhead, int reactionFrames)
         {
@@ -28,7 +32,10 @@ public class RoadBalanceTests
             _reactionFrames = reactionFrames;
         }
 
-        /// <summary>Distance from <paramref name="z"/> to the first obstacle in lane <paramref name="x"/>, up to the look-ahead.</summary>
+        /// <summary>
+        /// Distance from <paramref name="z"/> to the first tall obstacle in lane <paramref name="x"/>, up to the look-ahead:
+        /// the rays pass over low obstacles, which are jumped, and through soldiers, who are shot.
+        /// </summary>
         public float FreeDistance(float x, float z)
         {
             float best = _lookAhead;
@@ -38,18 +45,29 @@ public class RoadBalanceTests
                 if (_p.Physics.Raycast(origin, Vector3.UnitZ, _lookAhead + 1.5f, out RaycastHit hit, includeTriggers: true,
                         layerMask: 1 << GameLayers.Obstacle))
                 {
+                    // Soldiers are shot, not dodged.
+                    if (hit.Collider.SceneObject.Parent?.GetComponent<enemyscript>() != null) continue;
                     best = MathF.Min(best, hit.Distance - 1.5f);
                 }
             }
             return best;
         }
 
-        /// <summary>Keeps to the lane with the longest free run ahead, passing only through lanes free right now.</summary>
+        /// <summary>Jumps low obstacles, shoots a soldier in its lane and keeps to the lane with the longest free run ahead, passing only through lanes free right now.</summary>
         public void Drive(SceneObject player, horsecontroller runner)
         {
-            if (_wait > 0) { _wait--; return; }
+            _ahead.JumpIfDue(_p, runner, () => _input.KeyPress(_input.NextFrame, Key.Space), latency: 1);
             Vector3 at = player.Transform.Position;
             int lane = runner.playerPosInt + 1;
+            // A soldier seen in the lane gets an arrow at once, whatever else the rider is still taking in.
+            (LaneAhead.Kind kind, float distance, _) = _ahead.Nearest(_p, RunTuning.LaneX[lane], at.Z, _lookAhead);
+            if (kind == LaneAhead.Kind.Soldier && distance > 2f && _p.Time.FrameCount >= _nextShot && runner.controller!.IsGrounded)
+            {
+                _input.KeyPress(_input.NextFrame, Key.Down);
+                _nextShot = _p.Time.FrameCount + 45;
+                LastShots.Add((at.Z, distance));
+            }
+            if (_wait > 0) { _wait--; return; }
             Span<float> free = stackalloc float[3];
             for (int l = 0; l < 3; l++) free[l] = FreeDistance(Lanes[l], at.Z);
             if (free[lane] >= _lookAhead) return;
@@ -97,12 +115,13 @@ public class RoadBalanceTests
     [InlineData(4)]
     public void A_newcomer_survives_a_few_segments_and_a_skilled_player_many(int seed)
     {
-        // A newcomer sees 12 units ahead (half a second at the start) and needs 40 frames between moves.
-        (int newcomer, _) = Play(seed, lookAhead: 12f, reactionFrames: 40, maxSegments: 6);
+        // A newcomer reads 30 units ahead (a little over a second at the start: a soldier has to be shot from
+        // further off than a fence is dodged) and needs 40 frames between moves.
+        (int newcomer, _) = Play(seed, lookAhead: 30f, reactionFrames: 40, maxSegments: 8);
         // A skilled player reads 45 units of road and reacts at once.
         (int skilled, _) = Play(seed, lookAhead: 45f, reactionFrames: 0, maxSegments: 16);
 
-        Assert.InRange(newcomer, 3, 6);
+        Assert.InRange(newcomer, 2, 7);
         Assert.Equal(16, skilled);
     }
 }

@@ -44,7 +44,7 @@ public class SegmentLayoutTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void Every_shipped_layout_reads_cleanly_and_leaves_a_free_lane_at_each_obstacle(int number)
+    public void Every_shipped_layout_reads_cleanly_and_no_row_of_tall_obstacles_closes_the_whole_road(int number)
     {
         var errors = new List<string>();
         SegmentLayout l = SegmentLayout.Load(number, errors.Add);
@@ -53,8 +53,26 @@ public class SegmentLayoutTests
         Assert.NotEmpty(l.Obstacles);
         foreach (SegmentItem o in l.Obstacles)
         {
-            int blocked = l.Obstacles.Where(p => MathF.Abs(p.Z - o.Z) < 6f).Select(p => p.X).Distinct().Count();
-            Assert.True(blocked < 3, "segment " + number + " is closed at " + o.Z);
+            // What a jump or an arrow opens does not close a lane; a gate closes every lane but its own.
+            var closed = new HashSet<float>();
+            foreach (SegmentItem p in l.Obstacles.Where(p => MathF.Abs(p.Z - o.Z) < 6f && !ObstacleKinds.ByName(p.Kind)!.Low))
+            {
+                if (p.Kind == "gate") closed.UnionWith(new[] { -RunTuning.LaneStep, 0f, RunTuning.LaneStep }.Where(x => x != p.X));
+                else closed.Add(p.X);
+            }
+            Assert.True(closed.Count < 3, "segment " + number + " is closed at " + o.Z);
+        }
+    }
+
+    [Fact]
+    public void Every_obstacle_kind_is_either_low_enough_to_jump_or_taller_than_any_jump_reaches()
+    {
+        float feetAtTop = RunTuning.RunJumpSpeed * RunTuning.RunJumpSpeed / (2f * RunTuning.RunGravity);
+        foreach (ObstacleKind k in ObstacleKinds.All)
+        {
+            if (k.Low) Assert.True(k.Top <= 0.9f && k.Top < feetAtTop - 0.4f, k.Name + " stands " + k.Top + " high");
+            // The contact box rides 0.3 above the hooves: a tall one stops it even at the top of a jump.
+            else Assert.True(k.Top > feetAtTop + 0.3f + 0.4f, k.Name + " stands only " + k.Top + " high");
         }
     }
 }

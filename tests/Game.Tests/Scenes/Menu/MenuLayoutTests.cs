@@ -28,6 +28,7 @@ public class MenuLayoutTests : IDisposable
             ("PowerUpsButton", "PowerUpShopPanel"), ("DailyRewardButton", "DailyRewardPanel"), ("SettingsButton", "SettingPanel"),
             ("QuitButton", "ExitPanel"), ("PowerUpsButton BuyButton", "PowerUpCoinsMessage"),
             ("HorsesButton BuyButton", "HorseCoinsMessage"), ("PlayButton Colour2 BuyButton", "NotEnoughCoins"),
+            ("MissionsButton", "MissionsPanel"), ("RecordsButton", "RecordsPanel"),
         };
         foreach ((int w, int h) in sizes)
             foreach ((string open, string panel) in panels)

@@ -213,7 +213,11 @@ public class MenuSceneTests : IDisposable
         // A game-over flag left by an earlier run does not hold the ride.
         Assert.False(death.bound);
 
+        // The way out shows the ride's summary first; its MENU leaves.
         GameFixture.Find(_f.Platform, "MainMenuButton").GetComponent<Button>()!.Click();
+        _f.Step(1);
+        Assert.Equal(GameScenes.FreeRide, _f.Platform.Scenes.ActiveSceneName);
+        GameFixture.FindButton(_f.Platform, "SummaryMenuButton").Click();
         _f.Step(3);
         Assert.Equal(GameScenes.Menu, _f.Platform.Scenes.ActiveSceneName);
         Assert.Equal(0, _f.Platform.ExceptionCount);
