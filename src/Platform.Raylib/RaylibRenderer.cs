@@ -95,7 +95,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         int height = Raylib_cs.Raylib.GetRenderHeight();
         SceneEnvironment env = platform.Scenes.ActiveScene.Environment;
 
-        int count = CollectCameras(platform.Rendering.Cameras);
+        // A scene before its first frame (behind an overlay that holds it) is not drawn: the fog's colour is.
+        int count = CollectCameras(platform.Rendering.Cameras, platform.Scenes.ActiveScene);
         if (count == 0) Raylib_cs.Raylib.ClearBackground(ColorConvert.ToRaylib(env.FogColor));
         for (int i = 0; i < count; i++)
         {
@@ -178,13 +179,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private int CollectCameras(IReadOnlyList<Camera> cameras)
+    private int CollectCameras(IReadOnlyList<Camera> cameras, Scenes.Scene active)
     {
         if (_cameras.Length < cameras.Count) _cameras = new Camera[cameras.Count * 2];
         int n = 0;
         for (int i = 0; i < cameras.Count; i++)
         {
             Camera c = cameras[i];
+            if (!active.HasStarted && c.SceneObject.Scene == active) continue;
             // Insertion by depth: a handful of cameras at most.
             int j = n++;
             while (j > 0 && _cameras[j - 1].Depth > c.Depth) { _cameras[j] = _cameras[j - 1]; j--; }
@@ -206,6 +208,8 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Matrix4x4 view = ViewMath.View(eye, rotation);
         float far = MathF.Min(camera.Far, env.FogEnd > env.FogStart ? MathF.Max(env.FogEnd, camera.Near * 2f) : camera.Far);
         Matrix4x4 proj = ViewMath.Perspective(camera.FieldOfView, vw / (float)vh, camera.Near, far);
+        // A mirror flips x on the screen, which also turns every face's winding round.
+        if (camera.Mirror) proj *= Matrix4x4.CreateScale(-1f, 1f, 1f);
         Matrix4x4 viewProj = view * proj;
 
         // Clear the camera's rectangle, then sky behind everything.
@@ -231,6 +235,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         if (DrawBackFaces) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(camera.Mirror ? CullFront : CullBack);
         _shader.Single.SetCamera(viewProj, eye, env);
         _shader.Instanced.SetCamera(viewProj, eye, env);
 
@@ -244,9 +249,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         DrawList(_transparent);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, width, height);
     }
+
+    // rlgl's face-culling modes.
+    private const int CullFront = 0, CullBack = 1;
 
     private void CollectVisible(GamePlatform platform, List<MeshRenderer> renderers, Matrix4x4 viewProj, Vector3 eye, SceneEnvironment env,
         Camera camera)

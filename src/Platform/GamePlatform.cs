@@ -348,16 +348,20 @@ public sealed class GamePlatform
     {
         // Components enabled during this phase wait for the next frame's phase.
         (_startWork, _pendingStart) = (_pendingStart, _startWork);
+        bool activeWaits = false;
         for (int i = 0; i < _startWork.Count; i++)
         {
             Component c = _startWork[i];
             c.StartQueued = false;
             if (c.Destroyed || c.Started || !c.EnableNotified) continue;
-            if (!Visits(c))
+            // A hold lifted earlier in this frame no longer holds first frames back, so the first frame
+            // drawn without the overlay already shows the scene set up; frame notices still wait a frame.
+            if (Time.IsHeld && _holds.Count > 0 && !_holds[^1].Keeps(c.SceneObject))
             {
                 // Held: its first frame waits for the hold to lift.
                 c.StartQueued = true;
                 _pendingStart.Add(c);
+                activeWaits |= c.SceneObject.Scene == Scenes.ActiveScene;
                 continue;
             }
             c.Started = true;
@@ -368,6 +372,7 @@ public sealed class GamePlatform
             if (info.HasLateFrame) { c.LateSlot = _late.Count; _late.Add(c); }
         }
         _startWork.Clear();
+        if (!activeWaits) Scenes.ActiveScene.HasStarted = true;
     }
 
     private void Dispatch(List<Component?> list, Notice notice)

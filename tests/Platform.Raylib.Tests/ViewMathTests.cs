@@ -19,6 +19,24 @@ public sealed class ViewMathTests
         Assert.True(left.X < 0f && right.X > 0f, $"left at {left.X}, right at {right.X}");
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 3f, 7f, -2f)]
+    [InlineData(35f, 12f, -4f, 2f, 30f)]
+    [InlineData(-120f, -20f, 1f, -1f, -12f)]
+    public void A_cameras_own_screen_position_of_a_point_is_where_the_renderer_draws_it(float yaw, float pitch, float x, float y, float z)
+    {
+        var o = new SceneGraph.SceneObject("camera");
+        Camera camera = o.AddComponent<Camera>();
+        o.Transform.Position = new Vector3(1f, 2f, -6f);
+        o.Transform.Rotation = MathEx.Euler(pitch, yaw, 0f);
+        Vector3 point = o.Transform.Position + Vector3.Transform(new Vector3(x, y, 10f + z * 0.1f), o.Transform.Rotation);
+        Matrix4x4 vp = ViewMath.View(o.Transform.Position, o.Transform.Rotation) * ViewMath.Perspective(60f, 1280f / 720f, 0.3f, 500f);
+        Assert.True(ViewMath.ToNdc(vp, point, out Vector3 ndc));
+        Assert.True(camera.WorldToScreen(point, new Vector2(1280f, 720f), out Vector2 pixel));
+        Assert.Equal((ndc.X * 0.5f + 0.5f) * 1280f, pixel.X, 1);
+        Assert.Equal((ndc.Y * 0.5f + 0.5f) * 720f, pixel.Y, 1);
+    }
+
     [Fact]
     public void Up_is_up_and_depth_runs_from_near_to_far()
     {

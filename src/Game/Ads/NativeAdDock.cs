@@ -17,6 +17,12 @@ public sealed class NativeAdDock : Component
     /// <summary>The run panel the ad stands beside, or null.</summary>
     public UIRect? beside;
 
+    /// <summary>
+    /// Share of the window's height left free between the panel and an ad that stands below or above it (a tall
+    /// window): the fallen horse and rider lie there.
+    /// </summary>
+    public float keepClear = 0.3f;
+
     /// <summary>Another panel on screen the ad keeps clear of too (the pause panel's promotion), or null.</summary>
     public UIRect? alsoClear;
 
@@ -76,8 +82,9 @@ public sealed class NativeAdDock : Component
             // Ties go to the earlier side: right, then left, below, above.
             if (s > bestScale + 0.02f) { bestScale = s; best = i; }
         }
-        float scale = Math.Clamp(bestScale, 0.2f, 1f);
         ScreenRect room = rooms[best];
+        if (keep.Width > 0f && best >= 2) bestScale = MathF.Min(bestScale, (room.Height - keepClear * area.Height) / full.Y);
+        float scale = Math.Clamp(bestScale, 0.2f, 1f);
         Vector2 half = full * scale * 0.5f;
         Vector2 centre = room.Center;
         // Against the window's edge on its side, so the middle of the view (the horse) stays as clear as it can.

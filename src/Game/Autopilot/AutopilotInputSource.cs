@@ -46,6 +46,9 @@ public sealed class AutopilotInputSource : IInputSource
     /// <summary>What it has done so far.</summary>
     public AutopilotStats Stats { get; } = new();
 
+    /// <summary>True once a run's end panel has shown for <see cref="AutopilotOptions.DoneAfterEndPanel"/> seconds.</summary>
+    public bool RunOver { get; private set; }
+
     /// <summary>The options it plays by.</summary>
     public AutopilotOptions Options => _options;
 
@@ -61,7 +64,7 @@ public sealed class AutopilotInputSource : IInputSource
         {
             if (scene.Name == GameScenes.Menu) MenuStep(platform, now);
             else if (scene.Name == GameScenes.GamePlay) RunStep(platform, now);
-            else if (scene.Name == GameScenes.FreeRide) _freeRide.Step(platform);
+            else if (scene.Name == GameScenes.FreeRide && !ResumeStep(platform, now)) _freeRide.Step(platform);
         }
         _script.Sample(input, platform);
     }
@@ -142,14 +145,7 @@ public sealed class AutopilotInputSource : IInputSource
 
     private void RunStep(GamePlatform platform, double now)
     {
-        // Paused (not by the autopilot, which never pauses): play on.
-        if (_buttons.Pressable(ButtonRole.Resume) is { } resume)
-        {
-            if (_resumeAt < 0) _resumeAt = now + _options.PanelDelaySeconds;
-            if (now >= _resumeAt && now >= _nextPanelPress && !_script.PointerBusy && Press(platform, resume)) _nextPanelPress = now + 1.0;
-            return;
-        }
-        _resumeAt = -1;
+        if (ResumeStep(platform, now)) return;
         bool deathPanel = _buttons.Visible(ButtonRole.GiveUp);
         bool endPanel = !deathPanel && _buttons.Visible(ButtonRole.Restart) && !_driver.IsRunning(platform);
         if (!deathPanel && !endPanel)
@@ -162,6 +158,11 @@ public sealed class AutopilotInputSource : IInputSource
         {
             _panelSince = now;
             _panelChoice = deathPanel ? ChooseOnDeath(platform) : ChooseOnEnd();
+        }
+        if (endPanel && _options.DoneAfterEndPanel is { } done)
+        {
+            if (now - _panelSince >= done) RunOver = true;
+            return;
         }
         if (now - _panelSince < _options.PanelDelaySeconds || now < _nextPanelPress || _script.PointerBusy) return;
         Button? b = _buttons.Pressable(_panelChoice) ?? _buttons.Pressable(deathPanel ? ButtonRole.GiveUp : ButtonRole.Restart);
@@ -183,6 +184,19 @@ public sealed class AutopilotInputSource : IInputSource
         // A gem revive with no gems does nothing: the next press falls back to the free one.
         if (pressed == ButtonRole.ReviveGem) _panelChoice = ButtonRole.ReviveFree;
         _panelSince = now;
+    }
+
+    // Paused (not by the autopilot, which never pauses: the window went away): play on. True while paused.
+    private bool ResumeStep(GamePlatform platform, double now)
+    {
+        if (_buttons.Pressable(ButtonRole.Resume) is not { } resume)
+        {
+            _resumeAt = -1;
+            return false;
+        }
+        if (_resumeAt < 0) _resumeAt = now + _options.PanelDelaySeconds;
+        if (now >= _resumeAt && now >= _nextPanelPress && !_script.PointerBusy && Press(platform, resume)) _nextPanelPress = now + 1.0;
+        return true;
     }
 
     private ButtonRole ChooseOnDeath(GamePlatform platform)

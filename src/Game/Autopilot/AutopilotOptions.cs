@@ -35,4 +35,10 @@ public sealed class AutopilotOptions
 
     /// <summary>Whether it starts a run from the menu.</summary>
     public bool StartFromMenu { get; init; } = true;
+
+    /// <summary>
+    /// Seconds the end panel of a run shows before the autopilot is done with the run instead of pressing a
+    /// button there (<see cref="AutopilotInputSource.RunOver"/>), or null to press one (the menu's demo leaves itself).
+    /// </summary>
+    public float? DoneAfterEndPanel { get; init; }
 }

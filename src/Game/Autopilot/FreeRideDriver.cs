@@ -88,7 +88,9 @@ internal sealed class FreeRideDriver
                 if (h?.Box == null || !h.Blocks) continue;
                 BoundingBox hb = h.Box.WorldBounds;
                 // Time until it reaches the horse: from ahead when the platforms move back, from behind when they come forward.
-                float gap = v > 0f ? hb.Min.X - box.Max.X : box.Min.X - hb.Max.X;
+                // A high bar meets the head, which reaches past the body at the front.
+                float front = h.Kind == HazardKind.HighBar ? _body.Reach(true) : box.Max.X;
+                float gap = v > 0f ? hb.Min.X - front : box.Min.X - hb.Max.X;
                 if (gap < -0.02f) continue;
                 float t = MathF.Max(0f, gap) / MathF.Abs(v);
                 if (h.Kind == HazardKind.Roller) _rollerTime[h.Lane + 1] = MathF.Min(_rollerTime[h.Lane + 1], t);

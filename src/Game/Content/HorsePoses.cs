@@ -102,13 +102,14 @@ internal static class HorsePoses
     {
         float e = Ease(Math.Clamp(t / 0.75f, 0f, 1f));
         float settle = t > 0.75f ? MathF.Sin((t - 0.75f) / 0.25f * MathF.PI) * 0.06f : 0f;
-        // Falls onto its left side: the barrel rolls and drops to lie on the ground.
-        p.Offset("body", new Vector3(-0.35f * e, -1.08f * e + settle, 0f));
-        p.Rotate("body", 0f, 0f, 84f * e);
-        p.Rotate("neck", -10f * e, 0f, 10f * e);
-        p.Rotate("head", 20f * e, 0f, 0f);
-        p.Rotate("tail", 10f * e, 0f, 0f);
-        // Lying on the left side the legs rest at ease: the lower pair stretched, the upper pair
+        // Falls onto its right side, its back toward the side the rider is thrown to: the barrel rolls
+        // and drops to lie on the ground, and the neck bends down so the head rests on the road.
+        p.Offset("body", new Vector3(0.35f * e, -1.04f * e + settle, 0f));
+        p.Rotate("body", 0f, 0f, -84f * e);
+        p.Rotate("neck", -6f * e, 0f, -16f * e);
+        p.Rotate("head", 24f * e, 0f, -12f * e);
+        p.Rotate("tail", 10f * e, 0f, -20f * e);
+        // Lying on the right side the legs rest at ease: the lower pair stretched, the upper pair
         // folded at the knee and dropped toward the ground, rather than four stiff posts.
         for (int i = 0; i < 4; i++)
         {
@@ -118,10 +119,10 @@ internal static class HorsePoses
         }
     }
 
-    // Per leg (bl, br, fl, fr): swing, knee bend and droop toward the ground (degrees).
+    // Per leg (bl, br, fl, fr): swing, knee bend and droop toward the ground (degrees); the left pair is on top.
     private static readonly (float Leg, float Shin, float Droop)[] DeathLegs =
     {
-        (15f, -15f, -4f), (38f, -55f, -22f), (-15f, 28f, -4f), (-42f, 88f, -24f),
+        (38f, -55f, 22f), (15f, -15f, -1f), (-42f, 88f, 24f), (-15f, 28f, -1f),
     };
 
     public static float Ease(float x) => x * x * (3f - 2f * x);

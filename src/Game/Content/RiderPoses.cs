@@ -90,22 +90,19 @@ internal static class RiderPoses
             new Vector3(30f * (1f - raise), 35f * draw, 0), new Vector3(0, 0.02f * draw, -0.32f * draw - 0.06f * recoil), 0f);
     }
 
+    /// <summary>
+    /// Lying on the back where the fall left him (the figure itself is laid down by the scene's staging):
+    /// the head turned aside, the bow arm flung out along the ground with the bow still in hand, the other
+    /// arm down by the side, and the legs apart with the knees half bent.
+    /// </summary>
     public static void Death(Pose p, float t)
     {
-        float e = HorsePoses.Ease(Math.Clamp(t / 0.7f, 0f, 1f));
-        Write(p, new Vector3(0f, -0.2f * e, -0.4f * e), new Vector3(-70f * e, 0, -25f * e), new Vector3(-20f * e, 0, 0),
-            new Vector3(BowArmRest - 120f * e, 0, -30f * e), new Vector3(-100f * e, 0, 20f * e), Vector3.Zero, -40f * e);
-        // The legs swing on along the ground and close from the saddle's straddle, so a rider lying on
-        // his side rests on the road with both.
-        p.Rotate("leg_l", -40f * e, 0f, 50f * e);
-        p.Rotate("leg_r", -40f * e, 0f, -25f * e);
-        // Thrown clear: the whole figure flies on over the falling horse's head and a little aside.
-        float throwOut = HorsePoses.Ease(Math.Clamp(t / 0.4f, 0f, 1f));
-        p.Offset("torso", Thrown * throwOut);
-        p.Offset("leg_l", Thrown * throwOut);
-        p.Offset("leg_r", Thrown * throwOut);
+        float e = HorsePoses.Ease(Math.Clamp(t / 0.5f, 0f, 1f));
+        Write(p, Vector3.Zero, new Vector3(0f, 0f, 4f * e), new Vector3(15f * e, 28f * e, 0f), new Vector3(-27f * e, -100f * e, 12f * e),
+            new Vector3(17f * e, 100f * e, 0f), Vector3.Zero, 0f);
+        p.Rotate("leg_l", 15f * e, 0f, -16f * e);
+        p.Rotate("leg_r", 10f * e, 0f, 22f * e);
+        // The quiver on the back goes under him, not through the road.
+        p.Offset("quiver", new Vector3(0f, 0f, 0.16f * e));
     }
-
-    // Where a thrown rider lands from the saddle, in the rider's own space (forward and to the left).
-    private static readonly Vector3 Thrown = new(0f, 0.5f, 2.6f);
 }

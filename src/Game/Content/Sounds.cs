@@ -46,7 +46,7 @@ public static class Sounds
     public static AudioClip Turn => TurnLazy.Value;
     /// <summary>Duck: a low falling swish, the rider bending to the mane.</summary>
     public static AudioClip Duck => DuckLazy.Value;
-    /// <summary>Stumble: a dull knock and a scuffle of hooves.</summary>
+    /// <summary>Stumble: the crack of wood, a dull knock and a scuffle of hooves.</summary>
     public static AudioClip Stumble => StumbleLazy.Value;
     /// <summary>Daily reward claimed: a cascade of coins.</summary>
     public static AudioClip ClaimReward => ClaimLazy.Value;
@@ -168,6 +168,9 @@ public static class Sounds
     private static AudioClip MakeStumble()
     {
         float[] b = Synth.Buffer(0.6f);
+        // The crack of the wood the horse runs into, then the thud of the knock.
+        Synth.Click(b, 0f, 1f, 0.012f, 0.8f, 90);
+        Synth.Sweep(b, 0.004f, 0.09f, 2600f, 700f, 0.5f, 6f, 89, attack: 0.02f);
         Synth.Thump(b, 0f, 210f, 70f, 1f, 0.08f);
         Synth.Click(b, 0f, 0.6f, 0.03f, 0.3f, 91);
         // Hooves scrambling for footing.

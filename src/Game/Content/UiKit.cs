@@ -159,6 +159,18 @@ public static class UiKit
         return b;
     }
 
+    /// <summary>Puts a coin of <paramref name="iconSize"/> before a price button's amount, the amount moved over to make room.</summary>
+    public static void CoinPrice(Button button, float iconSize)
+    {
+        SceneObject o = button.SceneObject;
+        Picture(o, "Coin", Icons.Coin, Left, new Vector2(iconSize, iconSize), new Vector2(iconSize * 0.3f, 0f)).CatchesPresses = false;
+        if (o.FindChild("Caption")?.GetComponent<UIRect>() is { } caption)
+        {
+            caption.AnchoredPosition += new Vector2(iconSize * 0.65f, 0f);
+            caption.SizeDelta -= new Vector2(iconSize * 1.3f, 0f);
+        }
+    }
+
     /// <summary>A round button showing an icon (child "Icon").</summary>
     public static Button IconButton(SceneObject parent, string name, Texture icon, Action? onClick, Vector2 anchor, Vector2 position = default,
         Vector2? size = null, Color? color = null)

@@ -81,10 +81,13 @@ public sealed class FreeRideCourse : Component
 
     protected override void OnLateFrame()
     {
+        if (HorseAnimator == null) return;
         bool standing = horsecontroller2.platformBackSpeed == 0f;
-        if (standing == _standing || HorseAnimator == null) return;
+        bool was = _standing;
         _standing = standing;
-        HorseAnimator.SetBool("running", !standing);
+        // A jump, a duck or a lean ends by setting "running" again: on a standing course it stands again at once.
+        if (standing) { if (HorseAnimator.GetBool("running")) HorseAnimator.SetBool("running", false); }
+        else if (was) HorseAnimator.SetBool("running", true);
     }
 
     /// <summary>The horse ran into something: the course stops, then picks up again.</summary>

@@ -23,6 +23,8 @@ public sealed class FreeRideHazard : Component
     private const float ToppleSeconds = 0.35f;
 
     private Vector3 _restPosition;
+    private float _away = 1f;
+    private float _shove;
     private Quaternion _restRotation = Quaternion.Identity;
     private bool _hasRest;
     private float _topple = -1f;
@@ -52,12 +54,22 @@ public sealed class FreeRideHazard : Component
     }
 
     /// <summary>Knocked over by the horse: out of the way until the platform is refilled.</summary>
-    public void Knock()
+    public void Knock() => Knock(1f, 0f);
+
+    /// <summary>
+    /// Knocked over by the horse on its <paramref name="away"/> side (+1: the horse is behind it along the road,
+    /// −1: ahead of it), after reaching <paramref name="shove"/> local units into it: the moving part is pushed
+    /// out of the horse at once and falls away from it, so it never shows inside the horse.
+    /// </summary>
+    public void Knock(float away, float shove)
     {
         if (Knocked) return;
         Knocked = true;
         if (Box != null) Box.Enabled = false;
+        _away = away < 0f ? -1f : 1f;
+        _shove = float.IsFinite(shove) ? Math.Clamp(shove, 0f, 4f) : 0f;
         _topple = 0f;
+        Fallen(0f);
     }
 
     /// <summary>Stands again, whole (its platform was refilled).</summary>
@@ -65,6 +77,8 @@ public sealed class FreeRideHazard : Component
     {
         KeepRest();
         Knocked = false;
+        _away = 1f;
+        _shove = 0f;
         _topple = -1f;
         if (Box != null) Box.Enabled = true;
         if (Model == null) return;
@@ -80,19 +94,21 @@ public sealed class FreeRideHazard : Component
         _hasRest = true;
     }
 
-    // Bars fall flat backward onto the platform; a roller is shoved off its trestles to the side.
+    // Bars fall flat away from the horse onto the platform; a roller is shoved off its trestles to the side.
     private void Fallen(float k)
     {
         if (Model == null) return;
+        // Far enough from the horse that it lands clear of the head, or of the tail when it came from behind.
+        float along = _away * (_shove + 1.2f * k);
         if (Kind == HazardKind.Roller)
         {
             float side = Lane > 0 ? 1f : -1f;
-            Model.LocalPosition = _restPosition + new Vector3(side * 1.4f * k, -0.05f - 0.2f * k, 0.3f * k);
+            Model.LocalPosition = _restPosition + new Vector3(side * 1.4f * k, -0.05f - 0.2f * k, _away * (_shove + 0.3f * k));
             Model.LocalRotation = _restRotation * MathEx.Euler(0f, 25f * side * k, 0f);
             return;
         }
         float drop = Kind == HazardKind.HighBar ? 2.7f : 0.4f;
-        Model.LocalPosition = _restPosition + new Vector3(0f, -drop * k, 0.5f * k);
-        Model.LocalRotation = _restRotation * MathEx.Euler(80f * k, 0f, 0f);
+        Model.LocalPosition = _restPosition + new Vector3(0f, -drop * k, along);
+        Model.LocalRotation = _restRotation * MathEx.Euler(80f * _away * k, 0f, 0f);
     }
 }

@@ -17,6 +17,9 @@ public sealed class FreeRideHud : Component
     public SceneObject? Hint;
     public SceneObject? LoadingPanel;
 
+    /// <summary>The ride's pause: while it holds the keys, Escape is its own.</summary>
+    public FreeRidePause? Pause;
+
     /// <summary>The ride's summary, shown on the way out; null leaves at once.</summary>
     public FreeRideSummary? Summary;
 
@@ -31,6 +34,9 @@ public sealed class FreeRideHud : Component
     private string _speedCaption = "";
     private bool _leaving;
 
+    /// <summary>True once the ride is leaving for the menu.</summary>
+    public bool Leaving => _leaving;
+
     protected override void OnFirstFrame()
     {
         if (Hint != null) Invoke(nameof(HideHint), HintSeconds);
@@ -38,7 +44,8 @@ public sealed class FreeRideHud : Component
 
     protected override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.PadStart)) BackToMenu();
+        bool paused = Pause != null && Pause.TakesKeys;
+        if (!paused && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.PadStart))) BackToMenu();
         float speed = horsecontroller2.platformBackSpeed;
         if (speed != _shownSpeed)
         {

@@ -1,7 +1,7 @@
 namespace HoofVolley.Game.Menus;
 
 /// <summary>
-/// Makes a buy button read as out of reach while the coin balance is below its price: the face
+/// Makes a buy button read as out of reach while the balance (coins, or gems) is below its price: the face
 /// muted and the price in red. The button stays pressable, so a press still answers with the
 /// not-enough-coins message. The price is <see cref="price"/>, or the shown entry's price of the
 /// colour panel when <see cref="selection"/> is set.
@@ -15,6 +15,9 @@ public sealed class AffordTint : Component
     public static readonly Color ShortPrice = Color.FromHex("#FF8F7E");
 
     public int price;
+
+    /// <summary>The stored balance the price is paid from (coins unless set).</summary>
+    public string balance = StoreKeys.TotalCoins;
     public ArcherSelection? selection;
     public Image? face;
     public Label? caption;
@@ -26,7 +29,7 @@ public sealed class AffordTint : Component
     private bool _read;
 
     /// <summary>Whether the balance covers the price.</summary>
-    public bool Affordable => Store.GetInt(StoreKeys.TotalCoins) >= Price;
+    public bool Affordable => Store.GetInt(balance) >= Price;
 
     private int Price
     {

@@ -1,8 +1,9 @@
 namespace HoofVolley.Game.Menus;
 
 /// <summary>
-/// Keeps a menu camera's subject in view on narrow windows: widens the vertical field of view so
-/// the horizontal one never drops below <see cref="minHorizontalFov"/>.
+/// Keeps a camera's subject in view on narrow windows: widens the vertical field of view so the
+/// horizontal one never drops below <see cref="minHorizontalFov"/>, and on a tall window can turn the
+/// view up a little (<see cref="tallLift"/>).
 /// </summary>
 public sealed class MenuCameraFit : Component
 {
@@ -10,7 +11,11 @@ public sealed class MenuCameraFit : Component
     public float verticalFov = 50f;
     public float minHorizontalFov = 64f;
 
+    /// <summary>Degrees the view turns up on a tall window, so its subject shows lower (below a panel at the top).</summary>
+    public float tallLift;
+
     private int _width, _height;
+    private bool _lifted;
 
     protected override void OnLateFrame()
     {
@@ -18,6 +23,12 @@ public sealed class MenuCameraFit : Component
         if (view == null || (w == _width && h == _height)) return;
         _width = w;
         _height = h;
+        bool tall = h > w;
+        if (tallLift != 0f && tall != _lifted)
+        {
+            _lifted = tall;
+            view.Transform.LocalRotation *= MathEx.Euler(tall ? -tallLift : tallLift, 0f, 0f);
+        }
         float aspect = w / (float)h;
         float halfH = minHorizontalFov * 0.5f * MathEx.Deg2Rad;
         float needed = 2f * MathF.Atan(MathF.Tan(halfH) / aspect) * MathEx.Rad2Deg;

@@ -78,6 +78,13 @@ public class gamemanager : TrackPopulation
     protected override void OnFirstFrame()
     {
         clickonstart();
+        FirstRunInitialisation();
+        // The first frame drawn shows the balances and score, not the texts the scene was built with.
+        RefreshTexts();
+    }
+
+    private void FirstRunInitialisation()
+    {
         if (Store.HasKey(StoreKeys.FirstRun)) return;
         // Levels bought in the menu before the first run ever are the player's; only missing ones start at 0.
         if (!Store.HasKey(StoreKeys.MagnetLevel)) Store.SetInt(StoreKeys.MagnetLevel, 0);
@@ -145,6 +152,14 @@ public class gamemanager : TrackPopulation
             clickonquitno();
         }
 
+        RefreshTexts();
+        CoinBar bar = CoinBar.Current;
+        if (Time.FrameCount % Math.Max(1, interval) == 0 && bar.Boost) DrainStep(bar);
+    }
+
+    // The HUD's balances and score from the store, and the coin bar.
+    private void RefreshTexts()
+    {
         int coins = Store.GetInt(StoreKeys.TotalCoins);
         int gems = Store.GetInt(StoreKeys.TotalGems);
         if (gameplaycoins != null) gameplaycoins.Text = _coinsText.For(coins);
@@ -152,11 +167,7 @@ public class gamemanager : TrackPopulation
         if (totalgems != null) totalgems.Text = _gemsText.For(gems);
         if (StuckPanelGems != null) StuckPanelGems.Text = _gemsText.For(gems);
         if (scoretext != null) scoretext.Text = _scoreText.For(score);
-
-        CoinBar bar = CoinBar.Current;
-        if (coinbar != null) coinbar.FillAmount = bar.Fill;
-
-        if (Time.FrameCount % Math.Max(1, interval) == 0 && bar.Boost) DrainStep(bar);
+        if (coinbar != null) coinbar.FillAmount = CoinBar.Current.Fill;
     }
 
     private void DrainStep(CoinBar bar)

@@ -44,6 +44,29 @@ public sealed class Camera : Component
     /// <summary>Part of the window drawn into, in 0..1 of width and height from the bottom left (x, y, w, h).</summary>
     public Vector4 Viewport { get; set; } = new(0f, 0f, 1f, 1f);
 
+    /// <summary>Draws the view flipped left to right, as a mirror shows what is behind.</summary>
+    public bool Mirror { get; set; }
+
+    /// <summary>
+    /// Where <paramref name="world"/> shows on a screen of <paramref name="screen"/> pixels, in pixels with y up;
+    /// false when it lies behind the near plane. The same projection the renderer draws with.
+    /// </summary>
+    public bool WorldToScreen(Vector3 world, Vector2 screen, out Vector2 pixel)
+    {
+        pixel = default;
+        Vector3 local = Vector3.Transform(world - Transform.Position, Quaternion.Conjugate(Quaternion.Normalize(Transform.Rotation)));
+        if (local.Z <= MathF.Max(Near, 0.001f)) return false;
+        Vector4 vp = Viewport;
+        float x0 = Math.Clamp(vp.X, 0f, 1f) * screen.X, y0 = Math.Clamp(vp.Y, 0f, 1f) * screen.Y;
+        float w = MathF.Max(1f, Math.Clamp(vp.Z, 0f, 1f) * screen.X), h = MathF.Max(1f, Math.Clamp(vp.W, 0f, 1f) * screen.Y);
+        float tanV = MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * (MathF.PI / 360f));
+        float nx = local.X / (local.Z * tanV * (w / h));
+        float ny = local.Y / (local.Z * tanV);
+        if (Mirror) nx = -nx;
+        pixel = new Vector2(x0 + (nx * 0.5f + 0.5f) * w, y0 + (ny * 0.5f + 0.5f) * h);
+        return true;
+    }
+
     /// <inheritdoc />
     protected internal override void OnEnable() => Platform.Rendering.Add(this);
 

@@ -206,6 +206,9 @@ public abstract class Component
     /// <summary>Whether a call of <paramref name="methodName"/> is pending.</summary>
     public bool IsInvoking(string methodName) => Platform.Scheduler.IsPending(this, methodName);
 
+    /// <summary>Seconds until the earliest pending scheduled call of <paramref name="methodName"/>, or -1 when none is pending.</summary>
+    public float InvokeTimeLeft(string methodName) => Platform.Scheduler.TimeLeft(this, methodName);
+
     /// <summary>
     /// Starts a waiting routine. It runs at once up to its first yield; yield a <see cref="WaitSeconds"/>
     /// to resume after that much game time, null to resume next frame, or another routine's iterator to run it first.

@@ -19,7 +19,9 @@ namespace HoofVolley.Platform.Scenes;
 /// <para>
 /// Whether a frame is held is decided when it starts: a hold taken during a frame holds from the next
 /// one, and a frame in which the last hold is lifted still runs held, so the scene never sees a frame
-/// with the overlay's unscaled time.
+/// with the overlay's unscaled time. Only the first-frame notices that waited for the hold run in that
+/// frame, when it was lifted before they came due (a press on the overlay's close button, its key):
+/// the first frame drawn without the overlay shows the scene as its first frame set it up.
 /// </para>
 /// </summary>
 public sealed class Hold

@@ -47,6 +47,13 @@ public sealed class Scene
     /// <summary>Sun, ambient light, fog and sky of the scene.</summary>
     public SceneEnvironment Environment { get; } = new();
 
+    /// <summary>
+    /// True once the scene's first-frame notices have run. Until then nothing of it is drawn: what those
+    /// notices hide (a panel the run starts without) would otherwise show, behind an overlay that holds
+    /// the scene from its load or in the frame that overlay closes.
+    /// </summary>
+    public bool HasStarted { get; internal set; }
+
     /// <summary>True while a builder or a clone is being assembled: notices wait until it is complete.</summary>
     internal bool IsAssembling { get; set; }
 

@@ -103,6 +103,28 @@ internal sealed class Scheduler
         return false;
     }
 
+    /// <summary>
+    /// Seconds until the earliest pending call of <paramref name="methodName"/> on <paramref name="owner"/>, in the
+    /// time its lane counts (game time, or held time for what a hold keeps running); -1 when none is pending.
+    /// </summary>
+    public float TimeLeft(Component owner, string methodName)
+    {
+        double left = Math.Min(EarliestDue(_game, owner, methodName) - _platform.Time.TimeAsDouble,
+            EarliestDue(_held, owner, methodName) - _platform.Time.HeldTime);
+        return double.IsPositiveInfinity(left) ? -1f : (float)Math.Max(0.0, left);
+    }
+
+    private static double EarliestDue(Heap h, Component owner, string methodName)
+    {
+        double due = double.PositiveInfinity;
+        for (int i = 0; i < h.Count; i++)
+        {
+            ref Entry e = ref h.Items[i];
+            if (e.Owner == owner && e.Routine == null && e.Due < due && e.Name == methodName) due = e.Due;
+        }
+        return due;
+    }
+
     public Routine StartRoutine(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);

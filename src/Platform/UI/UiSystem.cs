@@ -167,17 +167,21 @@ public sealed class UiSystem
     }
 
     /// <summary>
-    /// Fills <paramref name="into"/> (cleared first) with every element to draw this frame, back to front.
+    /// Fills <paramref name="into"/> (cleared first) with every element to draw this frame, back to front:
+    /// the active scene's canvases only once it has started (<see cref="Scenes.Scene.HasStarted"/>).
     /// Allocates nothing once the list has grown to the UI's size.
     /// </summary>
     public void CollectDrawList(List<UiDrawItem> into)
     {
         into.Clear();
         Layout();
+        Scenes.Scene active = _platform.Scenes.ActiveScene;
+        bool sceneShown = active.HasStarted;
         for (int i = 0; i < _canvases.Count; i++)
         {
             Canvas c = _canvases[i];
-            if (c.IsActiveAndEnabled) Walk(c.SceneObject, c, false, default, into, forDraw: true);
+            if (!c.IsActiveAndEnabled || (!sceneShown && c.SceneObject.Scene == active)) continue;
+            Walk(c.SceneObject, c, false, default, into, forDraw: true);
         }
     }
 

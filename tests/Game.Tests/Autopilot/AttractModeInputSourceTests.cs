@@ -135,4 +135,46 @@ public class AttractModeInputSourceTests
             Assert.Equal(0, attract.Demos);
         }
     }
+
+    [Fact]
+    public void The_demo_starts_whatever_covers_the_menu_shows_demo_and_neither_its_start_nor_its_end_shows_an_interstitial()
+    {
+        var hand = new ScriptedInputSource();
+        // Past the full-screen promotion's 5 s, which holds the menu until it is closed.
+        var attract = new AttractModeInputSource(hand, 21, 8f);
+        using var session = new HeadlessSession(21, input: attract);
+        Game.Promo.CrossPromoSettings.FullScreen = true;
+        session.Load(GameScenes.Menu);
+        // A player opened the shop and walked away.
+        session.Step(30);
+        Assert.True(GameFixture.FindButton(session.Platform, "HorsesButton").Click());
+        session.Step(60 * 6);
+        Assert.True(Game.Promo.ShowCrossPromInt.Instance!.IsShowing);
+        Assert.False(attract.IsPlaying);
+
+        int interstitials = 0;
+        bool badgeWhilePlaying = true, sawRun = false;
+        SceneObject? badge = null;
+        for (int i = 0; i < 60 * 240 && (attract.Demos == 0 || attract.IsPlaying); i++)
+        {
+            session.StepFrame();
+            if (session.Platform.LocalAds.Showing?.Format == Platform.Ads.AdFormat.Interstitial) interstitials++;
+            badge ??= session.Platform.Scenes.Persistent.Objects.FirstOrDefault(o => o.Name == "DemoBadge");
+            if (attract.IsPlaying && session.Platform.Scenes.ActiveSceneName == GameScenes.GamePlay)
+            {
+                sawRun = true;
+                badgeWhilePlaying &= badge is { ActiveInHierarchy: true };
+            }
+        }
+        Assert.Equal(1, attract.Demos);
+        Assert.True(sawRun, "the demo never ran");
+        Assert.False(Game.Promo.ShowCrossPromInt.Instance!.IsShowing);
+        Assert.True(badgeWhilePlaying, "DEMO did not show");
+        Assert.NotNull(badge);
+        Assert.Equal("DEMO", badge!.FindChild("Plate/Title")!.GetComponent<Label>()!.Text);
+        session.Step(5);
+        Assert.False(badge.ActiveInHierarchy);
+        Assert.Equal(GameScenes.Menu, session.Platform.Scenes.ActiveSceneName);
+        Assert.Equal(0, interstitials);
+    }
 }

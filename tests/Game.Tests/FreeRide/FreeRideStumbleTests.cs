@@ -51,6 +51,50 @@ public class FreeRideStumbleTests
         Assert.Equal(0, f.Horse.playerPosInt);
     }
 
+    [Theory]
+    [InlineData("lowbar", 2.5f)]
+    [InlineData("highbar", 2.5f)]
+    [InlineData("roller", 2.5f)]
+    [InlineData("lowbar", 9f)]
+    [InlineData("highbar", 9f)]
+    [InlineData("highbar", -2.5f)]
+    [InlineData("lowbar", -6f)]
+    public void What_the_horse_runs_into_never_shows_inside_it_and_the_knock_is_felt(string what, float speed)
+    {
+        var f = new FreeRideFixture();
+        CourseLayout.Content content = what switch
+        {
+            "roller" => CentreRoller,
+            "lowbar" => new CourseLayout.Content(CourseLayout.ContentKind.LowBar, 0),
+            _ => new CourseLayout.Content(CourseLayout.ContentKind.HighBar, 0),
+        };
+        FreeRideHazard hazard = Only(f.Put(speed > 0f ? Stretch : -Stretch, content));
+        horsecontroller2.platformBackSpeed = speed;
+        MeshRenderer[] horse = GameFixture.Find(f.P, "Horse/StumbleRig").GetComponentsInChildren<MeshRenderer>(includeInactive: false)
+            .Where(r => r.Mesh != null).ToArray();
+        List<MeshRenderer> part = hazard.Model!.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: false);
+        Transform camera = GameFixture.Find(f.P, "CameraRig/RideCamera").Transform;
+        Vector3 cameraRest = camera.LocalPosition;
+        float cameraMoved = 0f, reared = 0f;
+        int after = -1;
+        for (int i = 0; i < 1200 && after < 30; i++)
+        {
+            f.P.Step(1);
+            if (hazard.Knocked) after++;
+            foreach (MeshRenderer h in horse)
+                foreach (MeshRenderer p in part)
+                    Assert.False(DrawnBounds.Overlap(DrawnBounds.Of(h), DrawnBounds.Of(p)), h.SceneObject.Name + " is inside the " + what + " at frame " + i);
+            cameraMoved = MathF.Max(cameraMoved, Vector3.Distance(camera.LocalPosition, cameraRest));
+            reared = MathF.Max(reared, f.Stumble.StumbleRig!.LocalPosition.Y);
+        }
+        Assert.True(hazard.Knocked);
+        Assert.Equal(1, f.P.Audio.Headless!.Played.Count(s => s.ClipName == "stumble"));
+        Assert.True(cameraMoved > 0.01f, "the camera did not jolt");
+        Assert.True(reared > 0.005f, "the horse did not rear");
+        f.P.StepSeconds(1f);
+        Assert.Equal(cameraRest, camera.LocalPosition);
+    }
+
     [Fact]
     public void A_roller_met_on_a_lane_change_sends_the_horse_back_without_a_stumble()
     {

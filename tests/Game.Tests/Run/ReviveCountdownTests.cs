@@ -22,7 +22,8 @@ public class ReviveCountdownTests
             Player = GameFixture.Find(P, "Player");
             Countdown = GameFixture.Component<ReviveCountdown>(P);
             GameFixture.Component<death>(P).decision();
-            P.Step(1);
+            // Past the half second in which the panel takes no press.
+            P.StepSeconds(0.55f);
         }
 
         /// <summary>Taps a button of the death panel the way a finger would, and runs that frame.</summary>

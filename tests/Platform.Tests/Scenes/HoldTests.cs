@@ -117,6 +117,50 @@ public class HoldTests
     }
 
     [Fact]
+    public void A_scene_loaded_behind_a_hold_is_set_up_and_drawn_in_the_frame_a_press_closes_the_overlay()
+    {
+        var f = new UiFixture();
+        var clicks = new List<string>();
+        Hold hold = null!;
+        f.Build(s =>
+        {
+            Canvas top = UiFixture.AddCanvas(s, "overlay", UiLayers.FullScreen);
+            UiFixture.AddButton(s, top.SceneObject, "close", new Vector2(100f, 100f), new Vector2(100f, 100f), clicks)
+                .AddListener(() => hold.Release());
+        });
+        SceneObject overlay = f.Scene.Objects.First(o => o.Name == "overlay");
+        SceneObject.KeepAcrossLoads(overlay);
+        Counter below = null!;
+        SceneObject panel = null!;
+        f.Platform.Scenes.Register("Run", s =>
+        {
+            Canvas canvas = UiFixture.AddCanvas(s, "hud");
+            panel = UiFixture.AddElement<Image>(s, canvas.SceneObject, "menuPanel", new Vector2(640f, 360f), new Vector2(400f, 300f)).SceneObject;
+            below = s.Create("manager").AddComponent<Counter>();
+        });
+        hold = f.Platform.BeginHold(overlay, "ad");
+        f.Platform.Step(1);
+        f.Platform.Scenes.LoadNow("Run");
+        // Past the overlay's first half second, in which it takes no press.
+        f.Platform.Step(40);
+        var items = new List<UiDrawItem>();
+        f.Platform.UI.CollectDrawList(items);
+        Assert.False(below.HadFirstFrame);
+        Assert.DoesNotContain(items, i => i.Element.SceneObject == panel);
+        Assert.Contains(items, i => i.Element.SceneObject.Name == "close");
+
+        f.Input.Tap(new Vector2(100f, 100f));
+        f.Platform.Step(1);
+        Assert.Empty(clicks);
+        f.Platform.Step(1);
+        Assert.Equal(new[] { "close" }, clicks);
+        Assert.True(below.HadFirstFrame);
+        Assert.Equal(0, below.Frames);
+        f.Platform.UI.CollectDrawList(items);
+        Assert.Contains(items, i => i.Element.SceneObject == panel);
+    }
+
+    [Fact]
     public void A_hold_on_top_of_another_holds_the_first_overlay_too()
     {
         using var f = new Fixture();

@@ -45,6 +45,27 @@ public class SchedulingTests
     }
 
     [Fact]
+    public void The_time_left_is_that_of_the_earliest_pending_call_and_stands_still_with_time()
+    {
+        using var t = new TestPlatform();
+        Ticker k = Make(t);
+        Assert.Equal(-1f, k.InvokeTimeLeft(nameof(Ticker.tick)));
+        k.Invoke(nameof(Ticker.tick), 3f);
+        k.Invoke(nameof(Ticker.tick), 1f);
+        k.Invoke(nameof(Ticker.chain), 0.2f);
+        t.Platform.StepSeconds(0.5f);
+        Assert.Equal(0.5f, k.InvokeTimeLeft(nameof(Ticker.tick)), 3);
+        t.Platform.Time.TimeScale = 0f;
+        t.Platform.StepSeconds(2f);
+        Assert.Equal(0.5f, k.InvokeTimeLeft(nameof(Ticker.tick)), 3);
+        t.Platform.Time.TimeScale = 1f;
+        t.Platform.StepSeconds(1f);
+        Assert.Equal(1.5f, k.InvokeTimeLeft(nameof(Ticker.tick)), 3);
+        k.CancelInvoke(nameof(Ticker.tick));
+        Assert.Equal(-1f, k.InvokeTimeLeft(nameof(Ticker.tick)));
+    }
+
+    [Fact]
     public void A_self_rescheduling_chain_runs_ten_times_a_second()
     {
         using var t = new TestPlatform();

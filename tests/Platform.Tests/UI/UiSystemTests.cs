@@ -302,6 +302,7 @@ public class UiSystemTests
             UiFixture.AddElement<Label>(s, play.SceneObject, "Caption", new Vector2(100f, 50f), Size);
         });
         play.Interactable = false;
+        f.Platform.Step(1);
         var items = new List<UiDrawItem>();
         f.Platform.UI.CollectDrawList(items);
 

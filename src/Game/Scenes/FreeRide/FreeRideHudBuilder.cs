@@ -17,7 +17,7 @@ public static class FreeRideHudBuilder
     public static string HintText() =>
         "Swipe or " + GameControls.KeyName(Key.Left) + " / " + GameControls.KeyName(Key.Right) + ": change lane\n"
         + "Swipe up or " + GameControls.KeyName(Key.Space) + ": jump  -  swipe down or C: duck\n"
-        + "F / B: faster / slower  -  Escape: menu";
+        + "F / B: faster / slower  -  " + GameControls.KeyName(Key.Pause) + ": pause  -  Escape: menu";
 
     /// <summary>Builds the HUD; the speed buttons call <paramref name="controller"/>.</summary>
     public static FreeRideHudParts Build(Scene scene, horsecontroller2 controller, FreeRideCourse course)
@@ -43,9 +43,23 @@ public static class FreeRideHudBuilder
         UiKit.Label(hint, "Text", HintText(), UiKit.FontSmall * 0.85f, UiKit.Center, new Vector2(680f, 140f), default, Palette.Parchment);
         canvas.AddComponent<MenuWindowShapeLayout>().Add(hint.GetComponent<UIRect>()!, UiKit.Bottom, new Vector2(0f, 230f));
 
+        FreeRidePause pause = canvas.AddComponent<FreeRidePause>();
+        SceneObject pausePanel = GamePlay.GamePlayHud.Modal(canvas, "PausePanel", "PAUSED", new Vector2(760f, 480f), out SceneObject paused);
+        UiKit.Button(paused, "ResumeButton", "RESUME", pause.Resume, UiKit.Center, new Vector2(0f, 30f));
+        UiKit.Button(paused, "MainMenuButton", "MENU", pause.BackToMenu, UiKit.Center, new Vector2(0f, -110f), color: Palette.ButtonGold);
+        pause.panel = pausePanel;
+        pause.horse = controller;
+        pause.hud = hud;
+        hud.Pause = pause;
+        // Enter and the pad answer the pause panel; the ride's own buttons are for the pointer (the arrows change lanes).
+        canvas.GetComponent<Canvas>()!.KeyboardNavigation = true;
+        foreach (Button b in new[] { mainMenu, brake, accelerate }) b.Navigable = false;
+
+        RearViewMirror rearView = RearView(canvas);
+
         SceneObject loadingPanel = UiKit.Stretch(canvas, "LoadingPanel");
         loadingPanel.AddComponent<Image>().Color = Palette.PanelWoodDark;
-        UiKit.Label(loadingPanel, "Text", "Loading...", UiKit.FontTitle, UiKit.Center, new Vector2(1000f, 140f), default,
+        UiKit.Label(loadingPanel, "Text", "LOADING...", UiKit.FontTitle, UiKit.Center, new Vector2(1000f, 140f), default,
             Palette.Parchment, outline: true);
         loadingPanel.SetActive(false);
 
@@ -64,7 +78,45 @@ public static class FreeRideHudBuilder
             MainMenu = mainMenu,
             Hint = hint,
             LoadingPanel = loadingPanel,
+            PausePanel = pausePanel,
+            Pause = pause,
+            RearView = rearView,
         };
+    }
+
+    /// <summary>Size of the rear-view mirror's glass, reference units.</summary>
+    public static readonly Vector2 RearViewGlass = new(640f, 230f);
+
+    // A frame of wood round a glass the mirror's camera draws into (the scene's cameras draw before the UI,
+    // so the glass itself is left open), at the top between the readouts and the menu button.
+    private static RearViewMirror RearView(SceneObject canvas)
+    {
+        const float edge = 16f;
+        Vector2 g = RearViewGlass;
+        SceneObject root = UiKit.Rect(canvas, "RearView", UiKit.Top, g + new Vector2(2f * edge, 2f * edge + 44f), new Vector2(0f, -24f));
+        SceneObject glass = UiKit.Rect(root, "Glass", UiKit.Top, g, new Vector2(0f, -edge));
+        Color wood = Palette.PanelWoodDark;
+        Edge(root, "EdgeTop", wood, UiKit.Top, new Vector2(g.X + 2f * edge, edge), new Vector2(0f, 0f));
+        Edge(root, "EdgeBottom", wood, UiKit.Top, new Vector2(g.X + 2f * edge, edge), new Vector2(0f, -edge - g.Y));
+        Edge(root, "EdgeLeft", wood, UiKit.TopLeft, new Vector2(edge, g.Y), new Vector2(0f, -edge));
+        Edge(root, "EdgeRight", wood, UiKit.TopRight, new Vector2(edge, g.Y), new Vector2(0f, -edge));
+        Image tab = UiKit.Box(root, "CaptionTab", wood.WithAlpha(0.9f), UiKit.Bottom, new Vector2(300f, 52f), new Vector2(0f, 0f), 18f);
+        tab.CatchesPresses = false;
+        UiKit.Label(tab.SceneObject, "Caption", "BEHIND YOU", UiKit.FontSmall * 0.8f, UiKit.Center, new Vector2(290f, 48f), default,
+            Palette.Parchment);
+        // On a tall window the top row has no room beside it: below the readouts.
+        canvas.GetComponent<MenuWindowShapeLayout>()!.Add(root.GetComponent<UIRect>()!, UiKit.Top, new Vector2(0f, -300f));
+        root.SetActive(false);
+        RearViewMirror mirror = canvas.AddComponent<RearViewMirror>();
+        mirror.frame = root;
+        mirror.glass = glass.GetComponent<UIRect>();
+        return mirror;
+    }
+
+    private static void Edge(SceneObject parent, string name, Color color, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        Image bar = UiKit.Box(parent, name, color, anchor, size, position, 0f);
+        bar.CatchesPresses = false;
     }
 
     // A dark rounded box with a small caption over a big figure, as the run's distance.

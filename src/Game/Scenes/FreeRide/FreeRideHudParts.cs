@@ -14,4 +14,7 @@ public sealed class FreeRideHudParts
     public required Button MainMenu { get; init; }
     public required SceneObject Hint { get; init; }
     public required SceneObject LoadingPanel { get; init; }
+    public required SceneObject PausePanel { get; init; }
+    public required FreeRidePause Pause { get; init; }
+    public required RearViewMirror RearView { get; init; }
 }

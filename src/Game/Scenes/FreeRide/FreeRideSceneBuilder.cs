@@ -33,6 +33,9 @@ public static class FreeRideSceneBuilder
     /// <summary>Height and distance behind the horse of the camera (world units), and its downward pitch.</summary>
     public const float CameraHeight = 0.56f, CameraBack = 0.9f, CameraPitch = 19f;
 
+    /// <summary>Height and distance behind the horse's middle of the rear-view mirror's camera, and its downward pitch.</summary>
+    public const float RearViewHeight = 0.34f, RearViewBack = 0.3f, RearViewPitch = 12f;
+
     private const float FogStart = 3.5f, FogEnd = 9.5f;
 
     /// <summary>Builds the scene into <paramref name="scene"/> (the scene manager's builder).</summary>
@@ -48,6 +51,8 @@ public static class FreeRideSceneBuilder
         FreeRideGoals.Build(scene, hud, course);
         Music(scene);
         Wire(horse, rig, course);
+        hud.Pause.controls = horse.Root.GetComponent<FreeRideControls>();
+        hud.RearView.view = rig.FindChild("RearViewCamera")?.GetComponent<Camera>();
         // A ride, like a run, shows the gameplay banner in place of the menu's.
         scene.Create("BannerSwap").AddComponent<Ads.HideBannerInGameplay>();
     }
@@ -60,6 +65,7 @@ public static class FreeRideSceneBuilder
         public required Animator Animator { get; init; }
         public required SoundSource Effects { get; init; }
         public required BoxCollider Body { get; init; }
+        public required BoxCollider Head { get; init; }
         public required Transform StumbleRig { get; init; }
         public required Animator Rider { get; init; }
         public required SkinnedMeshRenderer Coat { get; init; }
@@ -79,6 +85,10 @@ public static class FreeRideSceneBuilder
         BoxCollider body = root.AddComponent<BoxCollider>();
         body.Size = new Vector3(0.3f, 0.31f, 0.09f);
         body.Center = new Vector3(0.01f, 0.165f, 0f);
+        // The head and neck reach past the body's front: what a high bar meets first.
+        BoxCollider head = root.AddComponent<BoxCollider>();
+        head.Size = new Vector3(0.145f, 0.15f, 0.05f);
+        head.Center = new Vector3(0.1325f, 0.245f, 0f);
         root.AddComponent<MovingBody>();
 
         SceneObject rig = scene.Create("StumbleRig", root);
@@ -98,6 +108,7 @@ public static class FreeRideSceneBuilder
             Animator = animator,
             Effects = effects,
             Body = body,
+            Head = head,
             StumbleRig = stumbleRig,
             Rider = riderAnimator,
             Coat = coat,
@@ -117,6 +128,19 @@ public static class FreeRideSceneBuilder
         camera.FieldOfView = 60f;
         camera.Near = 0.03f;
         camera.Far = FogEnd + 0.5f;
+        eye.AddComponent<CameraJolt>();
+
+        // The rear-view mirror's camera: behind the tail, looking back down the road; on only while riding backward.
+        SceneObject rear = scene.Create("RearViewCamera", rig);
+        rear.Transform.LocalPosition = new Vector3(0f, RearViewHeight, -RearViewBack);
+        rear.Transform.LocalRotation = MathEx.Euler(RearViewPitch, 180f, 0f);
+        Camera mirror = rear.AddComponent<Camera>();
+        mirror.FieldOfView = 42f;
+        mirror.Near = 0.03f;
+        mirror.Far = FogEnd + 0.5f;
+        mirror.Mirror = true;
+        mirror.Depth = 1;
+        rear.SetActive(false);
         return rig;
     }
 
@@ -162,6 +186,8 @@ public static class FreeRideSceneBuilder
         stumble.Horse = c;
         stumble.Course = course;
         stumble.Body = horse.Body;
+        stumble.Head = horse.Head;
+        stumble.Jolt = rig.GetComponentInChildren<CameraJolt>();
         stumble.StumbleRig = horse.StumbleRig;
         stumble.Sound = horse.Effects;
         stumble.StumbleClip = Sounds.Stumble;

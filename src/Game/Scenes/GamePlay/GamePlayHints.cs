@@ -6,8 +6,8 @@ namespace HoofVolley.Game.Scenes.GamePlay;
 
 /// <summary>
 /// Builds the first-run hints on the HUD: one plate per control with the caps of the keys bound to it
-/// now (from the platform's key table, so a rebinding shows on the next run) and the swipe that does the same, under the horse, where they cover neither the
-/// horse nor the road ahead.
+/// now (from the platform's key table, so a rebinding shows on the next run) and the swipe that does the same, in a bottom
+/// corner (under the horse on a tall window), where they cover neither the horse nor the road ahead.
 /// </summary>
 public static class GamePlayHints
 {
@@ -29,6 +29,9 @@ public static class GamePlayHints
         return hints;
     }
 
+    private static Menus.MenuWindowShapeLayout ShapeLayout(SceneObject hud) =>
+        hud.GetComponent<Menus.MenuWindowShapeLayout>() ?? hud.AddComponent<Menus.MenuWindowShapeLayout>();
+
     private static bool IsArrow(Key key) => key is Key.Left or Key.Right or Key.Up or Key.Down;
 
     private static string Caption(Key key) => KeyNames.DisplayName(key).ToUpperInvariant();
@@ -42,10 +45,12 @@ public static class GamePlayHints
         float rowWidth = keysWidth + orWidth + swipesWidth - Gap;
         float width = MathF.Max(520f, rowWidth + 80f);
 
-        Image plate = UiKit.Box(hud, name, Palette.PanelWoodDark.WithAlpha(0.78f), UiKit.Bottom, new Vector2(width, 210f),
-            new Vector2(0f, 36f), 30f);
+        // In the bottom left corner, clear of the horse low in the view; under the horse on a tall window, which has room there.
+        Image plate = UiKit.Box(hud, name, Palette.PanelWoodDark.WithAlpha(0.78f), UiKit.BottomLeft, new Vector2(width, 210f),
+            new Vector2(36f, 36f), 30f);
         plate.CatchesPresses = false;
         SceneObject o = plate.SceneObject;
+        ShapeLayout(hud).Add(plate.GetComponent<UIRect>()!, UiKit.Bottom, new Vector2(0f, 36f));
         UiKit.Label(o, "Caption", caption, UiKit.FontBody, UiKit.Top, new Vector2(width - 40f, 56f), new Vector2(0f, -10f),
             Palette.Gold, outline: true);
 

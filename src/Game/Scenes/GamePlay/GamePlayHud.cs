@@ -29,6 +29,9 @@ public sealed class HudParts
     public required SceneObject LoadingPanel { get; init; }
     public required SceneObject Countdown { get; init; }
     public required Label CountdownNumber { get; init; }
+    public required PowerUpTimers PowerUps { get; init; }
+    public required FloatingRewards Rewards { get; init; }
+    public required GemReviveHint GemReviveHint { get; init; }
 }
 
 /// <summary>
@@ -47,8 +50,9 @@ public static class GamePlayHud
         Label coins = UiKit.CoinCounter(gamePlayPanel, "CoinCounter", UiKit.TopLeft, new Vector2(30f, -30f));
         Label gems = UiKit.GemCounter(gamePlayPanel, "GemCounter", UiKit.TopLeft, new Vector2(30f, -140f));
         // Captions no smaller than the small print, so they still read on an 800x600 window.
-        SceneObject scoreBox = UiKit.Box(gamePlayPanel, "ScoreBox", Palette.PanelWoodDark.WithAlpha(0.85f), UiKit.Top,
-            new Vector2(360f, 124f), new Vector2(0f, -30f), 40f).SceneObject;
+        // Beside the pause button, not over the middle of the view, where the far end of the lane ahead is.
+        SceneObject scoreBox = UiKit.Box(gamePlayPanel, "ScoreBox", Palette.PanelWoodDark.WithAlpha(0.85f), UiKit.TopRight,
+            new Vector2(360f, 124f), new Vector2(-190f, -30f), 40f).SceneObject;
         scoreBox.GetComponent<Image>()!.CatchesPresses = false;
         UiKit.Label(scoreBox, "ScoreCaption", "DISTANCE", UiKit.FontSmall, UiKit.Top, new Vector2(340f, 44f), new Vector2(0f, -4f),
             Palette.ParchmentDark);
@@ -62,48 +66,73 @@ public static class GamePlayHud
             new Vector2(30f, -320f), Palette.Gold, outline: true).SceneObject;
         coinBoost.SetActive(false);
         Button pauseButton = UiKit.IconButton(gamePlayPanel, "PauseButton", Icons.Pause, gm.clickonpause, UiKit.TopRight, new Vector2(-30f, -30f));
+        // What this run earned, beside the balance (only once it is something).
+        SceneObject earnedGroup = UiKit.Rect(gamePlayPanel, "RunEarned", UiKit.TopLeft, new Vector2(220f, 96f), new Vector2(372f, -30f));
+        UiKit.Label(earnedGroup, "Plus", "+", UiKit.FontBody, UiKit.Left, new Vector2(34f, 90f), default, Palette.GoldLight,
+            TextAlignment.Left, outline: true);
+        Label earnedNumber = UiKit.Label(earnedGroup, "Amount", "0", UiKit.FontBody, UiKit.Left, new Vector2(186f, 90f), new Vector2(32f, 0f),
+            Palette.GoldLight, TextAlignment.Left, outline: true);
+        earnedGroup.SetActive(false);
+        PowerUpTimers powerUps = PowerUps(gamePlayPanel);
+        FloatingRewards rewards = Rewards(gamePlayPanel);
         gamePlayPanel.SetActive(false);
 
         // The buttons on top, the missions below them (GamePlayGoals).
-        SceneObject pausePanel = Modal(canvas, "PausePanel", "Paused", PausePanelSize, out SceneObject pause);
+        SceneObject pausePanel = Modal(canvas, "PausePanel", "PAUSED", PausePanelSize, out SceneObject pause);
         // At the top of a tall window, so the promotion and the native ad have room below it.
         pausePanel.AddComponent<MenuWindowShapeLayout>().Add(pause.GetComponent<UIRect>()!, UiKit.Top, new Vector2(0f, -30f));
         Vector2 pauseButtonSize = new(380f, 110f);
-        UiKit.Button(pause, "ResumeButton", "Resume", gm.clickonresume, UiKit.Center, new Vector2(0f, 265f), pauseButtonSize);
-        UiKit.Button(pause, "RestartButton", "Restart", gm.clickonrestart, UiKit.Center, new Vector2(0f, 135f), pauseButtonSize, Palette.ButtonBlue);
-        UiKit.Button(pause, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(0f, 5f), pauseButtonSize, Palette.ButtonGold);
+        UiKit.Button(pause, "ResumeButton", "RESUME", gm.clickonresume, UiKit.Center, new Vector2(0f, 265f), pauseButtonSize);
+        UiKit.Button(pause, "RestartButton", "RESTART", gm.clickonrestart, UiKit.Center, new Vector2(0f, 135f), pauseButtonSize, Palette.ButtonBlue);
+        UiKit.Button(pause, "MainMenuButton", "MAIN MENU", gm.MainMenu, UiKit.Center, new Vector2(0f, 5f), pauseButtonSize, Palette.ButtonGold);
 
         // The end and death panels stand to the side (below on a tall window), so the fallen horse stays in view.
         // The run's figures on top, this run's soldiers, revives and place and the missions below them (GamePlayGoals).
-        SceneObject endPanel = SidePanel(canvas, "EndPanel", "Run Over", out SceneObject end, EndPanelSize);
-        Label endCoins = Row(end, "Coins", "Coins", 330f, Icons.Coin);
+        SceneObject endPanel = SidePanel(canvas, "EndPanel", "RUN OVER", out SceneObject end, EndPanelSize);
+        Label endCoins = Row(end, "Coins", "COINS", 330f, Icons.Coin);
         Label endEarned = UiKit.Label(end, "CoinsEarned", "+0", UiKit.FontBody, UiKit.Center, new Vector2(150f, 70f), new Vector2(30f, 330f),
             Palette.ButtonGreen, TextAlignment.Right);
-        Label endDistance = Row(end, "Distance", "Distance", 262f, Icons.Horseshoe);
-        Label endBest = Row(end, "BestDistance", "Best distance", 194f, Icons.StarLit);
-        UiKit.Button(end, "RestartButton", "Restart", gm.clickonrestart, UiKit.Center, new Vector2(-148f, -410f), new Vector2(280f, 110f));
-        UiKit.Button(end, "MainMenuButton", "Main Menu", gm.MainMenu, UiKit.Center, new Vector2(148f, -410f), new Vector2(280f, 110f),
-            Palette.ButtonGold);
+        Label endDistance = Row(end, "Distance", "DISTANCE", 262f, Icons.Horseshoe);
+        Label endBest = Row(end, "BestDistance", "BEST DISTANCE", 194f, Icons.StarLit);
+        // Side by side, so a caption size that keeps "MAIN MENU" on one line.
+        UiKit.Button(end, "RestartButton", "RESTART", gm.clickonrestart, UiKit.Center, new Vector2(-148f, -410f), new Vector2(280f, 110f),
+            fontSize: UiKit.FontSmall);
+        UiKit.Button(end, "MainMenuButton", "MAIN MENU", gm.MainMenu, UiKit.Center, new Vector2(148f, -410f), new Vector2(280f, 110f),
+            Palette.ButtonGold, UiKit.FontSmall);
 
-        SceneObject deathPanel = SidePanel(canvas, "DeathPanel", "You fell!", out SceneObject dead);
-        UiKit.Label(dead, "Question", "Ride on?", UiKit.FontBody, UiKit.Center, new Vector2(580f, 60f), new Vector2(0f, 190f));
+        SceneObject deathPanel = SidePanel(canvas, "DeathPanel", "YOU FELL!", out SceneObject dead);
+        UiKit.Label(dead, "Question", "RIDE ON?", UiKit.FontBody, UiKit.Center, new Vector2(580f, 60f), new Vector2(0f, 190f));
         Label stuckPanelGems = UiKit.GemCounter(dead, "GemCounter", UiKit.Center, new Vector2(0f, 100f));
-        Button gemRevive = UiKit.Button(dead, "GemReviveButton", "Revive: 1 gem", contact == null ? null : contact.clickonreward, UiKit.Center,
+        Button gemRevive = UiKit.Button(dead, "GemReviveButton", "REVIVE: 1 GEM", contact == null ? null : contact.clickonreward, UiKit.Center,
             new Vector2(0f, -20f), new Vector2(520f, 120f), Palette.ButtonBlue);
-        Button freeRevive = UiKit.Button(dead, "FreeReviveButton", "Free revive", contact == null ? null : contact.rewardedvideo, UiKit.Center,
+        // With no gem it reads as out of reach, and a press says why (over the question, which it answers).
+        AffordTint gemCost = gemRevive.SceneObject.AddComponent<AffordTint>();
+        gemCost.price = 1;
+        gemCost.balance = StoreKeys.TotalGems;
+        gemCost.face = gemRevive.GetComponent<Image>();
+        gemCost.caption = UiKit.Caption(gemRevive);
+        Image noGems = UiKit.Box(dead, "NoGemsNote", Palette.ButtonRed, UiKit.Center, new Vector2(600f, 150f), new Vector2(0f, 160f), 24f);
+        noGems.CatchesPresses = false;
+        UiKit.Label(noGems.SceneObject, "Text", "No gems left: pick them up on the road,\nor take the free revive.", UiKit.FontSmall * 0.85f,
+            UiKit.Center, new Vector2(580f, 130f), default, Palette.TextLight);
+        noGems.SceneObject.SetActive(false);
+        GemReviveHint gemHint = deathPanel.AddComponent<GemReviveHint>();
+        gemHint.deathpanel = deathPanel;
+        gemHint.message = noGems.SceneObject;
+        Button freeRevive = UiKit.Button(dead, "FreeReviveButton", "FREE REVIVE", contact == null ? null : contact.rewardedvideo, UiKit.Center,
             new Vector2(0f, -160f), new Vector2(520f, 120f));
-        Button giveUp = UiKit.Button(dead, "GiveUpButton", "Give up", contact == null ? null : contact.gameover, UiKit.Center,
+        Button giveUp = UiKit.Button(dead, "GiveUpButton", "GIVE UP", contact == null ? null : contact.gameover, UiKit.Center,
             new Vector2(0f, -300f), new Vector2(520f, 110f), Palette.ButtonRed);
 
         RunEarnings earnings = canvas.AddComponent<RunEarnings>();
         earnings.panel = endPanel;
         earnings.earned = endEarned;
+        earnings.hud = earnedGroup;
+        earnings.hudAmount = earnedNumber;
 
-        // The revive's 3-2-1, big on the grass beside the road, so the road ahead stays in view
-        // (under the score on a tall window).
-        SceneObject countdown = UiKit.Box(canvas, "ReviveCountdown", Palette.PanelWoodDark.WithAlpha(0.8f), UiKit.Left, new Vector2(260f, 260f),
-            new Vector2(150f, -40f), 130f).SceneObject;
-        canvas.AddComponent<MenuWindowShapeLayout>().Add(countdown.GetComponent<UIRect>()!, UiKit.Top, new Vector2(0f, -240f));
+        // The revive's 3-2-1, big in the middle of the view, above the horse and over the road far ahead.
+        SceneObject countdown = UiKit.Box(canvas, "ReviveCountdown", Palette.PanelWoodDark.WithAlpha(0.8f), UiKit.Center, new Vector2(260f, 260f),
+            new Vector2(0f, 170f), 130f).SceneObject;
         countdown.GetComponent<Image>()!.CatchesPresses = false;
         UiKit.Label(countdown, "Caption", "GET READY", UiKit.FontSmall, UiKit.Bottom, new Vector2(400f, 50f), new Vector2(0f, -60f),
             Palette.TextLight, outline: true);
@@ -114,7 +143,7 @@ public static class GamePlayHud
         SceneObject loadingPanel = UiKit.Stretch(canvas, "LoadingPanel");
         Image veil = loadingPanel.AddComponent<Image>();
         veil.Color = Palette.PanelWoodDark;
-        UiKit.Label(loadingPanel, "Text", "Loading...", UiKit.FontTitle, UiKit.Center, new Vector2(1000f, 140f), default,
+        UiKit.Label(loadingPanel, "Text", "LOADING...", UiKit.FontTitle, UiKit.Center, new Vector2(1000f, 140f), default,
             Palette.Parchment, outline: true);
         loadingPanel.SetActive(false);
         return new HudParts
@@ -141,7 +170,62 @@ public static class GamePlayHud
             LoadingPanel = loadingPanel,
             Countdown = countdown,
             CountdownNumber = countdownNumber,
+            PowerUps = powerUps,
+            Rewards = rewards,
+            GemReviveHint = gemHint,
         };
+    }
+
+    /// <summary>Where the first power-up slot sits (under the pause button) and the step to the next.</summary>
+    public static readonly Vector2 PowerUpFirst = new(-30f, -190f);
+
+    private const float PowerUpStep = 104f;
+
+    // The magnet's, boost's and shield's slots, stacked down the right edge from under the pause button.
+    private static PowerUpTimers PowerUps(SceneObject panel)
+    {
+        // On the canvas, so the slots are kept right while the HUD panel is hidden too.
+        PowerUpTimers timers = panel.Transform.Parent!.SceneObject.AddComponent<PowerUpTimers>();
+        timers.first = PowerUpFirst;
+        timers.spacing = PowerUpStep;
+        timers.magnet = PowerUpSlot(panel, "MagnetTimer", MenuIcons.Magnet, Palette.MagnetRed);
+        timers.boost = PowerUpSlot(panel, "BoostTimer", MenuIcons.Boost, Palette.ButtonBlue);
+        timers.shield = PowerUpSlot(panel, "ShieldTimer", MenuIcons.Shield, Palette.ButtonGreen);
+        return timers;
+    }
+
+    private static PowerUpSlot PowerUpSlot(SceneObject panel, string name, Texture icon, Color bar)
+    {
+        Image box = UiKit.Box(panel, name, Palette.PanelWoodDark.WithAlpha(0.85f), UiKit.TopRight, new Vector2(250f, 92f), PowerUpFirst, 46f);
+        box.CatchesPresses = false;
+        SceneObject o = box.SceneObject;
+        UiKit.Picture(o, "Icon", icon, UiKit.Left, new Vector2(76f, 76f), new Vector2(10f, 4f));
+        PowerUpSlot slot = o.AddComponent<PowerUpSlot>();
+        slot.seconds = UiKit.Label(o, "Seconds", "0", UiKit.FontBody, UiKit.Right, new Vector2(100f, 64f), new Vector2(-66f, 8f),
+            Palette.TextLight, TextAlignment.Right, outline: true);
+        UiKit.Label(o, "Unit", "s", UiKit.FontSmall, UiKit.Right, new Vector2(40f, 56f), new Vector2(-30f, 4f), Palette.ParchmentDark,
+            TextAlignment.Left);
+        slot.fill = UiKit.Bar(o, "Bar", UiKit.Bottom, new Vector2(150f, 18f), new Vector2(34f, 10f), bar);
+        o.SetActive(false);
+        return slot;
+    }
+
+    // The "+20" a kill pays, floating up from the soldier: a few reused texts, each beside a coin.
+    private static FloatingRewards Rewards(SceneObject panel)
+    {
+        SceneObject area = UiKit.Stretch(panel, "KillRewards");
+        FloatingRewards rewards = area.AddComponent<FloatingRewards>();
+        rewards.area = area.GetComponent<UIRect>();
+        string text = "+" + RunTuning.ArrowKillCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (int i = 0; i < 4; i++)
+        {
+            SceneObject popup = UiKit.Rect(area, "Reward" + i, UiKit.BottomLeft, new Vector2(220f, 80f), default, UiKit.Center);
+            UiKit.Label(popup, "Text", text, UiKit.FontHeading, UiKit.Left, new Vector2(140f, 80f), default, Palette.GoldLight,
+                TextAlignment.Right, outline: true);
+            UiKit.Picture(popup, "Coin", Icons.Coin, UiKit.Right, new Vector2(64f, 64f), new Vector2(-6f, 0f));
+            rewards.popups.Add(popup.GetComponent<UIRect>()!);
+        }
+        return rewards;
     }
 
     /// <summary>A hidden screen-veiling panel with a title; content goes under <paramref name="panel"/>.</summary>

@@ -31,22 +31,22 @@ public static class GamePlayMenus
         SceneObject menu = UiKit.Panel(mainMenu, "Panel", UiKit.Center, new Vector2(820f, 860f));
         UiKit.Title(menu, "HoofVolley");
         Label coins = UiKit.CoinCounter(mainMenu, "CoinCounter", UiKit.TopLeft, new Vector2(30f, -30f));
-        UiKit.Button(menu, "SettingsButton", "Settings", gm.clickonsettingsbutton, UiKit.Center, new Vector2(0f, 200f));
-        UiKit.Button(menu, "HelpButton", "How to play", gm.helpbutton, UiKit.Center, new Vector2(0f, 60f), color: Palette.ButtonBlue);
-        UiKit.Button(menu, "InAppButton", "Shop", gm.showinapps, UiKit.Center, new Vector2(0f, -80f), color: Palette.ButtonGold);
-        UiKit.Button(menu, "RateButton", "Rate us", gm.clickonrateus, UiKit.Center, new Vector2(0f, -220f), color: Palette.ButtonGreen);
+        UiKit.Button(menu, "SettingsButton", "SETTINGS", gm.clickonsettingsbutton, UiKit.Center, new Vector2(0f, 200f));
+        UiKit.Button(menu, "HelpButton", "HOW TO PLAY", gm.helpbutton, UiKit.Center, new Vector2(0f, 60f), color: Palette.ButtonBlue);
+        UiKit.Button(menu, "InAppButton", "SHOP", gm.showinapps, UiKit.Center, new Vector2(0f, -80f), color: Palette.ButtonGold);
+        UiKit.Button(menu, "RateButton", "RATE US", gm.clickonrateus, UiKit.Center, new Vector2(0f, -220f), color: Palette.ButtonGreen);
         SceneObject soundOn = UiKit.IconButton(mainMenu, "SoundOnButton", Icons.SoundOn, gm.clickonsoundon, UiKit.TopRight, new Vector2(-30f, -30f))
             .SceneObject;
         SceneObject soundOff = UiKit.IconButton(mainMenu, "SoundOffButton", Icons.SoundOff, gm.clickonsoundoff, UiKit.TopRight,
             new Vector2(-30f, -30f)).SceneObject;
         soundOff.SetActive(false);
 
-        SceneObject settingsPanel = GamePlayHud.Modal(canvas, "SettingsPanel", "Settings", new Vector2(820f, 560f), out SceneObject settings);
+        SceneObject settingsPanel = GamePlayHud.Modal(canvas, "SettingsPanel", "SETTINGS", new Vector2(820f, 560f), out SceneObject settings);
         UiKit.Label(settings, "Text", "Sound and music switches live in the menu's settings.", UiKit.FontBody, UiKit.Center,
             new Vector2(700f, 200f), new Vector2(0f, 40f)).Wrap = true;
-        UiKit.Button(settings, "CloseButton", "Close", gm.settingsclose, UiKit.Bottom, new Vector2(0f, 50f));
+        UiKit.Button(settings, "CloseButton", "CLOSE", gm.settingsclose, UiKit.Bottom, new Vector2(0f, 50f));
 
-        SceneObject helpPanel = GamePlayHud.Modal(canvas, "HelpPanel", "How to play", new Vector2(1100f, 900f), out SceneObject help);
+        SceneObject helpPanel = GamePlayHud.Modal(canvas, "HelpPanel", "HOW TO PLAY", new Vector2(1100f, 900f), out SceneObject help);
         // The keys as the player has bound them.
         HelpRow(help, 0, "Change lane", "Swipe left or right, or press " + GameControls.KeyName(Key.Left) + " or "
                                         + GameControls.KeyName(Key.Right));
@@ -58,16 +58,16 @@ public static class GamePlayMenus
         UiKit.Label(help, "Tip", "Coins fill the coin bar, an arrow in a soldier pays 20 coins, gems pay for revives. "
             + "Dodge fences, barrels, carts and rocks!", UiKit.FontSmall, UiKit.Center, new Vector2(980f, 130f), new Vector2(0f, -185f),
             Palette.PanelWood).Wrap = true;
-        UiKit.Button(help, "CloseButton", "Close", gm.helpanel, UiKit.Bottom, new Vector2(0f, 50f));
+        UiKit.Button(help, "CloseButton", "CLOSE", gm.helpanel, UiKit.Bottom, new Vector2(0f, 50f));
 
-        SceneObject inAppsPanel = GamePlayHud.Modal(canvas, "InAppPanel", "Shop", new Vector2(820f, 560f), out SceneObject shop);
+        SceneObject inAppsPanel = GamePlayHud.Modal(canvas, "InAppPanel", "SHOP", new Vector2(820f, 560f), out SceneObject shop);
         UiKit.Label(shop, "Text", "Horses, bows and arrows wait in the menu's shop.", UiKit.FontBody, UiKit.Center,
             new Vector2(700f, 200f), new Vector2(0f, 40f)).Wrap = true;
-        UiKit.Button(shop, "CloseButton", "Close", gm.hideinapp, UiKit.Bottom, new Vector2(0f, 50f));
+        UiKit.Button(shop, "CloseButton", "CLOSE", gm.hideinapp, UiKit.Bottom, new Vector2(0f, 50f));
 
-        SceneObject quitPanel = GamePlayHud.Modal(canvas, "QuitPanel", "Leave the game?", new Vector2(820f, 480f), out SceneObject quit);
-        UiKit.Button(quit, "YesButton", "Quit", gm.clickonquityes, UiKit.Center, new Vector2(-200f, -60f), color: Palette.ButtonRed);
-        UiKit.Button(quit, "NoButton", "Stay", gm.clickonquitno, UiKit.Center, new Vector2(200f, -60f));
+        SceneObject quitPanel = GamePlayHud.Modal(canvas, "QuitPanel", "LEAVE THE GAME?", new Vector2(820f, 480f), out SceneObject quit);
+        UiKit.Button(quit, "YesButton", "QUIT", gm.clickonquityes, UiKit.Center, new Vector2(-200f, -60f), color: Palette.ButtonRed);
+        UiKit.Button(quit, "NoButton", "STAY", gm.clickonquitno, UiKit.Center, new Vector2(200f, -60f));
         return new MenuParts
         {
             MainMenu = mainMenu,

@@ -20,6 +20,7 @@ public sealed class PlayerParts
     public required SceneObject RunCamera { get; init; }
     public required camerashake Shake { get; init; }
     public required SceneObject DeathCamera { get; init; }
+    public required SceneObject DeathStage { get; init; }
     public required SceneObject MenuCamera { get; init; }
     public required SceneObject ShieldEffect { get; init; }
     public required SceneObject BoostEffect { get; init; }
@@ -34,25 +35,37 @@ public sealed class PlayerParts
 public static class GamePlayPlayer
 {
     /// <summary>Height of the run camera above the horse's feet.</summary>
-    public const float RunCameraHeight = 5.6f;
+    public const float RunCameraHeight = 8f;
 
     /// <summary>Downward pitch of the run camera in degrees.</summary>
-    public const float RunCameraPitch = 19f;
+    public const float RunCameraPitch = 23f;
 
     /// <summary>Distance of the run camera behind the horse.</summary>
-    public const float RunCameraBack = 9f;
+    public const float RunCameraBack = 8f;
+
+    /// <summary>Vertical field of view of the run camera, and the least horizontal one a tall window keeps.</summary>
+    public const float RunCameraFov = 60f, RunCameraMinWidth = 50f;
 
     /// <summary>Where the rider figure sits from its pivot, the runner's `man`, in the seat's space.</summary>
-    public static readonly Vector3 RiderPivot = new(0.74f, 0f, 0f);
+    public static readonly Vector3 RiderPivot = new(-0.74f, 0f, 0f);
 
-    /// <summary>Things wholly this near the run camera are not drawn (it sits 9 behind the horse).</summary>
+    /// <summary>Things wholly this near the run camera are not drawn (it sits 8 behind the horse and 8 above).</summary>
     public const float RunCameraNearCull = 4f;
 
+    /// <summary>
+    /// The middle of the end of a run, in the player's space: between the fallen horse and the rider lying
+    /// beside its back. The death camera turns about it and looks at it.
+    /// </summary>
+    public static readonly Vector3 DeathStage = new(1.2f, 0.4f, 0f);
+
     /// <summary>Where the death camera starts, in the player's space.</summary>
-    public static readonly Vector3 DeathCameraAt = new(3f, 2.7f, 3.6f);
+    public static readonly Vector3 DeathCameraAt = DeathStage + new Vector3(2.7f, 4.6f, 3.6f);
 
     /// <summary>The point the death camera looks at, in the player's space.</summary>
-    public static readonly Vector3 DeathCameraAim = new(-0.59f, 0.4f, 0.57f);
+    public static readonly Vector3 DeathCameraAim = DeathStage;
+
+    /// <summary>Degrees the death camera turns right of its aim.</summary>
+    public const float DeathCameraTurn = 4f;
 
     /// <summary>Builds the player at <paramref name="position"/>.</summary>
     public static PlayerParts Build(Scene scene, Vector3 position)
@@ -83,8 +96,9 @@ public static class GamePlayPlayer
         SceneObject horse = Models.Horse(horseSaddle, animate: false);
 
         // Named for the runner's `man`: the rider on the saddle, detached at the end of a run and set
-        // down at the height -0.5. It is a pivot below the figure along the seat's x axis, which points
-        // up once the horse lies on its side, so the figure set down lies on the road, not in it.
+        // down at the height -0.5. It is a pivot below the figure along the seat's -x axis, which points
+        // up once the horse lies on its right side; the staging lays the figure itself on the road beside
+        // the horse (FallenRider).
         SceneObject seat = horse.FindChild("body/seat") ?? horse;
         SceneObject rider = seat.CreateChild("man");
         rider.Transform.LocalPosition = -RiderPivot;
@@ -92,6 +106,10 @@ public static class GamePlayPlayer
         man.Controller = Animations.Rider;
         SceneObject figure = Models.Rider(rider, animate: false, name: "Figure");
         figure.Transform.LocalPosition = RiderPivot;
+        FallenRider fall = root.AddComponent<FallenRider>();
+        fall.rider = man;
+        fall.figure = figure.Transform;
+        fall.player = root.Transform;
 
         SceneObject contact = scene.Create("PlayerContact", root);
         contact.Layer = GameLayers.PlayerContact;
@@ -114,11 +132,17 @@ public static class GamePlayPlayer
 
         SceneObject runCamera = scene.Create("RunCamera", root);
         runCamera.Transform.LocalPosition = new Vector3(0f, RunCameraHeight, -RunCameraBack);
-        // Pitched down enough that the rider sits below the horizon and the lane ahead stays in view over his head.
+        // High and pitched down, so the horse sits low in the view and the lane ahead shows over the rider's
+        // head from a few lengths in front of the horse to the fog.
         runCamera.Transform.LocalRotation = MathEx.Euler(RunCameraPitch, 0f, 0f);
         Camera run = runCamera.AddComponent<Camera>();
         run.Far = RoadGeometry.CameraFar;
-        run.FieldOfView = 60f;
+        run.FieldOfView = RunCameraFov;
+        // A tall window widens the view rather than narrowing it to the lane alone.
+        MenuCameraFit runFit = runCamera.AddComponent<MenuCameraFit>();
+        runFit.view = run;
+        runFit.verticalFov = RunCameraFov;
+        runFit.minHorizontalFov = RunCameraMinWidth;
         // Coins and dust passing the lens would fill the view for a frame: not drawn that close.
         run.NearCullDistance = RunCameraNearCull;
         camerashake shake = runCamera.AddComponent<camerashake>();
@@ -127,19 +151,24 @@ public static class GamePlayPlayer
         // The run manager shows it on the first frame.
         runCamera.SetActive(false);
 
-        // Close enough that the fallen horse reads, and inside the fences on every lane, so nothing large
-        // comes between it and the horse as it orbits; aimed past the horse so it lies left of the middle
-        // (the end panel stands on the right). The orbit turns about the horse, which keeps that place.
+        // Close enough that the fallen horse and rider read, and inside the fences on every lane, so nothing
+        // large comes between them and it as it turns about them; they stay in the middle of the view, between
+        // the native ad on the left and the end panel on the right.
+        SceneObject stage = scene.Create("DeathStage", root);
+        stage.Transform.LocalPosition = DeathStage;
         SceneObject deathCamera = scene.Create("DeathCamera", root);
         deathCamera.Transform.LocalPosition = DeathCameraAt;
-        deathCamera.Transform.LocalRotation = MathEx.LookRotation(DeathCameraAim - DeathCameraAt);
+        // Turned a little to the right of them, so they lie a touch left of the middle, clear of the end panel.
+        deathCamera.Transform.LocalRotation = MathEx.LookRotation(DeathCameraAim - DeathCameraAt) * MathEx.Euler(0f, DeathCameraTurn, 0f);
         Camera dc = deathCamera.AddComponent<Camera>();
         dc.Far = RoadGeometry.CameraFar;
         // On a tall window the view widens, so the close camera still holds the whole horse.
         MenuCameraFit fit = deathCamera.AddComponent<MenuCameraFit>();
         fit.view = dc;
         fit.verticalFov = dc.FieldOfView;
-        fit.minHorizontalFov = 80f;
+        fit.minHorizontalFov = 82f;
+        // A tall window has the end panel at the top: the two lie below it.
+        fit.tallLift = 29f;
         deathCamera.SetActive(false);
 
         SceneObject menuCamera = scene.Create("MenuCamera");
@@ -162,6 +191,7 @@ public static class GamePlayPlayer
             RunCamera = runCamera,
             Shake = shake,
             DeathCamera = deathCamera,
+            DeathStage = stage,
             MenuCamera = menuCamera,
             ShieldEffect = shieldEffect,
             BoostEffect = boostEffect,

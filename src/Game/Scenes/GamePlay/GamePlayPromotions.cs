@@ -63,14 +63,14 @@ public static class GamePlayPromotions
         PromotedApp? shipped = PromoCatalogue.File?.Apps.FirstOrDefault(a => a.Package == app.AppPackage);
         UiKit.Picture(entry, "Icon", shipped != null ? PromoCatalogue.IconOf(shipped) : app.AdImag!, UiKit.Left, new Vector2(92f, 92f),
             new Vector2(14f, 0f));
-        UiKit.Label(entry, "Caption", "Our games", UiKit.FontSmall * 0.7f, UiKit.Left, new Vector2(200f, 34f), new Vector2(122f, 28f),
+        UiKit.Label(entry, "Caption", "OUR GAMES", UiKit.FontSmall * 0.7f, UiKit.Left, new Vector2(200f, 34f), new Vector2(122f, 28f),
             Palette.PanelWood, TextAlignment.Left);
         Label name = UiKit.Label(entry, "Name", app.AppName, UiKit.FontSmall * 0.85f, UiKit.Left, new Vector2(200f, 70f), new Vector2(122f, -16f),
             Palette.Ink, TextAlignment.Left);
         name.Wrap = true;
         name.FitWidth = true;
         string link = Utilities.StorePage.ProductPage(Utilities.StorePage.DefaultAddress, app.AppPackage);
-        UiKit.Button(entry, "DownloadButton", "Download", () => manager.DownloadGame(link), UiKit.Right, new Vector2(-84f, 0f),
+        UiKit.Button(entry, "DownloadButton", "DOWNLOAD", () => manager.DownloadGame(link), UiKit.Right, new Vector2(-84f, 0f),
             new Vector2(170f, 76f), Palette.ButtonGold, UiKit.FontSmall * 0.85f);
         entry.SetActive(index == 0);
         return entry;
@@ -82,7 +82,7 @@ public static class GamePlayPromotions
         SceneObject panel = UiKit.Panel(modal, "PromotionPanel", UiKit.Left, PanelSize, new Vector2(24f, 0f), fit: false);
         SidePanelPlacement place = panel.AddComponent<SidePanelPlacement>();
         place.beside = modal.FindChild("Panel")?.GetComponent<UIRect>();
-        UiKit.Title(panel, "Our games");
+        UiKit.Title(panel, "OUR GAMES");
         CrossPromoManager manager = panel.AddComponent<CrossPromoManager>();
         var entries = new SceneObject?[apps.Count];
         for (int i = 0; i < apps.Count; i++)
@@ -94,7 +94,7 @@ public static class GamePlayPromotions
         place.compactHeight = CompactHeight;
         manager._GameDataPause = entries;
         KeepOffTheAds(panel, manager, apps);
-        UiKit.Button(panel, "SkipButton", "Skip", manager.Slide, UiKit.Bottom, new Vector2(125f, 28f), new Vector2(124f, 88f),
+        UiKit.Button(panel, "SkipButton", "SKIP", manager.Slide, UiKit.Bottom, new Vector2(125f, 28f), new Vector2(124f, 88f),
             Palette.PanelWood, UiKit.FontBody * 0.9f);
         return manager;
     }
@@ -112,7 +112,7 @@ public static class GamePlayPromotions
             new Vector2(0f, -128f - pictureSize.Y), Palette.Ink);
         line.Wrap = true;
         string link = Utilities.StorePage.ProductPage(Utilities.StorePage.DefaultAddress, app.AppPackage);
-        UiKit.Button(entry, "DownloadButton", "Download", () => manager.DownloadGame(link), UiKit.Bottom, new Vector2(-70f, 28f),
+        UiKit.Button(entry, "DownloadButton", "DOWNLOAD", () => manager.DownloadGame(link), UiKit.Bottom, new Vector2(-70f, 28f),
             new Vector2(250f, 88f), Palette.ButtonGold, UiKit.FontBody * 0.9f);
         entry.SetActive(index == 0);
         return entry;

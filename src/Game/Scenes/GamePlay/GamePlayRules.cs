@@ -58,7 +58,7 @@ public static class GamePlayRules
         HorseSounds(player);
 
         var orbit = player.DeathCamera.AddComponent<camerarotation>();
-        orbit.target = player.HorseSaddle.Transform;
+        orbit.target = player.DeathStage.Transform;
         HorseCoats(player);
         ArcheryRange(scene);
     }
@@ -180,13 +180,9 @@ public static class GamePlayRules
             bloodPoint.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
         }
         bloodPoint.Transform.LocalPosition -= new Vector3(0f, EnemyStandHeight, 0f);
+        // Where the reward a kill pays floats up from (the HUD draws it): over the soldier's head.
         SceneObject killed = enemy.CreateChild("KilledMark");
         killed.Transform.LocalPosition = new Vector3(0f, 3f - EnemyStandHeight, 0f);
-        GamePlayArt.Show(killed, Models.CachedMesh("killed_mark", b =>
-        {
-            b.Cylinder(0.45f, 0.1f, 12, Palette.Gold, MeshBuilder.At(Vector3.Zero, 90f, 0f, 0f));
-            b.Cylinder(0.3f, 0.14f, 12, Palette.GoldLight, MeshBuilder.At(Vector3.Zero, 90f, 0f, 0f));
-        }), GamePlayArt.Glow);
         killed.SetActive(false);
 
         enemyscript e = enemy.GetComponent<enemyscript>() ?? enemy.AddComponent<enemyscript>();

@@ -46,7 +46,10 @@ public static class GamePlaySceneBuilder
         GamePlayRules.Attach(contact, player, hud, coin, enemy, sparkle);
         AddReviveCountdown(scene, hud, player);
         GamePlayHints.Build(hud.GamePlayPanel, player);
-        KillReward(enemy);
+        KillReward(enemy, hud, player);
+        hud.PowerUps.contact = contact;
+        hud.PowerUps.boostEffect = player.BoostEffect;
+        hud.PowerUps.shieldEffect = player.ShieldEffect;
         Pools(scene, road, coin, enemy, sparkle, player);
     }
 
@@ -93,17 +96,18 @@ public static class GamePlaySceneBuilder
         countdown.rider = player.Man;
         hud.GemRevive.AddListener(countdown.Begin);
         hud.FreeRevive.AddListener(countdown.Begin);
+        // Last: a revive that took effect has closed the panel, and the note has nothing to say.
+        hud.GemRevive.AddListener(hud.GemReviveHint.Pressed);
     }
 
-    // The reward over a fallen soldier: the road's own coin, large and turning, so it reads as coins paid.
-    private static void KillReward(SceneObject enemy)
+    // The reward over a fallen soldier floats up on the HUD ("+20" and a coin): nothing left standing on the
+    // road for the horse to ride into or the camera to pass through.
+    private static void KillReward(SceneObject enemy, HudParts hud, PlayerParts player)
     {
-        MeshRenderer? mark = enemy.FindChild("KilledMark")?.GetComponent<MeshRenderer>();
+        SceneObject? mark = enemy.FindChild("KilledMark");
         if (mark == null) return;
-        mark.Mesh = Content.Models.CoinMesh;
-        mark.Material = Content.Materials.Coin;
-        mark.Transform.LocalScale = new Vector3(1.3f);
-        mark.SceneObject.AddComponent<Content.PickupSpin>().DegreesPerSecond = 240f;
+        mark.AddComponent<KillRewardPopup>().rewards = hud.Rewards;
+        hud.Rewards.view = player.RunCamera.GetComponent<Camera>();
     }
 
     // Keys and the pad beside the runner's own: jump, shoot, pause; the panels answer the focus keys.

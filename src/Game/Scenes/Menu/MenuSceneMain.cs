@@ -21,6 +21,7 @@ public static partial class MenuScene
         private SceneObject _daily = null!;
         private Button _dailyClose = null!;
         private Button _dailyClaim = null!;
+        private Label _dailyAmount = null!;
 
         private void BuildMainMenu(SceneObject canvas)
         {
@@ -82,11 +83,18 @@ public static partial class MenuScene
         {
             // The coin balance stays in the top-left corner over every panel.
             Menu.Coinstext = UiKit.CoinCounter(canvas, "CoinBalance", UiKit.TopLeft, new Vector2(30f, -30f));
+            // Its twin counts up as a claim's coins land, in the balance's place.
+            Label counting = UiKit.Label(Menu.Coinstext.SceneObject.Parent!, "CountingAmount", "0", UiKit.FontBody, UiKit.Right,
+                new Vector2(210f, 90f), new Vector2(-22f, 0f), Palette.TextLight, TextAlignment.Right, outline: true);
+            counting.Enabled = false;
 
             // A daily claim throws its coins from the claim button into this counter.
             SceneObject sky = UiKit.Stretch(canvas, "FlyingCoins");
             CoinFlight flight = sky.AddComponent<CoinFlight>();
             flight.panel = _daily;
+            flight.counter = Menu.Coinstext;
+            flight.counting = counting;
+            flight.amount = _dailyAmount;
             flight.from = _dailyClaim.SceneObject.GetComponent<UIRect>();
             flight.to = Menu.Coinstext.SceneObject.Parent!.FindChild("Icon")!.GetComponent<UIRect>();
             flight.coins = new UIRect[10];
@@ -204,6 +212,10 @@ public static partial class MenuScene
             claimState.reward = Daily;
             claimState.button = claim;
             Daily.displayText = UiKit.Caption(claim);
+            // What the claim paid, over the claim button.
+            _dailyAmount = UiKit.Label(card, "ClaimedAmount", "+0", UiKit.FontTitle, UiKit.Bottom, new Vector2(480f, 100f),
+                new Vector2(-160f, 185f), Palette.Gold, outline: true);
+            _dailyAmount.SceneObject.SetActive(false);
             _dailyClose = UiKit.Button(card, "CloseButton", "CLOSE", () => _daily.SetActive(false), UiKit.Bottom, new Vector2(290f, 50f),
                 new Vector2(260f, 120f), Palette.PanelWood);
             Daily.secondsToWait = DailyCooldownSeconds;

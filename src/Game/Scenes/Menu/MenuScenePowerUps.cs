@@ -60,12 +60,13 @@ public static partial class MenuScene
             var stars = new SceneObject?[powerups.MaxLevel];
             for (int i = 0; i < stars.Length; i++)
             {
-                Image unlit = UiKit.Picture(r, "Star" + (i + 1), Icons.StarUnlit, UiKit.Left, new Vector2(64f, 64f), new Vector2(470f + i * 72f, 0f));
+                Image unlit = UiKit.Picture(r, "Star" + (i + 1), Icons.StarUnlit, UiKit.Left, new Vector2(64f, 64f), new Vector2(430f + i * 72f, 0f));
                 stars[i] = UiKit.Picture(unlit.SceneObject, "Lit", Icons.StarLit, UiKit.Center, new Vector2(64f, 64f)).SceneObject;
                 stars[i]!.SetActive(false);
             }
-            Button b = UiKit.Button(r, "BuyButton", Number(powerups.LevelPrice), buy, UiKit.Right, new Vector2(-20f, 0f), new Vector2(150f, 100f),
+            Button b = UiKit.Button(r, "BuyButton", Number(powerups.LevelPrice), buy, UiKit.Right, new Vector2(-20f, 0f), new Vector2(190f, 100f),
                 Palette.ButtonGold, UiKit.FontBody);
+            UiKit.CoinPrice(b, 56f);
             Afford(b, powerups.LevelPrice);
             return (stars, b.SceneObject);
         }

@@ -27,6 +27,14 @@ public static partial class MenuScene
             Portrait(card, UiKit.Bottom, new Vector2(-220f, 330f));
             Colours.NameText = UiKit.Label(card, "Name", "", UiKit.FontHeading * 0.8f, UiKit.Top, new Vector2(380f, 70f), new Vector2(0f, -28f));
             Colours.PriceText = UiKit.Price(card, "Price", 0, UiKit.Top, new Vector2(0f, -110f));
+            // A colour that costs nothing reads FREE.
+            SceneObject priceRow = Colours.PriceText.SceneObject.Parent!;
+            FreePriceTag freeTag = priceRow.AddComponent<FreePriceTag>();
+            freeTag.selection = Colours;
+            freeTag.icon = priceRow.FindChild("Icon");
+            freeTag.amount = Colours.PriceText;
+            freeTag.free = UiKit.Label(priceRow, "Free", "FREE", UiKit.FontBody, UiKit.Center, new Vector2(220f, 64f), default,
+                Palette.ButtonGreen, outline: false).SceneObject;
             UiKit.Label(card, "SpeedCaption", "SPEED", UiKit.FontSmall, UiKit.Top, new Vector2(340f, 44f), new Vector2(0f, -190f),
                 alignment: TextAlignment.Left);
             Colours.speed = UiKit.Bar(card, "SpeedBar", UiKit.Top, new Vector2(340f, 36f), new Vector2(0f, -236f), Palette.Boost);
@@ -104,11 +112,11 @@ public static partial class MenuScene
             UiKit.Title(card, "CHOOSE A ROAD");
             Button road = UiKit.Button(card, "MeadowRoadButton", "MEADOW ROAD", Menu.LoadScene, UiKit.Center, new Vector2(-205f, 160f),
                 new Vector2(390f, 200f), Palette.ButtonGreen, UiKit.FontHeading * 0.8f);
-            UiKit.Label(road.SceneObject, "Hint", "fences, carts and soldiers", UiKit.FontSmall * 0.8f, UiKit.Bottom, new Vector2(370f, 44f),
+            UiKit.Label(road.SceneObject, "Hint", "Fences, carts and soldiers", UiKit.FontSmall * 0.8f, UiKit.Bottom, new Vector2(370f, 44f),
                 new Vector2(0f, 12f), Palette.TextLight);
             Button ride = UiKit.Button(card, "FreeRideButton", "FREE RIDE", Menu.LoadFreeRide, UiKit.Center, new Vector2(205f, 160f),
                 new Vector2(390f, 200f), Palette.ButtonBlue, UiKit.FontHeading * 0.8f);
-            UiKit.Label(ride.SceneObject, "Hint", "your pace, no end", UiKit.FontSmall * 0.8f, UiKit.Bottom, new Vector2(370f, 44f),
+            UiKit.Label(ride.SceneObject, "Hint", "Your pace, no end", UiKit.FontSmall * 0.8f, UiKit.Bottom, new Vector2(370f, 44f),
                 new Vector2(0f, 12f), Palette.TextLight);
             _sceneBack = UiKit.Button(card, "BackButton", "BACK", Menu.Back, UiKit.Bottom, new Vector2(0f, 40f), new Vector2(300f, 100f),
                 Palette.PanelWood);
@@ -131,6 +139,7 @@ public static partial class MenuScene
             UiKit.Picture(card, "Coin", Icons.Coin, UiKit.Center, new Vector2(90f, 90f), new Vector2(0f, 40f));
             UiKit.Label(card, "Text", text, UiKit.FontBody, UiKit.Center, new Vector2(760f, 60f), new Vector2(0f, -40f));
             Button close = UiKit.Button(card, "OkButton", "OK", onClose, UiKit.Bottom, new Vector2(0f, 36f), new Vector2(300f, 100f));
+            message.AddComponent<DefaultButton>().button = close;
             return (message, close);
         }
 

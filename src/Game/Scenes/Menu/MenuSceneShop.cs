@@ -60,7 +60,7 @@ public static partial class MenuScene
                 Shop.horsedescription[i] = about.SceneObject;
                 Button thumb = Thumbnail(grid, "Horse" + i, i, ShopHorseName(i), () => Shop.clickonhorseselection(index));
                 UiKit.Picture(thumb.SceneObject, "Coat", Shop.horseimages[i], UiKit.Top, new Vector2(96f, 64f), new Vector2(0f, -12f));
-                if (i > 0) Shop.horselock[i] = LockWithBuy(thumb.SceneObject, () => Shop.clickonbuyhorsebutton(index));
+                if (i > 0) Shop.horselock[i] = LockWithBuy(thumb.SceneObject, () => BuyHorse(index));
             }
             _horseBack = UiKit.Button(_horsePanel, "BackButton", "BACK", Shop.clickonhorseselectionback, UiKit.BottomLeft,
                 new Vector2(30f, 40f), new Vector2(300f, 100f), Palette.PanelWood);
@@ -72,11 +72,18 @@ public static partial class MenuScene
             showcase.standin = _menuHorse;
         }
 
+        // A horse bought shows on the showcase at once, whichever horse was on show before.
+        private void BuyHorse(int index)
+        {
+            Shop.clickonbuyhorsebutton(index);
+            if (Shop.horselock[index] is { ActiveSelf: false }) Shop.clickonhorseselection(index);
+        }
+
         private void BuildArrowShop(SceneObject canvas)
         {
             ItemShop arrows = BuildItemShop(canvas, "ArrowShopPanel", "ARROWS", "Arrow", ArrowName, ArrowPicture,
                 index => Shop.clickonarrowselection(index), number => Shop.clickonbuyarrowbutton(number), ("POWER", "RANGE"),
-                Shop.clickonarrowselectionback);
+                Shop.clickonarrowselectionback, Shop.arrows);
             (_arrowPanel, _arrowBack) = (arrows.Panel, arrows.Back);
             Shop.arrowselection = arrows.Panel;
             Shop.arrowlock = arrows.Locks;
@@ -88,7 +95,7 @@ public static partial class MenuScene
         {
             ItemShop bows = BuildItemShop(canvas, "BowShopPanel", "BOWS", "Bow", BowName, BowPicture,
                 index => Shop.clickonbowselection(index), number => Shop.clickonbuybowbutton(number), ("DRAW", "RANGE"),
-                Shop.clickonbowselectionback);
+                Shop.clickonbowselectionback, Shop.bows);
             (_bowPanel, _bowBack) = (bows.Panel, bows.Back);
             Shop.bowselction = bows.Panel;
             Shop.bowlock = bows.Locks;
@@ -100,7 +107,8 @@ public static partial class MenuScene
 
         // Arrows and bows share one panel shape; the buy buttons pass the 1-based item number.
         private ItemShop BuildItemShop(SceneObject canvas, string panelName, string title, string itemName, Func<int, string> name,
-            Func<int, Texture> picture, Action<int> select, Action<int> buy, (string Upper, string Lower) barCaptions, Action back)
+            Func<int, Texture> picture, Action<int> select, Action<int> buy, (string Upper, string Lower) barCaptions, Action back,
+            SceneObject?[] showcase)
         {
             SceneObject panel = Hidden(ShopPanel(canvas, panelName, title));
             var locks = new SceneObject?[ItemCount];
@@ -112,7 +120,11 @@ public static partial class MenuScene
                 ItemPicture(thumb.SceneObject, picture(i));
                 if (i > 0) locks[i] = LockWithBuy(thumb.SceneObject, () => buy(index + 1));
             }
-            (Slider, Slider) bars = StatBars(panel, barCaptions.Upper, barCaptions.Lower);
+            (Slider, Slider) bars = StatBars(panel, barCaptions.Upper, barCaptions.Lower, out Label shownName);
+            ShowcaseCaption caption = panel.AddComponent<ShowcaseCaption>();
+            caption.items = showcase;
+            caption.names = Enumerable.Range(0, ItemCount).Select(name).ToArray();
+            caption.label = shownName;
             Button backButton = UiKit.Button(panel, "BackButton", "BACK", back, UiKit.BottomLeft,
                 new Vector2(30f, 40f), new Vector2(300f, 100f), Palette.PanelWood);
             return new ItemShop(panel, locks, bars, backButton);
@@ -195,7 +207,8 @@ public static partial class MenuScene
                 padlock.AnchoredPosition = new Vector2(2f, 6f);
             }
             Button buyButton = UiKit.Button(lockObject, "BuyButton", Number(mainmenumanager.ItemPrice), buy,
-                UiKit.Bottom, new Vector2(0f, 40f), new Vector2(Thumb.X - 12f, 46f), Palette.ButtonGold, UiKit.FontSmall);
+                UiKit.Bottom, new Vector2(0f, 40f), new Vector2(Thumb.X - 12f, 46f), Palette.ButtonGold, UiKit.FontSmall * 0.85f);
+            UiKit.CoinPrice(buyButton, 34f);
             Afford(buyButton, mainmenumanager.ItemPrice);
             return lockObject;
         }
@@ -210,17 +223,19 @@ public static partial class MenuScene
             return tint;
         }
 
-        private (Slider Upper, Slider Lower) StatBars(SceneObject panel, string upper, string lower)
+        private (Slider Upper, Slider Lower) StatBars(SceneObject panel, string upper, string lower, out Label name)
         {
-            // Below the middle of the left edge, clear of the long arrow on a 4:3 window.
-            SceneObject card = UiKit.Panel(panel, "StatsCard", UiKit.Left, new Vector2(380f, 260f), new Vector2(24f, -40f));
+            // Below the middle of the left edge, clear of the long arrow on a 4:3 window; the item's name on top, as
+            // the horse card has its horse's.
+            SceneObject card = UiKit.Panel(panel, "StatsCard", UiKit.Left, new Vector2(380f, 330f), new Vector2(24f, -40f));
             Portrait(card, UiKit.Bottom, new Vector2(0f, 390f));
-            UiKit.Label(card, "UpperCaption", upper, UiKit.FontSmall, UiKit.Top, new Vector2(320f, 44f), new Vector2(0f, -30f),
+            name = UiKit.Label(card, "ItemName", "", UiKit.FontHeading * 0.8f, UiKit.Top, new Vector2(340f, 70f), new Vector2(0f, -20f));
+            UiKit.Label(card, "UpperCaption", upper, UiKit.FontSmall, UiKit.Top, new Vector2(320f, 44f), new Vector2(0f, -100f),
                 alignment: TextAlignment.Left);
-            Slider a = StatSlider(card, "UpperBar", -80f, Palette.MagnetRed);
-            UiKit.Label(card, "LowerCaption", lower, UiKit.FontSmall, UiKit.Top, new Vector2(320f, 44f), new Vector2(0f, -140f),
+            Slider a = StatSlider(card, "UpperBar", -150f, Palette.MagnetRed);
+            UiKit.Label(card, "LowerCaption", lower, UiKit.FontSmall, UiKit.Top, new Vector2(320f, 44f), new Vector2(0f, -210f),
                 alignment: TextAlignment.Left);
-            Slider b = StatSlider(card, "LowerBar", -190f, Palette.Boost);
+            Slider b = StatSlider(card, "LowerBar", -260f, Palette.Boost);
             return (a, b);
         }
 

@@ -131,6 +131,118 @@ public class FreeRideSceneTests
         Assert.True(f.Anim.IsInState("running"));
     }
 
+    [Theory]
+    [InlineData("focus")]
+    [InlineData("minimised")]
+    [InlineData("key")]
+    public void Losing_the_window_or_the_pause_key_pauses_the_ride_until_it_is_resumed(string how)
+    {
+        var f = new FreeRideFixture();
+        f.P.StepSeconds(1f);
+        if (how == "focus") f.P.Device.SetFocus(false);
+        else if (how == "minimised") f.P.Device.SetAppState(false);
+        else f.Input.KeyPress(Key.Pause);
+        f.P.Step(2);
+        if (how == "focus") f.P.Device.SetFocus(true);
+        if (how == "minimised") f.P.Device.SetAppState(true);
+        SceneObject panel = GameFixture.Find(f.P, "PausePanel");
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(0f, f.P.Time.TimeScale);
+
+        double distance = f.Course.Distance;
+        f.Input.KeyPress(Key.Left).KeyPress(f.Input.NextFrame + 2, Key.F);
+        f.P.StepSeconds(1f);
+        Assert.Equal(distance, f.Course.Distance);
+        Assert.Equal(0, f.Horse.playerPosInt);
+        Assert.Equal(2.5f, horsecontroller2.platformBackSpeed);
+
+        // Escape on the pause panel rides on; it does not leave the ride.
+        f.Input.KeyPress(Key.Escape);
+        f.P.Step(2);
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(1f, f.P.Time.TimeScale);
+        f.P.Step(2);
+        Assert.Equal(GameScenes.FreeRide, f.P.Scenes.ActiveSceneName);
+        Assert.False(GameFixture.Find(f.P, "LoadingPanel").ActiveSelf);
+        f.P.StepSeconds(0.5f);
+        Assert.True(f.Course.Distance > distance);
+        f.Input.KeyPress(Key.Left);
+        f.P.Step(2);
+        Assert.Equal(-1, f.Horse.playerPosInt);
+    }
+
+    [Fact]
+    public void Riding_backward_a_mirror_shows_the_road_behind_and_it_goes_again_riding_forward()
+    {
+        var f = new FreeRideFixture();
+        f.P.Device.SetScreenSize(1280, 720);
+        SceneObject frame = GameFixture.Find(f.P, "RearView");
+        Camera mirror = GameFixture.Find(f.P, "CameraRig/RearViewCamera").GetComponent<Camera>()!;
+        f.P.Step(2);
+        Assert.False(frame.ActiveSelf);
+        Assert.False(mirror.IsActiveAndEnabled);
+
+        for (int i = 0; i < 6; i++) f.Horse.clickonbrake();
+        f.P.Step(2);
+        Assert.True(frame.ActiveInHierarchy);
+        Assert.True(mirror.IsActiveAndEnabled && mirror.Mirror);
+        // It looks back down the road (world -x), drawn over the ride's own view, into the glass of its frame.
+        Assert.True(Vector3.Transform(Vector3.UnitZ, mirror.Transform.Rotation).X < -0.9f);
+        Assert.True(mirror.Depth > GameFixture.Find(f.P, "CameraRig/RideCamera").GetComponent<Camera>()!.Depth);
+        ScreenRect glass = frame.FindChild("Glass")!.GetComponent<UIRect>()!.ScreenRect;
+        Assert.Equal(new Vector4(glass.X / 1280f, glass.Y / 720f, glass.Width / 1280f, glass.Height / 720f), mirror.Viewport);
+        Assert.True(glass.Y > 360f, "the mirror is not at the top");
+
+        f.Horse.clickonaccelerate();
+        f.P.Step(2);
+        Assert.False(frame.ActiveSelf);
+        Assert.False(mirror.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void The_pause_panels_menu_button_leads_through_the_rides_summary_to_the_menu_with_time_running_again()
+    {
+        var f = new FreeRideFixture();
+        f.P.Device.SetFocus(false);
+        f.P.Step(2);
+        SceneObject pause = GameFixture.Find(f.P, "PausePanel");
+        Assert.True(pause.FindChild("Panel/MainMenuButton")!.GetComponent<Button>()!.Click());
+        f.P.Step(2);
+        // The pause panel gives way to the summary, which holds the ride still itself.
+        Assert.False(pause.ActiveSelf);
+        Assert.True(GameFixture.Component<FreeRideSummary>(f.P).IsOpen);
+        // A focus change now pauses nothing on top of the summary.
+        f.P.Device.SetFocus(true);
+        f.P.Device.SetFocus(false);
+        f.P.Step(2);
+        Assert.False(pause.ActiveSelf);
+        Assert.True(GameFixture.FindButton(f.P, "SummaryMenuButton").Click());
+        f.P.Step(3);
+        Assert.Equal(GameScenes.Menu, f.P.Scenes.ActiveSceneName);
+        Assert.Equal(1f, f.P.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Up)]
+    [InlineData(Key.C)]
+    [InlineData(Key.A)]
+    [InlineData(Key.Left)]
+    public void On_a_standing_course_the_horse_stands_again_after_any_move(Key move)
+    {
+        var f = new FreeRideFixture();
+        for (int i = 0; i < 5; i++) f.Horse.clickonbrake();
+        f.P.StepSeconds(0.5f);
+        Assert.True(f.Anim.IsInState("idle"));
+        f.Input.KeyPress(move);
+        f.P.StepSeconds(1.5f);
+        Assert.False(f.Anim.GetBool("running"));
+        Assert.True(f.Anim.IsInState("idle"), "the horse gallops on the spot in " + f.Anim.CurrentStateName);
+        int hoofBeats = f.P.Audio.Headless!.Played.Count(s => s.ClipName.StartsWith("khur", StringComparison.Ordinal));
+        f.P.StepSeconds(1f);
+        Assert.Equal(hoofBeats, f.P.Audio.Headless!.Played.Count(s => s.ClipName.StartsWith("khur", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void The_rider_follows_the_horse_into_the_duck()
     {

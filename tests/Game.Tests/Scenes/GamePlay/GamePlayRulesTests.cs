@@ -342,6 +342,8 @@ public sealed class GamePlayRulesTests : IDisposable
         int gemsAtDeath = p.Store.GetInt("totalgems");
         Assert.Equal(gemsAtDeath.ToString(System.Globalization.CultureInfo.InvariantCulture), panelGems.Text);
 
+        // The panel takes presses after its first half second.
+        p.StepSeconds(0.55f);
         Tap(p, input, "GemReviveButton");
         Assert.False(deathPanel.ActiveSelf);
         Assert.Equal(gemsAtDeath - 1, p.Store.GetInt("totalgems"));
@@ -355,6 +357,7 @@ public sealed class GamePlayRulesTests : IDisposable
             CountGems(p, ref lastGems, ref gemsPicked);
         }
         Assert.True(deathPanel.ActiveSelf);
+        p.StepSeconds(0.55f);
         Tap(p, input, "GiveUpButton");
         p.StepSeconds(2.5f);
         Assert.True(endPanel.ActiveSelf);

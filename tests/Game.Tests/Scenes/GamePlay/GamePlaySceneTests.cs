@@ -81,6 +81,9 @@ public class GamePlaySceneTests
             p.StepSeconds(0.5f);
         }
         Vector3 after = view.Transform.TransformDirection(Vector3.UnitZ);
+        // The turn about the vertical: the headings on the ground, whatever the camera's pitch.
+        forward.Y = 0f;
+        after.Y = 0f;
         float turned = MathF.Atan2(Vector3.Cross(forward, after).Y, Vector3.Dot(forward, after)) * MathEx.Rad2Deg;
         // 18.5 s at 20 degrees a second: one turn and 10 degrees (a small drift from float steps allowed).
         Assert.InRange(MathF.Abs(turned), 7f, 13f);
