@@ -115,13 +115,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
     }
 
-    // Pictures a scene shows later go up now, with the scene's first frame.
+    // Pictures a scene shows later go up now, with the scene's first frame; one not painted yet goes up once it is.
     private void UploadPreloads(RenderRegistry registry)
     {
         IReadOnlyList<Rendering.Texture> pending = registry.Preloads;
         if (pending.Count == 0) return;
-        for (int i = 0; i < pending.Count; i++) GpuTexture.For(pending[i], ref _uploads);
-        registry.ClearPreloads();
+        for (int i = 0; i < pending.Count; i++)
+        {
+            if (pending[i].IsPainted) GpuTexture.For(pending[i], ref _uploads);
+        }
+        registry.ClearPreloads(keepNotUploaded: true);
     }
 
     /// <summary>

@@ -42,7 +42,6 @@ public static class ContentWarmup
             Job(WarmItemIcons);
             Job(Utilities.NumberText.Warm);
             Job(() => { _ = Textures.Road; _ = Textures.Grass; });
-            jobs.Add(PromoCatalogue.Warm(scheduler));
             _firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             if (!restAfterFirstFrame) _firstFrame.TrySetResult();
             Task shown = Task.WhenAny(_firstFrame.Task, Task.Delay(MostWaitForFirstFrame));
@@ -50,6 +49,8 @@ public static class ContentWarmup
             {
                 var rest = new List<Task>();
                 void Later(Action build) => rest.Add(Task.Factory.StartNew(build, CancellationToken.None, TaskCreationOptions.DenyChildAttach, scheduler));
+                // The promotion's and the house ads' pictures: the menu holds them from its start and shows them later.
+                rest.Add(PromoCatalogue.Warm(scheduler));
                 Later(WarmPickups);
                 Later(WarmWeapons);
                 Later(WarmHintIcons);
