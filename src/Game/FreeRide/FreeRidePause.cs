@@ -3,8 +3,9 @@ using HoofVolley.Game.Player;
 namespace HoofVolley.Game.FreeRide;
 
 /// <summary>
-/// The free ride's pause, as the run's: losing the window's focus, being minimised or the pause key
-/// (P or Pause) stops the ride. Paused, time stands still, the pause panel shows and the horse takes no
+/// The free ride's pause, as the run's: losing the window's focus, being minimised, the pause key
+/// (P or Pause) or full-screen content (an ad, the full-screen promotion) coming up over it stops the
+/// ride. Paused, time stands still, the pause panel shows and the horse takes no
 /// input; its RESUME button, Escape, the pause key and the pad's B ride on, its MENU button leaves.
 /// </summary>
 public sealed class FreeRidePause : Component
@@ -15,6 +16,7 @@ public sealed class FreeRidePause : Component
     public FreeRideHud? hud;
 
     private Action<bool>? _windowHandler;
+    private Action<Hold>? _holdHandler;
     private bool _wentAway;
 
     private long _resumedFrame = -1;
@@ -28,8 +30,10 @@ public sealed class FreeRidePause : Component
     protected override void OnEnable()
     {
         _windowHandler ??= OnWindowChange;
+        _holdHandler ??= OnHold;
         Device.FocusChanged += _windowHandler;
         Device.AppStateChanged += _windowHandler;
+        Platform.HoldBegun += _holdHandler;
     }
 
     protected override void OnDisable()
@@ -37,6 +41,14 @@ public sealed class FreeRidePause : Component
         if (_windowHandler == null) return;
         Device.FocusChanged -= _windowHandler;
         Device.AppStateChanged -= _windowHandler;
+        if (_holdHandler != null) Platform.HoldBegun -= _holdHandler;
+    }
+
+    // The player was looking at something else: the ride waits on its pause panel when it goes. Paused at
+    // once, as the held scene sees no frame to do it in.
+    private void OnHold(Hold hold)
+    {
+        if (!Paused && !(hud != null && (hud.Leaving || hud.Summary is { IsOpen: true }))) Pause();
     }
 
     // Noted here and acted on at the next frame, so the ride changes at a frame tick like everything else.

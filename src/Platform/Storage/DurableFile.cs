@@ -90,7 +90,7 @@ public sealed class DurableFile
             bytes = null;
         }
         if (why == null) return bytes;
-        string? aside = Aside(path, "corrupt", move: true);
+        string? aside = PreferenceStore.TryKeepAside(path, "corrupt", move: true);
         if (aside == null && path == FilePath) _pendingAside = path;
         _log.Error("file " + path + " is unusable (" + why + "); " + (aside != null ? "kept as " + aside : "it stays where it is and nothing is saved over it"));
         return null;
@@ -100,7 +100,7 @@ public sealed class DurableFile
     public string? KeepCopy(string tag)
     {
         if (FilePath == null || !File.Exists(FilePath)) return null;
-        string? copy = Aside(FilePath, tag, move: false);
+        string? copy = PreferenceStore.TryKeepAside(FilePath, tag, move: false);
         _log.Warning(copy != null ? "file " + FilePath + " as it was is kept as " + copy : "file " + FilePath + " could not be copied aside");
         return copy;
     }
@@ -122,7 +122,7 @@ public sealed class DurableFile
         string path = FilePath;
         if (_pendingAside != null)
         {
-            if (File.Exists(_pendingAside) && Aside(_pendingAside, "corrupt", move: true) == null)
+            if (File.Exists(_pendingAside) && PreferenceStore.TryKeepAside(_pendingAside, "corrupt", move: true) == null)
             {
                 Problem("the unusable file " + _pendingAside + " cannot be kept aside");
                 return false;
@@ -167,32 +167,5 @@ public sealed class DurableFile
         if (why == SaveProblem) return;
         SaveProblem = why;
         _log.Error("file " + (FilePath ?? "in memory") + " could not be saved: " + why);
-    }
-
-    private static string? Aside(string path, string tag, bool move)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = path + "." + tag + "-" + stamp;
-        for (int n = 1; File.Exists(aside); n++) aside = path + "." + tag + "-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        try
-        {
-            if (move) File.Move(path, aside);
-            else File.Copy(path, aside);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!move) return null;
-        }
-        // A file that cannot be moved may still be copied, and then left where it is.
-        try
-        {
-            File.Copy(path, aside);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 }

@@ -591,7 +591,8 @@ public sealed class PreferenceStore
         return true;
     }
 
-    private static string? TryKeepAside(string path, string tag, bool move)
+    /// <summary>Moves (or copies) <paramref name="path"/> to a stamped name beside it tagged <paramref name="tag"/>; the new path, or null.</summary>
+    internal static string? TryKeepAside(string path, string tag, bool move)
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = path + "." + tag + "-" + stamp;

@@ -135,16 +135,20 @@ public class FreeRideSceneTests
     [InlineData("focus")]
     [InlineData("minimised")]
     [InlineData("key")]
+    [InlineData("ad")]
     public void Losing_the_window_or_the_pause_key_pauses_the_ride_until_it_is_resumed(string how)
     {
         var f = new FreeRideFixture();
         f.P.StepSeconds(1f);
+        Hold? ad = null;
         if (how == "focus") f.P.Device.SetFocus(false);
         else if (how == "minimised") f.P.Device.SetAppState(false);
+        else if (how == "ad") ad = f.P.BeginHold(f.P.Scenes.Persistent.Create("ad"), "app-open ad");
         else f.Input.KeyPress(Key.Pause);
         f.P.Step(2);
         if (how == "focus") f.P.Device.SetFocus(true);
         if (how == "minimised") f.P.Device.SetAppState(true);
+        ad?.Release();
         SceneObject panel = GameFixture.Find(f.P, "PausePanel");
         Assert.True(panel.ActiveSelf);
         Assert.Equal(0f, f.P.Time.TimeScale);
