@@ -77,8 +77,9 @@ internal static class CommandLine
         // Textures, sounds, number texts and shared meshes are built on worker threads while the window
         // opens (every mode counts on them: the benchmarks' frames allocate no number text). Started no
         // earlier, since their allocations and type loads slow the reading of the command line down.
-        // A window that opens on the menu builds what the run needs once its first frame is up.
-        Game.Content.ContentWarmup.Start(restAfterFirstFrame: !options.Headless && options.Scene == Game.GameScenes.Menu);
+        // A window builds what its first frame does not show once that frame is up; one that starts in a
+        // run builds the run's content first.
+        Game.Content.ContentWarmup.Start(restAfterFirstFrame: !options.Headless, runFirst: options.Scene != Game.GameScenes.Menu);
         return CrashGuard.Run(mode, options, cancel);
     }
 

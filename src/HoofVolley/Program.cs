@@ -6,6 +6,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // First of all: the display check runs beside the rest of the start.
+        if (MayOpenWindow(args)) HoofVolley.Platform.Raylib.RaylibWindow.ProbeDisplayAhead();
         WindowsConsole.AttachToParent();
         using var quit = new CancellationTokenSource();
         // Ctrl+C and a polite kill end the loop in order, so the store is saved; a second Ctrl+C ends at once.
@@ -26,7 +28,6 @@ internal static class Program
             ctx.Cancel = true;
             quit.Cancel();
         });
-        if (MayOpenWindow(args)) HoofVolley.Platform.Raylib.RaylibWindow.ProbeDisplayAhead();
         return CommandLine.Run(args, quit.Token);
     }
 

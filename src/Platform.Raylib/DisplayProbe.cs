@@ -13,31 +13,17 @@ namespace HoofVolley.Platform.Raylib;
 /// </summary>
 internal static class DisplayProbe
 {
-    private static Task<string?>? _early;
     private static IntPtr _held;
 
     /// <summary>
-    /// Starts the socket knock and the loading of libX11 on a worker thread, so a start can parse its
-    /// command line meanwhile. The connection itself waits for <see cref="WhyNot"/>: it holds stderr
-    /// back, which must not swallow what another thread writes there.
-    /// </summary>
-    public static void StartEarly() => _early ??= Task.Run(static () =>
-    {
-        string? why = Reaches();
-        if (why == null && OperatingSystem.IsLinux()) _ = NativeLibrary.TryLoad(X11, out _);
-        return why;
-    });
-
-    /// <summary>
-    /// Null when a window can be opened, otherwise why not. Takes the early check's answer once when
-    /// one was started. On success the probe's X connection stays open until <see cref="Release"/>:
-    /// closing the only client of a server makes it reset, and a window library connecting in that
-    /// moment fails (and raylib then crashes).
+    /// Null when a window can be opened, otherwise why not. On success the probe's X connection stays
+    /// open until <see cref="Release"/>: closing the only client of a server makes it reset, and a
+    /// window library connecting in that moment fails (and raylib then crashes). Safe on any thread,
+    /// one at a time (<see cref="WindowOpener"/> runs it on its own from the start of the process).
     /// </summary>
     public static string? WhyNot()
     {
-        Task<string?>? early = Interlocked.Exchange(ref _early, null);
-        string? why = early != null ? early.GetAwaiter().GetResult() : Reaches();
+        string? why = Reaches();
         if (why != null || !OperatingSystem.IsLinux()) return why;
         string display = Environment.GetEnvironmentVariable("DISPLAY")!;
         IntPtr connection;
@@ -112,7 +98,7 @@ internal static class DisplayProbe
             if (host.Length == 0 || host == "unix")
             {
                 string path = "/tmp/.X11-unix/X" + number;
-                return Connects(new UnixDomainSocketEndPoint(path)) || Connects(new UnixDomainSocketEndPoint("\0" + path));
+                return LocalSocket.Connects(path, hidden: false) || LocalSocket.Connects(path, hidden: true);
             }
             using var tcp = new TcpClient();
             return tcp.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2)) && tcp.Connected;
@@ -123,18 +109,54 @@ internal static class DisplayProbe
         }
     }
 
-    private static bool Connects(UnixDomainSocketEndPoint endPoint)
+    // A local X socket knocked on through libc: the runtime's sockets cost the start more to set up than the knock takes.
+    private static class LocalSocket
     {
-        using var s = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-        try
+        private const int UnixFamily = 1;
+        private const int Stream = 1;
+        private const int CloseOnExec = 0x80000;
+        private const int PathOffset = 2;
+        private const int PathRoom = 108;
+
+        // True when a server accepts a connection at the socket file (or, hidden, at the abstract name) of path.
+        public static bool Connects(string path, bool hidden)
         {
-            s.Connect(endPoint);
-            return true;
+            byte[] name = System.Text.Encoding.UTF8.GetBytes(path);
+            int start = PathOffset + (hidden ? 1 : 0);
+            if (start + name.Length >= PathOffset + PathRoom) return false;
+            var address = new byte[PathOffset + PathRoom];
+            address[0] = UnixFamily;
+            name.CopyTo(address, start);
+            // A file name ends at its zero; an abstract one is exactly as long as given.
+            int length = start + name.Length + (hidden ? 0 : 1);
+            try
+            {
+                int fd = socket(UnixFamily, Stream | CloseOnExec, 0);
+                if (fd < 0) return false;
+                try
+                {
+                    return connect(fd, address, length) == 0;
+                }
+                finally
+                {
+                    _ = close(fd);
+                }
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // Without libc's calls the connection itself says whether a server is there.
+                return true;
+            }
         }
-        catch (SocketException)
-        {
-            return false;
-        }
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int socket(int domain, int type, int protocol);
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int connect(int fd, byte[] address, int length);
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int close(int fd);
     }
 
     private const string X11 = "libX11.so.6";
@@ -145,43 +167,67 @@ internal static class DisplayProbe
     [DllImport(X11)]
     private static extern int XCloseDisplay(IntPtr display);
 
-    /// <summary>Points the process's stderr at /dev/null for a moment (native libraries print there directly).</summary>
-    private readonly struct StderrHush : IDisposable
+    /// <summary>
+    /// Points the process's stderr at /dev/null for a moment (native libraries print there directly).
+    /// Other threads' lines wait meanwhile instead of vanishing: the game writes stderr only through
+    /// <see cref="Console.Error"/>, a synchronised writer that locks itself for each write, and the
+    /// hush holds that lock.
+    /// </summary>
+    internal readonly struct StderrHush : IDisposable
     {
         private const int StderrFd = 2;
         private const int WriteOnly = 1;
+        private readonly TextWriter _console;
         private readonly int _saved;
 
-        private StderrHush(int saved) => _saved = saved;
+        private StderrHush(TextWriter console, int saved)
+        {
+            _console = console;
+            _saved = saved;
+        }
 
         public static StderrHush Begin()
         {
+            TextWriter console = Console.Error;
+            Monitor.Enter(console);
             try
             {
                 int saved = dup(StderrFd);
-                if (saved < 0) return new StderrHush(-1);
+                if (saved < 0) return new StderrHush(console, -1);
                 int devNull = open("/dev/null", WriteOnly);
                 if (devNull < 0)
                 {
                     _ = close(saved);
-                    return new StderrHush(-1);
+                    return new StderrHush(console, -1);
                 }
                 // Best effort: a failed redirect only lets the library talk.
                 _ = dup2(devNull, StderrFd);
                 _ = close(devNull);
-                return new StderrHush(saved);
+                return new StderrHush(console, saved);
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {
-                return new StderrHush(-1);
+                return new StderrHush(console, -1);
+            }
+            catch
+            {
+                Monitor.Exit(console);
+                throw;
             }
         }
 
         public void Dispose()
         {
-            if (_saved < 0) return;
-            _ = dup2(_saved, StderrFd);
-            _ = close(_saved);
+            try
+            {
+                if (_saved < 0) return;
+                _ = dup2(_saved, StderrFd);
+                _ = close(_saved);
+            }
+            finally
+            {
+                Monitor.Exit(_console);
+            }
         }
 
         [DllImport("libc", SetLastError = true)]

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using BoundingBox = HoofVolley.Platform.Mathematics.BoundingBox;
 using PMesh = HoofVolley.Platform.Rendering.Mesh;
@@ -62,8 +63,10 @@ internal sealed unsafe class GpuMesh
         Vector3[] pos = m.Positions;
         int[] idx = m.Indices;
         int last = pos.Length - 1;
-        // Vertices used by the part, in first-use order.
-        var map = new Dictionary<int, int>();
+        // Vertices used by the part, in first-use order: a table over the mesh's vertices, not a hash of them, since
+        // a road segment's scenery has tens of thousands.
+        int[] map = ArrayPool<int>.Shared.Rent(pos.Length);
+        Array.Fill(map, -1, 0, pos.Length);
         var order = new List<int>();
         var local = new int[count * 3];
         for (int k = 0; k < count; k++)
@@ -72,10 +75,17 @@ internal sealed unsafe class GpuMesh
             for (int j = 0; j < 3; j++)
             {
                 int v = Math.Clamp(idx[t * 3 + j], 0, last);
-                if (!map.TryGetValue(v, out int n)) { n = order.Count; map[v] = n; order.Add(v); }
+                int n = map[v];
+                if (n < 0)
+                {
+                    n = order.Count;
+                    map[v] = n;
+                    order.Add(v);
+                }
                 local[k * 3 + j] = n;
             }
         }
+        ArrayPool<int>.Shared.Return(map);
         bool indexed = order.Count <= ushort.MaxValue;
         int outCount = indexed ? order.Count : local.Length;
         var rl = new RlMesh { VertexCount = outCount, TriangleCount = count };

@@ -115,13 +115,16 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
     }
 
-    // Pictures a scene shows later go up now, with the scene's first frame.
+    // Pictures a scene shows later go up now, with the scene's first frame; one not painted yet goes up once it is.
     private void UploadPreloads(RenderRegistry registry)
     {
         IReadOnlyList<Rendering.Texture> pending = registry.Preloads;
         if (pending.Count == 0) return;
-        for (int i = 0; i < pending.Count; i++) GpuTexture.For(pending[i], ref _uploads);
-        registry.ClearPreloads();
+        for (int i = 0; i < pending.Count; i++)
+        {
+            if (pending[i].IsPainted) GpuTexture.For(pending[i], ref _uploads);
+        }
+        registry.ClearPreloads(keepNotUploaded: true);
     }
 
     /// <summary>
@@ -153,16 +156,24 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             {
                 case MeshRenderer r:
                     if (r.Mesh is { } mesh && mesh.Indices.Length >= 3) GpuMesh.For(mesh, ref _uploads);
-                    foreach (PMaterial m in r.Materials) if (m.MainTexture is { } tex) GpuTexture.For(tex, ref _uploads);
+                    foreach (PMaterial m in r.Materials) if (m.MainTexture is { } tex) PrepareTexture(tex);
                     break;
                 case UI.Image { Picture: { } picture }:
-                    GpuTexture.For(picture, ref _uploads);
+                    PrepareTexture(picture);
                     break;
                 case UI.RawImage { Texture: { } raw }:
-                    GpuTexture.For(raw, ref _uploads);
+                    PrepareTexture(raw);
                     break;
             }
         }
+    }
+
+    // A picture still to be painted (one the scene shows later, Texture.Later) is not painted here to be uploaded:
+    // it goes up ahead of use once the warm-up has painted it.
+    private void PrepareTexture(Rendering.Texture t)
+    {
+        if (t.IsPainted) GpuTexture.For(t, ref _uploads);
+        else UploadAhead.Add(t);
     }
 
     /// <summary>Longest a frame spends uploading content ahead of use, in milliseconds.</summary>
@@ -172,9 +183,13 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         long budget = (long)(UploadAheadBudgetMs * System.Diagnostics.Stopwatch.Frequency / 1000.0);
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (System.Diagnostics.Stopwatch.GetTimestamp() - start < budget && UploadAhead.TryTake(out Rendering.Texture? texture, out Rendering.Mesh? mesh))
+        // One pass at most: what is not painted yet goes to the back, for a later frame.
+        int waiting = UploadAhead.Count;
+        for (int n = 0; n < waiting && System.Diagnostics.Stopwatch.GetTimestamp() - start < budget; n++)
         {
-            if (texture != null) GpuTexture.For(texture, ref _uploads);
+            if (!UploadAhead.TryTake(out Rendering.Texture? texture, out Rendering.Mesh? mesh)) break;
+            if (texture is { IsPainted: false }) UploadAhead.Add(texture);
+            else if (texture != null) GpuTexture.For(texture, ref _uploads);
             else if (mesh != null && mesh.Indices.Length >= 3) GpuMesh.For(mesh, ref _uploads);
         }
     }

@@ -21,10 +21,11 @@ public static class RaylibWindow
     private const int UnfocusedFrameRate = 30;
 
     /// <summary>
-    /// Checks the display on a worker thread ahead of <see cref="Run"/>, which then takes the answer;
-    /// the X connection costs a start tens of milliseconds that other start-up work can overlap.
+    /// Checks the display on a thread of its own ahead of <see cref="Run"/>, which then takes the answer
+    /// and has the window opened there while it builds the start scene: the check and the window cost
+    /// a start over a hundred milliseconds that the rest of the start-up can overlap.
     /// </summary>
-    public static void ProbeDisplayAhead() => DisplayProbe.StartEarly();
+    public static void ProbeDisplayAhead() => WindowOpener.StartEarly();
 
     /// <summary>
     /// Opens the window, runs <paramref name="platform"/> until the window closes, the game quits,
@@ -38,7 +39,8 @@ public static class RaylibWindow
         var stats = new FrameStats();
 
         // Initialise -------------------------------------------------------------------------
-        if (DisplayProbe.WhyNot() is { } noDisplay)
+        WindowOpener opener = WindowOpener.Take();
+        if (opener.WhyNot() is { } noDisplay)
         {
             log.Error("could not open a window: " + noDisplay);
             platform.Shutdown();
@@ -54,16 +56,24 @@ public static class RaylibWindow
         Raylib_cs.Raylib.SetConfigFlags(flags);
         var memory = new WindowMemory(platform.Store, MinWidth, MinHeight);
         (int width, int height) = options.RestoreWindow ? memory.Size(options.Width, options.Height) : (options.Width, options.Height);
-        try
+        width = Math.Max(MinWidth, width);
+        height = Math.Max(MinHeight, height);
+        opener.Open(width, height, options.Title);
+        bool fullscreen = options.Fullscreen || (options.RestoreWindow && memory.Fullscreen);
+
+        using var audio = new RaylibAudio(log, options.Mute);
+        audio.Install(platform);
+        platform.InputSource ??= new RaylibInput();
+        // A windowed start builds its scene while the window opens, at the size it opens at; a full-screen
+        // one learns its size from the monitor, once the window is open.
+        bool builtAhead = options.StartScene != null && !fullscreen;
+        if (builtAhead)
         {
-            Raylib_cs.Raylib.InitWindow(Math.Max(MinWidth, width), Math.Max(MinHeight, height), options.Title);
+            platform.Device.SetScreenSize(width, height);
+            platform.Scenes.LoadNow(options.StartScene!);
         }
-        finally
-        {
-            // The window holds its own connection now, so closing the probe's cannot reset the server.
-            DisplayProbe.Release();
-        }
-        if (!Raylib_cs.Raylib.IsWindowReady())
+
+        if (!opener.Finish())
         {
             log.Error("could not open a window (is a display available?)");
             platform.Shutdown();
@@ -75,22 +85,23 @@ public static class RaylibWindow
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         // We pace frames ourselves so the frame time measured excludes the wait.
         Raylib_cs.Raylib.SetTargetFPS(0);
-        bool fullscreen = options.Fullscreen || (options.RestoreWindow && memory.Fullscreen);
         if (fullscreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
 
         using var renderer = new RaylibRenderer(log, font);
-        using var audio = new RaylibAudio(log, options.Mute);
-        audio.Install(platform);
         platform.Renderer = renderer;
         // Whatever a scene can show goes to the GPU while it loads, never in the frames of play.
         bool quick = options.QuickStart;
+        if (builtAhead)
+        {
+            if (!quick) renderer.Prepare(platform.Scenes.ActiveScene);
+            quick = false;
+        }
         Action<Scenes.Scene> prepare = scene =>
         {
             if (quick) quick = false;
             else renderer.Prepare(scene);
         };
         platform.Scenes.SceneLoaded += prepare;
-        platform.InputSource ??= new RaylibInput();
         MouseButtonQueue.Install(log);
         var appState = new AppStateWatch(platform);
         platform.Device.SetScreenSize(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
@@ -98,7 +109,7 @@ public static class RaylibWindow
         if (options.StartScene != null)
         {
             log.Info("starting scene " + options.StartScene);
-            platform.Scenes.LoadNow(options.StartScene);
+            if (!builtAhead) platform.Scenes.LoadNow(options.StartScene);
         }
 
         // Before the first frame: a stored or given size larger than the monitor is brought to it.

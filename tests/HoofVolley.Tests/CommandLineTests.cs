@@ -65,6 +65,18 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_display_where_no_server_listens_is_one_clear_line_and_exit_code_1()
+    {
+        int free = Enumerable.Range(6000, 1000).First(n => !File.Exists("/tmp/.X11-unix/X" + n) && !File.Exists("/tmp/.X" + n + "-lock"));
+        using var game = new GameProcess(":" + free, "--scene", "Fixture", "--frames", "5", "--data-dir", _dir);
+
+        Assert.Equal(1, game.WaitForExit(Timeout));
+        string[] lines = game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        string why = Assert.Single(lines, l => !l.Contains("audio", StringComparison.Ordinal));
+        Assert.Contains("could not open a window: cannot open the X display :" + free + ": no X server answers there", why);
+    }
+
+    [Fact]
     public void A_headless_run_steps_the_frames_asked_for_and_saves_the_store()
     {
         using var game = new GameProcess(null, "--headless", "--scene", "Fixture", "--frames", "30", "--data-dir", _dir);

@@ -21,51 +21,68 @@ public static class ContentWarmup
 
     /// <summary>
     /// Starts building every texture, icon, sound and shared mesh; returns the task (the same one on later calls).
-    /// With <paramref name="restAfterFirstFrame"/> (a window that starts in the menu) only what the menu shows is built
-    /// at once, and the rest (the run's road, weapons, sounds and music) once <see cref="FirstFrameShown"/> is called,
-    /// or after <see cref="MostWaitForFirstFrame"/>: the start itself then costs no more than about twice its length in CPU.
+    /// With <paramref name="restAfterFirstFrame"/> (a window) only what the start scene shows at once is built before
+    /// its first frame, and the rest once <see cref="FirstFrameShown"/> is called, or after
+    /// <see cref="MostWaitForFirstFrame"/>: the start itself then costs no more than about twice its length in CPU.
+    /// What a run needs (its road, weapons, effects and music) comes first when <paramref name="runFirst"/> (a window
+    /// that starts in a run), after the first frame otherwise; the pictures the menus show on their pages (horse
+    /// coats, the shop's items, the promotion) and the menu's music always come after it.
     /// </summary>
-    public static Task Start(bool restAfterFirstFrame = false)
+    public static Task Start(bool restAfterFirstFrame = false, bool runFirst = false)
     {
         lock (Gate)
         {
             if (_running != null) return _running;
-            // The workers take the jobs in this order, the menu's first pictures first: all cores at once made the
+            // The workers take the jobs in this order, the first frame's pictures first: all cores at once made the
             // start cost three times its length in CPU and slowed the main thread and the window down with them.
             var scheduler = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, Math.Max(1, Workers)).ConcurrentScheduler;
             var jobs = new List<Task>();
-            void Job(Action build) => jobs.Add(Task.Factory.StartNew(build, CancellationToken.None, TaskCreationOptions.DenyChildAttach, scheduler));
-            Job(WarmIcons);
-            Job(() => Textures.AllHorseCoats());
-            Job(() => Textures.AllShopHorses());
-            Job(WarmCharacters);
-            Job(WarmItemIcons);
-            Job(Utilities.NumberText.Warm);
-            Job(() => { _ = Textures.Road; _ = Textures.Grass; });
-            jobs.Add(PromoCatalogue.Warm(scheduler));
+            void Job(List<Task> into, Action build) =>
+                into.Add(Task.Factory.StartNew(build, CancellationToken.None, TaskCreationOptions.DenyChildAttach, scheduler));
+            // A run's road is what its scene waits for first.
+            if (runFirst) WarmRun(jobs, Job);
+            Job(jobs, WarmIcons);
+            Job(jobs, WarmCharacters);
+            Job(jobs, Utilities.NumberText.Warm);
+            Job(jobs, () => { _ = Textures.Road; _ = Textures.Grass; });
             _firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             if (!restAfterFirstFrame) _firstFrame.TrySetResult();
             Task shown = Task.WhenAny(_firstFrame.Task, Task.Delay(MostWaitForFirstFrame));
             jobs.Add(shown.ContinueWith(done =>
             {
                 var rest = new List<Task>();
-                void Later(Action build) => rest.Add(Task.Factory.StartNew(build, CancellationToken.None, TaskCreationOptions.DenyChildAttach, scheduler));
-                Later(WarmPickups);
-                Later(WarmWeapons);
-                Later(WarmHintIcons);
-                Later(WarmEffects);
-                // The merged scenery of the four road segments, the biggest meshes of a run.
-                for (int n = 1; n <= 4; n++)
-                {
-                    int segment = n;
-                    Later(() => { Scenes.GamePlay.GamePlayScenery.Build(Scenes.GamePlay.SegmentLayout.Load(segment, static _ => { }).Scenery, segment); });
-                }
-                Later(() => { _ = Sounds.MenuMusic; });
-                Later(() => { _ = Sounds.RunMusic; });
+                if (!runFirst) WarmRun(rest, Job);
+                Job(rest, () => Paint(Textures.AllHorseCoats()));
+                Job(rest, () => Paint(Textures.AllShopHorses()));
+                Job(rest, WarmItemIcons);
+                // The promotion's and the house ads' pictures: the scenes hold them from their start and show them later.
+                rest.Add(PromoCatalogue.Warm(scheduler));
+                Job(rest, () => { _ = Sounds.MenuMusic; });
                 return Task.WhenAll(rest);
             }, CancellationToken.None, TaskContinuationOptions.DenyChildAttach, TaskScheduler.Default).Unwrap());
             return _running = Task.WhenAll(jobs).ContinueWith(static _ => QueueUploads(), TaskScheduler.Default);
         }
+    }
+
+    // What a run needs: the merged scenery of the four road segments (the biggest meshes of a run, in the order
+    // its scene builds them), its pickups, weapons, hints, effects and music.
+    private static void WarmRun(List<Task> into, Action<List<Task>, Action> job)
+    {
+        for (int n = 1; n <= 4; n++)
+        {
+            int segment = n;
+            job(into, () => { Scenes.GamePlay.GamePlayScenery.Build(Scenes.GamePlay.SegmentLayout.Load(segment, static _ => { }).Scenery, segment); });
+        }
+        job(into, WarmPickups);
+        job(into, WarmWeapons);
+        job(into, WarmHintIcons);
+        job(into, WarmEffects);
+        job(into, () => { _ = Sounds.RunMusic; });
+    }
+
+    private static void Paint(Texture[] pictures)
+    {
+        foreach (Texture t in pictures) t.EnsurePainted();
     }
 
     /// <summary>The window showed its first frame: the rest of the warm-up may start.</summary>
@@ -98,8 +115,8 @@ public static class ContentWarmup
 
     private static void WarmItemIcons()
     {
-        for (int i = 0; i < Icons.ArrowIconCount; i++) GC.KeepAlive(Icons.Arrow(i));
-        for (int i = 0; i < Icons.BowIconCount; i++) GC.KeepAlive(Icons.Bow(i));
+        for (int i = 0; i < Icons.ArrowIconCount; i++) Icons.Arrow(i).EnsurePainted();
+        for (int i = 0; i < Icons.BowIconCount; i++) Icons.Bow(i).EnsurePainted();
     }
 
     private static void WarmHintIcons()

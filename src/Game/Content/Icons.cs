@@ -29,8 +29,8 @@ public static class Icons
     private static readonly Lazy<Texture> SoftCircleLazy = new(PaintSoftCircle);
     private static readonly Lazy<Texture> SettingsLazy = new(() => PaintGear("icon_settings", false));
     private static readonly Lazy<Texture> SettingsMutedLazy = new(() => PaintGear("icon_settings_muted", true));
-    private static readonly Lazy<Texture>[] ArrowLazies = ItemIcons(ItemIconCount, PaintArrowIcon);
-    private static readonly Lazy<Texture>[] BowLazies = ItemIcons(ItemIconCount, PaintBowIcon);
+    private static readonly Lazy<Texture>[] ArrowLazies = ItemIcons(ItemIconCount, "icon_arrow_", PaintArrowIcon);
+    private static readonly Lazy<Texture>[] BowLazies = ItemIcons(ItemIconCount, "icon_bow_", PaintBowIcon);
 
     /// <summary>Gold coin with an embossed horseshoe.</summary>
     public static Texture Coin => CoinLazy.Value;
@@ -286,13 +286,14 @@ public static class Icons
         return p.Done();
     }
 
-    private static Lazy<Texture>[] ItemIcons(int count, Func<int, Texture> paint)
+    // The shop's pictures, painted when first shown: the menu holds them all from its start.
+    private static Lazy<Texture>[] ItemIcons(int count, string name, Func<int, Texture> paint)
     {
         var lazies = new Lazy<Texture>[count];
         for (int i = 0; i < count; i++)
         {
             int k = i;
-            lazies[i] = new Lazy<Texture>(() => paint(k));
+            lazies[i] = new Lazy<Texture>(() => Texture.Later(name + k, S, S, () => paint(k)));
         }
         return lazies;
     }

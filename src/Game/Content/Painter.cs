@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace HoofVolley.Game.Content;
 
 /// <summary>
@@ -63,25 +65,30 @@ public sealed class Painter
     /// Fills where <paramref name="sdf"/> is negative, blending over what is there, with a soft
     /// one-pixel edge. The distance must not grow faster than one per pixel (true distances do).
     /// </summary>
-    public Painter Fill(Func<float, float, float> sdf, Color color) => Fill(sdf, (_, _) => color);
+    public Painter Fill(Func<float, float, float> sdf, Color color) => Fill(sdf, null, color);
 
     /// <summary>Fills with a colour chosen per pixel (gradients, patterns) where the shape covers.</summary>
-    public Painter Fill(Func<float, float, float> sdf, Func<float, float, Color> shade)
+    public Painter Fill(Func<float, float, float> sdf, Func<float, float, Color> shade) => Fill(sdf, shade, default);
+
+    private Painter Fill(Func<float, float, float> sdf, Func<float, float, Color>? shade, Color color)
     {
         // Distances grow by at most one per pixel, so a block whose centre is far outside is skipped whole.
         const int block = 8;
         const float reach = block * 0.7072f + 1.5f;
-        for (int by = 0; by < Texture.Height; by += block)
-            for (int bx = 0; bx < Texture.Width; bx += block)
+        int width = Texture.Width, height = Texture.Height;
+        byte[] px = Texture.Pixels;
+        for (int by = 0; by < height; by += block)
+            for (int bx = 0; bx < width; bx += block)
             {
                 if (sdf(bx + block * 0.5f, by + block * 0.5f) > reach) continue;
-                int yEnd = Math.Min(by + block, Texture.Height), xEnd = Math.Min(bx + block, Texture.Width);
+                int yEnd = Math.Min(by + block, height), xEnd = Math.Min(bx + block, width);
                 for (int y = by; y < yEnd; y++)
                     for (int x = bx; x < xEnd; x++)
                     {
                         float d = sdf(x + 0.5f, y + 0.5f);
                         if (d > 1f) continue;
-                        Blend(x, y, shade(x + 0.5f, y + 0.5f), Math.Clamp(0.5f - d, 0f, 1f));
+                        Color c = shade == null ? color : shade(x + 0.5f, y + 0.5f);
+                        Blend(px, (y * width + x) * 4, c, Math.Clamp(0.5f - d, 0f, 1f));
                     }
             }
         return this;
@@ -94,9 +101,18 @@ public sealed class Painter
     /// <summary>Every pixel set by a function of its coordinates (backgrounds, coat patterns).</summary>
     public Painter Paint(Func<int, int, Color> pixel)
     {
-        for (int y = 0; y < Texture.Height; y++)
-            for (int x = 0; x < Texture.Width; x++)
-                Texture.SetPixel(x, y, pixel(x, y));
+        int width = Texture.Width, height = Texture.Height;
+        byte[] px = Texture.Pixels;
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                Color c = pixel(x, y);
+                int i = (y * width + x) * 4;
+                px[i] = ToByte(c.R);
+                px[i + 1] = ToByte(c.G);
+                px[i + 2] = ToByte(c.B);
+                px[i + 3] = ToByte(c.A);
+            }
         return this;
     }
 
@@ -107,17 +123,33 @@ public sealed class Painter
         return Texture;
     }
 
-    private void Blend(int x, int y, Color c, float cover)
+    // "Over" compositing of one pixel, on the bytes themselves: the pixel loops of every icon spend
+    // their time here, and a call per read and write through the texture cost as much as the blend.
+    // Same arithmetic and rounding as Texture.GetPixel and SetPixel.
+    private static void Blend(byte[] px, int i, Color c, float cover)
     {
         float a = c.A * cover;
         if (a <= 0f) return;
-        Color dst = Texture.GetPixel(x, y);
-        float outA = a + dst.A * (1f - a);
+        float dr = Unit[px[i]], dg = Unit[px[i + 1]], db = Unit[px[i + 2]], da = Unit[px[i + 3]];
+        float keep = 1f - a;
+        float outA = a + da * keep;
         if (outA <= 0f) return;
-        Texture.SetPixel(x, y, new Color(
-            (c.R * a + dst.R * dst.A * (1f - a)) / outA,
-            (c.G * a + dst.G * dst.A * (1f - a)) / outA,
-            (c.B * a + dst.B * dst.A * (1f - a)) / outA,
-            outA));
+        px[i] = ToByte((c.R * a + dr * da * keep) / outA);
+        px[i + 1] = ToByte((c.G * a + dg * da * keep) / outA);
+        px[i + 2] = ToByte((c.B * a + db * da * keep) / outA);
+        px[i + 3] = ToByte(outA);
     }
+
+    // A byte's value in 0..1, as Texture.GetPixel reads it.
+    private static readonly float[] Unit = MakeUnit();
+
+    private static float[] MakeUnit()
+    {
+        var unit = new float[256];
+        for (int b = 0; b < unit.Length; b++) unit[b] = b / 255f;
+        return unit;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -3,7 +3,9 @@ namespace HoofVolley.Game.Content;
 /// <summary>
 /// The promoted apps' pictures, painted in code: a 128 px icon and a 480 × 270 card image per app, each
 /// its brand colour with its motif, so the apps tell apart at a glance; and the carousel's page
-/// indicators (a larger gold dot for the page on display, a small dim one for the others).
+/// indicators (a larger gold dot for the page on display, a small dim one for the others). The apps'
+/// pictures are painted when first needed (<see cref="Texture.Later"/>): the menu holds them all and
+/// shows none of them at first.
 /// </summary>
 public static class PromoArt
 {
@@ -31,8 +33,10 @@ public static class PromoArt
     /// <summary>True when <paramref name="motif"/> is one this painter knows.</summary>
     public static bool HasMotif(string motif) => Array.IndexOf(Motifs, motif) >= 0;
 
-    /// <summary>The app's square icon: its motif on a rounded tile of its colour.</summary>
-    public static Texture Icon(PromotedApp app)
+    /// <summary>The app's square icon: its motif on a rounded tile of its colour, painted when first shown.</summary>
+    public static Texture Icon(PromotedApp app) => Texture.Later("promo_icon_" + app.Package, IconSize, IconSize, () => PaintIcon(app));
+
+    private static Texture PaintIcon(PromotedApp app)
     {
         const float n = IconSize;
         var p = new Painter("promo_icon_" + app.Package, IconSize, IconSize);
@@ -46,12 +50,17 @@ public static class PromoArt
     /// <summary>
     /// The app's card image: a landscape of its colour with its motif large on the left and, with
     /// <paramref name="nameBand"/>, a darker band on the right for the card's name label (ads show the
-    /// picture alone and leave it out).
+    /// picture alone and leave it out). Painted when first shown.
     /// </summary>
-    public static Texture Card(PromotedApp app, bool nameBand = true)
+    public static Texture Card(PromotedApp app, bool nameBand = true) =>
+        Texture.Later(CardName(app, nameBand), CardWidth, CardHeight, () => PaintCard(app, nameBand));
+
+    private static string CardName(PromotedApp app, bool nameBand) => (nameBand ? "promo_card_" : "promo_ad_") + app.Package;
+
+    private static Texture PaintCard(PromotedApp app, bool nameBand)
     {
         const float w = CardWidth, h = CardHeight;
-        var p = new Painter((nameBand ? "promo_card_" : "promo_ad_") + app.Package, CardWidth, CardHeight);
+        var p = new Painter(CardName(app, nameBand), CardWidth, CardHeight);
         Color sky = app.Colour.Lerp(Color.White, 0.45f), deep = app.Colour.Lerp(Color.Black, 0.15f);
         p.Paint((x, y) => sky.Lerp(deep, y / h));
         // Rolling hills in two shades of the brand colour.

@@ -82,9 +82,9 @@ public static class PromoCatalogue
         {
             jobs.Add(Task.Factory.StartNew(() =>
             {
-                IconOf(app);
-                CardOf(app);
-                AdImageOf(app);
+                IconOf(app).EnsurePainted();
+                CardOf(app).EnsurePainted();
+                AdImageOf(app).EnsurePainted();
             }, CancellationToken.None, TaskCreationOptions.DenyChildAttach, on));
         }
         return Task.WhenAll(jobs);

@@ -2,7 +2,8 @@ namespace HoofVolley.Game.Content;
 
 /// <summary>
 /// Textures painted in code, each once per process: horse coats (the colour selection and the shop
-/// horses) and the ground (road dirt, grass). UI pictures are in <see cref="Icons"/>.
+/// horses, each painted when first needed: the menu holds them all and shows one) and the ground
+/// (road dirt, grass). UI pictures are in <see cref="Icons"/>.
 /// </summary>
 public static class Textures
 {
@@ -31,23 +32,11 @@ public static class Textures
     /// <summary>The coat texture of a shop horse; an index outside the range is clamped.</summary>
     public static Texture ShopHorse(int index) => ShopCoats[Math.Clamp(index, 0, ShopCoats.Length - 1)].Value;
 
-    /// <summary>Every horse-colour texture, in index order.</summary>
-    public static Texture[] AllHorseCoats()
-    {
-        var all = new Texture[Coats.Length];
-        Parallel.For(0, Coats.Length, i => _ = Coats[i].Value);
-        for (int i = 0; i < all.Length; i++) all[i] = Coats[i].Value;
-        return all;
-    }
+    /// <summary>Every horse-colour texture, in index order (each painted when first needed).</summary>
+    public static Texture[] AllHorseCoats() => Array.ConvertAll(Coats, static c => c.Value);
 
-    /// <summary>Every shop-horse texture, in index order.</summary>
-    public static Texture[] AllShopHorses()
-    {
-        var all = new Texture[ShopCoats.Length];
-        Parallel.For(0, ShopCoats.Length, i => _ = ShopCoats[i].Value);
-        for (int i = 0; i < all.Length; i++) all[i] = ShopCoats[i].Value;
-        return all;
-    }
+    /// <summary>Every shop-horse texture, in index order (each painted when first needed).</summary>
+    public static Texture[] AllShopHorses() => Array.ConvertAll(ShopCoats, static c => c.Value);
 
     /// <summary>
     /// Dirt road, tiling along v: u 0..1 spans the road's width with three worn lanes (at u 0.2,
@@ -76,7 +65,9 @@ public static class Textures
         for (int i = 0; i < coats.Length; i++)
         {
             int k = i;
-            lazies[i] = new Lazy<Texture>(() => CoatPainter.Paint("coat_" + CoatNames[k], coats[k].Coat, coats[k].Mane, coats[k].Hoof, 100 + k));
+            string name = "coat_" + CoatNames[k];
+            lazies[i] = new Lazy<Texture>(() => Texture.Later(name, CoatPainter.Width, CoatPainter.Height,
+                () => CoatPainter.Paint(name, coats[k].Coat, coats[k].Mane, coats[k].Hoof, 100 + k)));
         }
         return lazies;
     }
@@ -98,7 +89,9 @@ public static class Textures
         for (int i = 0; i < coats.Length; i++)
         {
             int k = i;
-            lazies[i] = new Lazy<Texture>(() => CoatPainter.Paint("shophorse_" + ShopHorseNames[k], coats[k].Coat, coats[k].Mane, coats[k].Hoof, 200 + k));
+            string name = "shophorse_" + ShopHorseNames[k];
+            lazies[i] = new Lazy<Texture>(() => Texture.Later(name, CoatPainter.Width, CoatPainter.Height,
+                () => CoatPainter.Paint(name, coats[k].Coat, coats[k].Mane, coats[k].Hoof, 200 + k)));
         }
         return lazies;
     }

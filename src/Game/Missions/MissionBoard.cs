@@ -28,8 +28,7 @@ public sealed class MissionBoard
     private readonly MissionKind[] _kinds = new MissionKind[Slots];
     private readonly int[] _targets = new int[Slots];
     private readonly int[] _progress = new int[Slots];
-    private readonly string[] _captions = new string[Slots];
-    private readonly string[] _rewards = new string[Slots];
+    private readonly MissionTexts[] _texts = new MissionTexts[Slots];
     private readonly (string Kind, string Target, string Progress)[] _keys = new (string, string, string)[Slots];
 
     /// <summary>The missions stored in <paramref name="store"/>, mended where odd; missing ones are drawn.</summary>
@@ -67,11 +66,14 @@ public sealed class MissionBoard
     /// <summary>The coins <paramref name="slot"/>'s mission pays.</summary>
     public int Reward(int slot) => _kinds[slot].Reward(Level);
 
-    /// <summary>The mission's caption with its target, built when the mission is drawn.</summary>
-    public string Caption(int slot) => _captions[slot];
+    /// <summary>The mission's caption with its target, as it was drawn.</summary>
+    public string Caption(int slot) => _texts[slot].Caption;
 
-    /// <summary>"+N" coins of the mission, built when it is drawn.</summary>
-    public string RewardText(int slot) => _rewards[slot];
+    /// <summary>"+N" coins of the mission, as it was drawn.</summary>
+    public string RewardText(int slot) => _texts[slot].Reward;
+
+    /// <summary>The log line of the mission's completion; <paramref name="setDone"/> when it completes a set.</summary>
+    public string CompletionLine(int slot, bool setDone) => setDone ? _texts[slot].CompletedSet : _texts[slot].Completed;
 
     /// <summary>Stores new progress for <paramref name="slot"/> (never below 0).</summary>
     public void SetProgress(int slot, int value)
@@ -149,19 +151,21 @@ public sealed class MissionBoard
         _store.SetInt(StoreKeys.MissionDraws, unchecked(draws + 1));
         uint pick = Mix(unchecked((uint)draws * 2654435761u + (uint)slot));
         MissionKind? chosen = null;
+        // By index: a draw comes mid-run, and an enumerator of the table would be allocated.
+        IReadOnlyList<MissionKind> kinds = _table.Kinds;
         for (int relax = 0; relax < 4 && chosen == null; relax++)
         {
             int count = 0;
-            foreach (MissionKind k in _table.Kinds) if (Allowed(k, slot, justDone, relax)) count++;
+            for (int i = 0; i < kinds.Count; i++) if (Allowed(kinds[i], slot, justDone, relax)) count++;
             if (count == 0) continue;
             int n = (int)(pick % (uint)count);
-            foreach (MissionKind k in _table.Kinds)
+            for (int i = 0; i < kinds.Count; i++)
             {
-                if (!Allowed(k, slot, justDone, relax)) continue;
-                if (n-- == 0) { chosen = k; break; }
+                if (!Allowed(kinds[i], slot, justDone, relax)) continue;
+                if (n-- == 0) { chosen = kinds[i]; break; }
             }
         }
-        MissionKind kind = chosen ?? _table.Kinds[0];
+        MissionKind kind = chosen ?? kinds[0];
         _kinds[slot] = kind;
         _targets[slot] = kind.Target(Level);
         _progress[slot] = 0;
@@ -188,11 +192,7 @@ public sealed class MissionBoard
         return true;
     }
 
-    private void Texts(int slot)
-    {
-        _captions[slot] = _kinds[slot].Text(_targets[slot]);
-        _rewards[slot] = "+" + Reward(slot).ToString(CultureInfo.InvariantCulture);
-    }
+    private void Texts(int slot) => _texts[slot] = MissionTexts.For(_kinds[slot], _targets[slot], Reward(slot));
 
     // A stored number below min or of the wrong kind reads as the absent value, one above max as max.
     private int Mend(string key, int absent, int min, int max)

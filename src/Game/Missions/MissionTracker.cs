@@ -8,7 +8,8 @@ namespace HoofVolley.Game.Missions;
 /// each from the moment it became active, stores their progress as it changes, and completes a mission
 /// as soon as its target is met: the next mission is drawn and the plate says so. What missions earned is
 /// paid when the scene is left, so the run's balances count only what it picked up. A mission of the
-/// other mode waits. Nothing per frame allocates: captions are built when drawn.
+/// other mode waits. Nothing per frame allocates, a completion neither: the texts of the missions a run can
+/// draw are built when its scene loads (<see cref="MissionTexts"/>).
 /// </summary>
 public sealed class MissionTracker : Component
 {
@@ -46,9 +47,13 @@ public sealed class MissionTracker : Component
     /// <summary>Changes each time a mission's shown figures change, so lists know when to redraw.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Set levels a run can rise by whose missions' texts are built when its scene loads.</summary>
+    public const int LevelsAhead = 16;
+
     protected override void OnCreate()
     {
         Board = new MissionBoard(Store, MissionTable.Load(Log.Error), Log.Error);
+        MissionTexts.BuildAhead(Board.Table, Board.Level, LevelsAhead);
     }
 
     // Leaving the run (for the menu, a restart or the free ride's end) pays what its missions earned.
@@ -97,11 +102,12 @@ public sealed class MissionTracker : Component
     {
         string caption = Board.Caption(slot);
         string reward = Board.RewardText(slot);
+        string done = Board.CompletionLine(slot, setDone: false), setDone = Board.CompletionLine(slot, setDone: true);
         (int coins, int gems) = Board.Complete(slot);
         CompletedThisRun++;
         CoinsEarnedThisRun = Utilities.Balance.Add(CoinsEarnedThisRun, coins);
         plate?.Show(CompleteTitle, caption, reward, gems > 0, completeClip);
-        Log.Info("mission complete: " + caption + " (" + reward + " coins" + (gems > 0 ? ", set done: +1 gem" : "") + ")");
+        Log.Info(gems > 0 ? setDone : done);
         Begin(slot);
         Version++;
     }

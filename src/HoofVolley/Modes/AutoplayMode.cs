@@ -54,6 +54,7 @@ internal sealed class AutoplayMode : IRunMode
                 MaxFrames = o.Frames ?? 0,
                 ScreenshotPath = o.Screenshot,
                 Mute = o.Mute,
+                FirstFrameShown = Game.Content.ContentWarmup.FirstFrameShown,
             }, cancel);
         }
         AutopilotStats s = pilot.Stats;

@@ -123,6 +123,7 @@ internal sealed class BenchMode : IRunMode
                 Unpaced = true,
                 VSync = false,
                 FrameDelta = static () => 1f / 60f,
+                FirstFrameShown = Game.Content.ContentWarmup.FirstFrameShown,
             }, cancel);
             double wall = watch.Elapsed.TotalSeconds;
             if (pilot != null) PrintPilot(pilot.Stats);

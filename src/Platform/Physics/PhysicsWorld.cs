@@ -185,6 +185,8 @@ public sealed class PhysicsWorld
         if (colliders <= 0) return;
         int most = _all.Count + colliders;
         _all.EnsureCapacity(most);
+        // Pooled arrows fly as moving bodies.
+        _bodies.EnsureCapacity(most);
         _watched.EnsureCapacity(most);
         _moved.EnsureCapacity(most);
         _grid.Reserve(colliders);

@@ -47,8 +47,12 @@ public sealed class RenderRegistry
         if (picture != null && picture.BackendHandle == null && !_preloads.Contains(picture)) _preloads.Add(picture);
     }
 
-    /// <summary>The renderer took the pictures waiting.</summary>
-    public void ClearPreloads() => _preloads.Clear();
+    /// <summary>The renderer took the pictures waiting; with <paramref name="keepNotUploaded"/> those it left (no backend handle yet) wait on.</summary>
+    public void ClearPreloads(bool keepNotUploaded = false)
+    {
+        if (keepNotUploaded) _preloads.RemoveAll(static t => t.BackendHandle != null);
+        else _preloads.Clear();
+    }
 
     /// <summary>Renderers visited every frame because they moved lately (or are skinned).</summary>
     public int MovingCount => _moving.Count;

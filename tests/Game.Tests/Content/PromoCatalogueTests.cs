@@ -38,6 +38,27 @@ public class PromoCatalogueTests
         Assert.True(db.Selected!.Width > db.Unselected!.Width);
     }
 
+    [Fact]
+    public void A_catalogue_asset_holds_its_cards_unpainted_until_they_are_first_shown()
+    {
+        // Packages of this test alone: the catalogue's pictures are painted once per process.
+        PromoCatalogueFile? file = PromoCatalogueFile.Parse("""
+            current com.later.self
+            child no
+            advertiser Maker Games
+            app Self | com.later.self | no | horseshoe | #3F7D3A | Own game. | INSTALL
+            app Moon | com.later.moon | no | moon      | #2C3A78 | Night.    | INSTALL
+            """, out string? error);
+        CrossPromotionDataBase db = PromoCatalogue.Database(file, error)!;
+        Texture card = db.AppList[1].AdImag!;
+        Assert.All(db.AppList, a => Assert.False(a.AdImag!.IsPainted));
+
+        byte[] pixels = card.Pixels;
+        Assert.True(card.IsPainted);
+        Assert.Same(card, PromoCatalogue.CardOf(file!.Apps[1]));
+        Assert.Contains(pixels, b => b != 0);
+    }
+
     [Theory]
     [InlineData("", "no \"current\"")]
     [InlineData("current com.maker.self", "no \"app\"")]

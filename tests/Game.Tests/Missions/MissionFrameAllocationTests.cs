@@ -44,4 +44,25 @@ public class MissionFrameAllocationTests
         Assert.True(watch.marker!.ActiveSelf, "the best marker is not up");
         Assert.Equal(0, allocated);
     }
+    [Fact]
+    public void The_frame_that_completes_a_mission_and_draws_the_next_allocates_nothing()
+    {
+        Game.Utilities.NumberText.Warm();
+        GamePlatform p = MissionTrackerTests.With(GameScenes.GamePlay, "shoot", "purse", "far");
+        RunStats stats = GameFixture.Component<RunStats>(p);
+        MissionTracker tracker = GameFixture.Component<MissionTracker>(p);
+        death.boostt = true;
+        p.StepSeconds(8f);
+        for (int i = 0; i < tracker.Board.Target(0) - 1; i++) stats.SoldierShot();
+        p.Step(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        stats.SoldierShot();
+        p.Step(1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1, tracker.CompletedThisRun);
+        Assert.NotEqual("shoot", tracker.Board.Kind(0).Id);
+        Assert.Equal(0, allocated);
+    }
 }

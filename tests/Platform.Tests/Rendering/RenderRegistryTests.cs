@@ -67,6 +67,22 @@ public sealed class RenderRegistryTests
     }
 
     [Fact]
+    public void A_picture_the_renderer_left_for_later_waits_on_while_those_it_uploaded_leave()
+    {
+        var registry = new RenderRegistry();
+        var painted = new Texture("painted", 4, 4);
+        var painting = Texture.Later("painting", 4, 4, () => new Texture("painting", 4, 4));
+        registry.Preload(painted);
+        registry.Preload(painting);
+
+        painted.BackendHandle = new object();
+        registry.ClearPreloads(keepNotUploaded: true);
+
+        Assert.Equal(new[] { painting }, registry.Preloads);
+        Assert.False(painting.IsPainted);
+    }
+
+    [Fact]
     public void A_renderer_that_holds_still_is_visited_only_by_views_over_it_and_moving_it_brings_it_back_everywhere()
     {
         var p = new GamePlatform();
