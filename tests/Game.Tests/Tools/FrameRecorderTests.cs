@@ -39,4 +39,23 @@ public class FrameRecorderTests
         Assert.InRange(most, 2000, 3000);
         GC.KeepAlive(_kept);
     }
+
+    [Fact]
+    public void Collections_are_counted_by_generation_with_the_frames_they_ran_in()
+    {
+        var rec = new FrameRecorder(8);
+        Frame(rec, 0);
+        rec.BeginFrame();
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        rec.EndFrame();
+        Frame(rec, 0);
+        rec.BeginFrame();
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        rec.EndFrame();
+
+        Assert.Equal((2, 1, 0), rec.Collections);
+        Assert.Equal(2, rec.CollectionFrames(skip: 0).Frames);
+        Assert.Equal(1, rec.CollectionFrames(skip: 2).Frames);
+        Assert.Equal(0, rec.CollectionFrames(skip: 4).Frames);
+    }
 }
