@@ -20,8 +20,12 @@ internal static class DisplayProbe
     /// open until <see cref="Release"/>: closing the only client of a server makes it reset, and a
     /// window library connecting in that moment fails (and raylib then crashes). Safe on any thread,
     /// one at a time (<see cref="WindowOpener"/> runs it on its own from the start of the process).
+    /// Once the server has taken the probe's connection, <paramref name="windowConnection"/> (when given)
+    /// starts the window library and returns its own X connection or why it could not start: OpenGL is
+    /// then asked for on that connection, which the window's context is made on later, so the driver
+    /// sets itself up for that connection once instead of once for each.
     /// </summary>
-    public static string? WhyNot()
+    public static string? WhyNot(Func<string, (IntPtr Connection, string? Why)>? windowConnection = null)
     {
         string? why = Reaches();
         if (why != null || !OperatingSystem.IsLinux()) return why;
@@ -37,7 +41,13 @@ internal static class DisplayProbe
         }
         if (connection == IntPtr.Zero)
             return "the X display " + display + " refused the connection (is this user allowed on it? check XAUTHORITY or xhost)";
-        why = GlxProbe.WhyNot(connection, display);
+        IntPtr asked = connection;
+        if (windowConnection != null)
+        {
+            (IntPtr own, why) = windowConnection(display);
+            if (own != IntPtr.Zero) asked = own;
+        }
+        why ??= GlxProbe.WhyNot(asked, display);
         if (why != null)
         {
             _ = XCloseDisplay(connection);
