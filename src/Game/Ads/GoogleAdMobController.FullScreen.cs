@@ -1,4 +1,3 @@
-using System.Globalization;
 using HoofVolley.Platform.Ads;
 
 namespace HoofVolley.Game.Ads;
@@ -8,13 +7,14 @@ public sealed partial class GoogleAdMobController
     // ---- interstitial ------------------------------------------------------------------
 
     /// <summary>Loads an interstitial; the held one is not destroyed first.</summary>
-    public void RequestAndLoadInterstitialAd() =>
-        _ads.LoadInterstitial(IntID, CreateAdRequest(), (ad, error) =>
-        {
-            if (!InterstitialLoaded(ad, error)) return;
-            interstitialAd = ad;
-            AttachInterstitialHandlers(ad!, second: false);
-        });
+    public void RequestAndLoadInterstitialAd() => _ads.LoadInterstitial(IntID, CreateAdRequest(), _interstitialLoad);
+
+    private void InterstitialLoad(InterstitialAd? ad, AdError? error)
+    {
+        if (!InterstitialLoaded(ad, error)) return;
+        interstitialAd = ad;
+        AttachInterstitialHandlers(ad!, second: false);
+    }
 
     /// <summary>Shows a held interstitial that can still be shown; with none held, loads one and shows nothing.</summary>
     public void ShowInterstitialAd()
@@ -33,12 +33,14 @@ public sealed partial class GoogleAdMobController
     public void RequestAndLoadInterstitialAd_P()
     {
         interstitialAd_P?.Destroy();
-        _ads.LoadInterstitial(IntID_P, CreateAdRequest(), (ad, error) =>
-        {
-            if (!InterstitialLoaded(ad, error)) return;
-            interstitialAd_P = ad;
-            AttachInterstitialHandlers(ad!, second: true);
-        });
+        _ads.LoadInterstitial(IntID_P, CreateAdRequest(), _secondInterstitialLoad);
+    }
+
+    private void SecondInterstitialLoad(InterstitialAd? ad, AdError? error)
+    {
+        if (!InterstitialLoaded(ad, error)) return;
+        interstitialAd_P = ad;
+        AttachInterstitialHandlers(ad!, second: true);
     }
 
     /// <summary>Shows the second interstitial when it can; either way its reload comes 0.3 s later.</summary>
@@ -61,16 +63,16 @@ public sealed partial class GoogleAdMobController
 
     // ---- rewarded ----------------------------------------------------------------------
 
-    public void RequestAndLoadRewardedAd() =>
-        _ads.LoadRewarded(RewardedID, CreateAdRequest(), (ad, error) =>
-        {
-            bool loaded = Completed(ad, error, "Rewarded ad failed to load with error: ", "Rewarded ad failed to load.", "Rewarded ad loaded.");
-            RewardedAdUnavailable = !loaded;
-            if (!loaded) return;
-            rewardedAd = ad;
-            AttachRewardedHandlers(ad!);
-            ad!.ShowFailed += _ => RewardedAdUnavailable = true;
-        });
+    public void RequestAndLoadRewardedAd() => _ads.LoadRewarded(RewardedID, CreateAdRequest(), _rewardedLoad);
+
+    private void RewardedLoad(RewardedAd? ad, AdError? error)
+    {
+        bool loaded = Completed(ad, error, "Rewarded ad failed to load with error: ", "Rewarded ad failed to load.", "Rewarded ad loaded.");
+        RewardedAdUnavailable = !loaded;
+        if (!loaded) return;
+        rewardedAd = ad;
+        AttachRewardedHandlers(ad!);
+    }
 
     /// <summary>
     /// True when the last rewarded load or show failed (ads off, no fill, a spent ad that was not replaced):
@@ -86,21 +88,19 @@ public sealed partial class GoogleAdMobController
             RequestAndLoadRewardedAd();
             return;
         }
-        rewardedAd.Show(reward =>
-        {
-            PrintStatus("Rewarded ad granted a reward: " + reward.Amount.ToString(CultureInfo.InvariantCulture));
-            RewardUser();
-        });
+        rewardedAd.Show(_rewardedEarned);
     }
 
     public void RequestAndLoadRewardedInterstitialAd() =>
-        _ads.LoadRewardedInterstitial(RewardedIntID, CreateAdRequest(), (ad, error) =>
-        {
-            if (!Completed(ad, error, "Rewarded intersitial ad failed to load with error: ", "Rewarded intersitial ad failed to load.",
-                    "Rewarded interstitial ad loaded.")) return;
-            rewardedInterstitialAd = ad;
-            AttachRewardedInterstitialHandlers(ad!);
-        });
+        _ads.LoadRewardedInterstitial(RewardedIntID, CreateAdRequest(), _rewardedInterstitialLoad);
+
+    private void RewardedInterstitialLoad(RewardedInterstitialAd? ad, AdError? error)
+    {
+        if (!Completed(ad, error, "Rewarded intersitial ad failed to load with error: ", "Rewarded intersitial ad failed to load.",
+                "Rewarded interstitial ad loaded.")) return;
+        rewardedInterstitialAd = ad;
+        AttachRewardedInterstitialHandlers(ad!);
+    }
 
     public void ShowRewardedInterstitialAd()
     {
@@ -109,11 +109,7 @@ public sealed partial class GoogleAdMobController
             RequestAndLoadRewardedInterstitialAd();
             return;
         }
-        rewardedInterstitialAd.Show(reward =>
-        {
-            PrintStatus("Rewarded interstitial granded a reward: " + reward.Amount.ToString(CultureInfo.InvariantCulture));
-            RewardUser();
-        });
+        rewardedInterstitialAd.Show(_rewardedInterstitialEarned);
     }
 
     // ---- app open ----------------------------------------------------------------------
@@ -121,15 +117,16 @@ public sealed partial class GoogleAdMobController
     /// <summary>True when an app-open ad is held, can be shown and has not expired.</summary>
     public bool IsAppOpenAdAvailable => appOpenAd != null && appOpenAd.CanShowAd() && Device.Clock.Now < appOpenExpireTime;
 
-    public void RequestAndLoadAppOpenAd() =>
-        _ads.LoadAppOpen(OpenAppID, _AppOpen_ScreenOrientation, CreateAdRequest(), (ad, error) =>
-        {
-            if (!Completed(ad, error, "App open ad failed to load with error: ", "App open ad failed to load.",
-                    "App Open ad loaded. Please background the app and return.")) return;
-            appOpenAd = ad;
-            appOpenExpireTime = Device.Clock.Now + APPOPEN_TIMEOUT;
-            AttachAppOpenHandlers(ad!);
-        });
+    public void RequestAndLoadAppOpenAd() => _ads.LoadAppOpen(OpenAppID, _AppOpen_ScreenOrientation, CreateAdRequest(), _appOpenLoad);
+
+    private void AppOpenLoad(AppOpenAd? ad, AdError? error)
+    {
+        if (!Completed(ad, error, "App open ad failed to load with error: ", "App open ad failed to load.",
+                "App Open ad loaded. Please background the app and return.")) return;
+        appOpenAd = ad;
+        appOpenExpireTime = Device.Clock.Now + APPOPEN_TIMEOUT;
+        AttachAppOpenHandlers(ad!);
+    }
 
     /// <summary>The app moved to the foreground or background: on the main thread, a return to the foreground shows an app-open ad.</summary>
     public void OnAppStateChanged(AppState state) =>
@@ -161,7 +158,7 @@ public sealed partial class GoogleAdMobController
     {
         if (error != null)
         {
-            PrintStatus(failedWithError + error.Message);
+            PrintStatus(failedWithError, error.Message);
             return false;
         }
         if (ad == null)

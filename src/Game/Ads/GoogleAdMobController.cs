@@ -88,6 +88,7 @@ public sealed partial class GoogleAdMobController : Component
 
     protected override void OnCreate()
     {
+        MakeHandlers();
         if (IsLive(Instance) && Instance != this)
         {
             _duplicate = true;

@@ -19,7 +19,17 @@ public sealed class AdPlacement
     public AdPlacementState State { get; internal set; }
 
     /// <summary>The last event, in words ("loaded", "failed to load: no fill", "clicked"...).</summary>
-    public string LastEvent { get; internal set; } = "";
+    public string LastEvent => _lastDetail == null ? _lastEvent : _lastEvent + _lastDetail;
+
+    // Kept in two parts (what happened, an error's message), put together when read: noting an event allocates nothing.
+    private string _lastEvent = "";
+    private string? _lastDetail;
+
+    internal void SetLastEvent(string what, string? detail)
+    {
+        _lastEvent = what;
+        _lastDetail = detail;
+    }
 
     /// <summary>The banner, for a banner placement.</summary>
     public BannerAd? Banner { get; internal set; }

@@ -41,7 +41,7 @@ public sealed partial class LocalAdService
             if (error != null || creative == null)
             {
                 error ??= new AdError(AdError.NoFill, "No fill: no ad was available for this request.");
-                Note(p, AdPlacementState.Failed, "failed to load: " + error.Message);
+                Note(p, AdPlacementState.Failed, "failed to load: ", error.Message);
                 banner.RaiseLoadFailed(error);
                 return;
             }
@@ -55,7 +55,7 @@ public sealed partial class LocalAdService
             AdValue paid = PaidValue();
             banner.RaiseLoaded();
             // The impression of a banner on screen earns its value.
-            Soon("banner paid", () => { if (!banner.IsDestroyed) banner.RaisePaid(paid); });
+            Soon("banner paid", AdEvent.BannerPaid, banner, paid);
         });
     }
 
@@ -86,8 +86,8 @@ public sealed partial class LocalAdService
         if (banner.IsDestroyed || banner.Creative == null) return;
         Note(banner.Placement, AdPlacementState.Loaded, "clicked");
         AdCreative c = banner.Creative;
-        Soon("banner opened", banner.RaiseOpened);
-        Soon("banner closed", banner.RaiseClosed);
+        Soon("banner opened", AdEvent.BannerOpened, banner);
+        Soon("banner closed", AdEvent.BannerClosed, banner);
         OpenStorePage(c);
     }
 

@@ -47,7 +47,7 @@ public sealed partial class LocalAdService
         T? ad = creative == null ? null : make(adUnitId?.Trim() ?? "", creative, isTest);
         At(due, "ad load completion", () =>
         {
-            if (error != null) Note(p, AdPlacementState.Failed, "failed to load: " + error.Message);
+            if (error != null) Note(p, AdPlacementState.Failed, "failed to load: ", error.Message);
             else if (ad == null) Note(p, AdPlacementState.Failed, "load gave no ad");
             else Note(p, AdPlacementState.Loaded, "loaded");
             completion(ad, error);
@@ -72,8 +72,8 @@ public sealed partial class LocalAdService
         else if (DrawShowFailure()) error = new AdError(AdError.Internal, "The ad could not be shown (the service fails some shows on purpose).");
         if (error != null)
         {
-            Note(p, p.State == AdPlacementState.Shown ? AdPlacementState.Shown : AdPlacementState.Failed, "failed to show: " + error.Message);
-            Soon("ad show failure", () => ad.RaiseShowFailed(error));
+            Note(p, p.State == AdPlacementState.Shown ? AdPlacementState.Shown : AdPlacementState.Failed, "failed to show: ", error.Message);
+            Soon("ad show failure", AdEvent.ShowFailed, ad, error: error);
             return;
         }
         ad.ShowCalled = true;
@@ -87,9 +87,9 @@ public sealed partial class LocalAdService
         _hold = _platform.BeginHold(_overlay.Root, FormatName(ad.Format) + " ad");
         Note(p, AdPlacementState.Shown, "shown");
         AdValue paid = PaidValue();
-        Soon("ad opened", ad.RaiseOpened);
-        Soon("ad impression", ad.RaiseImpression);
-        Soon("ad paid", () => ad.RaisePaid(paid));
+        Soon("ad opened", AdEvent.Opened, ad);
+        Soon("ad impression", AdEvent.Impression, ad);
+        Soon("ad paid", AdEvent.Paid, ad, paid);
     }
 
     // The caps an ad network applies per ad unit, here per format; a capped show fails like any other.
@@ -136,14 +136,14 @@ public sealed partial class LocalAdService
         if (!ReferenceEquals(ad, _showing)) return;
         TakeDown();
         Note(Placement(ad.Format, ad.AdUnitId), AdPlacementState.Shown, "closed");
-        Soon("ad closed", ad.RaiseClosed);
+        Soon("ad closed", AdEvent.Closed, ad);
     }
 
     /// <summary>The call to action of the ad on screen was clicked: the click is recorded and the store page opens.</summary>
     internal void FullScreenClicked(FullScreenAd ad)
     {
         Note(Placement(ad.Format, ad.AdUnitId), AdPlacementState.Shown, "clicked");
-        Soon("ad clicked", ad.RaiseClicked);
+        Soon("ad clicked", AdEvent.Clicked, ad);
         OpenStorePage(ad.Creative);
     }
 

@@ -29,7 +29,7 @@ public sealed partial class LocalAdService
             if (error != null || ad == null)
             {
                 error ??= new AdError(AdError.NoFill, "No fill: no ad was available for this request.");
-                Note(p, AdPlacementState.Failed, "failed to load: " + error.Message);
+                Note(p, AdPlacementState.Failed, "failed to load: ", error.Message);
                 loader.RaiseFailed(error);
                 return;
             }

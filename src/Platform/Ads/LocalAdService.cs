@@ -23,7 +23,7 @@ public sealed partial class LocalAdService : IAdService
 {
     private readonly GamePlatform _platform;
     private readonly SeededRandom _random;
-    private readonly List<Pending> _due = new();
+    private readonly List<Pending> _due = new(64);
     private readonly Dictionary<(AdFormat, string), AdPlacement> _placements = new();
     private readonly List<AdPlacement> _placementList = new();
     private readonly Queue<AdLoadOutcome> _scripted = new();
@@ -35,12 +35,32 @@ public sealed partial class LocalAdService : IAdService
     private bool _initStarted;
     private double _initDue;
 
+    // An event that came due: an action, or one of an ad's own events with its argument, which needs no
+    // closure, so raising an ad's events during play allocates nothing. Raised entries are cleared (no Where).
     private struct Pending
     {
         public double Due;
         public long Seq;
-        public Action Fire;
+        public Action? Fire;
         public string Where;
+        public AdEvent Event;
+        public object? Target;
+        public AdValue Value;
+        public AdError? Error;
+    }
+
+    private enum AdEvent : byte
+    {
+        None,
+        Opened,
+        Closed,
+        Impression,
+        Clicked,
+        ShowFailed,
+        Paid,
+        BannerOpened,
+        BannerClosed,
+        BannerPaid,
     }
 
     internal LocalAdService(GamePlatform platform, AdServiceSettings settings, int seed)
@@ -187,9 +207,16 @@ public sealed partial class LocalAdService : IAdService
     // ---- events ------------------------------------------------------------------------
 
     /// <summary>Raises <paramref name="fire"/> at the first tick at or after unscaled time <paramref name="due"/>.</summary>
-    internal void At(double due, string where, Action fire)
+    internal void At(double due, string where, Action fire) => Queue(new Pending { Due = due, Fire = fire, Where = where });
+
+    /// <summary>Raises the ad event <paramref name="e"/> of <paramref name="target"/> (an ad or a banner) at the next tick.</summary>
+    private void Soon(string where, AdEvent e, object target, AdValue value = default, AdError? error = null) =>
+        Queue(new Pending { Due = Now, Where = where, Event = e, Target = target, Value = value, Error = error });
+
+    private void Queue(Pending p)
     {
-        var p = new Pending { Due = due, Seq = _seq++, Fire = fire, Where = where };
+        p.Seq = _seq++;
+        double due = p.Due;
         int i = _due.Count;
         while (i > 0 && _due[i - 1].Due > due) i--;
         _due.Insert(i, p);
@@ -209,7 +236,8 @@ public sealed partial class LocalAdService : IAdService
             Pending p = _due[done];
             _due[done] = default;
             done++;
-            Invoke(p.Fire, p.Where);
+            if (p.Fire != null) Invoke(p.Fire, p.Where);
+            else Deliver(p);
         }
         if (done > 0) _due.RemoveRange(0, CountLeadingEmpty());
     }
@@ -217,8 +245,31 @@ public sealed partial class LocalAdService : IAdService
     private int CountLeadingEmpty()
     {
         int n = 0;
-        while (n < _due.Count && _due[n].Fire == null) n++;
+        while (n < _due.Count && _due[n].Where == null) n++;
         return n;
+    }
+
+    private void Deliver(in Pending p)
+    {
+        try
+        {
+            switch (p.Event)
+            {
+                case AdEvent.Opened: ((FullScreenAd)p.Target!).RaiseOpened(); break;
+                case AdEvent.Closed: ((FullScreenAd)p.Target!).RaiseClosed(); break;
+                case AdEvent.Impression: ((FullScreenAd)p.Target!).RaiseImpression(); break;
+                case AdEvent.Clicked: ((FullScreenAd)p.Target!).RaiseClicked(); break;
+                case AdEvent.ShowFailed: ((FullScreenAd)p.Target!).RaiseShowFailed(p.Error!); break;
+                case AdEvent.Paid: ((FullScreenAd)p.Target!).RaisePaid(p.Value); break;
+                case AdEvent.BannerOpened: ((BannerAd)p.Target!).RaiseOpened(); break;
+                case AdEvent.BannerClosed: ((BannerAd)p.Target!).RaiseClosed(); break;
+                case AdEvent.BannerPaid:
+                    var banner = (BannerAd)p.Target!;
+                    if (!banner.IsDestroyed) banner.RaisePaid(p.Value);
+                    break;
+            }
+        }
+        catch (Exception e) { _platform.ReportException(e, p.Where); }
     }
 
     /// <summary>Runs app code (an event handler, a completion); what it throws is logged and the frame goes on.</summary>
@@ -273,10 +324,10 @@ public sealed partial class LocalAdService : IAdService
 
     internal int InspectorVersion { get; set; }
 
-    internal void Note(AdPlacement p, AdPlacementState state, string lastEvent)
+    internal void Note(AdPlacement p, AdPlacementState state, string lastEvent, string? detail = null)
     {
         p.State = state;
-        p.LastEvent = lastEvent;
+        p.SetLastEvent(lastEvent, detail);
         InspectorVersion++;
     }
 

@@ -14,8 +14,61 @@ public enum LogLevel
     Error,
 }
 
-/// <summary>One line of the platform log.</summary>
-public readonly record struct LogLine(LogLevel Level, string Text);
+/// <summary>
+/// One line of the platform log. A line written from parts (<see cref="LogText"/>) keeps its parts and is
+/// put together as text only when someone reads <see cref="Text"/>, so writing one allocates nothing.
+/// </summary>
+public readonly struct LogLine : IEquatable<LogLine>
+{
+    private readonly string? _text;
+    private readonly LogText _parts;
+
+    /// <summary>A line of the given text.</summary>
+    public LogLine(LogLevel level, string text)
+    {
+        Level = level;
+        _text = text ?? "";
+        _parts = default;
+    }
+
+    /// <summary>A line put together from parts.</summary>
+    public LogLine(LogLevel level, LogText parts)
+    {
+        Level = level;
+        _text = null;
+        _parts = parts;
+    }
+
+    /// <summary>The line's level.</summary>
+    public LogLevel Level { get; }
+
+    /// <summary>The line's text (a line written from parts is put together here, each time it is read).</summary>
+    public string Text => _text ?? _parts.ToString();
+
+    internal void WriteTo(TextWriter w)
+    {
+        if (_text != null) w.WriteLine(_text);
+        else _parts.WriteLineTo(w);
+    }
+
+    /// <inheritdoc />
+    public bool Equals(LogLine other) => Level == other.Level && Text == other.Text;
+
+    /// <inheritdoc />
+    public override bool Equals(object? obj) => obj is LogLine l && Equals(l);
+
+    /// <inheritdoc />
+    public override int GetHashCode() => HashCode.Combine(Level, Text);
+
+    /// <summary>Whether two lines have the same level and text.</summary>
+    public static bool operator ==(LogLine a, LogLine b) => a.Equals(b);
+
+    /// <summary>Whether two lines differ in level or text.</summary>
+    public static bool operator !=(LogLine a, LogLine b) => !a.Equals(b);
+
+    /// <inheritdoc />
+    public override string ToString() => Level + ": " + Text;
+}
 
 /// <summary>
 /// The developer log. Every line goes to the log file as written, after a timestamp and its level;
@@ -73,6 +126,9 @@ public sealed class PlatformLog : IDisposable
     /// <summary>Writes an error line.</summary>
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>Writes an information line put together from parts, without building its text.</summary>
+    public void Info(in LogText text) => Write(new LogLine(LogLevel.Info, text));
+
     /// <summary>Calls <paramref name="listener"/> for every later line.</summary>
     public void AddListener(Action<LogLine> listener) => _listeners.Add(listener);
 
@@ -117,10 +173,11 @@ public sealed class PlatformLog : IDisposable
     public void Dispose() => CloseFile();
 
     /// <summary>Writes a line at the given level.</summary>
-    public void Write(LogLevel level, string text)
+    public void Write(LogLevel level, string text) => Write(new LogLine(level, text ?? ""));
+
+    private void Write(in LogLine line)
     {
-        text ??= "";
-        var line = new LogLine(level, text);
+        LogLevel level = line.Level;
         int idx = (_start + _count) % _ring.Length;
         _ring[idx] = line;
         if (_count < _ring.Length) _count++;
@@ -135,8 +192,8 @@ public sealed class PlatformLog : IDisposable
             Span<char> stamp = stackalloc char[StampLength];
             int n = WriteStamp(stamp);
             string tag = Tag(level);
-            if (toStderr) WriteStderr(stamp[..n], tag, text);
-            if (_file != null) WriteFile(stamp[..n], tag, text);
+            if (toStderr) WriteStderr(stamp[..n], tag, line);
+            if (_file != null) WriteFile(stamp[..n], tag, line);
         }
         for (int i = 0; i < _listeners.Count; i++) _listeners[i](line);
     }
@@ -177,14 +234,14 @@ public sealed class PlatformLog : IDisposable
         return sb.ToString();
     }
 
-    private void WriteStderr(ReadOnlySpan<char> stamp, string tag, string text)
+    private void WriteStderr(ReadOnlySpan<char> stamp, string tag, in LogLine line)
     {
         try
         {
             TextWriter e = Console.Error;
             e.Write(stamp);
             e.Write(tag);
-            e.WriteLine(text);
+            line.WriteTo(e);
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException)
         {
@@ -193,13 +250,13 @@ public sealed class PlatformLog : IDisposable
         }
     }
 
-    private void WriteFile(ReadOnlySpan<char> stamp, string tag, string text)
+    private void WriteFile(ReadOnlySpan<char> stamp, string tag, in LogLine line)
     {
         try
         {
             _file!.Write(stamp);
             _file.Write(tag);
-            _file.WriteLine(text);
+            line.WriteTo(_file);
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {

@@ -37,10 +37,12 @@ public sealed class InputState
     private readonly bool[] _endPending = new bool[MaxTouches];
     private readonly Vector2[] _endPosition = new Vector2[MaxTouches];
     private readonly bool[] _endCancels = new bool[MaxTouches];
-    private readonly List<InputEvent> _frameEvents = new();
-    private List<InputEvent> _deferred = new();
-    private List<InputEvent> _deferredWork = new();
-    private readonly List<InputEvent> _early = new();
+    // Room for a busy frame's events from the start: the first press of a session grows nothing.
+    private const int EventRoom = 64;
+    private readonly List<InputEvent> _frameEvents = new(EventRoom);
+    private List<InputEvent> _deferred = new(EventRoom);
+    private List<InputEvent> _deferredWork = new(EventRoom);
+    private readonly List<InputEvent> _early = new(EventRoom);
     private bool _replaying;
     private bool _inInputPhase;
 

@@ -21,10 +21,9 @@ public sealed class ScriptedInputSource : IInputSource
     // Applied events stay at the front until this many pile up (or all are applied), then go at once.
     private const int CompactAfter = 128;
 
-    private readonly List<(long Frame, long Order, InputEvent Event)> _queue = new(256);
-    private long _order;
+    // In frame order, events of one frame in the order given: kept so as they come, so sampling never sorts.
+    private readonly List<(long Frame, InputEvent Event)> _queue = new(256);
     private int _next;
-    private bool _sorted = true;
     private int _pointerPending;
 
     /// <summary>The number of the frame sampled next (0 before the first).</summary>
@@ -43,8 +42,9 @@ public sealed class ScriptedInputSource : IInputSource
     public ScriptedInputSource At(long frame, InputEvent e)
     {
         frame = Math.Max(frame, NextFrame);
-        if (_queue.Count > _next && frame < _queue[^1].Frame) _sorted = false;
-        _queue.Add((frame, _order++, e));
+        int at = _queue.Count;
+        while (at > _next && _queue[at - 1].Frame > frame) at--;
+        _queue.Insert(at, (frame, e));
         if (IsPointer(e)) _pointerPending++;
         return this;
     }
@@ -54,7 +54,6 @@ public sealed class ScriptedInputSource : IInputSource
     {
         _queue.Clear();
         _next = 0;
-        _sorted = true;
         _pointerPending = 0;
     }
 
@@ -123,13 +122,6 @@ public sealed class ScriptedInputSource : IInputSource
     /// <inheritdoc />
     public void Sample(InputState input, GamePlatform platform)
     {
-        if (!_sorted)
-        {
-            _queue.RemoveRange(0, _next);
-            _next = 0;
-            _queue.Sort(static (a, b) => a.Frame != b.Frame ? a.Frame.CompareTo(b.Frame) : a.Order.CompareTo(b.Order));
-            _sorted = true;
-        }
         long frame = NextFrame++;
         while (_next < _queue.Count && _queue[_next].Frame <= frame)
         {

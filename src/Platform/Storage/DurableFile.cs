@@ -129,28 +129,12 @@ public sealed class DurableFile
             }
             _pendingAside = null;
         }
-        string tmp = path + ".tmp";
         try
         {
-            string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-            if (!Directory.Exists(dir))
-            {
-                if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
-                else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-            }
-            PreferenceStore.WriteDurably(tmp, bytes);
-            if (File.Exists(path))
-            {
-                string bakTmp = path + ".bak.tmp";
-                File.Copy(path, bakTmp, overwrite: true);
-                File.Move(bakTmp, BackupPath!, overwrite: true);
-            }
-            File.Move(tmp, path, overwrite: true);
+            PreferenceStore.ReplaceDurably(path, BackupPath!, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
-            try { File.Delete(tmp); }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
             Problem(PreferenceStore.Why(e, path));
             return false;
         }

@@ -308,9 +308,15 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Puts serialised values on disk: temporary file, backup of the last good file, rename. Safe on the writer thread.</summary>
-    private void Persist(ReadOnlyMemory<byte> bytes)
+    private void Persist(ReadOnlyMemory<byte> bytes) => ReplaceDurably(FilePath!, BackupPath!, bytes.Span);
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to a temporary file beside <paramref name="path"/> (its folder made
+    /// private if missing), copies the file it replaces to <paramref name="backupPath"/> and renames the
+    /// new one in. The temporary file is removed when a step fails; the failure is thrown on.
+    /// </summary>
+    internal static void ReplaceDurably(string path, string backupPath, ReadOnlySpan<byte> bytes)
     {
-        string path = FilePath!;
         string tmp = path + ".tmp";
         try
         {
@@ -320,14 +326,14 @@ public sealed class PreferenceStore
                 if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
                 else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             }
-            WriteDurably(tmp, bytes.Span);
+            WriteDurably(tmp, bytes);
             if (File.Exists(path))
             {
                 // Keep the last good file: copy it to the backup through its own rename, so a crash
                 // at any point leaves either the old or the new file whole under each name.
                 string bakTmp = path + ".bak.tmp";
                 File.Copy(path, bakTmp, overwrite: true);
-                File.Move(bakTmp, BackupPath!, overwrite: true);
+                File.Move(bakTmp, backupPath, overwrite: true);
             }
             File.Move(tmp, path, overwrite: true);
         }

@@ -49,6 +49,25 @@ public sealed class MenuFixture : IDisposable
     /// <summary>Runs frames of 1/60 s.</summary>
     public void Step(int frames = 1) => Platform.Step(frames);
 
+    /// <summary>Loads the game's menu (its scenes registered) and lets its first frames run.</summary>
+    public void OpenMenu()
+    {
+        Platform.Scenes.LoadNow(GameScenes.Menu);
+        Step(3);
+    }
+
+    public SceneObject Find(string name) => GameFixture.Find(Platform, name);
+
+    public Button ButtonIn(string panel, string name) =>
+        Find(panel).GetComponentsInChildren<Button>().First(b => b.SceneObject.Name == name);
+
+    /// <summary>Clicks <paramref name="name"/> in <paramref name="panel"/>, which must take it, and runs a frame.</summary>
+    public void Press(string panel, string name)
+    {
+        Assert.True(ButtonIn(panel, name).Click(), name + " in " + panel + " did not take the press");
+        Step();
+    }
+
     public void Dispose()
     {
         Platform.Shutdown();

@@ -19,22 +19,13 @@ public class MenuFeedbackTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    private void OpenMenu()
-    {
-        _f.Platform.Scenes.LoadNow(GameScenes.Menu);
-        _f.Step(3);
-    }
+    private void OpenMenu() => _f.OpenMenu();
 
-    private SceneObject Find(string name) => GameFixture.Find(_f.Platform, name);
+    private SceneObject Find(string name) => _f.Find(name);
 
-    private Button ButtonIn(string panel, string name) =>
-        Find(panel).GetComponentsInChildren<Button>().First(b => b.SceneObject.Name == name);
+    private Button ButtonIn(string panel, string name) => _f.ButtonIn(panel, name);
 
-    private void Press(string panel, string name)
-    {
-        Assert.True(ButtonIn(panel, name).Click(), name + " in " + panel + " did not take the press");
-        _f.Step();
-    }
+    private void Press(string panel, string name) => _f.Press(panel, name);
 
     [Fact]
     public void A_daily_claim_shows_what_it_paid_and_the_shown_balance_counts_up_as_the_coins_land()

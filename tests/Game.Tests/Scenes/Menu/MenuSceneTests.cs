@@ -17,22 +17,13 @@ public class MenuSceneTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    private void OpenMenu()
-    {
-        _f.Platform.Scenes.LoadNow(GameScenes.Menu);
-        _f.Step(3);
-    }
+    private void OpenMenu() => _f.OpenMenu();
 
-    private SceneObject Find(string name) => GameFixture.Find(_f.Platform, name);
+    private SceneObject Find(string name) => _f.Find(name);
 
-    private Button ButtonIn(string panel, string name) =>
-        Find(panel).GetComponentsInChildren<Button>().First(b => b.SceneObject.Name == name);
+    private Button ButtonIn(string panel, string name) => _f.ButtonIn(panel, name);
 
-    private void Press(string panel, string name)
-    {
-        Assert.True(ButtonIn(panel, name).Click(), name + " in " + panel + " did not take the press");
-        _f.Step();
-    }
+    private void Press(string panel, string name) => _f.Press(panel, name);
 
     private T The<T>() where T : Component => GameFixture.Component<T>(_f.Platform);
 
