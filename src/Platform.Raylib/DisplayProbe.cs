@@ -11,7 +11,7 @@ namespace HoofVolley.Platform.Raylib;
 /// and asks that connection for OpenGL (<see cref="GlxProbe"/>). libX11's own complaint on stderr
 /// is held back: our log says it in one line.
 /// </summary>
-internal static class DisplayProbe
+internal static partial class DisplayProbe
 {
     private static IntPtr _held;
 
@@ -20,8 +20,12 @@ internal static class DisplayProbe
     /// open until <see cref="Release"/>: closing the only client of a server makes it reset, and a
     /// window library connecting in that moment fails (and raylib then crashes). Safe on any thread,
     /// one at a time (<see cref="WindowOpener"/> runs it on its own from the start of the process).
+    /// Once the server has taken the probe's connection, <paramref name="windowConnection"/> (when given)
+    /// starts the window library and returns its own X connection or why it could not start: OpenGL is
+    /// then asked for on that connection, which the window's context is made on later, so the driver
+    /// sets itself up for that connection once instead of once for each.
     /// </summary>
-    public static string? WhyNot()
+    public static string? WhyNot(Func<string, (IntPtr Connection, string? Why)>? windowConnection = null)
     {
         string? why = Reaches();
         if (why != null || !OperatingSystem.IsLinux()) return why;
@@ -37,7 +41,13 @@ internal static class DisplayProbe
         }
         if (connection == IntPtr.Zero)
             return "the X display " + display + " refused the connection (is this user allowed on it? check XAUTHORITY or xhost)";
-        why = GlxProbe.WhyNot(connection, display);
+        IntPtr asked = connection;
+        if (windowConnection != null)
+        {
+            (IntPtr own, why) = windowConnection(display);
+            if (own != IntPtr.Zero) asked = own;
+        }
+        why ??= GlxProbe.WhyNot(asked, display);
         if (why != null)
         {
             _ = XCloseDisplay(connection);
@@ -110,7 +120,7 @@ internal static class DisplayProbe
     }
 
     // A local X socket knocked on through libc: the runtime's sockets cost the start more to set up than the knock takes.
-    private static class LocalSocket
+    private static partial class LocalSocket
     {
         private const int UnixFamily = 1;
         private const int Stream = 1;
@@ -149,23 +159,23 @@ internal static class DisplayProbe
             }
         }
 
-        [DllImport("libc", SetLastError = true)]
-        private static extern int socket(int domain, int type, int protocol);
+        [LibraryImport("libc", SetLastError = true)]
+        private static partial int socket(int domain, int type, int protocol);
 
-        [DllImport("libc", SetLastError = true)]
-        private static extern int connect(int fd, byte[] address, int length);
+        [LibraryImport("libc", SetLastError = true)]
+        private static partial int connect(int fd, byte[] address, int length);
 
-        [DllImport("libc", SetLastError = true)]
-        private static extern int close(int fd);
+        [LibraryImport("libc", SetLastError = true)]
+        private static partial int close(int fd);
     }
 
     private const string X11 = "libX11.so.6";
 
-    [DllImport(X11, CharSet = CharSet.Ansi, BestFitMapping = false)]
-    private static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string display);
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string display);
 
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(IntPtr display);
+    [LibraryImport(X11)]
+    private static partial int XCloseDisplay(IntPtr display);
 
     /// <summary>
     /// Points the process's stderr at /dev/null for a moment (native libraries print there directly).
@@ -173,7 +183,7 @@ internal static class DisplayProbe
     /// <see cref="Console.Error"/>, a synchronised writer that locks itself for each write, and the
     /// hush holds that lock.
     /// </summary>
-    internal readonly struct StderrHush : IDisposable
+    internal readonly partial struct StderrHush : IDisposable
     {
         private const int StderrFd = 2;
         private const int WriteOnly = 1;
@@ -230,16 +240,16 @@ internal static class DisplayProbe
             }
         }
 
-        [DllImport("libc", SetLastError = true)]
-        private static extern int dup(int fd);
+        [LibraryImport("libc", SetLastError = true)]
+        private static partial int dup(int fd);
 
-        [DllImport("libc", SetLastError = true)]
-        private static extern int dup2(int oldFd, int newFd);
+        [LibraryImport("libc", SetLastError = true)]
+        private static partial int dup2(int oldFd, int newFd);
 
-        [DllImport("libc", SetLastError = true)]
-        private static extern int close(int fd);
+        [LibraryImport("libc", SetLastError = true)]
+        private static partial int close(int fd);
 
-        [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
-        private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+        [LibraryImport("libc", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+        private static partial int open(string path, int flags);
     }
 }

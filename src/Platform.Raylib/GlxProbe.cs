@@ -9,7 +9,7 @@ namespace HoofVolley.Platform.Raylib;
 /// on into GL calls through null pointers when its window or context fails, so everything it could
 /// fail at must be found here first.
 /// </summary>
-internal static unsafe class GlxProbe
+internal static unsafe partial class GlxProbe
 {
     private const string GlLibrary = "libGL.so.1";
 
@@ -96,30 +96,30 @@ internal static unsafe class GlxProbe
 
     private const string X11 = "libX11.so.6";
 
-    [DllImport(X11, CharSet = CharSet.Ansi, BestFitMapping = false)]
-    private static extern int XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, out int majorOpcode, out int firstEvent, out int firstError);
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(IntPtr display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 
-    [DllImport(X11)]
-    private static extern int XDefaultScreen(IntPtr display);
+    [LibraryImport(X11)]
+    private static partial int XDefaultScreen(IntPtr display);
 
-    [DllImport(X11)]
-    private static extern int XSync(IntPtr display, int discard);
+    [LibraryImport(X11)]
+    private static partial int XSync(IntPtr display, int discard);
 
-    [DllImport(X11)]
-    private static extern int XFree(IntPtr data);
+    [LibraryImport(X11)]
+    private static partial int XFree(IntPtr data);
 
-    [DllImport(X11)]
-    private static extern IntPtr XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> handler);
+    [LibraryImport(X11)]
+    private static partial IntPtr XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> handler);
 
-    [DllImport(GlLibrary)]
-    private static extern int glXQueryVersion(IntPtr display, out int major, out int minor);
+    [LibraryImport(GlLibrary)]
+    private static partial int glXQueryVersion(IntPtr display, out int major, out int minor);
 
-    [DllImport(GlLibrary)]
-    private static extern IntPtr glXChooseFBConfig(IntPtr display, int screen, int* attributes, out int count);
+    [LibraryImport(GlLibrary)]
+    private static partial IntPtr glXChooseFBConfig(IntPtr display, int screen, int* attributes, out int count);
 
-    [DllImport(GlLibrary, CharSet = CharSet.Ansi, BestFitMapping = false)]
-    private static extern IntPtr glXGetProcAddressARB([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+    [LibraryImport(GlLibrary, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr glXGetProcAddressARB(string name);
 
-    [DllImport(GlLibrary)]
-    private static extern void glXDestroyContext(IntPtr display, IntPtr context);
+    [LibraryImport(GlLibrary)]
+    private static partial void glXDestroyContext(IntPtr display, IntPtr context);
 }

@@ -19,7 +19,8 @@ internal static unsafe class RaylibGlfw
     public static string? WhyNot => Lookup.Value.Why;
 
     /// <summary>The GLFW functions the window backend calls itself.</summary>
-    public sealed class Functions(IntPtr getCurrentContext, IntPtr makeContextCurrent, IntPtr setMouseButtonCallback)
+    public sealed class Functions(IntPtr getCurrentContext, IntPtr makeContextCurrent, IntPtr setMouseButtonCallback,
+        IntPtr init, IntPtr terminate, IntPtr getError, IntPtr getX11Display)
     {
         /// <summary>The window whose context is current on this thread, or zero.</summary>
         public IntPtr GetCurrentContext() => ((delegate* unmanaged[Cdecl]<IntPtr>)getCurrentContext)();
@@ -32,7 +33,33 @@ internal static unsafe class RaylibGlfw
             IntPtr window, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> callback) =>
             ((delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>,
                 delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>>)setMouseButtonCallback)(window, callback);
+
+        /// <summary>
+        /// Starts GLFW (its X connection, keyboard and monitors); true when it did. raylib's window start then finds it
+        /// started and goes on from there. Null pointers are no danger here: a failed start only returns false.
+        /// </summary>
+        public bool Init() => ((delegate* unmanaged[Cdecl]<int>)init)() != 0;
+
+        /// <summary>Ends what <see cref="Init"/> started (its X connection is closed).</summary>
+        public void Terminate() => ((delegate* unmanaged[Cdecl]<void>)terminate)();
+
+        /// <summary>GLFW's description of its last error, or null.</summary>
+        public string? LastError()
+        {
+            byte* description = null;
+            _ = ((delegate* unmanaged[Cdecl]<byte**, int>)getError)(&description);
+            return description == null ? null : Marshal.PtrToStringUTF8((IntPtr)description);
+        }
+
+        /// <summary>GLFW's own X connection once it has started, or zero.</summary>
+        public IntPtr X11Display() => ((delegate* unmanaged[Cdecl]<IntPtr>)getX11Display)();
     }
+
+    private static readonly string[] Names =
+    {
+        "glfwGetCurrentContext", "glfwMakeContextCurrent", "glfwSetMouseButtonCallback", "glfwInit", "glfwTerminate", "glfwGetError",
+        "glfwGetX11Display", "InitWindow",
+    };
 
     private static (Functions?, string?) Find()
     {
@@ -42,19 +69,20 @@ internal static unsafe class RaylibGlfw
         Dictionary<string, long> symbols;
         try
         {
-            symbols = ElfSymbols.Read(path, "glfwGetCurrentContext", "glfwMakeContextCurrent", "glfwSetMouseButtonCallback", "InitWindow");
+            symbols = ElfSymbols.Read(path, Names);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
         {
             return (null, "raylib's symbols could not be read: " + e.Message);
         }
-        if (symbols.Count < 4) return (null, "raylib's library does not name GLFW's functions");
+        if (symbols.Count < Names.Length) return (null, "raylib's library does not name GLFW's functions");
         // The exported InitWindow must sit where the symbol table says: then the others do as well.
         if (!NativeLibrary.TryLoad(path, out IntPtr lib) || !NativeLibrary.TryGetExport(lib, "InitWindow", out IntPtr init)
             || init != checked((IntPtr)(bias + symbols["InitWindow"])))
             return (null, "raylib's symbol table does not match the library in memory");
         IntPtr At(string name) => checked((IntPtr)(bias + symbols[name]));
-        return (new Functions(At("glfwGetCurrentContext"), At("glfwMakeContextCurrent"), At("glfwSetMouseButtonCallback")), null);
+        return (new Functions(At("glfwGetCurrentContext"), At("glfwMakeContextCurrent"), At("glfwSetMouseButtonCallback"), At("glfwInit"),
+            At("glfwTerminate"), At("glfwGetError"), At("glfwGetX11Display")), null);
     }
 
     // The path of the loaded raylib library and the address its first byte is mapped at.

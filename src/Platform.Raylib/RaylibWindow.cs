@@ -40,12 +40,9 @@ public static class RaylibWindow
 
         // Initialise -------------------------------------------------------------------------
         WindowOpener opener = WindowOpener.Take();
-        if (opener.WhyNot() is { } noDisplay)
-        {
-            log.Error("could not open a window: " + noDisplay);
-            platform.Shutdown();
-            return stats;
-        }
+        // A check that has already said no (no server at all answers at once) ends the start here; one still
+        // going on is waited for once the start scene is built.
+        if (opener.HasAnswered && NoWindow(opener, platform)) return stats;
         // The font is found and rasterised meanwhile, so the window and the glyphs are ready at about the same time.
         FontLoad font = UiPainter.StartFontLoad();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -64,14 +61,15 @@ public static class RaylibWindow
         using var audio = new RaylibAudio(log, options.Mute);
         audio.Install(platform);
         platform.InputSource ??= new RaylibInput();
-        // A windowed start builds its scene while the window opens, at the size it opens at; a full-screen
-        // one learns its size from the monitor, once the window is open.
+        // A windowed start builds its scene while the display is checked and the window opens, at the size it
+        // opens at; a full-screen one learns its size from the monitor, once the window is open.
         bool builtAhead = options.StartScene != null && !fullscreen;
         if (builtAhead)
         {
             platform.Device.SetScreenSize(width, height);
             platform.Scenes.LoadNow(options.StartScene!);
         }
+        if (NoWindow(opener, platform)) return stats;
 
         if (!opener.Finish())
         {
@@ -189,6 +187,15 @@ public static class RaylibWindow
             Raylib_cs.Raylib.CloseWindow();
         }
         return stats;
+    }
+
+    // True (after one error line, the platform shut down) when the display check said no window can be opened.
+    private static bool NoWindow(WindowOpener opener, GamePlatform platform)
+    {
+        if (opener.WhyNot() is not { } noDisplay) return false;
+        platform.Log.Error("could not open a window: " + noDisplay);
+        platform.Shutdown();
+        return true;
     }
 
     private static void Pace(GamePlatform platform, WindowOptions options, Stopwatch clock, double frameStart)

@@ -7,8 +7,9 @@ namespace HoofVolley.Platform.Raylib;
 /// command line, opens its store and builds its first scene meanwhile. The display check
 /// (<see cref="DisplayProbe"/>) runs as soon as the opener exists; the window opens once it is asked
 /// for (<see cref="Open"/>), and its OpenGL context then moves to the thread that draws
-/// (<see cref="Finish"/>). Where GLFW's context calls are not found (<see cref="RaylibGlfw"/>), the
-/// window opens on the drawing thread in <see cref="Finish"/>, as it always did.
+/// (<see cref="Finish"/>). GLFW is started during the check, and OpenGL is checked on its connection.
+/// Where GLFW's calls are not found (<see cref="RaylibGlfw"/>), the check uses a connection of its own
+/// and the window opens on the drawing thread in <see cref="Finish"/>, as it always did.
 /// </summary>
 internal sealed unsafe class WindowOpener
 {
@@ -24,6 +25,7 @@ internal sealed unsafe class WindowOpener
     private string _title = "";
     private bool _openedHere;
     private IntPtr _window;
+    private RaylibGlfw.Functions? _glfw;
 
     private WindowOpener()
     {
@@ -45,9 +47,13 @@ internal sealed unsafe class WindowOpener
         return _whyNot;
     }
 
+    /// <summary>True once the display check has answered (<see cref="WhyNot"/> then returns at once).</summary>
+    public bool HasAnswered => _checked.Task.IsCompleted;
+
     /// <summary>
-    /// Asks for the window (raylib's flags and log level already set); <see cref="Finish"/> waits for it.
-    /// Only after <see cref="WhyNot"/> has said it can be opened.
+    /// Asks for the window (raylib's flags and log level already set); it opens once the display check has said
+    /// it can, and <see cref="Finish"/> waits for it. May be asked before the check has answered; only once
+    /// <see cref="WhyNot"/> has said yes may <see cref="Finish"/> be called.
     /// </summary>
     public void Open(int width, int height, string title)
     {
@@ -80,11 +86,25 @@ internal sealed unsafe class WindowOpener
         return Raylib_cs.Raylib.IsWindowReady();
     }
 
+    // GLFW started ahead of raylib's window start, which finds it started: the OpenGL check then runs on
+    // GLFW's own X connection, the one the window's context is made on (see DisplayProbe.WhyNot). raylib
+    // goes on after a failed start as if it had worked, so a start that fails is reported here instead.
+    private (IntPtr Connection, string? Why) StartGlfw(string display)
+    {
+        // raylib's library is loaded by its first call; GLFW's functions are found inside it.
+        _ = Raylib_cs.Raylib.IsWindowReady();
+        if (RaylibGlfw.Found is not { } glfw) return (IntPtr.Zero, null);
+        if (!glfw.Init())
+            return (IntPtr.Zero, "the window library could not start on the X display " + display + (glfw.LastError() is { } error ? " (" + error + ")" : ""));
+        _glfw = glfw;
+        return (glfw.X11Display(), null);
+    }
+
     private void Work()
     {
         try
         {
-            _whyNot = DisplayProbe.WhyNot();
+            _whyNot = DisplayProbe.WhyNot(StartGlfw);
         }
         catch (Exception e)
         {
@@ -92,6 +112,8 @@ internal sealed unsafe class WindowOpener
         }
         finally
         {
+            // No window follows: GLFW's connection goes too.
+            if (_whyNot != null || _failure != null) _glfw?.Terminate();
             _checked.SetResult();
         }
         if (_whyNot != null || _failure != null) return;
