@@ -93,6 +93,12 @@ public sealed class BenchReport
     /// <summary>Longest frame that loaded a scene after the first second, milliseconds (0 when none did).</summary>
     public double LongestLoadFrameMs { get; init; }
 
+    /// <summary>Garbage collections during the run, by generation as the runtime counts them (a gen1 collection is also a gen0 one).</summary>
+    public (int Gen0, int Gen1, int Gen2) Collections { get; init; }
+
+    /// <summary>Frames after the first second during which a collection ran, and the longest of them, milliseconds.</summary>
+    public (int Frames, double LongestMs) CollectionFrames { get; init; }
+
     /// <summary>Coins spawned behind the player at the start of each run (0 for a plain run).</summary>
     public int Passed { get; set; }
 
@@ -144,6 +150,8 @@ public sealed class BenchReport
             LogicCpu = TimingSummary.Of(rec.LogicCpuTicks, 0, n, 1000.0 / ThreadCpuTime.TicksPerSecond),
             LongestFrameMs = rec.LongestFrameMs(60),
             LongestLoadFrameMs = rec.LongestLoadFrameMs(60),
+            Collections = rec.Collections,
+            CollectionFrames = rec.CollectionFrames(60),
             ZeroAllocShare = n > 0 ? (double)zero / n : 0,
             SteadyAllocations = rec.SteadyAllocations(60),
             ZeroAllocShareLastMinute = minute > 0 ? (double)zeroLast / minute : 0,
@@ -183,6 +191,7 @@ public sealed class BenchReport
         }
         sb.Append(c, $"allocated per frame:   median {Allocated.Median:F0} B, p99 {Allocated.P99:F0} B, max {Allocated.Max:F0} B; frames allocating nothing {ZeroAllocShare * 100:F1}% (last minute {ZeroAllocShareLastMinute * 100:F1}%)\n");
         sb.Append(c, $"after each scene's first second of play: {SteadyAllocations.Frames} frames of play allocated, the most {SteadyAllocations.MostBytes} B\n");
+        sb.Append(c, $"garbage collections:   gen0 {Collections.Gen0}, gen1 {Collections.Gen1}, gen2 {Collections.Gen2}; {CollectionFrames.Frames} frames after the first second had one, the longest {CollectionFrames.LongestMs:F2} ms\n");
         sb.Append(c, $"live at start:         {Start.Objects} objects, {Start.Colliders} colliders, {Start.Components} components ({Start.Scene})\n");
         sb.Append(c, $"live at end:           {End.Objects} objects, {End.Colliders} colliders, {End.Components} components ({End.Scene})\n");
         if (Minutes.Count > 1)
@@ -275,6 +284,13 @@ public sealed class BenchReport
         if (ThreadCpuTime.IsSupported) Summary(w, "logicThreadCpuMs", LogicCpu);
         w.WriteNumber("longestFrameMs", Math.Round(LongestFrameMs, 3));
         w.WriteNumber("longestLoadFrameMs", Math.Round(LongestLoadFrameMs, 3));
+        w.WriteStartObject("collections");
+        w.WriteNumber("gen0", Collections.Gen0);
+        w.WriteNumber("gen1", Collections.Gen1);
+        w.WriteNumber("gen2", Collections.Gen2);
+        w.WriteNumber("frames", CollectionFrames.Frames);
+        w.WriteNumber("longestFrameMs", Math.Round(CollectionFrames.LongestMs, 3));
+        w.WriteEndObject();
         Times(w, "loadsToRunMs", Loads.ToRun);
         Times(w, "restartPressMs", Loads.PressRestart);
         Times(w, "restartLoadsMs", Loads.Restart);

@@ -24,6 +24,7 @@ public static class BenchSummary
         Row(sb, "allocated median, B", plain.Allocated.Median, passed?.Allocated.Median, "F0");
         Row(sb, "allocated p99, B", plain.Allocated.P99, passed?.Allocated.P99, "F0");
         Row(sb, plain.Windowed ? "longest frame, ms" : "longest logic, ms", plain.LongestFrameMs, passed?.LongestFrameMs, "F2");
+        TextRow(sb, "collections gen0/1/2", Gens(plain), passed != null ? Gens(passed) : null);
         Row(sb, "longest load frame, ms", plain.LongestLoadFrameMs, passed?.LongestLoadFrameMs, "F2");
         LoadRow(sb, "load menu to run, ms", plain, passed, static l => l.ToRun);
         LoadRow(sb, "restart press frame, ms", plain, passed, static l => l.PressRestart);
@@ -47,6 +48,16 @@ public static class BenchSummary
     {
         if (pick(plain.Loads).Length == 0 && (passed == null || pick(passed.Loads).Length == 0)) return;
         Row(sb, name, SceneLoadTimes.Most(pick(plain.Loads)), passed != null ? SceneLoadTimes.Most(pick(passed.Loads)) : null, "F1");
+    }
+
+    private static string Gens(BenchReport r) =>
+        string.Create(CultureInfo.InvariantCulture, $"{r.Collections.Gen0}/{r.Collections.Gen1}/{r.Collections.Gen2}");
+
+    private static void TextRow(StringBuilder sb, string name, string a, string? b)
+    {
+        sb.Append("  ").Append(name.PadRight(26)).Append(a.PadLeft(11));
+        if (b != null) sb.Append(b.PadLeft(14));
+        sb.Append('\n');
     }
 
     private static void Row(StringBuilder sb, string name, double a, double? b, string format)

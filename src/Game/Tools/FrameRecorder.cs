@@ -15,6 +15,11 @@ public sealed class FrameRecorder
     private readonly long[] _cpu;
     private readonly bool[] _loads;
     private readonly bool[] _held;
+    // The highest generation collected during each frame, plus one; 0 for a frame without a collection.
+    private readonly byte[] _collected;
+    private readonly int[] _collectionsAtStart = new int[3];
+    private readonly int[] _collectionsAtEnd = new int[3];
+    private readonly int[] _frameCollections = new int[3];
     private bool _loadNow;
     private bool _heldNow;
     private long _frameStart;
@@ -36,6 +41,7 @@ public sealed class FrameRecorder
         _cpu = new long[Capacity];
         _loads = new bool[Capacity];
         _held = new bool[Capacity];
+        _collected = new byte[Capacity];
     }
 
     /// <summary>Frames that fit.</summary>
@@ -58,6 +64,30 @@ public sealed class FrameRecorder
 
     /// <summary>CPU time of each frame's logic on its thread, in <see cref="ThreadCpuTime.TicksPerSecond"/> ticks (0 where the system has no such clock).</summary>
     public long[] LogicCpuTicks => _cpu;
+
+    /// <summary>
+    /// Garbage collections from the first frame's start to the last frame's end, by generation as the runtime counts
+    /// them (a collection of generation 1 also counts as one of generation 0, and so on), the ones between frames included.
+    /// </summary>
+    public (int Gen0, int Gen1, int Gen2) Collections =>
+        Count == 0 ? default : (_collectionsAtEnd[0] - _collectionsAtStart[0], _collectionsAtEnd[1] - _collectionsAtStart[1], _collectionsAtEnd[2] - _collectionsAtStart[2]);
+
+    /// <summary>
+    /// Frames, after the first <paramref name="skip"/>, during which the runtime collected garbage, and the longest of them in
+    /// milliseconds (0 when none did): the hitches a collection makes.
+    /// </summary>
+    public (int Frames, double LongestMs) CollectionFrames(int skip)
+    {
+        int frames = 0;
+        long most = 0;
+        for (int i = Math.Max(0, skip); i < Count; i++)
+        {
+            if (_collected[i] == 0) continue;
+            frames++;
+            most = Math.Max(most, _logic[i] + _render[i]);
+        }
+        return (frames, most * 1000.0 / Stopwatch.Frequency);
+    }
 
     /// <summary>Marks the frame being recorded as one that loaded a scene (left out of the longest steady frame).</summary>
     public void MarkLoad() => _loadNow = true;
@@ -121,6 +151,8 @@ public sealed class FrameRecorder
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
         _cpuStart = ThreadCpuTime.NowTicks();
         _renderStart = 0;
+        for (int g = 0; g < 3; g++) _frameCollections[g] = GC.CollectionCount(g);
+        if (Count == 0) Array.Copy(_frameCollections, _collectionsAtStart, 3);
     }
 
     /// <summary>Marks the start of the frame's render (the end of its logic).</summary>
@@ -140,6 +172,13 @@ public sealed class FrameRecorder
         long alloc = GC.GetAllocatedBytesForCurrentThread();
         long cpu = ThreadCpuTime.NowTicks();
         if (Count >= Capacity) return;
+        byte collected = 0;
+        for (int g = 0; g < 3; g++)
+        {
+            _collectionsAtEnd[g] = GC.CollectionCount(g);
+            if (_collectionsAtEnd[g] != _frameCollections[g]) collected = (byte)(g + 1);
+        }
+        _collected[Count] = collected;
         _loads[Count] = _loadNow;
         _held[Count] = _heldNow;
         if (_renderStart != 0)

@@ -115,6 +115,15 @@ public sealed class Animator : Component, ICloneAware
         pose.Rewind();
     }
 
+    /// <summary>
+    /// Finds its poses' parts as its object comes alive (while its scene loads, for an animator built with it), so a
+    /// state first played in a frame of play (a death pose) finds none by name then. A pooled clone knows them already.
+    /// </summary>
+    protected internal override void OnCreate()
+    {
+        if (_pose == null || _pose.PartCount == 0) LearnPoseParts();
+    }
+
     /// <summary>Registers with the animation system.</summary>
     protected internal override void OnEnable() => SceneObject.Scene?.Platform.Animation.Register(this);
 

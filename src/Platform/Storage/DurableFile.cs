@@ -22,6 +22,7 @@ public sealed class DurableFile
     private byte[]? _memory;
     // A bad file that could not be kept aside yet: nothing is saved over it until it can be.
     private string? _pendingAside;
+    private FileReplacer? _replacer;
 
     /// <summary>A file at <paramref name="path"/> (null: in memory) that is never read beyond <paramref name="maxBytes"/>.</summary>
     public DurableFile(string? path, PlatformLog log, int maxBytes)
@@ -131,7 +132,7 @@ public sealed class DurableFile
         }
         try
         {
-            PreferenceStore.ReplaceDurably(path, BackupPath!, bytes);
+            (_replacer ??= new FileReplacer(path, BackupPath!)).Replace(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {

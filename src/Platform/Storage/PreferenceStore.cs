@@ -63,6 +63,8 @@ public sealed class PreferenceStore
     private bool _dirty;
     private Utf8JsonWriter? _json;
     private StoreWriter? _writer;
+    // Made with the store, so the writer thread and the frame's thread use the same one.
+    private readonly FileReplacer? _replacer;
     private readonly IReadOnlyDictionary<string, IntRange>? _ranges;
 
     /// <summary>
@@ -76,7 +78,9 @@ public sealed class PreferenceStore
         _log = log;
         _ranges = ranges;
         _values = _kept;
-        if (filePath != null) Load();
+        if (filePath == null) return;
+        _replacer = new FileReplacer(filePath, BackupPath!);
+        Load();
     }
 
     /// <summary>The backing file, or null for a store in memory.</summary>
@@ -202,6 +206,14 @@ public sealed class PreferenceStore
     /// </summary>
     public bool WriteBehind { get; set; }
 
+    /// <summary>Waits for the writer thread's save under way, if any; the bytes it allocated for its last save (tests).</summary>
+    internal long WaitForWriter()
+    {
+        if (_writer == null) return 0;
+        _writer.WaitIdle();
+        return _writer.LastSaveAllocatedBytes;
+    }
+
     private void WriteBehindNow()
     {
         _writer ??= new StoreWriter(Persist);
@@ -308,41 +320,7 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Puts serialised values on disk: temporary file, backup of the last good file, rename. Safe on the writer thread.</summary>
-    private void Persist(ReadOnlyMemory<byte> bytes) => ReplaceDurably(FilePath!, BackupPath!, bytes.Span);
-
-    /// <summary>
-    /// Writes <paramref name="bytes"/> to a temporary file beside <paramref name="path"/> (its folder made
-    /// private if missing), copies the file it replaces to <paramref name="backupPath"/> and renames the
-    /// new one in. The temporary file is removed when a step fails; the failure is thrown on.
-    /// </summary>
-    internal static void ReplaceDurably(string path, string backupPath, ReadOnlySpan<byte> bytes)
-    {
-        string tmp = path + ".tmp";
-        try
-        {
-            string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-            if (!Directory.Exists(dir))
-            {
-                if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
-                else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-            }
-            WriteDurably(tmp, bytes);
-            if (File.Exists(path))
-            {
-                // Keep the last good file: copy it to the backup through its own rename, so a crash
-                // at any point leaves either the old or the new file whole under each name.
-                string bakTmp = path + ".bak.tmp";
-                File.Copy(path, bakTmp, overwrite: true);
-                File.Move(bakTmp, backupPath, overwrite: true);
-            }
-            File.Move(tmp, path, overwrite: true);
-        }
-        catch
-        {
-            DeleteQuietly(tmp);
-            throw;
-        }
-    }
+    private void Persist(ReadOnlyMemory<byte> bytes) => _replacer!.Replace(bytes.Span);
 
     private void ReportProblem(string problem, string logLine)
     {
@@ -363,29 +341,6 @@ public sealed class PreferenceStore
             FileNotFoundException or DirectoryNotFoundException => dir + " is not a folder that can hold files",
             _ => e.Message,
         };
-    }
-
-    /// <summary>Writes bytes to a new file readable by its owner only and flushes them to the disk.</summary>
-    internal static void WriteDurably(string path, ReadOnlySpan<byte> bytes)
-    {
-        var options = new FileStreamOptions
-        {
-            Mode = FileMode.Create,
-            Access = FileAccess.Write,
-            // The folder lock already keeps other writers out. An exclusive share would also take an
-            // exclusive lock on what the path resolves to, which fails on a file other programs hold open.
-            Share = FileShare.Read,
-        };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using var fs = new FileStream(path, options);
-        fs.Write(bytes);
-        fs.Flush(flushToDisk: true);
-    }
-
-    private static void DeleteQuietly(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     // ---- reading ---------------------------------------------------------------------------

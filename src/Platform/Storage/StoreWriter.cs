@@ -24,6 +24,7 @@ internal sealed class StoreWriter
     private int _outcome;
     private Exception? _failure;
     private Thread? _thread;
+    private long _lastSaveAllocated;
 
     public StoreWriter(Action<ReadOnlyMemory<byte>> persist) => _persist = persist;
 
@@ -47,6 +48,9 @@ internal sealed class StoreWriter
         return true;
     }
 
+    /// <summary>Managed bytes the writer thread allocated for its last finished save (for the tests that hold saves to none).</summary>
+    public long LastSaveAllocatedBytes => Volatile.Read(ref _lastSaveAllocated);
+
     /// <summary>Waits until no save is under way.</summary>
     public void WaitIdle() => _idle.Wait();
 
@@ -63,6 +67,7 @@ internal sealed class StoreWriter
         while (true)
         {
             _start.WaitOne();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             try
             {
                 _persist(new ReadOnlyMemory<byte>(_bytes, 0, _length));
@@ -75,6 +80,7 @@ internal sealed class StoreWriter
             }
             finally
             {
+                Volatile.Write(ref _lastSaveAllocated, GC.GetAllocatedBytesForCurrentThread() - before);
                 _idle.Set();
             }
         }

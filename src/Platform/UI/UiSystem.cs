@@ -49,7 +49,8 @@ public sealed class UiSystem
     private readonly UiPointerRouter _pointers;
     private readonly UiFocusNavigator _focus;
     private double _navigationHeldUntil = double.NegativeInfinity;
-    private readonly List<(SceneObject Root, double Until)> _guards = new();
+    // Room for every panel and overlay that guards itself at once: a death panel opening mid-run grows nothing.
+    private readonly List<(SceneObject Root, double Until)> _guards = new(8);
     private readonly List<ScrollView> _gliding = new();
 
     internal UiSystem(GamePlatform platform)

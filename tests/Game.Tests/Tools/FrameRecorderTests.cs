@@ -39,4 +39,29 @@ public class FrameRecorderTests
         Assert.InRange(most, 2000, 3000);
         GC.KeepAlive(_kept);
     }
+
+    [Fact]
+    public void Collections_are_counted_by_generation_with_the_frames_they_ran_in()
+    {
+        var rec = new FrameRecorder(8);
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        Frame(rec, 0);
+        rec.BeginFrame();
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        rec.EndFrame();
+        Frame(rec, 0);
+        rec.BeginFrame();
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        rec.EndFrame();
+        (int Gen0, int Gen1, int Gen2) all = (GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
+
+        // The runtime may collect on its own meanwhile (another thread's allocations): never fewer than the forced ones.
+        (int Gen0, int Gen1, int Gen2) seen = rec.Collections;
+        Assert.InRange(seen.Gen0, 2, all.Gen0);
+        Assert.InRange(seen.Gen1, 1, all.Gen1);
+        Assert.InRange(seen.Gen2, 0, all.Gen2);
+        Assert.InRange(rec.CollectionFrames(skip: 0).Frames, 2, 4);
+        Assert.InRange(rec.CollectionFrames(skip: 3).Frames, 1, 1);
+        Assert.Equal(0, rec.CollectionFrames(skip: 4).Frames);
+    }
 }
