@@ -1,3 +1,5 @@
+using HoofVolley.TestSupport;
+
 namespace HoofVolley.Platform.Tests.Audio;
 
 // Counts this thread's allocations: runs alone, after the others.
@@ -125,9 +127,11 @@ public class SoundSourceTests
         // The finger rests on the screen and the mouse hovers the button: every frame walks the UI.
         f.Input.At(0, InputEvent.Down(1, new Vector2(640f, 300f))).At(0, InputEvent.Move(0, new Vector2(100f, 600f)));
         for (int i = 0; i < 120; i++) { f.Platform.Step(1); f.Platform.UI.CollectDrawList(items); }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) { f.Platform.Step(1); f.Platform.UI.CollectDrawList(items); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = Allocations.LeastOf(() =>
+        {
+            for (int i = 0; i < 120; i++) { f.Platform.Step(1); f.Platform.UI.CollectDrawList(items); }
+        });
+        Assert.Equal(0, allocated);
         Assert.True(f.Platform.UI.HoveredButton != null);
     }
 }

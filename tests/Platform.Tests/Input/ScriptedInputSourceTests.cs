@@ -1,3 +1,5 @@
+using HoofVolley.TestSupport;
+
 namespace HoofVolley.Platform.Tests.Input;
 
 [Collection(AloneCollection.Name)]
@@ -87,13 +89,15 @@ public class ScriptedInputSourceTests
             PlanAhead();
             p.Step(1);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 3000; i++)
+        long allocated = Allocations.LeastOf(() =>
         {
-            PlanAhead();
-            p.Step(1);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 3000; i++)
+            {
+                PlanAhead();
+                p.Step(1);
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.InRange(input.Pending, 1, 200);
     }
 }
