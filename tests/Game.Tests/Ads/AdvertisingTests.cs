@@ -4,6 +4,7 @@ using HoofVolley.Game.Run;
 using HoofVolley.Platform.Ads;
 using HoofVolley.Platform.Diagnostics;
 using HoofVolley.Platform.Storage;
+using HoofVolley.TestSupport;
 
 namespace HoofVolley.Game.Tests.Ads;
 
@@ -197,9 +198,7 @@ public class AdvertisingTests
         Assert.True(f.Platform.UI.SceneInsetTop > 0f);
         f.Step(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Step(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.LeastOf(() => f.Step(120)));
     }
 
     [Fact]

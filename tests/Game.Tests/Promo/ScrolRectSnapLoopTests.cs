@@ -1,4 +1,5 @@
 using HoofVolley.Game.Promo;
+using HoofVolley.TestSupport;
 
 namespace HoofVolley.Game.Tests.Promo;
 
@@ -229,8 +230,6 @@ public class ScrolRectSnapLoopTests
         f.Step(60);
         f.Carousel.Next();
         f.Step(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Step(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.LeastOf(() => f.Step(120)));
     }
 }

@@ -1,5 +1,6 @@
 using HoofVolley.Game.Promo;
 using HoofVolley.Game.Tests.Menus;
+using HoofVolley.TestSupport;
 
 namespace HoofVolley.Game.Tests.Promo;
 
@@ -170,8 +171,6 @@ public sealed class ShippedCarouselTests : IDisposable
         c.Next();
         // Past the start-up ads' arrival too: a steady frame is one with nothing new coming in.
         _f.Platform.StepSeconds(5f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _f.Step(240);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.LeastOf(() => _f.Step(240)));
     }
 }

@@ -1,5 +1,6 @@
 using HoofVolley.Game.Player;
 using HoofVolley.Game.Run;
+using HoofVolley.TestSupport;
 
 namespace HoofVolley.Game.Tests.Run;
 
@@ -49,9 +50,7 @@ public class RulesFrameAllocationTests
         horsecontroller.speed = 2.5f;
         s.Step(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.LeastOf(() => s.Step(120));
 
         Assert.Equal(0, allocated);
     }

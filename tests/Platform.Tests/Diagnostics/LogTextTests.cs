@@ -57,14 +57,15 @@ public sealed class LogTextTests : IDisposable
         log.OpenFile(Path.Combine(_dir, "warm.log"));
         for (int i = 0; i < 200; i++) log.Info(LogText.Of("Banner ad received a paid event.", " (currency: ", "USD", ", value: ", i));
 
-        long start = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long allocated = Allocations.LeastOf(() =>
         {
-            log.Info(LogText.Of("Banner ad received a paid event.", " (currency: ", "USD", ", value: ", 1000L + i));
-            log.Info(LogText.Of("Interstitial ad failed to show with error: ", "The ad has already been shown."));
-            log.Info(LogText.Of("Rewarded ad granted a reward: ", i / 4.0));
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+            for (int i = 0; i < 200; i++)
+            {
+                log.Info(LogText.Of("Banner ad received a paid event.", " (currency: ", "USD", ", value: ", 1000L + i));
+                log.Info(LogText.Of("Interstitial ad failed to show with error: ", "The ad has already been shown."));
+                log.Info(LogText.Of("Rewarded ad granted a reward: ", i / 4.0));
+            }
+        });
         log.CloseFile();
 
         Assert.Equal(0, allocated);

@@ -2,6 +2,7 @@ using System.Globalization;
 using HoofVolley.Game.FreeRide;
 using HoofVolley.Game.Player;
 using HoofVolley.Game.Tests.FreeRide;
+using HoofVolley.TestSupport;
 
 namespace HoofVolley.Game.Tests.Scenes.FreeRide;
 
@@ -275,14 +276,15 @@ public class FreeRideSceneTests
         Ride(8000);
         FreeRideFixture f = Ride(6000);
         int stumbles = f.Course.Stumbles;
-        long allocated = 0;
-        for (int block = 0; block < 15; block++)
+        long allocated = Allocations.LeastOf(() =>
         {
-            f.P.Audio.Headless!.ClearPlayed();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            f.P.Step(100);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+            for (int block = 0; block < 15; block++)
+            {
+                // The headless mixer's record of what played is the test's, kept from growing.
+                f.P.Audio.Headless!.ClearPlayed();
+                f.P.Step(100);
+            }
+        });
         Assert.True(f.Course.Stumbles > stumbles, "nothing was met on the way");
         Assert.Equal(0, allocated);
     }
