@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using HoofVolley.TestSupport;
 
 namespace HoofVolley.Platform.Raylib.Tests;
 
@@ -20,7 +21,10 @@ public sealed partial class FakePointer : IDisposable
         why = null;
         try
         {
-            IntPtr d = XOpenDisplay(display);
+            // A fresh server resets when its last client leaves (the fixture's readiness knock), and refuses
+            // connections for that moment: ask again rather than skip the test.
+            IntPtr d = IntPtr.Zero;
+            Eventually.Until(() => (d = XOpenDisplay(display)) != IntPtr.Zero, TimeSpan.FromSeconds(30));
             if (d == IntPtr.Zero) { why = "cannot connect to " + display; return null; }
             return new FakePointer(d);
         }

@@ -41,7 +41,8 @@ public sealed class PulseServer : IDisposable
         _daemon.ErrorDataReceived += (_, _) => { };
         _daemon.BeginOutputReadLine();
         _daemon.BeginErrorReadLine();
-        Eventually.Until(() => File.Exists(socket) || _daemon.HasExited, TimeSpan.FromSeconds(10));
+        // As slow as a loaded machine makes it: a slow start is a wait, never a skipped test.
+        Eventually.Until(() => File.Exists(socket) || _daemon.HasExited, TimeSpan.FromSeconds(60));
         if (!File.Exists(socket)) Unavailable = "the PulseAudio daemon did not start";
         else Server = "unix:" + socket;
     }

@@ -27,7 +27,9 @@ public sealed class XServer : IDisposable
         {
             int n = random.Next(200, 1000);
             string lockFile = "/tmp/.X" + n + "-lock";
-            if (File.Exists(lockFile) || File.Exists("/tmp/.X11-unix/X" + n)) continue;
+            // A lock left by a server that was killed is no reason to pass a number by: Xvfb takes it over.
+            // Busy machines collect hundreds of those, enough to fill the whole range.
+            if (HeldByLiveServer(lockFile)) continue;
             if (authFile != null && !AddCookie(authFile, n))
             {
                 Unavailable = "xauth could not write a cookie (apt-get install xauth)";
@@ -82,7 +84,8 @@ public sealed class XServer : IDisposable
     {
         string socket = "/tmp/.X11-unix/X" + n;
         bool Ready() => File.Exists(socket) && LockOwner(lockFile) == p.Id && Accepts(socket);
-        return Eventually.Until(() => p.HasExited || Ready(), TimeSpan.FromSeconds(10)) && !p.HasExited && Ready();
+        // A loaded machine can take many seconds to start a server; a slow start is a wait, never a skipped test.
+        return Eventually.Until(() => p.HasExited || Ready(), TimeSpan.FromSeconds(60)) && !p.HasExited && Ready();
     }
 
     // The socket's file appears when it is bound; a game started then could still be refused, so wait for a connection.
@@ -114,6 +117,23 @@ public sealed class XServer : IDisposable
             return p.ExitCode == 0 && File.Exists(authFile);
         }
         catch (Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    private static bool HeldByLiveServer(string lockFile)
+    {
+        if (!File.Exists(lockFile)) return false;
+        int pid = LockOwner(lockFile);
+        // Unreadable or half written: another server is starting there.
+        if (pid <= 0) return true;
+        try
+        {
+            using Process owner = Process.GetProcessById(pid);
+            return !owner.HasExited;
+        }
+        catch (ArgumentException)
         {
             return false;
         }
