@@ -20,15 +20,20 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private readonly Voice[] _voices = new Voice[MaxVoices];
     private readonly List<ClipSound> _uploaded = new();
     private bool _disposed;
+    private readonly bool _mute;
 
     // raylib mixes in stereo floats; one limiter serves the one device.
     private const int MixChannels = 2;
     private static MixLimiter? _limiter;
 
-    /// <summary>Opens the audio device unless <paramref name="mute"/>.</summary>
-    public RaylibAudio(PlatformLog log, bool mute)
+    /// <summary>
+    /// Opens the audio device unless <paramref name="mute"/>. With <paramref name="laterWarning"/> a missing device is
+    /// said by <see cref="SayIfSilent"/> instead (a start that ends before its window says only why).
+    /// </summary>
+    public RaylibAudio(PlatformLog log, bool mute, bool laterWarning = false)
     {
         _log = log;
+        _mute = mute;
         for (int i = 0; i < MaxVoices; i++) _voices[i] = new Voice();
         if (mute)
         {
@@ -41,12 +46,18 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         Raylib_cs.Raylib.InitAudioDevice();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsAvailable = Raylib_cs.Raylib.IsAudioDeviceReady();
-        if (!IsAvailable) _log.Warning("no audio device: the game runs silent");
-        else
+        if (IsAvailable)
         {
             _limiter = new MixLimiter();
             Raylib_cs.Raylib.AttachAudioMixedProcessor(&LimitMix);
         }
+        else if (!laterWarning) SayIfSilent();
+    }
+
+    /// <summary>Warns that the game runs silent when the device was wanted and could not be opened.</summary>
+    public void SayIfSilent()
+    {
+        if (!IsAvailable && !_mute) _log.Warning("no audio device: the game runs silent");
     }
 
     [System.Runtime.InteropServices.UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]

@@ -58,7 +58,7 @@ public static class RaylibWindow
         opener.Open(width, height, options.Title);
         bool fullscreen = options.Fullscreen || (options.RestoreWindow && memory.Fullscreen);
 
-        using var audio = new RaylibAudio(log, options.Mute);
+        using var audio = new RaylibAudio(log, options.Mute, laterWarning: true);
         audio.Install(platform);
         platform.InputSource ??= new RaylibInput();
         // A windowed start builds its scene while the display is checked and the window opens, at the size it
@@ -70,6 +70,7 @@ public static class RaylibWindow
             platform.Scenes.LoadNow(options.StartScene!);
         }
         if (NoWindow(opener, platform)) return stats;
+        audio.SayIfSilent();
 
         if (!opener.Finish())
         {
