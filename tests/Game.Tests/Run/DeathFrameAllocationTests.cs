@@ -18,7 +18,7 @@ public class DeathFrameAllocationTests
     // opened and of the frames after it while the panel stays.
     private static List<long> DeathFrames(int seed)
     {
-        var pilot = new AutopilotInputSource(seed, new AutopilotOptions { MistakeRate = 1f, ReviveChance = 1f, MaxRevivesPerRun = 1 });
+        var pilot = new DriverApart(new AutopilotInputSource(seed, new AutopilotOptions { MistakeRate = 1f, ReviveChance = 1f, MaxRevivesPerRun = 1 }));
         using var session = new HeadlessSession(seed, input: pilot);
         CrossPromoSettings.FullScreen = false;
         session.Load(GameScenes.GamePlay);
@@ -30,8 +30,9 @@ public class DeathFrameAllocationTests
         for (int i = 0; i < Frames; i++)
         {
             long start = GC.GetAllocatedBytesForCurrentThread();
+            pilot.Bytes = 0;
             session.StepFrame();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - start - pilot.Bytes;
             if (!ReferenceEquals(scene, session.Platform.Scenes.ActiveScene))
             {
                 scene = session.Platform.Scenes.ActiveScene;
@@ -44,6 +45,20 @@ public class DeathFrameAllocationTests
             open = now;
         }
         return deaths;
+    }
+
+    // The test's own player is no part of the game's frame: what it allocates choosing its presses (the
+    // unoptimised build's code does, around the panels) is left out of the count.
+    private sealed class DriverApart(IInputSource driver) : IInputSource
+    {
+        public long Bytes;
+
+        public void Sample(InputState input, GamePlatform platform)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            driver.Sample(input, platform);
+            Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
     }
 
     [Fact]
